@@ -1,0 +1,90 @@
+using System.Collections;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Platform.Routines;
+
+/// <summary>
+/// A timed routine hosted on a component. Yield null to wait for the next frame, a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, another routine, or a nested enumerator.
+/// </summary>
+public sealed class Routine
+{
+    readonly Stack<IEnumerator> _stack = new(2);
+    internal double ResumeAt;
+    internal long ResumeFrame;
+    internal Func<bool>? Until;
+    internal bool UntilNegated;
+    internal Routine? WaitingOn;
+
+    internal Routine(Component host, IEnumerator body)
+    {
+        Host = host;
+        _stack.Push(body);
+    }
+
+    public Component Host { get; }
+    public bool IsFinished { get; private set; }
+    internal IEnumerator Body => _stack.Count > 0 ? _stack.Peek() : null!;
+    internal bool HasBody(IEnumerator body) => _stack.Contains(body);
+
+    public void Stop() => IsFinished = true;
+
+    internal bool IsDue(double time, long frame)
+    {
+        if (IsFinished || frame < ResumeFrame || time + 1e-5 < ResumeAt) return false;
+        if (WaitingOn != null && !WaitingOn.IsFinished) return false;
+        if (Until != null && Until() == UntilNegated) return false;
+        return true;
+    }
+
+    /// <summary>Runs until the next wait. Returns false when the routine ended.</summary>
+    internal bool Step(double time, long frame)
+    {
+        WaitingOn = null;
+        Until = null;
+        while (_stack.Count > 0)
+        {
+            var body = _stack.Peek();
+            if (!body.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            if (IsFinished) return false;
+            if (Schedule(body.Current, time, frame)) return true;
+        }
+        IsFinished = true;
+        return false;
+    }
+
+    /// <summary>Turns a yielded value into a wait. Returns false when the value asks to continue at once (a nested enumerator).</summary>
+    bool Schedule(object? yielded, double time, long frame)
+    {
+        ResumeFrame = frame + 1;
+        ResumeAt = 0;
+        switch (yielded)
+        {
+            case null:
+                return true;
+            case WaitForSeconds w:
+                ResumeAt = time + w.Seconds;
+                return true;
+            case WaitUntil u:
+                Until = u.Condition;
+                UntilNegated = false;
+                return true;
+            case WaitWhile w:
+                Until = w.Condition;
+                UntilNegated = true;
+                return true;
+            case Routine r:
+                WaitingOn = r;
+                return true;
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            default:
+                return true;
+        }
+    }
+}

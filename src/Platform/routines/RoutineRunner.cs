@@ -1,0 +1,92 @@
+using System.Collections;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Platform.Routines;
+
+/// <summary>Resumes every running routine once a frame, after the frame steps.</summary>
+public sealed class RoutineRunner
+{
+    readonly Engine _engine;
+    readonly List<Routine> _running = new();
+    Routine[] _snapshot = new Routine[64];
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Component host, IEnumerator body)
+    {
+        var routine = new Routine(host, body);
+        (host.Routines ??= new List<Routine>(2)).Add(routine);
+        _running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void ResumeAll()
+    {
+        int count = _running.Count;
+        if (_snapshot.Length < count) _snapshot = new Routine[System.Math.Max(count, _snapshot.Length * 2)];
+        _running.CopyTo(_snapshot);
+        double time = _engine.Time.TimeAsDouble;
+        long frame = _engine.Time.FrameCount;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = _snapshot[i];
+            _snapshot[i] = null!;
+            bool due;
+            try
+            {
+                due = routine.IsDue(time, frame);
+            }
+            catch (Exception e)
+            {
+                routine.Stop();
+                _engine.ReportException(e, $"routine condition on '{routine.Host.Name}'");
+                continue;
+            }
+            if (due) Advance(routine);
+        }
+        Compact();
+    }
+
+    void Advance(Routine routine)
+    {
+        try
+        {
+            routine.Step(_engine.Time.TimeAsDouble, _engine.Time.FrameCount);
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            _engine.ReportException(e, $"routine on '{routine.Host.Name}' ({routine.Host.GetType().Name})");
+        }
+    }
+
+    /// <summary>Stops a routine by the enumerator it was started with.</summary>
+    internal void Stop(Component host, IEnumerator body)
+    {
+        var list = host.Routines;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].HasBody(body)) list[i].Stop();
+    }
+
+    void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            var routine = _running[read];
+            if (routine.IsFinished) routine.Host.Routines?.Remove(routine);
+            else _running[write++] = routine;
+        }
+        if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
+    }
+
+    internal void ForgetHost(Component host)
+    {
+        host.StopAllRoutines();
+        host.Routines?.Clear();
+    }
+}

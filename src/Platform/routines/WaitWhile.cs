@@ -1,0 +1,7 @@
+namespace EraArms.Platform.Routines;
+
+/// <summary>Yield from a routine to resume in the first later frame where the condition no longer holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

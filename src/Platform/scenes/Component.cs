@@ -1,0 +1,99 @@
+using System.Collections;
+using EraArms.Platform.Routines;
+
+namespace EraArms.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the lifecycle steps:
+/// <see cref="OnCreate"/> once when the object is first active in a loaded scene,
+/// <see cref="BeforeFirstFrame"/> once just before its first frame step,
+/// <see cref="EveryFrame"/> and <see cref="AfterFrame"/> each frame while active and enabled,
+/// <see cref="OnContact"/> when a trigger is entered, <see cref="OnDisabled"/> when the object is deactivated
+/// or destroyed, and <see cref="OnPause"/> when the app loses or regains focus.
+/// </summary>
+public abstract class Component
+{
+    bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+
+    /// <summary>The engine of the scene this component lives in; null for a template.</summary>
+    public Engine Engine => SceneObject.Engine ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not in a loaded scene");
+
+    internal bool Created;
+    internal bool Started;
+    internal bool Live;
+    internal bool Destroyed;
+    internal List<Routine>? Routines;
+
+    /// <summary>
+    /// A switched-off component gets no frame steps but keeps its routines and subscriptions.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (value && Live && !Started) SceneObject.Engine?.QueueStart(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && Live;
+    public bool IsDestroyed => Destroyed;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void BeforeFirstFrame() { }
+    protected internal virtual void EveryFrame() { }
+    protected internal virtual void AfterFrame() { }
+    protected internal virtual void OnContact(Physics.Collider other) { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnPause(bool paused) { }
+
+    /// <summary>Engine hook: the component has become live (created, in an active object of a loaded scene).</summary>
+    protected internal virtual void OnActivate() { }
+
+    /// <summary>Engine hook: the component stopped being live (deactivated, destroyed or unloaded).</summary>
+    protected internal virtual void OnDeactivate() { }
+
+    /// <summary>Called on the copy after a template is cloned, with references already re-pointed.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    // Routines -------------------------------------------------------------------------
+
+    /// <summary>Starts a timed routine hosted on this component. Its first step runs at once.</summary>
+    public Routine? StartRoutine(IEnumerator routine)
+    {
+        var engine = SceneObject.Engine;
+        if (engine == null || !Live)
+        {
+            Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            return null;
+        }
+        return engine.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Host == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (Routines == null) return;
+        for (int i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
+    }
+
+    // Lookups forwarded to the object ---------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public string Tag => SceneObject.Tag;
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
+}

@@ -1,0 +1,153 @@
+using EraArms.Platform.Logging;
+
+namespace EraArms.Platform.Scenes;
+
+/// <summary>
+/// The registry of scenes by name and build index, and the loading of them. Loads replace the active
+/// scene at the end of the frame; objects kept across loads survive.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Frames a background load takes before it activates.</summary>
+    public const int BackgroundLoadFrames = 4;
+
+    readonly Engine _engine;
+    readonly List<(string Name, Action<Scene> Builder)> _registry = new();
+    readonly List<SceneLoad> _background = new();
+    (string Name, int Index)? _pendingLoad;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        KeptScene = new Scene(engine, "KeptAcrossLoads", -1) { IsLive = true };
+    }
+
+    /// <summary>The scene the engine is playing; before the first load an empty scene.</summary>
+    public Scene ActiveScene { get; private set; } = null!;
+
+    /// <summary>Holds objects kept across loads.</summary>
+    public Scene KeptScene { get; }
+
+    public int SceneCount => _registry.Count;
+
+    internal void CreateEmptyScene()
+    {
+        ActiveScene = new Scene(_engine, "Empty", -1) { IsLive = true };
+    }
+
+    /// <summary>Registers a scene; its build index is its position in the registry.</summary>
+    public int Register(string name, Action<Scene> builder)
+    {
+        if (IndexOf(name) >= 0) throw new InvalidOperationException($"scene '{name}' is registered twice");
+        _registry.Add((name, builder));
+        return _registry.Count - 1;
+    }
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < _registry.Count; i++)
+            if (_registry[i].Name == name) return i;
+        return -1;
+    }
+
+    public bool Exists(string name) => IndexOf(name) >= 0;
+
+    public string? NameOf(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _registry.Count ? _registry[buildIndex].Name : null;
+
+    /// <summary>Loads a scene at the end of this frame. An unknown name is logged and changes nothing.</summary>
+    public bool LoadScene(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not registered; staying in '{ActiveScene?.Name}'");
+            return false;
+        }
+        _pendingLoad = (name, index);
+        return true;
+    }
+
+    public bool LoadScene(int buildIndex)
+    {
+        var name = NameOf(buildIndex);
+        if (name == null)
+        {
+            Log.Error($"No scene has build index {buildIndex}; staying in '{ActiveScene?.Name}'");
+            return false;
+        }
+        return LoadScene(name);
+    }
+
+    /// <summary>Starts loading a scene over several frames; it replaces the active scene when done.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        var load = new SceneLoad(name) { FramesLeft = BackgroundLoadFrames };
+        if (IndexOf(name) < 0)
+        {
+            Log.Error($"Scene '{name}' is not registered; staying in '{ActiveScene?.Name}'");
+            load.Failed = true;
+            load.IsDone = true;
+            load.Progress = 1f;
+            return load;
+        }
+        _background.Add(load);
+        return load;
+    }
+
+    /// <summary>Loads a scene right now. Tests and the host use it to open the first scene.</summary>
+    public bool LoadSceneImmediately(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return false;
+        }
+        return Activate(name, index);
+    }
+
+    /// <summary>End of frame: runs pending loads.</summary>
+    internal void EndOfFrame()
+    {
+        for (int i = 0; i < _background.Count; i++)
+        {
+            var load = _background[i];
+            load.FramesLeft--;
+            load.Progress = System.Math.Min(0.9f, 0.9f * (BackgroundLoadFrames - load.FramesLeft) / BackgroundLoadFrames);
+            if (load.FramesLeft > 0) continue;
+            _background.RemoveAt(i--);
+            load.Failed = !Activate(load.SceneName, IndexOf(load.SceneName));
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+        if (_pendingLoad is { } pending)
+        {
+            _pendingLoad = null;
+            Activate(pending.Name, pending.Index);
+        }
+    }
+
+    bool Activate(string name, int index)
+    {
+        var scene = new Scene(_engine, name, index);
+        try
+        {
+            _registry[index].Builder(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene '{name}' failed to build: {e}");
+            _engine.ReportException(e, $"building scene {name}");
+            return false;
+        }
+        var old = ActiveScene;
+        ActiveScene = scene;
+        if (old != null) _engine.UnloadScene(old);
+        scene.IsLive = true;
+        var roots = scene.RootList.ToArray();
+        foreach (var root in roots) root.RefreshHierarchyActive();
+        Log.Info($"Scene loaded: {name}");
+        return true;
+    }
+}

@@ -1,0 +1,32 @@
+namespace EraArms.Platform.Time;
+
+/// <summary>The engine's clock. Frame steps read time from here, never from the system clock.</summary>
+public sealed class GameTime
+{
+    double _time;
+
+    /// <summary>Seconds since the previous frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds since the engine started, at the start of this frame.</summary>
+    public float Time => (float)_time;
+
+    public double TimeAsDouble => _time;
+
+    /// <summary>Frames started so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>When set, every frame advances by exactly this many seconds.</summary>
+    public float? FixedStep { get; set; }
+
+    /// <summary>Longest step a slow frame may take, so a stall does not teleport the game.</summary>
+    public float MaxDeltaTime { get; set; } = 0.1f;
+
+    internal void Advance(float realDelta)
+    {
+        float dt = FixedStep ?? System.Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        DeltaTime = dt;
+        _time += dt;
+        FrameCount++;
+    }
+}
