@@ -1,0 +1,9 @@
+using EraArms.Platform.Remote;
+
+namespace EraArms.Game.Flow;
+
+/// <summary>An integer remote key with the one default every reader passes.</summary>
+public readonly record struct RemoteInt(string Key, int Default)
+{
+    public int Read(IRemoteSettings remote) => remote.GetInt(Key, Default);
+}
