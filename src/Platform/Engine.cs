@@ -2,7 +2,7 @@ using System.Reflection;
 using EraArms.Platform.Audio;
 using EraArms.Platform.Input;
 using EraArms.Platform.Logging;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Rendering;

@@ -32,7 +32,7 @@ public readonly struct UiDrawItem
     public float UniformScale => MathF.Sqrt(MathF.Abs(LocalToCanvas.GetDeterminant()));
 
     /// <summary>Counter-clockwise turn of the element's x axis, in degrees.</summary>
-    public float RotationDegrees => MathF.Atan2(LocalToCanvas.M12, LocalToCanvas.M11) * Math.MathUtil.Rad2Deg;
+    public float RotationDegrees => MathF.Atan2(LocalToCanvas.M12, LocalToCanvas.M11) * Numerics.MathUtil.Rad2Deg;
 
     public void GetCorners(Span<Vector2> corners) => UiLayout.Corners(LocalToCanvas, Rect, corners);
 }
