@@ -59,7 +59,7 @@ public static partial class MeshBuilder
 
     /// <summary>A placement matrix from a position, Euler angles in degrees and a scale.</summary>
     public static Matrix4x4 Trs(Vector3 position, Vector3 eulerDegrees, Vector3 scale) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Math.MathUtil.Euler(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Numerics.MathUtil.Euler(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>One part of a combined model, written the way parts are placed in a scene.</summary>
     public static (Mesh mesh, Matrix4x4 transform, Color color) Part(Mesh mesh, Vector3 position, Vector3 eulerDegrees, Vector3 scale, Color color) =>

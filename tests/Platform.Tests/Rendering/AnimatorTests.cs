@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using EraArms.Platform.Host;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 

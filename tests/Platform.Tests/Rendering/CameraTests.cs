@@ -1,6 +1,6 @@
 using System.Numerics;
 using EraArms.Platform.Host;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Rendering;
 
 namespace EraArms.Platform.Tests.Rendering;
