@@ -1,0 +1,8 @@
+namespace EraArms.Platform.Tests.Physics;
+
+public enum BodyKind
+{
+    None,
+    Kinematic,
+    Dynamic,
+}

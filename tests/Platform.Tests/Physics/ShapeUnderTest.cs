@@ -1,0 +1,8 @@
+namespace EraArms.Platform.Tests.Physics;
+
+public enum ShapeUnderTest
+{
+    Box,
+    Sphere,
+    Mesh,
+}
