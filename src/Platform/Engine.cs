@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using EraArms.Platform.Audio;
 using EraArms.Platform.Input;
@@ -17,7 +18,7 @@ namespace EraArms.Platform;
 
 /// <summary>
 /// The engine: scenes, the frame loop and the subsystems. One frame runs, in order:
-/// input → UI clicks → first-frame steps due → EveryFrame → routines → tweens → physics → AfterFrame →
+/// input → UI clicks → first-frame steps due → EveryFrame → routines → tweens → physics → audio → AfterFrame →
 /// deferred destroys and scene loads → preference flush. Drawing happens outside, after the frame.
 /// </summary>
 public sealed class Engine
@@ -27,6 +28,7 @@ public sealed class Engine
     readonly List<Component> _pausable = new();
     readonly List<Component> _pendingStart = new();
     readonly List<SceneObject> _pendingDestroy = new();
+    readonly List<Component> _pendingComponentDestroy = new();
     readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     Component[] _scratch = new Component[256];
     bool _compactNeeded;
@@ -64,19 +66,26 @@ public sealed class Engine
     public bool IsPaused { get; private set; }
 
     // The frame -------------------------------------------------------------------------
+    // Subsystem calls are guarded inline: a lambda per call would allocate every frame.
 
     /// <summary>Runs one frame. <paramref name="realDelta"/> is ignored when a fixed step is set.</summary>
     public void Step(float realDelta)
     {
         Time.Advance(realDelta);
-        Input.BeginFrame(Time, Device);
-        Guard(Ui.ProcessPointer, "UI input");
+        float dt = Time.DeltaTime;
+        try { Input.BeginFrame(Time, Device); }
+        catch (Exception e) { ReportException(e, "input"); }
+        try { Ui.ProcessPointer(); }
+        catch (Exception e) { ReportException(e, "UI input"); }
         RunPendingStarts();
         RunEveryFrame();
         Routines.ResumeAll();
-        Guard(() => Tweens.Update(Time.DeltaTime), "tweens");
-        Guard(() => Physics.Step(Time.DeltaTime), "physics");
-        Audio.Update(Time.DeltaTime);
+        try { Tweens.Update(dt); }
+        catch (Exception e) { ReportException(e, "tweens"); }
+        try { Physics.Step(dt); }
+        catch (Exception e) { ReportException(e, "physics"); }
+        try { Audio.Update(dt); }
+        catch (Exception e) { ReportException(e, "audio"); }
         RunAfterFrame();
         EndOfFrame();
     }
@@ -86,12 +95,14 @@ public sealed class Engine
         if (_pendingStart.Count == 0) return;
         int count = CopyToScratch(_pendingStart);
         _pendingStart.Clear();
+        long frame = Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var c = _scratch[i];
             _scratch[i] = null!;
             if (c.Started || c.Destroyed || !c.Live) continue;
             if (!c.Enabled) continue; // queued again when switched on
+            if (c.StartFrame > frame) { _pendingStart.Add(c); continue; } // made earlier in this very frame
             c.Started = true;
             try { c.BeforeFirstFrame(); }
             catch (Exception e) { Report(e, c, "BeforeFirstFrame"); }
@@ -135,15 +146,15 @@ public sealed class Engine
     void EndOfFrame()
     {
         RunDelayedDestroys();
-        if (_pendingDestroy.Count > 0)
-        {
-            // Destroying may queue more destroys (from OnDisabled); run until none are left.
-            for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
-            _pendingDestroy.Clear();
-        }
+        // Destroying may queue more destroys (from OnDisabled); the loops pick them up as they grow.
+        for (int i = 0; i < _pendingComponentDestroy.Count; i++) RemoveComponentNow(_pendingComponentDestroy[i]);
+        _pendingComponentDestroy.Clear();
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
         Scenes.EndOfFrame();
         if (_compactNeeded) Compact();
-        Prefs.Flush();
+        try { Prefs.Flush(); }
+        catch (Exception e) { ReportException(e, "saving preferences"); }
     }
 
     void RunDelayedDestroys()
@@ -186,9 +197,10 @@ public sealed class Engine
             catch (Exception e) { Report(e, c, "OnCreate"); }
             if (!c.Live) return; // it switched its own object off
         }
+        c.Hooked = true;
         try { c.OnActivate(); }
         catch (Exception e) { Report(e, c, "activation"); }
-        if (!c.Started && c.Enabled) _pendingStart.Add(c);
+        if (!c.Started && c.Enabled) QueueStart(c);
     }
 
     internal void DeactivateObject(SceneObject obj)
@@ -202,13 +214,20 @@ public sealed class Engine
         if (!c.Live) return;
         c.Live = false;
         c.StopAllRoutines();
+        if (!c.Hooked) return; // switched off inside its own OnCreate: it never went live
+        c.Hooked = false;
         try { c.OnDeactivate(); }
         catch (Exception e) { Report(e, c, "deactivation"); }
         try { c.OnDisabled(); }
         catch (Exception e) { Report(e, c, "OnDisabled"); }
     }
 
-    internal void QueueStart(Component c) => _pendingStart.Add(c);
+    /// <summary>Queues the first-frame step; it runs in the next frame, never in the middle of this one.</summary>
+    internal void QueueStart(Component c)
+    {
+        c.StartFrame = Time.FrameCount + 1;
+        _pendingStart.Add(c);
+    }
 
     void Register(Component c)
     {
@@ -232,34 +251,48 @@ public sealed class Engine
     public void Destroy(SceneObject? obj, float delaySeconds)
     {
         if (obj == null) return;
-        if (delaySeconds <= 0f) { Destroy(obj); return; }
+        if (!(delaySeconds > 0f)) { Destroy(obj); return; }
         _delayedDestroy.Add((obj, Time.TimeAsDouble + delaySeconds));
     }
 
     /// <summary>Removes a component from its object at the end of this frame.</summary>
     public void Destroy(Component? component)
     {
-        if (component == null || component.Destroyed) return;
-        Sleep(component);
-        component.Destroyed = true;
-        component.SceneObject.ComponentList.Remove(component);
+        if (component == null || component.Destroyed || component.DestroyPending) return;
+        component.DestroyPending = true;
+        _pendingComponentDestroy.Add(component);
+    }
+
+    void RemoveComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        Sleep(c);
+        c.Destroyed = true;
+        c.SceneObject.ComponentList.Remove(c);
         _compactNeeded = true;
     }
 
     void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        obj.IsDestroyed = true;
-        obj.RefreshHierarchyActive();
-        if (obj.LiveFlag) DeactivateObject(obj);
-        MarkDestroyed(obj);
-        if (obj.Transform.Parent != null) obj.Transform.Parent.ChildList.Remove(obj.Transform);
-        else obj.Scene?.RootList.Remove(obj);
+        FlagDestroyed(obj);           // nothing in the tree counts as live any more…
+        obj.RefreshHierarchyActive(); // …so every live part goes to sleep, parents first
+        Retire(obj);
+        obj.Transform.Detach();
     }
 
-    void MarkDestroyed(SceneObject obj)
+    static void FlagDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) FlagDestroyed(children[i].SceneObject);
+    }
+
+    /// <summary>Marks an asleep tree and its components destroyed (children added while it fell asleep too).</summary>
+    void Retire(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        if (obj.LiveFlag) obj.RefreshHierarchyActive();
         var list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -268,12 +301,7 @@ public sealed class Engine
         }
         _compactNeeded = true;
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.LiveFlag) { child.LiveFlag = false; DeactivateObject(child); }
-            MarkDestroyed(child);
-        }
+        for (int i = 0; i < children.Count; i++) Retire(children[i].SceneObject);
     }
 
     internal void UnloadScene(Scene scene)
@@ -281,71 +309,83 @@ public sealed class Engine
         scene.IsLive = false;
         var roots = scene.RootList.ToArray();
         foreach (var root in roots) root.RefreshHierarchyActive();
-        foreach (var root in roots) MarkDestroyed(root);
+        foreach (var root in roots) Retire(root);
         scene.RootList.Clear();
     }
 
-    /// <summary>Clones a template (or any object) into the active scene, or under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Clones a template (or any object) under <paramref name="parent"/>, keeping its local pose, or at the root of
+    /// the active scene (of the scene being built, inside a scene builder). Its active parts are created at once.
+    /// </summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
-        var clone = ObjectCloner.Clone(template);
+        var clone = ObjectCloner.Clone(template, this);
         if (parent != null) clone.Transform.SetParent(parent, false);
-        else Scenes.ActiveScene.Add(clone);
+        else Scenes.TargetScene.Add(clone);
         return clone;
     }
 
+    /// <summary>Clones a template at a world position and rotation, under <paramref name="parent"/> when given.</summary>
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        var clone = ObjectCloner.Clone(template);
+        var clone = ObjectCloner.Clone(template, this);
         clone.Transform.SetLocalPositionAndRotation(position, rotation);
         if (parent != null) clone.Transform.SetParent(parent, true);
-        else Scenes.ActiveScene.Add(clone);
+        else Scenes.TargetScene.Add(clone);
         return clone;
     }
 
     /// <summary>Keeps an object (moved to the root) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
+        if (obj.IsDestroyed) return;
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
         obj.KeepAcrossLoads = true;
         Scenes.KeptScene.Add(obj);
     }
 
     // Finding ------------------------------------------------------------------------------
+    // Plain recursion, no lambdas: game code calls these from frame steps.
 
-    /// <summary>Finds an active object by name in the loaded scenes.</summary>
-    public SceneObject? Find(string name) =>
-        Scenes.ActiveScene.Find(name) ?? Scenes.KeptScene.Find(name);
+    /// <summary>Finds an object by name in the loaded scenes: active ones only unless asked.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false) =>
+        Scenes.ActiveScene.Find(name, true) ?? Scenes.KeptScene.Find(name, true);
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        SceneObject? found = null;
-        VisitLoaded(o => { if (found == null && o.ActiveInHierarchy && o.Tag == tag) found = o; });
-        return found;
-    }
+    /// <summary>The first active object with this tag in the loaded scenes.</summary>
+    public SceneObject? FindWithTag(string tag) =>
+        FindTag(Scenes.ActiveScene.RootList, tag) ?? FindTag(Scenes.KeptScene.RootList, tag);
 
     public List<SceneObject> FindObjectsWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        VisitLoaded(o => { if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o); });
+        FindObjectsWithTag(tag, list);
         return list;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects carrying this tag.</summary>
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
     {
-        T? found = null;
-        VisitLoaded(o =>
-        {
-            if (found == null && (includeInactive || o.ActiveInHierarchy)) found = o.GetComponent<T>();
-        });
-        return found;
+        results.Clear();
+        CollectTag(Scenes.ActiveScene.RootList, tag, results);
+        CollectTag(Scenes.KeptScene.RootList, tag, results);
     }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindType<T>(Scenes.ActiveScene.RootList, includeInactive) ?? FindType<T>(Scenes.KeptScene.RootList, includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        VisitLoaded(o => { if (includeInactive || o.ActiveInHierarchy) o.GetComponents(list); });
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this type in the loaded scenes.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectType(Scenes.ActiveScene.RootList, results, includeInactive);
+        CollectType(Scenes.KeptScene.RootList, results, includeInactive);
     }
 
     /// <summary>Visits every object of the loaded scenes, depth first.</summary>
@@ -353,6 +393,57 @@ public sealed class Engine
     {
         Visit(Scenes.ActiveScene.RootList, visit);
         Visit(Scenes.KeptScene.RootList, visit);
+    }
+
+    static SceneObject? FindTag(List<SceneObject> roots, string tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindTag(roots[i], tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy) return null; // nor anything under it
+        if (obj.Tag == tag) return obj;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindTag(children[i].SceneObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static void CollectTag(List<SceneObject> roots, string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < roots.Count; i++) CollectTag(roots[i], tag, results);
+    }
+
+    static void CollectTag(SceneObject obj, string tag, List<SceneObject> results)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.Tag == tag) results.Add(obj);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectTag(children[i].SceneObject, tag, results);
+    }
+
+    static T? FindType<T>(List<SceneObject> roots, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static void CollectType<T>(List<SceneObject> roots, List<T> results, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectComponentsInChildren(results, includeInactive);
     }
 
     static void Visit(List<SceneObject> roots, Action<SceneObject> visit)
@@ -370,24 +461,39 @@ public sealed class Engine
 
     // Pause and shutdown -------------------------------------------------------------------
 
-    /// <summary>The app lost (true) or regained (false) focus.</summary>
+    /// <summary>The app lost (true) or regained (false) focus. Live components hear of it; pausing saves the preferences.</summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        int count = CopyToScratch(_pausable);
-        for (int i = 0; i < count; i++)
+        // A copy of its own: this may be called from inside a frame step, while the frame's scratch is in use.
+        int count = _pausable.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(System.Math.Max(count, 1));
+        _pausable.CopyTo(copy);
+        try
         {
-            var c = _scratch[i];
-            _scratch[i] = null!;
-            if (c.Destroyed || !c.Created) continue;
-            try { c.OnPause(paused); }
-            catch (Exception e) { Report(e, c, "OnPause"); }
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (c.Destroyed || !c.Live) continue;
+                try { c.OnPause(paused); }
+                catch (Exception e) { Report(e, c, "OnPause"); }
+            }
         }
-        if (paused) Prefs.FlushAndWait();
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
+        if (paused) FlushAndWait();
     }
 
-    public void Shutdown() => Prefs.FlushAndWait();
+    public void Shutdown() => FlushAndWait();
+
+    void FlushAndWait()
+    {
+        try { Prefs.FlushAndWait(); }
+        catch (Exception e) { ReportException(e, "saving preferences"); }
+    }
 
     // Faults -------------------------------------------------------------------------------
 
@@ -402,37 +508,33 @@ public sealed class Engine
         catch (Exception inner) { Log.Error($"Crash reporter failed: {inner.Message}"); }
     }
 
-    void Guard(Action action, string where)
-    {
-        try { action(); }
-        catch (Exception e) { ReportException(e, where); }
-    }
-
     /// <summary>Which lifecycle steps a component type overrides, so empty ones are not called each frame.</summary>
     sealed class StepInfo
     {
         static readonly Dictionary<Type, StepInfo> Cache = new();
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         public bool EveryFrame, AfterFrame, OnPause;
 
         public static StepInfo Of(Type type)
         {
-            lock (Cache) // parallel tests share the cache
+            lock (Cache) // engines on other threads (parallel tests, tools) share the cache
             {
                 if (Cache.TryGetValue(type, out var info)) return info;
                 info = new StepInfo
                 {
-                    EveryFrame = Overrides(type, nameof(Component.EveryFrame)),
-                    AfterFrame = Overrides(type, nameof(Component.AfterFrame)),
-                    OnPause = Overrides(type, nameof(Component.OnPause)),
+                    EveryFrame = Overrides(type, nameof(Component.EveryFrame), Type.EmptyTypes),
+                    AfterFrame = Overrides(type, nameof(Component.AfterFrame), Type.EmptyTypes),
+                    OnPause = Overrides(type, nameof(Component.OnPause), [typeof(bool)]),
                 };
                 Cache[type] = info;
                 return info;
             }
         }
 
-        static bool Overrides(Type type, string method)
+        // By exact signature, so an overload of the same name in a game class is no ambiguity.
+        static bool Overrides(Type type, string method, Type[] parameters)
         {
-            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            var m = type.GetMethod(method, Flags, null, parameters, null);
             return m != null && m.DeclaringType != typeof(Component);
         }
     }

@@ -6,15 +6,22 @@ namespace EraArms.Platform.Host;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Engine engine, float fixedStep = 1f / 60f)
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(Engine engine, float fixedStep = DefaultStep)
     {
         Engine = engine;
+        if (!(fixedStep > 0f) || !float.IsFinite(fixedStep))
+        {
+            Logging.Log.Warning($"Frame step {fixedStep} is not a positive time; using {DefaultStep:0.#####} s");
+            fixedStep = DefaultStep;
+        }
         Engine.Time.FixedStep = fixedStep;
     }
 
     public Engine Engine { get; }
 
-    public void Frame() => Engine.Step(Engine.Time.FixedStep ?? 1f / 60f);
+    public void Frame() => Engine.Step(Engine.Time.FixedStep ?? DefaultStep);
 
     public void RunFrames(int frames)
     {
@@ -24,7 +31,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames for about <paramref name="seconds"/> of game time.</summary>
     public void RunSeconds(float seconds)
     {
-        float step = Engine.Time.FixedStep ?? 1f / 60f;
+        float step = Engine.Time.FixedStep is float f && f > 0f ? f : DefaultStep;
         RunFrames((int)MathF.Ceiling(seconds / step - 1e-4f));
     }
 

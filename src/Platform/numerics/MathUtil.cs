@@ -13,7 +13,11 @@ public static class MathUtil
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Angles in [0, 360) that <see cref="Euler(Vector3)"/> turns back into the same rotation.</summary>
+    /// <summary>
+    /// Angles in [0, 360) that <see cref="Euler(Vector3)"/> turns back into the same rotation, with the pitch in
+    /// [−90, 90] (so 270–360 for upward pitches). Straight up or down, yaw and roll turn about the same axis:
+    /// the roll is then 0 and the yaw carries the turn.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
@@ -23,19 +27,22 @@ public static class MathUtil
         float r10 = 2f * (x * y + w * z);
         float r11 = 1f - 2f * (x * x + z * z);
         float r12 = 2f * (y * z - w * x);
-        float pitch = MathF.Asin(System.Math.Clamp(-r12, -1f, 1f));
+        float cosPitch = MathF.Sqrt(r10 * r10 + r11 * r11);
+        float pitch = MathF.Atan2(-r12, cosPitch); // atan2 keeps its precision near ±90°, where asin loses it
         float yaw, roll;
-        if (MathF.Abs(r12) < 0.99999f)
+        if (cosPitch > 1e-3f)
         {
             yaw = MathF.Atan2(r02, r22);
             roll = MathF.Atan2(r10, r11);
         }
         else
         {
-            float r00 = 1f - 2f * (y * y + z * z);
-            float r20 = 2f * (x * z - w * y);
-            yaw = MathF.Atan2(-r20, r00);
-            roll = 0f;
+            // Near ±90° only yaw − roll (pitch up) or yaw + roll (pitch down) is well defined; take it from the
+            // quaternion directly, and roll from the matrix while it still means something.
+            roll = cosPitch > 1e-6f ? MathF.Atan2(r10, r11) : 0f;
+            yaw = r12 < 0f
+                ? 2f * MathF.Atan2(y - z, w + x) + roll
+                : 2f * MathF.Atan2(y + z, w - x) - roll;
         }
         return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
     }
@@ -56,8 +63,11 @@ public static class MathUtil
         Vector3 r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
-            // Looking straight up or down: pick any right that is perpendicular.
-            r = Vector3.Cross(MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, f);
+            // Looking along the up direction: pitch there from forward, so right stays the world's right
+            // (a camera looking straight down does not flip the picture).
+            var fromForward = Vector3.Dot(f, up) > 0f ? -Vector3.UnitZ : Vector3.UnitZ;
+            r = Vector3.Cross(fromForward, f);
+            if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitY, f);
         }
         r = Vector3.Normalize(r);
         Vector3 u = Vector3.Cross(f, r);
@@ -82,18 +92,21 @@ public static class MathUtil
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
-    /// <summary>Shortest signed difference between two angles in degrees.</summary>
+    /// <summary>Shortest signed difference between two angles in degrees, in (−180, 180].</summary>
     public static float DeltaAngle(float current, float target)
     {
         float d = (target - current) % 360f;
         if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
+        else if (d <= -180f) d += 360f;
         return d;
     }
 
+    /// <summary>The angle in degrees of the turn from <paramref name="a"/> to <paramref name="b"/>, in [0, 180].</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        // atan2 of the turn's halves rather than acos of a dot product, which is blind to small angles in floats.
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float sinHalf = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sinHalf, MathF.Abs(d.W)) * Rad2Deg;
     }
 }

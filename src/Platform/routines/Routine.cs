@@ -5,7 +5,8 @@ namespace EraArms.Platform.Routines;
 
 /// <summary>
 /// A timed routine hosted on a component. Yield null to wait for the next frame, a
-/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, another routine, or a nested enumerator.
+/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/> or <see cref="WaitWhile"/>, another routine (resumes in the
+/// frame it ends), a background <see cref="SceneLoad"/> (resumes once it is done), or a nested enumerator (runs inside this one).
 /// </summary>
 public sealed class Routine
 {
@@ -15,6 +16,8 @@ public sealed class Routine
     internal Func<bool>? Until;
     internal bool UntilNegated;
     internal Routine? WaitingOn;
+    internal Routine? Waiter;     // the routine waiting for this one to end
+    internal SceneLoad? Load;
 
     internal Routine(Component host, IEnumerator body)
     {
@@ -33,6 +36,7 @@ public sealed class Routine
     {
         if (IsFinished || frame < ResumeFrame || time + 1e-5 < ResumeAt) return false;
         if (WaitingOn != null && !WaitingOn.IsFinished) return false;
+        if (Load != null && !Load.IsDone) return false;
         if (Until != null && Until() == UntilNegated) return false;
         return true;
     }
@@ -42,6 +46,7 @@ public sealed class Routine
     {
         WaitingOn = null;
         Until = null;
+        Load = null;
         while (_stack.Count > 0)
         {
             var body = _stack.Peek();
@@ -79,6 +84,10 @@ public sealed class Routine
                 return true;
             case Routine r:
                 WaitingOn = r;
+                if (!r.IsFinished) r.Waiter = this;
+                return true;
+            case SceneLoad load:
+                Load = load;
                 return true;
             case IEnumerator nested:
                 _stack.Push(nested);

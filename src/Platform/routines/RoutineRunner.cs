@@ -52,15 +52,28 @@ public sealed class RoutineRunner
 
     void Advance(Routine routine)
     {
+        long frame = _engine.Time.FrameCount;
+        bool running;
         try
         {
-            routine.Step(_engine.Time.TimeAsDouble, _engine.Time.FrameCount);
+            running = routine.Step(_engine.Time.TimeAsDouble, frame);
         }
         catch (Exception e)
         {
             routine.Stop();
+            running = false;
             _engine.ReportException(e, $"routine on '{routine.Host.Name}' ({routine.Host.GetType().Name})");
         }
+        if (!running) WakeWaiter(routine, frame);
+    }
+
+    /// <summary>A routine waiting for this one goes on in the same frame, unless it only began waiting in it.</summary>
+    void WakeWaiter(Routine ended, long frame)
+    {
+        var waiter = ended.Waiter;
+        ended.Waiter = null;
+        if (waiter == null || waiter.IsFinished || waiter.WaitingOn != ended || waiter.ResumeFrame > frame) return;
+        Advance(waiter);
     }
 
     /// <summary>Stops a routine by the enumerator it was started with.</summary>

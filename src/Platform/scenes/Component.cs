@@ -25,7 +25,10 @@ public abstract class Component
     internal bool Created;
     internal bool Started;
     internal bool Live;
+    internal bool Hooked;          // OnActivate ran; OnDeactivate and OnDisabled are owed
     internal bool Destroyed;
+    internal bool DestroyPending;
+    internal long StartFrame;      // the frame its first-frame step may run in
     internal List<Routine>? Routines;
 
     /// <summary>
@@ -79,6 +82,12 @@ public abstract class Component
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Host == this) routine.Stop();
+    }
+
+    /// <summary>Stops the routine that was started with this enumerator.</summary>
+    public void StopRoutine(IEnumerator body)
+    {
+        SceneObject.Engine?.Routines.Stop(this, body);
     }
 
     public void StopAllRoutines()

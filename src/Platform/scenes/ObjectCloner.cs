@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Reflection;
+using EraArms.Platform.Routines;
 
 namespace EraArms.Platform.Scenes;
 
 /// <summary>
 /// Deep-copies an object tree and its components. References that point inside the original tree are
-/// re-pointed to the copy; lists and arrays are copied; shared assets (meshes, materials, clips) stay shared;
-/// event subscriptions are not carried over.
+/// re-pointed to the copy; lists and arrays are copied; shared assets (meshes, materials, clips) and other
+/// objects stay shared; delegates, event subscriptions and running routines are not carried over.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -14,14 +15,24 @@ internal static class ObjectCloner
     static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Clone(SceneObject original)
+    /// <summary>Clones the tree; a fault in a component's <c>OnCloned</c> is reported to <paramref name="engine"/>.</summary>
+    public static SceneObject Clone(SceneObject original, Engine? engine = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
         foreach (var pair in map)
             if (pair.Value is Component c) Repoint(c, map);
         foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned((Component)pair.Key);
+        {
+            if (pair.Value is not Component c) continue;
+            try { c.OnCloned((Component)pair.Key); }
+            catch (Exception e)
+            {
+                string where = $"OnCloned of {c.GetType().Name} on '{original.Name}'";
+                if (engine != null) engine.ReportException(e, where);
+                else Logging.Log.Error($"Exception in {where}: {e}");
+            }
+        }
         return copy;
     }
 
@@ -39,7 +50,8 @@ internal static class ObjectCloner
             if (component.Destroyed) continue;
             var clone = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
             clone.SceneObject = null!;
-            clone.Created = clone.Started = clone.Live = clone.Destroyed = false;
+            clone.Created = clone.Started = clone.Live = clone.Hooked = clone.Destroyed = clone.DestroyPending = false;
+            clone.StartFrame = 0;
             clone.Routines = null;
             map[component] = clone;
             copy.AddComponent(clone);
@@ -58,7 +70,7 @@ internal static class ObjectCloner
         {
             object? value = field.GetValue(clone);
             if (value == null) continue;
-            if (value is Delegate)
+            if (value is Delegate or Routine)
             {
                 field.SetValue(clone, null);
                 continue;
@@ -68,29 +80,42 @@ internal static class ObjectCloner
                 field.SetValue(clone, mapped);
                 continue;
             }
-            if (value is Array array && array.Rank == 1)
+            if (value is Array { Rank: 1 } array)
             {
-                var arrayCopy = (Array)array.Clone();
-                for (int i = 0; i < arrayCopy.Length; i++)
-                {
-                    var item = arrayCopy.GetValue(i);
-                    if (item != null && map.TryGetValue(item, out var m)) arrayCopy.SetValue(m, i);
-                }
-                field.SetValue(clone, arrayCopy);
+                field.SetValue(clone, CopyArray(array, map));
                 continue;
             }
             var type = value.GetType();
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            {
-                var source = (IList)value;
-                var listCopy = (IList)Activator.CreateInstance(type, source.Count)!;
-                foreach (var item in source)
-                    listCopy.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                field.SetValue(clone, listCopy);
-            }
+                field.SetValue(clone, CopyList((IList)value, type, map));
         }
     }
 
+    static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var element = array.GetType().GetElementType()!;
+        if (typeof(Delegate).IsAssignableFrom(element)) return Array.CreateInstance(element, array.Length);
+        var copy = (Array)array.Clone();
+        if (element.IsValueType) return copy;
+        for (int i = 0; i < copy.Length; i++)
+        {
+            var item = copy.GetValue(i);
+            if (item != null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
+        }
+        return copy;
+    }
+
+    static IList CopyList(IList source, Type type, Dictionary<object, object> map)
+    {
+        var element = type.GetGenericArguments()[0];
+        var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+        if (typeof(Delegate).IsAssignableFrom(element)) return copy; // listeners are not carried over
+        foreach (var item in source)
+            copy.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+        return copy;
+    }
+
+    /// <summary>The reference-typed fields of a component type, from its own class up to (not including) Component.</summary>
     static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
@@ -100,9 +125,9 @@ internal static class ObjectCloner
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType || f.FieldType.IsGenericType) fields.Add(f);
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
             }
-            var result = fields.Where(f => !f.FieldType.IsPrimitive && f.FieldType != typeof(string)).ToArray();
+            var result = fields.ToArray();
             FieldCache[type] = result;
             return result;
         }

@@ -15,6 +15,7 @@ public sealed class SceneManager
     readonly List<(string Name, Action<Scene> Builder)> _registry = new();
     readonly List<SceneLoad> _background = new();
     (string Name, int Index)? _pendingLoad;
+    Scene? _building;
 
     internal SceneManager(Engine engine)
     {
@@ -29,6 +30,9 @@ public sealed class SceneManager
     public Scene KeptScene { get; }
 
     public int SceneCount => _registry.Count;
+
+    /// <summary>Where new root objects go: the scene a builder is filling, else the active scene.</summary>
+    internal Scene TargetScene => _building ?? ActiveScene;
 
     internal void CreateEmptyScene()
     {
@@ -131,15 +135,21 @@ public sealed class SceneManager
     bool Activate(string name, int index)
     {
         var scene = new Scene(_engine, name, index);
+        var outer = _building;
+        _building = scene; // templates a builder instantiates land in the new scene
         try
         {
             _registry[index].Builder(scene);
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{name}' failed to build: {e}");
-            _engine.ReportException(e, $"building scene {name}");
+            Log.Error($"Scene '{name}' failed to build; staying in '{ActiveScene?.Name}'");
+            _engine.ReportException(e, $"building scene '{name}'");
             return false;
+        }
+        finally
+        {
+            _building = outer;
         }
         var old = ActiveScene;
         ActiveScene = scene;

@@ -1,3 +1,5 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Platform.Scenes;
 
 /// <summary>
@@ -20,10 +22,15 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>0 to 31; other values are logged and ignored.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+        set
+        {
+            if (value is >= 0 and <= 31) _layer = value;
+            else Log.Error($"Layer {value} for '{Name}' is out of range (0 to 31); keeping layer {_layer}");
+        }
     }
 
     public Transform Transform { get; }
@@ -35,7 +42,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    /// <summary>Active itself and every parent active.</summary>
+    /// <summary>Active itself and every parent active, and not destroyed.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
     public bool IsDestroyed { get; internal set; }
@@ -56,6 +63,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Attaches a component; on a live object it is created at once.</summary>
     public Component AddComponent(Component component)
     {
         if (component.SceneObject != null) throw new InvalidOperationException("component already attached");
@@ -79,7 +87,14 @@ public sealed class SceneObject
         return component != null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's components of the type.</summary>
     public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        CollectComponents(results);
+    }
+
+    void CollectComponents<T>(List<T> results) where T : class
     {
         var list = ComponentList;
         for (int i = 0; i < list.Count; i++)
@@ -101,20 +116,27 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of the type here and below.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
-        GetComponents(results);
-        var children = Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
+        results.Clear();
+        CollectComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        GetComponentsInChildren(results, includeInactive);
+        CollectComponentsInChildren(results, includeInactive);
         return results;
+    }
+
+    internal void CollectComponentsInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        CollectComponents(results);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.CollectComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>Searches this object, then its parents.</summary>
@@ -144,8 +166,8 @@ public sealed class SceneObject
     internal void RefreshHierarchyActive()
     {
         var parent = Transform.Parent;
-        ActiveInHierarchy = ActiveSelf && (parent == null || parent.SceneObject.ActiveInHierarchy);
-        bool live = ActiveInHierarchy && Scene != null && Scene.IsLive && !IsDestroyed;
+        ActiveInHierarchy = ActiveSelf && !IsDestroyed && (parent == null || parent.SceneObject.ActiveInHierarchy);
+        bool live = ActiveInHierarchy && Scene != null && Scene.IsLive;
         if (live != LiveFlag)
         {
             LiveFlag = live;
@@ -159,8 +181,22 @@ public sealed class SceneObject
                 _liveEngine?.DeactivateObject(this);
             }
         }
-        var children = Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshHierarchyActive();
+        RefreshChildren();
+    }
+
+    // A child's lifecycle step may reparent, reorder or add children; when the list changes under the
+    // loop, start over. Refreshing a child twice is harmless: steps only run when its state flips.
+    void RefreshChildren()
+    {
+        var t = Transform;
+        int version = t.ChildrenVersion;
+        for (int i = 0; i < t.ChildList.Count; i++)
+        {
+            t.ChildList[i].SceneObject.RefreshHierarchyActive();
+            if (t.ChildrenVersion == version) continue;
+            version = t.ChildrenVersion;
+            i = -1;
+        }
     }
 
     // Hierarchy helpers ------------------------------------------------------------------

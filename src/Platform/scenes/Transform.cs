@@ -13,8 +13,12 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    bool _dirty = true;
+    Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    bool _dirty = true, _inverseDirty = true;
     internal readonly List<Transform> ChildList = new();
+
+    /// <summary>Bumped whenever a child is added, removed or moved, so loops over the children can notice.</summary>
+    internal int ChildrenVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -36,7 +40,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = SafeNormalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -60,12 +64,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>, cached. An axis scaled to zero maps to zero rather than to NaN,
+    /// so placing a child under a parent that a tween has shrunk to nothing stays finite.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inverse);
-            return inverse;
+            if (_inverseDirty) RecomputeInverse();
+            return _worldToLocal;
         }
     }
 
@@ -102,7 +110,7 @@ public sealed class Transform
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = SafeNormalize(rotation);
         MarkDirty();
     }
 
@@ -136,12 +144,15 @@ public sealed class Transform
         if (keepWorldPose) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
 
         var owner = SceneObject;
-        if (Parent != null) Parent.ChildList.Remove(this);
-        else owner.Scene?.RootList.Remove(owner);
+        Detach();
 
         Parent = parent;
         var newScene = parent != null ? parent.SceneObject.Scene : owner.Scene;
-        if (parent != null) parent.ChildList.Add(this);
+        if (parent != null)
+        {
+            parent.ChildList.Add(this);
+            parent.ChildrenVersion++;
+        }
         else newScene?.RootList.Add(owner);
         if (newScene != owner.Scene) owner.SetSceneRecursive(newScene);
 
@@ -158,6 +169,26 @@ public sealed class Transform
 
     static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
 
+    static float SafeInverse(float v) => v == 0f ? 0f : 1f / v;
+
+    /// <summary>A zero or broken quaternion means no rotation, never NaN.</summary>
+    static Quaternion SafeNormalize(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
+
+    /// <summary>Takes this object out of its parent's children (or its scene's roots); the parent link stays.</summary>
+    internal void Detach()
+    {
+        if (Parent != null)
+        {
+            Parent.ChildList.Remove(this);
+            Parent.ChildrenVersion++;
+        }
+        else SceneObject.Scene?.RootList.Remove(SceneObject);
+    }
+
     public int GetSiblingIndex()
     {
         if (Parent != null) return Parent.ChildList.IndexOf(this);
@@ -166,7 +197,11 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent != null) Move(Parent.ChildList, this, index);
+        if (Parent != null)
+        {
+            Move(Parent.ChildList, this, index);
+            Parent.ChildrenVersion++;
+        }
         else if (SceneObject.Scene != null) Move(SceneObject.Scene.RootList, SceneObject, index);
     }
 
@@ -205,8 +240,8 @@ public sealed class Transform
     internal void MarkDirty()
     {
         Version++;
-        if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
+        _inverseDirty = true;
         MarkChildrenDirty();
     }
 
@@ -220,5 +255,13 @@ public sealed class Transform
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
         _dirty = false;
+    }
+
+    void RecomputeInverse()
+    {
+        var scale = new Vector3(SafeInverse(_localScale.X), SafeInverse(_localScale.Y), SafeInverse(_localScale.Z));
+        var inverse = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation)) * Matrix4x4.CreateScale(scale);
+        _worldToLocal = Parent == null ? inverse : Parent.WorldToLocal * inverse;
+        _inverseDirty = false;
     }
 }

@@ -24,7 +24,9 @@ public sealed class GameTime
 
     internal void Advance(float realDelta)
     {
-        float dt = FixedStep ?? System.Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        float dt = FixedStep is float step && step >= 0f && float.IsFinite(step)
+            ? step
+            : System.Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, MaxDeltaTime); // a broken clock is a still frame
         DeltaTime = dt;
         _time += dt;
         FrameCount++;

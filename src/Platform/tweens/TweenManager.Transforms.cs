@@ -1,6 +1,6 @@
 using System.Numerics;
 using EraArms.Platform.Logging;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Platform.Tweens;

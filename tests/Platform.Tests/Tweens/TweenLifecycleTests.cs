@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Logging;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;

@@ -1,0 +1,133 @@
+using EraArms.Platform.Logging;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Platform.Tests.Scenes;
+
+public sealed class SceneLoadingTests : IDisposable
+{
+    readonly TestWorld _w = new();
+    readonly SceneManager _scenes;
+
+    public SceneLoadingTests()
+    {
+        _scenes = _w.Engine.Scenes;
+        _scenes.Register("Loading", s => s.CreateObject("Splash").AddComponent(new Probe(_w.Journal)));
+        _scenes.Register("Level1", s => s.CreateObject("Track").AddComponent(new Probe(_w.Journal)));
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void LoadScene_replaces_the_scene_at_the_end_of_the_frame_and_spares_kept_objects()
+    {
+        _scenes.LoadSceneImmediately("Loading");
+        Assert.Equal(("Loading", 0), (_w.Scene.Name, _w.Scene.BuildIndex));
+        var manager = _w.Object("Manager");
+        _w.Engine.KeepAcrossLoads(manager);
+        var splash = _w.Engine.Find("Splash")!;
+        _w.Frame();
+        _w.Probe(splash).Act = (_, step) => { if (step == "EveryFrame") _scenes.LoadScene("Level1"); };
+
+        var frame = _w.Frame();
+        Assert.Equal(
+            ["Splash.EveryFrame", "Manager.EveryFrame", "Splash.AfterFrame", "Manager.AfterFrame", "Splash.OnDisabled", "Track.OnCreate"],
+            frame.Skip(frame.IndexOf("Splash.EveryFrame")));
+        Assert.Equal(("Level1", 1), (_w.Scene.Name, _w.Scene.BuildIndex));
+        Assert.True(splash.IsDestroyed);
+        Assert.Null(_w.Engine.Find("Splash"));
+        Assert.Same(manager, _w.Engine.Find("Manager"));
+        Assert.False(manager.IsDestroyed);
+        Assert.Equal(["Track.BeforeFirstFrame", "Manager.EveryFrame", "Track.EveryFrame", "Manager.AfterFrame", "Track.AfterFrame"], _w.Frame());
+    }
+
+    [Fact]
+    public void A_background_load_reports_rising_progress_then_is_done_with_the_scene_in_place()
+    {
+        _scenes.LoadSceneImmediately("Loading");
+        var load = _scenes.LoadSceneAsync("Level1");
+        var seen = new List<float> { load.Progress };
+        while (!load.IsDone && seen.Count < 50)
+        {
+            Assert.Equal("Loading", _w.Scene.Name);
+            _w.Host.Frame();
+            seen.Add(load.Progress);
+        }
+        Assert.True(load.IsDone);
+        Assert.False(load.Failed);
+        Assert.Equal(0f, seen[0]);
+        Assert.Equal(1f, seen[^1]);
+        Assert.True(seen.Count >= 4, $"loaded in {seen.Count - 1} frames");
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] > seen[i - 1], string.Join(", ", seen));
+        Assert.Equal("Level1", _w.Scene.Name);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_changes_nothing()
+    {
+        _scenes.LoadSceneImmediately("Loading");
+        var splash = _w.Engine.Find("Splash")!;
+
+        Assert.False(_scenes.LoadScene("Nowhere"));
+        Assert.False(_scenes.LoadScene(42));
+        var load = _scenes.LoadSceneAsync("Nowhere");
+        Assert.False(_scenes.LoadSceneImmediately("Nowhere"));
+        _w.Host.RunFrames(6);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.True(_w.Logged(LogLevel.Error, "'Nowhere'"));
+        Assert.True(_w.Logged(LogLevel.Error, "42"));
+        Assert.Equal("Loading", _w.Scene.Name);
+        Assert.False(splash.IsDestroyed);
+        Assert.Contains("Splash.EveryFrame", _w.Frame());
+    }
+
+    [Fact]
+    public void A_scene_whose_builder_throws_is_reported_and_the_current_scene_stays()
+    {
+        _scenes.Register("Broken", s =>
+        {
+            s.CreateObject("Half").AddComponent(new Probe(_w.Journal));
+            throw new InvalidDataException("bad layout");
+        });
+        _scenes.LoadSceneImmediately("Loading");
+        _scenes.LoadScene("Broken");
+        _w.Host.Frame();
+
+        Assert.Equal("Loading", _w.Scene.Name);
+        Assert.IsType<InvalidDataException>(Assert.Single(_w.Faults).Error);
+        Assert.DoesNotContain("Half.OnCreate", _w.Journal);
+        Assert.Contains("Splash.EveryFrame", _w.Frame());
+    }
+
+    [Fact]
+    public void A_builder_that_instantiates_templates_fills_the_new_scene()
+    {
+        var gate = new SceneObject("Gate");
+        gate.AddComponent(new Probe(_w.Journal));
+        _scenes.Register("Built", s => _w.Engine.Instantiate(gate).Transform.SetParent(s.CreateObject("Track").Transform));
+        _scenes.LoadSceneImmediately("Loading");
+        _scenes.LoadScene("Built");
+        var frame = _w.Frame();
+
+        var clone = _w.Engine.Find("Gate");
+        Assert.NotNull(clone);
+        Assert.Same(_w.Scene, clone.Scene);
+        Assert.False(clone.IsDestroyed);
+        // Created once, when its scene went live, after the old scene went away.
+        Assert.Equal(["Splash.AfterFrame", "Splash.OnDisabled", "Gate.OnCreate"], frame.Skip(2));
+        Assert.Contains("Gate.EveryFrame", _w.Frame());
+    }
+
+    [Fact]
+    public void A_builder_can_place_an_instantiated_template_at_the_root()
+    {
+        var gate = new SceneObject("Gate");
+        _scenes.Register("Built", s => _w.Engine.Instantiate(gate));
+        _scenes.LoadSceneImmediately("Built");
+
+        var clone = _w.Engine.Find("Gate");
+        Assert.NotNull(clone);
+        Assert.Same(_w.Scene, clone.Scene);
+    }
+}
