@@ -52,7 +52,10 @@ internal static class PreferenceJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            // A hand-edited file may start with a byte order mark.
+            var json = new ReadOnlyMemory<byte>(bytes);
+            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {

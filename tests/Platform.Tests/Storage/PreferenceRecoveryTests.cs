@@ -16,6 +16,7 @@ public class PreferenceRecoveryTests : IDisposable
     public static TheoryData<string?, string?, int, string[]> Cases => new()
     {
         { Good5, Good2, 5, [] },
+        { "\uFEFF" + Good5, Good2, 5, [] },
         { null, null, 0, [] },
         { "garbage", Good2, 2, ["prefs.json ", "prefs.json.bak"] },
         { """{"version":1,"ints":{"gen":""", Good2, 2, ["prefs.json "] },

@@ -1,0 +1,21 @@
+namespace EraArms.Platform.Services;
+
+/// <summary>The publisher's analytics service. Sending never fails from the game's side.</summary>
+public interface IAnalytics
+{
+    /// <summary>Starts the service with the game's identifiers (see <see cref="ServiceIdentifiers"/>).</summary>
+    void Start(string gameId, string gameSecret);
+
+    void LevelStarted(int level);
+    void LevelCompleted(int level);
+    void LevelFailed(int level);
+
+    /// <summary>A named event with the level it belongs to.</summary>
+    void Event(string name, int level);
+
+    /// <summary>A named event with string-valued parameters.</summary>
+    void Event(string name, int level, IReadOnlyDictionary<string, string> parameters);
+
+    /// <summary>A currency transaction: its type, level, amount, the balance it started from, and its source.</summary>
+    void Transaction(string type, int level, int amount, int finalAmount, string source);
+}

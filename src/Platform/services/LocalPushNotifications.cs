@@ -1,0 +1,60 @@
+namespace EraArms.Platform.Services;
+
+/// <summary>
+/// Push notifications for a desktop player, without a push server. The permission dialog is
+/// answered "accept" at once, or with <see cref="WaitForPlayer"/> stays <see cref="PromptShowing"/>
+/// until the desktop dialog calls <see cref="Answer"/>. Once the permission is decided, a new prompt
+/// is answered at once with it, as phones do. <see cref="Open"/> plays an opened notification.
+/// </summary>
+public sealed class LocalPushNotifications : IPushNotifications
+{
+    public const string LocalUserId = "local-player";
+    const string LocalPushToken = "local-token";
+
+    readonly List<Action<PushPermissionChange>> _observers = new();
+    readonly List<Action<bool>> _waitingForAnswer = new();
+    Action<PushNotification>? _onOpened;
+
+    public bool WaitForPlayer { get; init; }
+    public bool Started { get; private set; }
+    public PushPermission Permission { get; private set; } = PushPermission.NotDetermined;
+    public bool PromptShowing => _waitingForAnswer.Count > 0;
+    public string SubscriptionUserId => Started ? LocalUserId : "";
+
+    public void Start(string appId, Action<PushNotification> onOpened)
+    {
+        Started = true;
+        _onOpened = onOpened;
+    }
+
+    public void AddPermissionObserver(Action<PushPermissionChange> observer) => _observers.Add(observer);
+
+    public void PromptForPermission(Action<bool> onResponse)
+    {
+        if (Permission != PushPermission.NotDetermined)
+        {
+            onResponse(Permission == PushPermission.Authorized);
+            return;
+        }
+        _waitingForAnswer.Add(onResponse);
+        if (!WaitForPlayer) Answer(true);
+    }
+
+    /// <summary>The player's answer to the permission dialog on screen.</summary>
+    public void Answer(bool accepted)
+    {
+        if (!PromptShowing) return;
+        var previous = Permission;
+        Permission = accepted ? PushPermission.Authorized : PushPermission.Denied;
+        var waiting = _waitingForAnswer.ToArray();
+        _waitingForAnswer.Clear();
+        foreach (var respond in waiting) respond(accepted);
+        var change = new PushPermissionChange(previous, Permission);
+        foreach (var observer in _observers.ToArray()) observer(change);
+    }
+
+    public void RequestIds(Action<string, string> onIds) => onIds(SubscriptionUserId, Started ? LocalPushToken : "");
+
+    /// <summary>The player opens a notification.</summary>
+    public void Open(PushNotification notification) => _onOpened?.Invoke(notification);
+}

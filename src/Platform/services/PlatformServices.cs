@@ -1,0 +1,49 @@
+namespace EraArms.Platform.Services;
+
+/// <summary>
+/// Every outside service in one object the engine can carry. Each property defaults to a quiet
+/// local stand-in: nothing written, ads and purchases end at once, the permission is granted.
+/// Tests set the recording fakes they need; <see cref="Local"/> builds the desktop player's set.
+/// (Not called Services: inside the engine's other namespaces that name would mean the namespace.)
+/// </summary>
+public sealed class PlatformServices : IDisposable
+{
+    readonly EventLog? _ownedLog;
+
+    public PlatformServices() { }
+
+    PlatformServices(EventLog ownedLog) => _ownedLog = ownedLog;
+
+    public IAnalytics Analytics { get; init; } = new LocalAnalytics();
+    public IAttribution Attribution { get; init; } = new LocalAttribution();
+    public IAdMediation Ads { get; init; } = new LocalAdMediation();
+    public IPurchasing Purchasing { get; init; } = new LocalPurchasing();
+    public IPushNotifications Push { get; init; } = new LocalPushNotifications();
+    public ICrashReporter CrashReporter { get; init; } = new LocalCrashReporter();
+    public ISocialSdk Social { get; init; } = new LocalSocialSdk();
+    public IHaptics Haptics { get; init; } = new LocalHaptics();
+    public ServiceIdentifiers Identifiers { get; init; } = ServiceIdentifiers.Empty;
+
+    /// <summary>
+    /// The desktop player's services: identifiers from services.json, analytics and attribution
+    /// into events.jsonl, crash reports into crashes/, all in <paramref name="dataDir"/>; with
+    /// <paramref name="waitForPlayer"/> ads, purchases and the permission dialog wait for the
+    /// desktop overlay to answer. <paramref name="clock"/> gives the engine time in seconds.
+    /// </summary>
+    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer)
+    {
+        var log = EventLog.Open(dataDir, clock);
+        return new PlatformServices(log)
+        {
+            Analytics = new LocalAnalytics(log),
+            Attribution = new LocalAttribution(log),
+            Ads = new LocalAdMediation { WaitForPlayer = waitForPlayer },
+            Purchasing = new LocalPurchasing { WaitForPlayer = waitForPlayer },
+            Push = new LocalPushNotifications { WaitForPlayer = waitForPlayer },
+            CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName)),
+            Identifiers = ServiceIdentifiers.Load(dataDir),
+        };
+    }
+
+    public void Dispose() => _ownedLog?.Dispose();
+}

@@ -1,0 +1,12 @@
+namespace EraArms.Platform.Services;
+
+/// <summary>What an analytics or attribution call was; each has its own "kind" text in events.jsonl.</summary>
+public enum ServiceEventKind
+{
+    LevelStarted,
+    LevelCompleted,
+    LevelFailed,
+    Event,
+    Transaction,
+    Attribution,
+}

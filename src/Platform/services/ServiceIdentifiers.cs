@@ -1,0 +1,101 @@
+using System.Text.Json;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Platform.Services;
+
+/// <summary>
+/// The identifiers of the outside services, from <c>services.json</c> in the data folder; never
+/// built into the code. Every one is optional (missing reads as empty). None is ever logged:
+/// <see cref="ToString"/> says only which are set, and a bad file is reported without its contents.
+/// <code>
+/// {"adAppKey":"…","pushAppId":"…","attributionAppToken":"…",
+///  "attributionEventTokens":["…","…","…","…","…"],   // levels 10, 20, 30, 40, 50
+///  "analyticsGameId":"…","analyticsGameSecret":"…"}
+/// </code>
+/// </summary>
+public sealed class ServiceIdentifiers
+{
+    public const string FileName = "services.json";
+    public const int AttributionEventCount = 5;
+
+    static readonly string[] NoTokens = ["", "", "", "", ""];
+
+    public string AdAppKey { get; init; } = "";
+    public string PushAppId { get; init; } = "";
+    public string AttributionAppToken { get; init; } = "";
+    /// <summary>Always five: the tokens of the milestones at levels 10, 20, 30, 40 and 50, in order.</summary>
+    public IReadOnlyList<string> AttributionEventTokens { get; init; } = NoTokens;
+    public string AnalyticsGameId { get; init; } = "";
+    public string AnalyticsGameSecret { get; init; } = "";
+
+    public static ServiceIdentifiers Empty { get; } = new();
+
+    /// <summary>Reads <c>services.json</c> in the data folder; a missing file is normal (info), a bad one a warning.</summary>
+    public static ServiceIdentifiers Load(string dataDir)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Info($"No {path}; the outside services run without identifiers.");
+                return Empty;
+            }
+            return FromJson(File.ReadAllBytes(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot read {path} ({e.GetType().Name}); the outside services run without identifiers.");
+            return Empty;
+        }
+    }
+
+    /// <summary>Parses the file's bytes; <paramref name="source"/> names it in warnings.</summary>
+    public static ServiceIdentifiers FromJson(ReadOnlyMemory<byte> json, string source)
+    {
+        try
+        {
+            // Editors on Windows like to start the file with a byte order mark.
+            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return FromObject(document.RootElement, source);
+            Log.Warning($"{source} is not a JSON object; the outside services run without identifiers.");
+        }
+        catch (JsonException e)
+        {
+            // The parser's message quotes the text around the error, which may be a secret.
+            Log.Warning($"{source} is not valid JSON (line {e.LineNumber + 1}); the outside services run without identifiers.");
+        }
+        return Empty;
+    }
+
+    static ServiceIdentifiers FromObject(JsonElement root, string source)
+    {
+        var fields = new FieldReader(root, source);
+        var identifiers = new ServiceIdentifiers
+        {
+            AdAppKey = fields.String("adAppKey"),
+            PushAppId = fields.String("pushAppId"),
+            AttributionAppToken = fields.String("attributionAppToken"),
+            AttributionEventTokens = fields.Tokens("attributionEventTokens", AttributionEventCount),
+            AnalyticsGameId = fields.String("analyticsGameId"),
+            AnalyticsGameSecret = fields.String("analyticsGameSecret"),
+        };
+        fields.WarnAboutUnknownFields();
+        return identifiers;
+    }
+
+    public override string ToString()
+    {
+        int tokens = 0;
+        foreach (string token in AttributionEventTokens)
+        {
+            if (token.Length > 0) tokens++;
+        }
+        return $"ServiceIdentifiers {{ adAppKey: {State(AdAppKey)}, pushAppId: {State(PushAppId)}, " +
+               $"attributionAppToken: {State(AttributionAppToken)}, attributionEventTokens: {tokens} of {AttributionEventCount} set, " +
+               $"analyticsGameId: {State(AnalyticsGameId)}, analyticsGameSecret: {State(AnalyticsGameSecret)} }}";
+    }
+
+    static string State(string value) => value.Length > 0 ? "set" : "missing";
+}

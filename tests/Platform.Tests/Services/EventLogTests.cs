@@ -1,0 +1,71 @@
+using System.Text.Json;
+using EraArms.Platform.Services;
+using EraArms.Platform.Tests.Support;
+
+namespace EraArms.Platform.Tests.Services;
+
+public class EventLogTests : IDisposable
+{
+    readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void LocalServicesWriteEveryAnalyticsAndAttributionCallAsOneJsonLine()
+    {
+        double time = 0;
+        using (var services = PlatformServices.Local(_dir.Path, () => time += 0.5, waitForPlayer: false))
+        {
+            services.Analytics.Start("id", "secret");
+            services.Analytics.LevelStarted(3);
+            services.Analytics.Event("shop_Open", 3);
+            services.Analytics.Event("push_notification_tapped", 3,
+                new Dictionary<string, string> { ["header"] = "Çok \"iyi\"", ["subtitle"] = "", ["text"] = "b" });
+            services.Analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
+            services.Analytics.LevelCompleted(3);
+            services.Analytics.LevelFailed(4);
+            services.Attribution.TrackEvent("abc123");
+        }
+
+        string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
+        Assert.Equal(
+        [
+            """{"t":0.5,"kind":"level_started","name":null,"level":3,"params":{}}""",
+            """{"t":1,"kind":"event","name":"shop_Open","level":3,"params":{}}""",
+            """{"t":1.5,"kind":"event","name":"push_notification_tapped","level":3,"params":{"header":"Çok \"iyi\"","subtitle":"","text":"b"}}""",
+            """{"t":2,"kind":"transaction","name":"level_end_normal_tapped","level":6,"params":{"amount":"120","finalAmount":"300","source":"level_end_nromal"}}""",
+            """{"t":2.5,"kind":"level_completed","name":null,"level":3,"params":{}}""",
+            """{"t":3,"kind":"level_failed","name":null,"level":4,"params":{}}""",
+            """{"t":3.5,"kind":"attribution","name":"abc123","level":null,"params":{}}""",
+        ], lines);
+        foreach (string line in lines) JsonDocument.Parse(line).Dispose();
+        Assert.DoesNotContain("secret", File.ReadAllText(_dir.File("events.jsonl")));
+    }
+
+    [Fact]
+    public void AnUnwritableEventLogWarnsOnceAndTheGameGoesOn()
+    {
+        string notAFolder = _dir.File("a-file");
+        File.WriteAllText(notAFolder, "x");
+        using var log = new LogCapture(notAFolder);
+        using var services = PlatformServices.Local(notAFolder, () => 0, waitForPlayer: false);
+
+        for (int i = 0; i < 3; i++) services.Analytics.Event("shop_Open", 1);
+
+        Assert.Single(log.Warnings, w => w.Contains("events.jsonl", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RecordedEventsCompareByContentWithParametersInAnyOrder()
+    {
+        var analytics = new RecordingAnalytics();
+        analytics.Event("time_machine_activated", 7, new Dictionary<string, string> { ["weapon_before"] = "Club", ["weapon_after"] = "Spear" });
+        analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
+
+        Assert.Contains(ServiceEvent.Event("time_machine_activated", 7, ("weapon_after", "Spear"), ("weapon_before", "Club")), analytics.Events);
+        Assert.DoesNotContain(ServiceEvent.Event("time_machine_activated", 6, ("weapon_after", "Spear"), ("weapon_before", "Club")), analytics.Events);
+        Assert.DoesNotContain(ServiceEvent.Event("time_machine_activated", 7, ("weapon_after", "Spear")), analytics.Events);
+        Assert.Equal(ServiceEvent.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal"), analytics.Events[1]);
+        Assert.Equal(["time_machine_activated"], analytics.EventNames);
+    }
+}

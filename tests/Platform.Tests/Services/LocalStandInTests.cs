@@ -1,0 +1,112 @@
+using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
+using EraArms.Platform.Tests.Support;
+
+namespace EraArms.Platform.Tests.Services;
+
+/// <summary>The desktop player's stand-ins, as the desktop overlay drives them.</summary>
+public class LocalStandInTests : IDisposable
+{
+    readonly TempDir _dir = new();
+    readonly List<RewardedResult> _rewarded = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void AdsAreNotReadyBeforeInitialisationAndARewardedRequestThenFails()
+    {
+        var ads = new LocalAdMediation();
+
+        ads.ShowRewarded(_rewarded.Add);
+
+        Assert.False(ads.IsInterstitialReady);
+        Assert.Equal([RewardedResult.Failed], _rewarded);
+    }
+
+    [Fact]
+    public void ARewardedAdWaitsForThePlayerAndEndsOnceWithTheirChoice()
+    {
+        var ads = new LocalAdMediation { WaitForPlayer = true };
+        int initialised = 0;
+        ads.Initialize("key", () => initialised++);
+
+        ads.ShowRewarded(_rewarded.Add);
+        Assert.Equal(ShownAd.Rewarded, ads.Showing);
+        Assert.False(ads.IsRewardedReady);
+        Assert.Empty(_rewarded);
+
+        ads.Close(RewardedResult.Skipped);
+        ads.Close(RewardedResult.Finished);
+
+        Assert.Equal(1, initialised);
+        Assert.Equal([RewardedResult.Skipped], _rewarded);
+        Assert.Equal(ShownAd.None, ads.Showing);
+    }
+
+    [Fact]
+    public void WithoutWaitingARewardedAdFinishesAtOnce()
+    {
+        var ads = new LocalAdMediation();
+        ads.Initialize("key", () => { });
+
+        ads.ShowRewarded(_rewarded.Add);
+        ads.ShowInterstitial();
+
+        Assert.Equal([RewardedResult.Finished], _rewarded);
+        Assert.Equal(ShownAd.None, ads.Showing);
+    }
+
+    [Fact]
+    public void APurchaseWaitsForThePlayerAndIsRestoredOnceCompleted()
+    {
+        var store = new LocalPurchasing { WaitForPlayer = true };
+        var results = new List<PurchaseResult>();
+
+        store.Purchase("noads", results.Add);
+        store.Purchase("other", results.Add);
+        store.Complete();
+        store.RestorePurchases(results.Add);
+
+        Assert.Equal(
+        [
+            PurchaseResult.Failure("other", "another purchase is in progress"),
+            PurchaseResult.Success("noads"),
+            PurchaseResult.Success("noads"),
+        ], results);
+    }
+
+    [Fact]
+    public void ThePermissionDialogIsAnsweredOnceAndLaterPromptsGetTheSameAnswerAtOnce()
+    {
+        var push = new LocalPushNotifications { WaitForPlayer = true };
+        var answers = new List<bool>();
+        var changes = new List<PushPermissionChange>();
+        push.Start("app", _ => { });
+        push.AddPermissionObserver(changes.Add);
+
+        push.PromptForPermission(answers.Add);
+        Assert.True(push.PromptShowing);
+        push.Answer(false);
+        push.PromptForPermission(answers.Add);
+
+        Assert.Equal([false, false], answers);
+        Assert.Equal([new PushPermissionChange(PushPermission.NotDetermined, PushPermission.Denied)], changes);
+        Assert.False(push.PromptShowing);
+    }
+
+    [Fact]
+    public void CrashReportsAreLoggedAndKeptAsNumberedFiles()
+    {
+        string crashes = Path.Combine(_dir.Path, "crashes");
+        var reporter = new LocalCrashReporter(crashes);
+        string context = "loading " + _dir.Path;
+        using var log = new LogCapture(_dir.Path);
+
+        reporter.Report(new InvalidOperationException("first"), context);
+        reporter.Report(new FormatException("second"), context);
+
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count);
+        Assert.Contains("first", File.ReadAllText(Path.Combine(crashes, "crash-0001.txt")));
+        Assert.Contains("FormatException", File.ReadAllText(Path.Combine(crashes, "crash-0002.txt")));
+    }
+}
