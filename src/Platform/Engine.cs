@@ -349,7 +349,7 @@ public sealed class Engine
 
     /// <summary>Finds an object by name in the loaded scenes: active ones only unless asked.</summary>
     public SceneObject? Find(string name, bool includeInactive = false) =>
-        Scenes.ActiveScene.Find(name, true) ?? Scenes.KeptScene.Find(name, true);
+        Scenes.ActiveScene.Find(name, includeInactive) ?? Scenes.KeptScene.Find(name, includeInactive);
 
     /// <summary>The first active object with this tag in the loaded scenes.</summary>
     public SceneObject? FindWithTag(string tag) =>

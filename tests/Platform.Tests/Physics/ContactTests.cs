@@ -258,7 +258,7 @@ public class ContactTests
     public void Clones_of_a_template_each_take_part_on_their_own()
     {
         using var s = new PhysicsScene();
-        var template = new Scenes.SceneObject("bullet");
+        var template = new EraArms.Platform.Scenes.SceneObject("bullet");
         var shape = template.AddComponent<SphereCollider>();
         shape.IsTrigger = true;
         shape.Radius = 0.2f;

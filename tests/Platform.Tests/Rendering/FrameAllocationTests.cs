@@ -11,7 +11,7 @@ public class FrameAllocationTests
     static readonly AnimationClip Wave = new("Wave", 0.5f, loop: true, new[] { "Arm" },
         static (pose, t) => pose.RotateFromRest(0, new Vector3(0, 0, 40f * MathF.Sin(t * 12f))));
 
-    sealed class Listener : Scenes.Component, IAnimationEventReceiver
+    sealed class Listener : EraArms.Platform.Scenes.Component, IAnimationEventReceiver
     {
         public int Count;
         public void OnAnimationEvent(in AnimationEvent e) => Count++;

@@ -30,7 +30,7 @@ public class RenderWorldTests
     public void Clones_of_a_template_register_themselves()
     {
         var engine = new Engine();
-        var template = new Scenes.SceneObject("Coin");
+        var template = new EraArms.Platform.Scenes.SceneObject("Coin");
         template.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cylinder();
         var world = RenderWorld.For(engine);
         Assert.Empty(world.Renderers);

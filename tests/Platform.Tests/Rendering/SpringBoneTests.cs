@@ -6,7 +6,7 @@ namespace EraArms.Platform.Tests.Rendering;
 
 public class SpringBoneTests
 {
-    static (HeadlessHost Host, Scenes.SceneObject Body, SpringBone Spring) Make()
+    static (HeadlessHost Host, EraArms.Platform.Scenes.SceneObject Body, SpringBone Spring) Make()
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine, 1f / 60f);

@@ -53,11 +53,14 @@ public sealed class RoutineTests : IDisposable
             yield return new WaitForSeconds(0f);
             Mark("third");
         }
-        var template = new SceneObject("Late");
-        var starter = (Probe)template.AddComponent(new Probe());
-        starter.Act = (p, step) => { if (step == startedIn && Frame == 2) p.StartRoutine(Body()); };
-        _host.Act = (_, step) => { if (step == "EveryFrame" && Frame == 2 && startedIn == "OnCreate") _w.Engine.Instantiate(template); };
-        if (startedIn != "OnCreate") _w.Engine.Instantiate(template);
+        void AddStarter()
+        {
+            var late = new SceneObject("Late");
+            late.AddComponent(new Probe { Act = (p, step) => { if (step == startedIn && Frame == 2) p.StartRoutine(Body()); } });
+            _w.Scene.Add(late);
+        }
+        _host.Act = (_, step) => { if (step == "EveryFrame" && Frame == 2 && startedIn == "OnCreate") AddStarter(); };
+        if (startedIn != "OnCreate") AddStarter();
         _w.Host.RunFrames(5);
         Assert.Equal(["first@2", "second@3", "third@4"], _marks);
     }

@@ -175,14 +175,14 @@ public class TweenLifecycleTests
         var tween = removal switch
         {
             "object destroyed" or "scene unloaded" => Tweens.Move(obj.Transform, new Vector3(0, 5, 0), 1f),
-            "component destroyed" => Tweens.Color(swatch, Rendering.Color.Red, 1f),
+            "component destroyed" => Tweens.Color(swatch, EraArms.Platform.Rendering.Color.Red, 1f),
             _ => Tweens.To(() => number, v => number = v, 1f, 1f).SetTarget(swatch),
         };
         _rig.Run(0.3f);
 
         switch (removal)
         {
-            case "component destroyed": _rig.Engine.Destroy(swatch); break;
+            case "component destroyed": _rig.Engine.Destroy(swatch); _rig.Host.Frame(); break;
             case "scene unloaded": _rig.Engine.Scenes.LoadSceneImmediately("Level"); break;
             default: _rig.Engine.Destroy(obj); _rig.Host.Frame(); break; // gone at the end of the frame
         }
