@@ -2,7 +2,7 @@ using System.Reflection;
 using EraArms.Platform.Audio;
 using EraArms.Platform.Input;
 using EraArms.Platform.Logging;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Rendering;
@@ -76,6 +76,7 @@ public sealed class Engine
         Routines.ResumeAll();
         Guard(() => Tweens.Update(Time.DeltaTime), "tweens");
         Guard(() => Physics.Step(Time.DeltaTime), "physics");
+        Audio.Update(Time.DeltaTime);
         RunAfterFrame();
         EndOfFrame();
     }
@@ -415,15 +416,18 @@ public sealed class Engine
 
         public static StepInfo Of(Type type)
         {
-            if (Cache.TryGetValue(type, out var info)) return info;
-            info = new StepInfo
+            lock (Cache) // parallel tests share the cache
             {
-                EveryFrame = Overrides(type, nameof(Component.EveryFrame)),
-                AfterFrame = Overrides(type, nameof(Component.AfterFrame)),
-                OnPause = Overrides(type, nameof(Component.OnPause)),
-            };
-            Cache[type] = info;
-            return info;
+                if (Cache.TryGetValue(type, out var info)) return info;
+                info = new StepInfo
+                {
+                    EveryFrame = Overrides(type, nameof(Component.EveryFrame)),
+                    AfterFrame = Overrides(type, nameof(Component.AfterFrame)),
+                    OnPause = Overrides(type, nameof(Component.OnPause)),
+                };
+                Cache[type] = info;
+                return info;
+            }
         }
 
         static bool Overrides(Type type, string method)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 
 namespace EraArms.Platform.Scenes;
 

@@ -1,4 +1,4 @@
-namespace EraArms.Platform.Math;
+namespace EraArms.Platform.Numerics;
 
 /// <summary>The one seedable random source; whole-number ranges exclude the upper bound.</summary>
 public sealed class RandomSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace EraArms.Platform.Math;
+namespace EraArms.Platform.Numerics;
 
 /// <summary>Euler angles in degrees, applied roll (z), then pitch (x), then yaw (y); clockwise looking along the axis.</summary>
 public static class MathUtil

@@ -1,0 +1,17 @@
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Flow;
+
+/// <summary>Plays the game's sounds by name. Only the calls the run makes exist so far; the sound table comes with the sound settings.</summary>
+public class AudioManager : Component
+{
+    public static AudioManager? instance;
+
+    protected internal override void OnCreate() => instance = this;
+
+    public virtual void PlaySound(string name) { }
+
+    public virtual bool CheckIfSoundPlaying(string name) => false;
+
+    public virtual void StopSound(string name) { }
+}

@@ -1,0 +1,13 @@
+namespace EraArms.Game.Runner;
+
+/// <summary>Pool names the game asks the object pool for; weapons may name further bullet and flash pools.</summary>
+public static class PoolNames
+{
+    public const string Bullet = "Bullet";
+    public const string NormalBulletSpark = "NormalBulletSpark";
+    public const string ArrowBow = "ArrowBow";
+    public const string CoinEffect = "CoinEffect";
+    public const string UpgradeEffect = "UpgradeEffect";
+    public const string LaserHitBlue = "LaserHitBlue";
+    public const string LaserHitPink = "LaserHitPink";
+}

@@ -1,0 +1,17 @@
+using EraArms.Platform.Rendering;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Shop;
+
+/// <summary>Skin materials per gun index and the colour variants of skins 3 and up.</summary>
+public class SkinManager : Component
+{
+    public static SkinManager? instance;
+
+    /// <summary>For each gun index, at least four materials: skins 0–2 and the base of the colour variants.</summary>
+    public List<List<Material>> skins = new();
+    public List<Color> colors = new();
+    public List<Color> emmisionColors = new();
+
+    protected internal override void OnCreate() => instance = this;
+}

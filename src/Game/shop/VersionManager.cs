@@ -1,0 +1,12 @@
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Shop;
+
+/// <summary>The weapon-pack progression's mode switch. Only the mode exists so far.</summary>
+public class VersionManager : Component
+{
+    public static VersionManager? instance;
+    public int gameMode;
+
+    protected internal override void OnCreate() => instance = this;
+}

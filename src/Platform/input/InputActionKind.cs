@@ -1,0 +1,9 @@
+namespace EraArms.Platform.Input;
+
+public enum InputActionKind
+{
+    Tap,
+    Drag,
+    Key,
+    Click,
+}

@@ -1,0 +1,76 @@
+namespace EraArms.Platform.Storage;
+
+/// <summary>
+/// The values of a preference store, one dictionary per type. A key lives in exactly one of them:
+/// writing it as another type moves it. <see cref="Version"/> grows with every real change, so a
+/// store can tell cheaply whether anything needs writing.
+/// </summary>
+internal sealed class PreferenceTable
+{
+    readonly Dictionary<string, int> _ints;
+    readonly Dictionary<string, float> _floats;
+    readonly Dictionary<string, string> _strings;
+
+    public PreferenceTable()
+    {
+        _ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        _strings = new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    PreferenceTable(PreferenceTable source)
+    {
+        _ints = new Dictionary<string, int>(source._ints, StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
+        _strings = new Dictionary<string, string>(source._strings, StringComparer.Ordinal);
+        Version = source.Version;
+    }
+
+    public long Version { get; private set; }
+
+    public IReadOnlyDictionary<string, int> Ints => _ints;
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
+    public PreferenceTable Clone() => new(this);
+
+    public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+    public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
+    public bool TryGetString(string key, out string? value) => _strings.TryGetValue(key, out value);
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out int old) && old == value) return;
+        _floats.Remove(key);
+        _strings.Remove(key);
+        _ints[key] = value;
+        Version++;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        // Bitwise, so that NaN counts as unchanged and 0 versus -0 as a change.
+        if (_floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
+        _ints.Remove(key);
+        _strings.Remove(key);
+        _floats[key] = value;
+        Version++;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        _ints.Remove(key);
+        _floats.Remove(key);
+        _strings[key] = value;
+        Version++;
+    }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void Delete(string key)
+    {
+        bool removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        if (removed) Version++;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using EraArms.Platform.Host;
+using EraArms.Platform.Input;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Platform.Tests.Input;
+
+public class InputTimelineTests
+{
+    const float Step = 0.1f;
+
+    static (Engine Engine, HeadlessHost Host) Start(string script, int width = 1080, int height = 1920)
+    {
+        var engine = new Engine(seed: 1);
+        engine.Device.ScreenWidth = width;
+        engine.Device.ScreenHeight = height;
+        var host = new HeadlessHost(engine, Step);
+        ScriptInputSource.Attach(engine, InputScript.ParseOrThrow(script));
+        return (engine, host);
+    }
+
+    /// <summary>One letter per frame: D down (and held), H held, U up, . nothing.</summary>
+    static string Record(Engine engine, HeadlessHost host, int frames, Func<InputState, bool>? extra = null)
+    {
+        var s = new System.Text.StringBuilder();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame();
+            var input = engine.Input;
+            Assert.False(input.FingerDown && input.FingerUp);
+            s.Append(input.FingerDown ? 'D' : input.FingerUp ? 'U' : input.FingerHeld ? 'H' : '.');
+            if (input.FingerDown) Assert.True(input.FingerHeld);
+            if (input.FingerUp) Assert.False(input.FingerHeld);
+        }
+        return s.ToString();
+    }
+
+    [Theory]
+    [InlineData("at 0 tap 10 10", "DU....")]
+    [InlineData("at 0.2 tap 10 10", "..DU..")]
+    [InlineData("at 0.1 drag 0 0 100 0 over 0.3", ".DHHHU")]
+    [InlineData("at 0 drag 0 0 100 0 over 0", "DHU...")]
+    [InlineData("at 0 tap 10 10\nat 0.05 tap 20 20", "DUDU..")]  // the second tap waits for the first to lift
+    [InlineData("at 0 drag 0 0 9 9 over 0.2\nat 0.1 tap 5 5", "DHHUDU.")]
+    public void Finger_down_held_and_up_land_on_the_right_frames(string script, string expected)
+    {
+        var (engine, host) = Start(script);
+        Assert.Equal(expected, Record(engine, host, expected.Length));
+    }
+
+    [Fact]
+    public void A_drag_moves_in_a_straight_line_and_lifts_where_it_ended()
+    {
+        // Script y runs from the top: y 1920 − 1500 = 420 on the y-up screen.
+        var (engine, host) = Start("at 0 drag 100 1500 500 1500 over 0.4");
+        var xs = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Frame();
+            xs.Add(engine.Input.FingerPosition.X);
+            Assert.Equal(420f, engine.Input.FingerPosition.Y, 3);
+        }
+        Assert.Equal(new[] { 100f, 200f, 300f, 400f, 500f, 500f }, xs.Select(x => MathF.Round(x, 2)));
+        Assert.True(engine.Input.FingerUp);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 270, 1440)]
+    [InlineData(540, 960, 135, 720)]
+    [InlineData(1000, 960, 365, 720)] // letterboxed: the canvas starts 230 px in
+    public void Script_points_map_through_the_canvas_to_screen_and_viewport(int width, int height, float screenX, float screenY)
+    {
+        var (engine, host) = Start("at 0 tap 270 480", width, height);
+        host.Frame();
+        Assert.Equal(new Vector2(screenX, screenY), engine.Input.FingerPosition);
+        Assert.Equal(new Vector2(screenX / width, screenY / height), engine.Input.FingerViewportPosition);
+    }
+
+    [Fact]
+    public void Keys_go_down_for_one_frame_and_can_repeat()
+    {
+        var (engine, host) = Start("at 0 key P\nat 0.1 key P\nat 0.3 key escape");
+        var log = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.Frame();
+            var input = engine.Input;
+            log.Add($"{(input.GetKeyDown(Key.P) ? "P↓" : "")}{(input.GetKey(Key.P) ? "P" : "")}{(input.GetKeyUp(Key.P) ? "P↑" : "")}{(input.GetKeyDown(Key.Escape) ? "Esc↓" : "")}");
+        }
+        Assert.Equal(new[] { "P↓P", "P↑", "P↓P", "P↑Esc↓", "" }, log);
+    }
+
+    [Fact]
+    public void Clicks_by_name_reach_the_button_in_that_frame()
+    {
+        var (engine, host) = Start("at 0.2 click StartButton\nat 0.3 click Missing");
+        var canvas = engine.Scenes.ActiveScene.CreateObject("Canvas").AddComponent<Canvas>();
+        var button = canvas.SceneObject.CreateChild("StartButton").AddComponent<Button>();
+        long clickedOn = -1;
+        button.OnClick.AddListener(() => clickedOn = engine.Time.FrameCount);
+        var warnings = new List<string>();
+        using var _ = EraArms.Platform.Logging.Log.Listen((level, m) => { if (m.Contains("'Missing'")) warnings.Add(m); });
+        host.RunFrames(5);
+        Assert.Equal(3, clickedOn);
+        Assert.Single(warnings);
+        Assert.False(engine.Input.FingerHeld); // a click is not raw finger input
+    }
+
+    [Fact]
+    public void A_scripted_tap_on_a_button_clicks_it()
+    {
+        var (engine, host) = Start("at 0 tap 540 960");
+        var canvas = engine.Scenes.ActiveScene.CreateObject("Canvas").AddComponent<Canvas>();
+        int clicks = 0;
+        var obj = canvas.SceneObject.CreateChild("Middle");
+        obj.AddComponent<Image>();
+        obj.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        host.RunFrames(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_source_finishes_after_its_last_action()
+    {
+        var (engine, host) = Start("at 0 tap 1 1\nat 0.1 key A");
+        var source = (ScriptInputSource)engine.Input.Source!;
+        host.Frame();
+        Assert.False(source.IsFinished);
+        host.RunFrames(2);
+        Assert.True(source.IsFinished);
+    }
+}
