@@ -7,7 +7,7 @@ public class AudioManager : Component
 {
     public static AudioManager? instance;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     public virtual void PlaySound(string name) { }
 

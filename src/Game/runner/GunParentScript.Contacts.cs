@@ -6,7 +6,7 @@ namespace EraArms.Game.Runner;
 public partial class GunParentScript
 {
     /// <summary>Dispatches on the other collider's tag; only the first matching branch runs, then the key rule.</summary>
-    protected internal override void OnContact(Collider other)
+    protected override void OnContact(Collider other)
     {
         switch (other.SceneObject.Tag)
         {

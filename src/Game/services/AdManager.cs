@@ -7,7 +7,7 @@ public class AdManager : Component
 {
     public static AdManager? Instance;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Instance == null) Instance = this;
     }

@@ -13,5 +13,5 @@ public class SkinManager : Component
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 }

@@ -8,5 +8,5 @@ public class VersionManager : Component
     public static VersionManager? instance;
     public int gameMode;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 }
