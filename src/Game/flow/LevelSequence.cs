@@ -1,5 +1,5 @@
 using System.Globalization;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Storage;
 
 namespace EraArms.Game.Flow;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 
 namespace EraArms.Game.Tests.Flow;
 
