@@ -1,3 +1,4 @@
+using EraArms.Game.Flow;
 using EraArms.Platform;
 
 namespace EraArms.Game.Scenes;
@@ -13,8 +14,13 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine)
     {
-        engine.Scenes.Register(LoadingScreen, static _ => { });
-        engine.Scenes.Register(LevelNameLoader, static _ => { });
+        engine.Scenes.Register(LoadingScreen, LoadingScreenBuilder.Build);
+        engine.Scenes.Register(LevelNameLoader, LevelNameLoaderBuilder.Build);
+        for (int number = 1; number <= LevelCatalog.LevelCount; number++)
+        {
+            int n = number;
+            engine.Scenes.Register(LevelCatalog.SceneName(n), scene => LevelSceneBuilder.Build(scene, n));
+        }
     }
 
     /// <summary>Opens the first scene: the loading screen, or the named scene when one is asked for.</summary>

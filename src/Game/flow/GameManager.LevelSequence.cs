@@ -1,0 +1,100 @@
+using System.Collections;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Routines;
+
+namespace EraArms.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Asked for an interstitial when the epic weapon screen's button is tapped. The ad controller sets
+    /// it when it exists; until then the tap goes straight on to the next level.
+    /// </summary>
+    public static Action? InterstitialRequested;
+
+    static readonly LevelList Levels = new();
+
+    /// <summary>Entry <paramref name="level"/> (0-based) of the level list.</summary>
+    public string GetLevelString(int level)
+    {
+        var names = LevelListNames();
+        if ((uint)level < (uint)names.Length) return names[level];
+        int clamped = System.Math.Clamp(level, 0, names.Length - 1);
+        Log.Warning($"Level list has no position {level + 1}; playing position {clamped + 1} ({names[clamped]}).");
+        return names[clamped];
+    }
+
+    /// <summary>The level number of entry <paramref name="level"/> of the level list ("Level12" gives 12).</summary>
+    public int GetLevelJsonInt(int level)
+    {
+        var entry = GetLevelString(level);
+        if (LevelSequence.TryParseLevelNumber(entry, out int number)) return number;
+        Log.Warning($"Level list entry \"{entry}\" carries no level number.");
+        return 0;
+    }
+
+    /// <summary>Advances "LevelPref" to the list position of the next level. Called by the claim.</summary>
+    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, DrawLevelPosition);
+
+    /// <summary>Loads the next level, or on every third level first opens the epic weapon screen.</summary>
+    public void GoToNextLevel()
+    {
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        switch (LevelSequence.StepAfterWin(level, epicTime))
+        {
+            case NextLevelStep.LoadBetweenEpics:
+                Log.Info($"Not3Level_{level}Left={LevelSequence.LevelsToEpic(level)}");
+                break;
+            case NextLevelStep.LoadAfterEpic:
+                Log.Info("NewSceneLoadedAfterEpicCanvas");
+                break;
+            case NextLevelStep.ShowEpic:
+                StartRoutine(EpicWeaponScreen());
+                Log.Info($"Times3Level_{level}");
+                epicTime = true;
+                return;
+        }
+        LoadListedLevel();
+    }
+
+    /// <summary>The epic weapon screen's button: an interstitial, then the next level.</summary>
+    public void EpicNextLevel()
+    {
+        try { InterstitialRequested?.Invoke(); }
+        catch (Exception e) { Engine.ReportException(e, "interstitial request"); }
+        GoToNextLevel();
+    }
+
+    void LoadListedLevel()
+    {
+        var name = GetLevelString(Engine.Prefs.GetInt(PrefKeys.LevelPref) - 1);
+        Engine.Prefs.SetString(PrefKeys.yuklenenLevel, name);
+        Engine.Scenes.LoadScene(name);
+    }
+
+    string[] LevelListNames()
+    {
+        var document = RemoteKeys.LevelIndex40.Read(Engine.Remote, _defaultJsonStringArrayLevel40);
+        return Levels.Resolve(document, _defaultJsonStringArrayLevel40, Engine.Scenes);
+    }
+
+    int DrawLevelPosition() => LevelSequence.DrawPosition(Engine.Random);
+
+    IEnumerator EpicWeaponScreen()
+    {
+        yield return null;
+        EpicWeaponCanvas?.SetActive(true);
+        if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 1)
+        {
+            yield return new WaitForSeconds(2f);
+            if (epicNext == null) yield break;
+            //TWEENPENDING Engine.Tweens.Kill(epicNext.Transform);
+            //TWEENPENDING Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);
+            epicNext.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        else
+        {
+            winCanvas?.SetActive(false);
+        }
+    }
+}

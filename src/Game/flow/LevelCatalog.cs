@@ -1,0 +1,63 @@
+using System.Globalization;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Flow;
+
+/// <summary>
+/// The level scenes the build holds and the built-in orders over them: the level list played after
+/// each claim and the name list the level-name loader indexes by "LevelNames".
+/// </summary>
+public static class LevelCatalog
+{
+    /// <summary>Level scenes in the build: Level1 … Level41.</summary>
+    public const int LevelCount = 41;
+
+    /// <summary>The level list must reach position 41: it is read once right after position 40.</summary>
+    public const int MinimumListLength = 41;
+
+    public const string ScenePrefix = "Level";
+
+    /// <summary>The scene every fallback lands on.</summary>
+    public const string FirstLevel = "Level1";
+
+    /// <summary>"Level" followed by the decimal number, no separator.</summary>
+    public static string SceneName(int number) =>
+        string.Create(CultureInfo.InvariantCulture, $"{ScenePrefix}{number}");
+
+    /// <summary>The built-in play order: every level scene once, in number order.</summary>
+    public static string[] DefaultSequence()
+    {
+        var names = new string[LevelCount];
+        for (int i = 0; i < names.Length; i++) names[i] = SceneName(i + 1);
+        return names;
+    }
+
+    /// <summary>The built-in play order as a level list document.</summary>
+    public static string DefaultDocument() =>
+        JsonReader.ToJson(new[] { new GameManager.Items { Level = DefaultSequence() } });
+
+    /// <summary>
+    /// The loader's names by "LevelNames": entry n is the scene a win writes for that counter
+    /// ("Level" + n), so both paths agree. The counter starts at 0 and no Level0 exists, so 0 opens Level1.
+    /// The counter never exceeds 38 before it is re-drawn; the list covers up to 40.
+    /// </summary>
+    public static string[] LoaderNames()
+    {
+        var names = new string[LevelCount];
+        names[0] = FirstLevel;
+        for (int i = 1; i < names.Length; i++) names[i] = SceneName(i);
+        return names;
+    }
+
+    /// <summary>
+    /// <paramref name="name"/> when the build has that scene, else Level1 (logged), so a bad saved or
+    /// authored name never strands the player on a screen that cannot load.
+    /// </summary>
+    public static string PlayableOrFirst(SceneManager scenes, string? name, string source)
+    {
+        if (!string.IsNullOrEmpty(name) && scenes.Exists(name)) return name;
+        Log.Warning($"{source} names \"{name}\", which is not a scene of this build; loading {FirstLevel}.");
+        return FirstLevel;
+    }
+}
