@@ -1,0 +1,96 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace EraArms.Desktop;
+
+/// <summary>The program's flags, each with its one-line help, and how a parse turns into <see cref="LaunchOptions"/>.</summary>
+public sealed class CommandLineOptions
+{
+    readonly Option<string?> _dataDir = Text("--data-dir", "DIR", "saved progress, settings, logs and event log (default: the OS's per-user data folder)");
+    readonly Option<string?> _remoteSettings = Text("--remote-settings", "FILE", "remote values as a JSON object");
+    readonly Option<bool> _headless = new("--headless") { Description = "no window, no sound; frames are simulated" };
+    readonly Option<int?> _frames = WholeNumber("--frames", "N", "stop after N frames", 1);
+    readonly Option<float?> _fixedStep = Seconds("--fixed-step", "SECONDS", "a fixed frame time, for repeatable runs");
+    readonly Option<int?> _seed = WholeNumber("--seed", "N", "seed of every random draw", int.MinValue);
+    readonly Option<bool> _autoplay = new("--autoplay") { Description = "a bot plays: starts, steers, claims, answers pop-ups" };
+    readonly Option<int?> _levels = WholeNumber("--levels", "N", "stop after N levels claimed", 1);
+    readonly Option<string?> _inputScript = Text("--input-script", "FILE", "timed input: taps, drags, keys, clicks on named buttons");
+    readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
+    readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
+    readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+
+    public CommandLineOptions()
+    {
+        Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery };
+        foreach (var option in all) Root.Add(option);
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    public LaunchOptions Read(ParseResult result) => new()
+    {
+        DataDir = result.GetValue(_dataDir),
+        RemoteSettings = result.GetValue(_remoteSettings),
+        Headless = result.GetValue(_headless),
+        Frames = result.GetValue(_frames),
+        FixedStep = result.GetValue(_fixedStep),
+        Seed = result.GetValue(_seed),
+        Autoplay = result.GetValue(_autoplay),
+        Levels = result.GetValue(_levels),
+        InputScript = result.GetValue(_inputScript),
+        Screenshot = result.GetValue(_screenshot),
+        Scene = result.GetValue(_scene),
+        Gallery = result.GetValue(_gallery),
+    };
+
+    static Option<string?> Text(string name, string valueName, string description) => new(name)
+    {
+        HelpName = valueName,
+        Description = description,
+        CustomParser = static r =>
+        {
+            string value = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(value)) r.AddError($"{OptionName(r)} needs a value");
+            return value;
+        },
+    };
+
+    static Option<int?> WholeNumber(string name, string valueName, string description, int min) => new(name)
+    {
+        HelpName = valueName,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min)
+                return value;
+            r.AddError(min == int.MinValue
+                ? $"{name} needs a whole number, not '{text}'"
+                : $"{name} needs a whole number of at least {min}, not '{text}'");
+            return null;
+        },
+    };
+
+    static Option<float?> Seconds(string name, string valueName, string description) => new(name)
+    {
+        HelpName = valueName,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            // A step longer than a second would make every frame a jump; zero would stop time.
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
+                return value;
+            r.AddError($"{name} needs seconds above 0 and at most 1 (for example 0.016667), not '{text}'");
+            return null;
+        },
+    };
+
+    static string OptionName(ArgumentResult r) => r.Parent is OptionResult o ? o.Option.Name : "the option";
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Desktop;
+
+/// <summary>
+/// Writes what killed the program to <c>crashes/</c> in the data folder (and to game.log through the log),
+/// and tells the player in one line. Installed for exceptions on any thread.
+/// </summary>
+public static class CrashReport
+{
+    static int _installed;
+
+    /// <summary>The data folder once it is known; before that a crash only reaches the console.</summary>
+    public static string? DataDir { get; set; }
+
+    public static void Install()
+    {
+        if (Interlocked.Exchange(ref _installed, 1) == 1) return;
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) Write(ex);
+            Environment.Exit(ExitCodes.Failure);
+        };
+    }
+
+    /// <summary>Logs the exception, saves it as a crash file and prints the one-line notice. Never throws.</summary>
+    public static void Write(Exception e)
+    {
+        string? file = null;
+        try
+        {
+            Log.Error($"Unhandled exception: {e}");
+            file = SaveFile(e);
+        }
+        catch (Exception inner)
+        {
+            Console.Error.WriteLine($"era-arms: could not write the crash report: {inner.Message}");
+        }
+        finally
+        {
+            Log.SetFile(null);
+        }
+        Console.Error.WriteLine(file != null
+            ? $"era-arms: crashed: {OneLine(e.Message)} (details in {file})"
+            : $"era-arms: crashed: {OneLine(e.Message)}");
+    }
+
+    static string? SaveFile(Exception e)
+    {
+        if (DataDir == null) return null;
+        string folder = Path.Combine(DataDir, DataFolder.CrashFolderName);
+        Directory.CreateDirectory(folder);
+        var now = DateTime.UtcNow;
+        string name = $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path,
+            $"Era Arms crashed at {now.ToString("u", CultureInfo.InvariantCulture)}{Environment.NewLine}" +
+            $"{Environment.OSVersion}, .NET {Environment.Version}{Environment.NewLine}{Environment.NewLine}{e}{Environment.NewLine}");
+        return path;
+    }
+
+    static string OneLine(string message)
+    {
+        int end = message.IndexOfAny(new[] { '\r', '\n' });
+        return end >= 0 ? message[..end] : message;
+    }
+}

@@ -1,0 +1,18 @@
+using EraArms.Platform;
+using EraArms.Platform.Remote;
+using EraArms.Platform.Storage;
+
+namespace EraArms.Desktop;
+
+/// <summary>Builds the engine the way the program runs it: the store and remote values from the data folder, the seed, the step.</summary>
+public static class EngineFactory
+{
+    public static Engine Create(LaunchOptions options, string dataDir)
+    {
+        var prefs = FilePreferenceStore.Open(dataDir);
+        var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
+        var engine = new Engine(prefs, remote, options.Seed);
+        engine.Time.FixedStep = options.FixedStep;
+        return engine;
+    }
+}

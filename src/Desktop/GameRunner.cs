@@ -1,0 +1,80 @@
+using EraArms.Desktop.Render;
+using EraArms.Desktop.Window;
+using EraArms.Game.Scenes;
+using EraArms.Platform;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Desktop;
+
+/// <summary>
+/// One run of the game: checks what the command line asked for against the files and scenes, builds the
+/// engine, opens the first scene and runs the frames headless or in the window. Every check that fails
+/// throws <see cref="UsageException"/> before anything runs.
+/// </summary>
+public static class GameRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        RefuseUnavailable(options);
+        if (options.Headless && options.Screenshot != null)
+            throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
+
+        string dataDir = DataFolder.Prepare(options.DataDir);
+        CrashReport.DataDir = dataDir;
+        Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
+        Log.Info($"Era Arms starting; data folder {dataDir}");
+        try
+        {
+            return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
+        }
+        finally
+        {
+            Log.SetFile(null);
+        }
+    }
+
+    static int RunIn(string dataDir, LaunchOptions options)
+    {
+        LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
+        var script = InputScriptLoader.Load(options.InputScript);
+        var engine = EngineFactory.Create(options, dataDir);
+        RegisterScenes(engine, options.Scene);
+        LaunchChecks.SceneName(engine, options.Scene);
+        InputScriptLoader.Attach(engine, script);
+        using var shutdown = new ShutdownSignal();
+        try
+        {
+            if (options.Headless)
+            {
+                Start(engine, options.Scene);
+                HeadlessRunner.Run(engine, options, shutdown);
+                return ExitCodes.Ok;
+            }
+            return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options.Scene));
+        }
+        finally
+        {
+            engine.Shutdown();
+            Log.Info("Era Arms stopped");
+        }
+    }
+
+    static void RegisterScenes(Engine engine, string? requested)
+    {
+        GameScenes.RegisterAll(engine);
+        // The renderer's own check scene exists only when asked for, so the game's registry stays the game's.
+        if (requested == RenderCheckScene.Name && !engine.Scenes.Exists(RenderCheckScene.Name)) RenderCheckScene.Register(engine);
+    }
+
+    static void Start(Engine engine, string? scene)
+    {
+        if (!GameScenes.Start(engine, scene)) throw new InvalidOperationException($"the first scene ({scene ?? "loading screen"}) did not load");
+    }
+
+    static void RefuseUnavailable(LaunchOptions options)
+    {
+        if (options.Autoplay) throw new UsageException("--autoplay is not yet available");
+        if (options.Levels != null) throw new UsageException("--levels is not yet available");
+        if (options.Gallery != null) throw new UsageException("--gallery is not yet available");
+    }
+}

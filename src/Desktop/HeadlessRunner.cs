@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using EraArms.Platform;
+using EraArms.Platform.Host;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Desktop;
+
+/// <summary>Runs the frames with no window and no sound: as fast as it can for <c>--frames N</c>, at the clock's pace otherwise.</summary>
+public static class HeadlessRunner
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public static void Run(Engine engine, LaunchOptions options, ShutdownSignal shutdown)
+    {
+        var host = new HeadlessHost(engine, options.FixedStep ?? DefaultStep);
+        if (options.Frames is int frames)
+        {
+            for (int i = 0; i < frames && !shutdown.Requested; i++) host.Frame();
+            Log.Info($"Ran {engine.Time.FrameCount} frames headless ({engine.Time.Time:0.###} s of game time)");
+            return;
+        }
+        Log.Info("Running headless until interrupted (Ctrl+C)");
+        RunPaced(host, shutdown);
+    }
+
+    static void RunPaced(HeadlessHost host, ShutdownSignal shutdown)
+    {
+        float step = host.Engine.Time.FixedStep ?? DefaultStep;
+        var clock = Stopwatch.StartNew();
+        while (!shutdown.Requested)
+        {
+            host.Frame();
+            double ahead = host.Engine.Time.TimeAsDouble - clock.Elapsed.TotalSeconds;
+            if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(System.Math.Min(ahead, step)));
+        }
+    }
+}

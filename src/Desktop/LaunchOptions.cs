@@ -1,0 +1,18 @@
+namespace EraArms.Desktop;
+
+/// <summary>Everything the command line asked for, checked for form but not yet against the files and scenes.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public string? RemoteSettings { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedStep { get; init; }
+    public int? Seed { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public string? InputScript { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public string? Gallery { get; init; }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Desktop.Window;
+
+/// <summary>
+/// Where the window was and how big, kept in <c>window.json</c> in the data folder (the game's own
+/// progress lives in prefs.json; this file is the program's). A missing or broken file gives the defaults.
+/// In borderless mode the size and position are those of the window to go back to.
+/// </summary>
+public sealed record WindowSettings
+{
+    public const string FileName = "window.json";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+    const int MaxSide = 16384;
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The window's top-left corner on the desktop; null lets the system place it.</summary>
+    public int? X { get; init; }
+    public int? Y { get; init; }
+
+    public bool Borderless { get; init; }
+
+    public static WindowSettings Load(string dataDir)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            if (!File.Exists(path)) return new WindowSettings();
+            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json);
+            return (read ?? new WindowSettings()).Sanitized();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Warning($"Window settings {path} could not be read ({e.Message}); using the default window.");
+            return new WindowSettings();
+        }
+    }
+
+    /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old file whole.</summary>
+    public void Save(string dataDir)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        string temp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(Sanitized(), Json));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window settings could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Sizes kept within what a window can be; a nonsense file cannot make a window of 0 or a million pixels.</summary>
+    public WindowSettings Sanitized() => this with
+    {
+        Width = System.Math.Clamp(Width, MinWidth, MaxSide),
+        Height = System.Math.Clamp(Height, MinHeight, MaxSide),
+        X = X is int x && System.Math.Abs(x) <= MaxSide * 4 ? x : null,
+        Y = Y is int y && System.Math.Abs(y) <= MaxSide * 4 ? y : null,
+    };
+}
