@@ -10,9 +10,9 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public const string EpicWeaponCanvasName = "EpicWeaponCanvas";
-    public const string EpicNextName = "EpicNext";
-    public const string WinCanvasName = "WinCanvas";
+    public const string EpicWeaponCanvasName = ObjectNames.EpicWeaponCanvas;
+    public const string EpicNextName = ObjectNames.EpicNext;
+    public const string WinCanvasName = ObjectNames.WinCanvas;
 
     public static void Build(Scene scene, int number)
     {
