@@ -63,6 +63,7 @@ public static class GateBuilder
         // The number label comes first among the gate's labels: the gate writes its sign and number there.
         Label(gate, "Number", GateModels.NumberLabelPosition, GateModels.NumberFontSize, 1f);
         door.IntervalText = Label(gate, "Unit", GateModels.UnitLabelPosition, 1f, GateModels.UnitLabelScale);
+        door.IntervalText.Text = GateLabels.Years;
         door.yearText = Label(gate, "YearText", GateModels.YearLabelPosition, 1f, GateModels.UnitLabelScale);
         door.yearText.Text = GateLabels.Years;
         door.yearText.SceneObject.SetActive(false);
