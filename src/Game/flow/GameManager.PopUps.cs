@@ -72,11 +72,4 @@ public sealed partial class GameManager
 
     /// <summary>The coin counter after coins were spent or paid.</summary>
     public void RefreshCoinText() => SetText(_coinText, Engine.Prefs.GetInt(PrefKeys.Coin));
-
-    /// <summary>Coins picked up during the run: the counter shows the saved coins plus these.</summary>
-    public void AddInLevelCoin(int amount = 1)
-    {
-        inLevelCoin += amount;
-        WriteCoinText(inLevelCoin);
-    }
 }

@@ -10,7 +10,6 @@ public sealed partial class GameManager
     public SceneObject? dateHolder;
     public Image? dateFillImage;
     public Label? levelName1, levelName2, levelName3, levelName4, levelName5;
-    public Label? coinText;
     public Label? levelTextLeft, levelTextRight;
     public Label? coinGainedText;
     public Label? lootCostText, powerCostText, lootLevelText, powerLevelText;

@@ -39,15 +39,11 @@ public sealed partial class GameManager : Component
     public int siralamaAdd;
     public int siralamaAddReward;
 
-    /// <summary>Coins picked up during this run; shown added to the saved coins, never saved itself.</summary>
-    public int inLevelCoin;
-
     public float percentToWrite;
     public float fillPercentage;
 
-    /// <summary>Forces the enemies read when they are thrown or hit.</summary>
+    /// <summary>How hard a final enemy is thrown when it dies (the hit force sits with the coin counter).</summary>
     public float enemyThrowForce = 12f;
-    public float animHitForce = 250f;
 
     // Screens and objects set by the scene builder.
     public SceneObject? startCanvas;
