@@ -17,7 +17,6 @@ public partial class GunParentScript
     static readonly WaitForSeconds Wait03 = new(0.3f);
     static readonly Color PureGreen = new(0f, 1f, 0f, 1f);
     static readonly Color PureRed = new(1f, 0f, 0f, 1f);
-    const int DroneGun = 7;
     const int DroneEpic = 2;
 
     readonly List<SingleGun?> _singleGuns = new();
