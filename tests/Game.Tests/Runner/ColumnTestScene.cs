@@ -74,9 +74,9 @@ public sealed class ColumnTestScene
     void BuildScreen(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "InGameCanvas", 0);
-        Years = UiFactory.Label(canvas.SceneObject, ColumnScreen.PowerText, "", Vector2.Zero, new Vector2(300f, 100f), 60f, Color.White);
-        EraBar = UiFactory.Element(canvas.SceneObject, ColumnScreen.DateHolder, new Vector2(0f, 700f), new Vector2(600f, 60f)).SceneObject;
-        EraFill = UiFactory.Image(EraBar, ColumnScreen.DateFill, Vector2.Zero, new Vector2(600f, 60f), Color.Green);
+        Years = UiFactory.Label(canvas.SceneObject, ObjectNames.PowerText, "", Vector2.Zero, new Vector2(300f, 100f), 60f, Color.White);
+        EraBar = UiFactory.Element(canvas.SceneObject, ObjectNames.DateHolder, new Vector2(0f, 700f), new Vector2(600f, 60f)).SceneObject;
+        EraFill = UiFactory.Image(EraBar, ObjectNames.DateFill, Vector2.Zero, new Vector2(600f, 60f), Color.Green);
     }
 
     /// <summary>Taps start and lets the first weapon step settle.</summary>

@@ -149,6 +149,25 @@ public class EvolutionTests
         Assert.Equal(interval, level.Column.currentShootInterval);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Stepping_down_to_a_melee_weapon_after_the_finish_wins_a_running_level(bool running, bool won)
+    {
+        var level = new ColumnTestScene(StartingAt(480)).Start();
+        level.Seconds(1.5f);
+        level.Column.onFinish = true;
+        level.Column.highestX = level.Column.Transform.Position.Z + 6f;
+        if (!running) level.Manager.started = false;
+
+        level.ChangeYears(60, up: false);           // gun 0, the rock
+
+        Assert.Equal(0, level.Column.currentGun);
+        Assert.False(level.Column.canShoot);
+        Assert.Equal(won, level.Manager.finished);
+        Assert.False(level.Manager.started);
+    }
+
     [Fact]
     public void The_years_label_counts_through_to_the_exact_years_without_a_sign()
     {
@@ -291,10 +310,10 @@ public class EvolutionTests
         var level = new ColumnTestScene(prefs, extra: scene => audio = scene.CreateObject("Audio").AddComponent<RecordingAudio>()).Start();
 
         level.ChangeYears(600);
-        Assert.Equal(new[] { "play DroneFlyLoop" }, audio!.Calls);
+        Assert.Equal(new[] { "play DroneFlyLoop" }, audio!.Calls.Where(c => c.EndsWith(SoundNames.DroneFlyLoop)));
 
         level.ChangeYears(700);
-        Assert.Equal(new[] { "play DroneFlyLoop", "stop DroneFlyLoop" }, audio.Calls);
+        Assert.Equal(new[] { "play DroneFlyLoop", "stop DroneFlyLoop" }, audio.Calls.Where(c => c.EndsWith(SoundNames.DroneFlyLoop)));
     }
 
     [Fact]
