@@ -23,7 +23,8 @@ public class GateContactTests
     [InlineData("Add", 18, true, 10, 11)]
     [InlineData("Substract", 13, true, 10, 9)]
     [InlineData("Multiply", 3, false, 10, 30)]
-    [InlineData("Divide", 3, false, 2, 0)]
+    [InlineData("Divide", 3, false, 10, 3)]
+    [InlineData("Divide", 3, false, 2, 1)]     // 0 years are raised to 1 by the weapon step
     public void Passing_a_gate_applies_it_to_the_years(string type, int number, bool month, int years, int expected)
     {
         var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, type, number, "Add", 100, month)), withSounds: true);
