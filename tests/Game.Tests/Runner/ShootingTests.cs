@@ -26,6 +26,8 @@ public class ShootingTests
             PoolBuilder.Build(scene, tuning);
             more?.Invoke(scene);
         }, prefs: prefs, step: step, withSounds: true);
+        // Let the column's own first weapon step play out before arming it by hand.
+        range.Host.RunSeconds(0.5f);
         var column = range.Column;
         var muzzle = column.SceneObject.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 1f, 0.5f);
