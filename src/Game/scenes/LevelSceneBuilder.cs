@@ -17,9 +17,11 @@ public static class LevelSceneBuilder
     public const string EpicNextName = ObjectNames.EpicNext;
     public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number)
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+
+    /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
+    public static void Build(Scene scene, LevelLayout layout)
     {
-        var layout = LevelContent.Layout(number);
         var tuning = LevelContent.LoadTuning();
         var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
