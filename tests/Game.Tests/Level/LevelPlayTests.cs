@@ -24,4 +24,31 @@ public sealed class LevelPlayTests
         Assert.Equal(new[] { ServiceEvent.LevelStarted(1), ServiceEvent.LevelCompleted(1) }, session.Analytics.Events);
         Assert.True(session.Game.Host.RunUntil(() => session.Object(ObjectNames.WinCanvas).ActiveSelf, 300));
     }
+
+    [Fact]
+    public void From_a_fresh_install_the_bot_goes_through_the_loading_screen_and_wins_level_1()
+    {
+        var session = new LevelSession();
+        AutoplayBot.Attach(session.Game.Engine);
+        Assert.True(Scenes.GameScenes.Start(session.Game.Engine));
+
+        Assert.True(session.Game.Host.RunUntil(() => session.Prefs.GetInt(PrefKeys.Level) == 2, 20_000));
+        Assert.Equal("Level1", session.Game.ActiveScene);
+        Assert.Contains(ServiceEvent.LevelCompleted(1), session.Analytics.Events);
+    }
+
+    [Fact]
+    public void Two_runs_with_the_same_seed_play_the_same_level()
+    {
+        static (long Frames, int Years, float X) Play()
+        {
+            var session = new LevelSession(seed: 42).Open("Level2");
+            AutoplayBot.Attach(session.Game.Engine);
+            session.Game.Host.RunUntil(() => session.Manager.finished, 20_000);
+            var column = GunParentScript.instance!;
+            return (session.Game.Engine.Time.FrameCount, column.currentPower, column.Transform.Position.X);
+        }
+
+        Assert.Equal(Play(), Play());
+    }
 }
