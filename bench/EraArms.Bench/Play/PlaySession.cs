@@ -14,11 +14,11 @@ namespace EraArms.Bench.Play;
 public sealed class PlaySession
 {
     public const string EndlessScene = "PlayBenchEndless";
-    const int EndlessRows = 200;
+    const int EndlessRows = 30;
     const float RowSpacing = 30f;
 
     /// <summary>How far the endless run may go before it is started again, well short of its finish.</summary>
-    public const float EndlessRunLength = RowSpacing * (EndlessRows - 20);
+    public const float EndlessRunLength = RowSpacing * (EndlessRows - 6);
 
     public PlaySession(int seed = 1)
     {
@@ -50,13 +50,16 @@ public sealed class PlaySession
     /// <summary>Frames until the bot has started the run; false when it did not within the limit.</summary>
     public bool RunUntilStarted(int maxFrames = 600) => Host.RunUntil(() => Manager.started, maxFrames);
 
-    /// <summary>A track long enough that the run never reaches its finish: gates, enemies, gates, enemies…</summary>
+    /// <summary>
+    /// A long track as dense as an authored level: gates, an enemy, gates, an enemy… The benchmark starts it
+    /// again before its finish, so it measures running, steering and shooting only.
+    /// </summary>
     public static LevelLayout EndlessLayout()
     {
         const int Rows = EndlessRows;
         const float Spacing = RowSpacing;
         var rows = new GateRowLayout[Rows];
-        var enemies = new EnemyLayout[Rows * 2];
+        var enemies = new EnemyLayout[Rows];
         for (int i = 0; i < Rows; i++)
         {
             float z = 30f + Spacing * i;
@@ -67,8 +70,7 @@ public sealed class PlaySession
                 left = new GateLayout { type = even ? "Add" : "Multiply", number = even ? 20 : 2 },
                 right = new GateLayout { type = even ? "Substract" : "Divide", number = even ? 10 : 2 },
             };
-            enemies[2 * i] = new EnemyLayout { x = -1.2f, z = z + 10f };
-            enemies[2 * i + 1] = new EnemyLayout { x = 1.2f, z = z + 18f };
+            enemies[i] = new EnemyLayout { x = even ? -1.2f : 1.2f, z = z + 14f };
         }
         float finish = 30f + Spacing * Rows + 50f;
         return new LevelLayout
