@@ -6,7 +6,7 @@ namespace EraArms.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    void FindContacts()
+    internal void FindContacts()
     {
         _stamp++;
         if (UseAllPairs)
