@@ -129,7 +129,6 @@ public abstract partial class Collider : Component
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
     internal Vector3 Displacement;
-    internal int StepLayer;
 
     /// <summary>Registered, live and enabled now (a contact callback may have changed that mid-step).</summary>
     internal bool InPlay => World != null && Live && Enabled && !Destroyed;
