@@ -46,11 +46,11 @@ public static class GameRunner
         {
             if (options.Headless)
             {
-                Start(engine, options.Scene);
+                Start(engine, options);
                 HeadlessRunner.Run(engine, options, shutdown);
                 return ExitCodes.Ok;
             }
-            return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options.Scene));
+            return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options));
         }
         finally
         {
@@ -66,14 +66,16 @@ public static class GameRunner
         if (requested == RenderCheckScene.Name && !engine.Scenes.Exists(RenderCheckScene.Name)) RenderCheckScene.Register(engine);
     }
 
-    static void Start(Engine engine, string? scene)
+    static void Start(Engine engine, LaunchOptions options)
     {
-        if (!GameScenes.Start(engine, scene)) throw new InvalidOperationException($"the first scene ({scene ?? "loading screen"}) did not load");
+        if (!GameScenes.Start(engine, options.Scene))
+            throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
+        if (options.Autoplay) Autoplay.Attach(engine);
     }
 
     static void RefuseUnavailable(LaunchOptions options)
     {
-        if (options.Autoplay) throw new UsageException("--autoplay is not yet available");
+        if (options.Autoplay && !Autoplay.IsAvailable) throw new UsageException("--autoplay is not yet available");
         if (options.Levels != null) throw new UsageException("--levels is not yet available");
         if (options.Gallery != null) throw new UsageException("--gallery is not yet available");
     }

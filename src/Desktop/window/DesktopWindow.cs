@@ -1,13 +1,89 @@
+using EraArms.Desktop.Render;
 using EraArms.Platform;
+using EraArms.Platform.Logging;
+using Raylib_cs;
 
 namespace EraArms.Desktop.Window;
 
-public sealed class DesktopWindow
+/// <summary>
+/// The game in a native window: opens it where it was last time, then loops input → frame → draw until the
+/// window is closed, the frames run out or the process is asked to stop. Losing focus pauses the game.
+/// </summary>
+public static class DesktopWindow
 {
+    const string Title = "Era Arms";
+    const float LongestFrame = 0.1f; // after a stall the game slows down rather than jumping ahead
+
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
-        _ = (engine, options, dataDir, shutdown);
-        startScene();
-        return 0;
+        var mode = new WindowMode(dataDir);
+        if (!Open(mode.Settings)) return ExitCodes.Failure;
+        try
+        {
+            mode.Restore();
+            using var renderer = new FrameRenderer();
+            var view = new GameView();
+            var input = DesktopDevices.AttachInput(engine);
+            DesktopDevices.AttachAudio(engine);
+            view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            startScene();
+            Loop(engine, options, shutdown, mode, view, input, renderer);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
+            mode.Save();
+            return saved ? ExitCodes.Ok : ExitCodes.Failure;
+        }
+        finally
+        {
+            DesktopDevices.Detach(engine);
+            Raylib.CloseWindow();
+        }
+    }
+
+    static bool Open(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(60);
+        return true;
+    }
+
+    static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
+        WindowInput? input, FrameRenderer renderer)
+    {
+        var focus = new FocusPause();
+        long stepped = 0;
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
+        {
+            mode.Update();
+            view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (focus.Update(engine)) input?.ReleaseAll();
+            if (!engine.IsPaused)
+            {
+                input?.Read(view);
+                engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                stepped++;
+            }
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, view);
+            Raylib.EndDrawing();
+        }
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time)");
+    }
+
+    /// <summary>Draws the final state once more and saves it before showing it.</summary>
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(engine, view);
+        bool saved = Screenshot.Save(path);
+        Raylib.EndDrawing();
+        return saved;
     }
 }

@@ -1,0 +1,34 @@
+using EraArms.Desktop.Window;
+using EraArms.Platform;
+using EraArms.Platform.Rendering;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Render;
+
+/// <summary>One picture of the game: black bars, the scene in the game area, then the UI over it.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    readonly FontSet _fonts = new();
+    readonly SceneRenderer _scene;
+    readonly UiRenderer _ui;
+
+    public FrameRenderer()
+    {
+        _scene = new SceneRenderer(_fonts);
+        _ui = new UiRenderer(_fonts);
+    }
+
+    public void Draw(Engine engine, GameView view)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _scene.Draw(RenderWorld.For(engine), view.Area, view.WindowHeight);
+        _ui.Draw(engine, view.Area);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
+}

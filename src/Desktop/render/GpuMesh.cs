@@ -1,0 +1,18 @@
+namespace EraArms.Desktop.Render;
+
+/// <summary>An engine mesh's copy on the graphics card, kept in <c>Mesh.BackendHandle</c>.</summary>
+public sealed class GpuMesh
+{
+    public GpuMesh(EraArms.Platform.Rendering.Mesh source, Raylib_cs.Mesh mesh, int version)
+    {
+        Source = source;
+        Mesh = mesh;
+        Version = version;
+    }
+
+    public EraArms.Platform.Rendering.Mesh Source { get; }
+    public Raylib_cs.Mesh Mesh { get; }
+
+    /// <summary>The engine mesh's version when it was uploaded.</summary>
+    public int Version { get; }
+}

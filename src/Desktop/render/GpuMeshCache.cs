@@ -1,0 +1,86 @@
+using EraArms.Platform.Logging;
+using Raylib_cs;
+using EngineMesh = EraArms.Platform.Rendering.Mesh;
+
+namespace EraArms.Desktop.Render;
+
+/// <summary>
+/// Uploads each engine mesh once (again only when its version changes) and frees them all at the end.
+/// Raylib indexes with 16 bits, so a mesh of more vertices goes up unindexed.
+/// </summary>
+public sealed class GpuMeshCache : IDisposable
+{
+    readonly List<GpuMesh> _uploaded = new();
+
+    public int Count => _uploaded.Count;
+
+    /// <summary>The uploaded copy, or null for a mesh with nothing to draw.</summary>
+    public GpuMesh? Get(EngineMesh mesh)
+    {
+        if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) return gpu;
+        if (mesh.BackendHandle is GpuMesh stale) Release(stale);
+        mesh.BackendHandle = null;
+        if (mesh.Indices.Length < 3 || mesh.VertexCount == 0) return null;
+        var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version);
+        mesh.BackendHandle = uploaded;
+        _uploaded.Add(uploaded);
+        return uploaded;
+    }
+
+    static unsafe Raylib_cs.Mesh Upload(EngineMesh source)
+    {
+        bool indexed = source.VertexCount <= ushort.MaxValue;
+        int triangles = source.TriangleCount;
+        int vertices = indexed ? source.VertexCount : triangles * 3;
+        var mesh = new Raylib_cs.Mesh(vertices, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        if (source.HasColors) mesh.AllocColors();
+        if (indexed)
+        {
+            for (int v = 0; v < vertices; v++) CopyVertex(source, v, ref mesh, v);
+            mesh.AllocIndices();
+            var indices = mesh.IndicesAs<ushort>();
+            for (int t = 0; t < triangles; t++)
+                for (int k = 0; k < 3; k++) indices[t * 3 + k] = (ushort)source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]];
+        }
+        else
+        {
+            for (int t = 0; t < triangles; t++)
+                for (int k = 0; k < 3; k++) CopyVertex(source, source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]], ref mesh, t * 3 + k);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    static void CopyVertex(EngineMesh source, int from, ref Raylib_cs.Mesh mesh, int to)
+    {
+        var p = source.Vertices[from];
+        var n = source.Normals.Length > from ? source.Normals[from] : System.Numerics.Vector3.UnitY;
+        var positions = mesh.VerticesAs<float>();
+        var normals = mesh.NormalsAs<float>();
+        positions[to * 3] = p.X; positions[to * 3 + 1] = p.Y; positions[to * 3 + 2] = p.Z;
+        normals[to * 3] = n.X; normals[to * 3 + 1] = n.Y; normals[to * 3 + 2] = n.Z;
+        if (!source.HasColors) return;
+        var c = RaylibFrame.ToRaylib(source.Colors![from]);
+        var colors = mesh.ColorsAs<byte>();
+        colors[to * 4] = c.R; colors[to * 4 + 1] = c.G; colors[to * 4 + 2] = c.B; colors[to * 4 + 3] = c.A;
+    }
+
+    void Release(GpuMesh gpu)
+    {
+        _uploaded.Remove(gpu);
+        Raylib.UnloadMesh(gpu.Mesh);
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _uploaded)
+        {
+            Raylib.UnloadMesh(gpu.Mesh);
+            if (ReferenceEquals(gpu.Source.BackendHandle, gpu)) gpu.Source.BackendHandle = null;
+        }
+        if (_uploaded.Count > 0) Log.Info($"Freed {_uploaded.Count} meshes from the graphics card");
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,24 @@
+using EraArms.Platform;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Window;
+
+/// <summary>
+/// Losing the window's focus pauses the game (the store is saved); getting it back resumes. Only a change
+/// counts: a window that never had focus (a virtual display with no window manager) plays on.
+/// </summary>
+public sealed class FocusPause
+{
+    bool? _focused;
+
+    /// <summary>True when the focus was just lost (the caller lets go of held input).</summary>
+    public bool Update(Engine engine)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool lost = _focused == true && !focused;
+        if (lost) engine.Pause(true);
+        else if (_focused == false && focused && engine.IsPaused) engine.Pause(false);
+        _focused = focused;
+        return lost;
+    }
+}

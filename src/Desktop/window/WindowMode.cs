@@ -1,0 +1,73 @@
+using EraArms.Platform.Logging;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Window;
+
+/// <summary>
+/// The window's size, place and borderless fullscreen (F11 or Alt+Enter), remembered in the data folder.
+/// Borderless rather than exclusive fullscreen: the library's exclusive mode scales wrongly on some systems.
+/// </summary>
+public sealed class WindowMode
+{
+    readonly string _dataDir;
+    WindowSettings _windowed;
+
+    public WindowMode(string dataDir)
+    {
+        _dataDir = dataDir;
+        _windowed = WindowSettings.Load(dataDir);
+    }
+
+    public WindowSettings Settings => _windowed;
+
+    public bool Borderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>After the window opened: back where it was, and borderless if it was.</summary>
+    public void Restore()
+    {
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (_windowed.X is int x && _windowed.Y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (_windowed.Borderless) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Toggles fullscreen on F11 or Alt+Enter; keeps the windowed size and place up to date.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        if (!Borderless) Remember();
+        if (!toggle) return;
+        Raylib.ToggleBorderlessWindowed();
+        _windowed = _windowed with { Borderless = Borderless };
+        Log.Info(Borderless ? "Borderless fullscreen" : "Windowed");
+        _windowed.Save(_dataDir);
+    }
+
+    public void Save()
+    {
+        if (!Borderless) Remember();
+        _windowed = _windowed with { Borderless = Borderless };
+        _windowed.Save(_dataDir);
+    }
+
+    void Remember()
+    {
+        var position = Raylib.GetWindowPosition();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int x = (int)position.X, y = (int)position.Y;
+        if (w == _windowed.Width && h == _windowed.Height && x == _windowed.X && y == _windowed.Y) return;
+        _windowed = _windowed with { Width = w, Height = h, X = x, Y = y };
+    }
+
+    /// <summary>A remembered place on a monitor that is gone would open the window out of sight.</summary>
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (x >= origin.X - 32 && y >= origin.Y - 32 && x < origin.X + w - 64 && y < origin.Y + h - 64) return true;
+        }
+        return false;
+    }
+}
