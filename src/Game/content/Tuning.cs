@@ -3,9 +3,15 @@ namespace EraArms.Game.Content;
 /// <summary>The designer's numbers for the column, bullets, pools and forces (content/tuning.json).</summary>
 public sealed class Tuning
 {
+    /// <summary>Years per weapon step; 40 models × 75 = 3000 years, the era bar's full scale.</summary>
     public int gunChangeInterval = 75;
+
+    /// <summary>Half-width of the steering range.</summary>
     public float xClamp = 2.6f;
-    public float sensitivity = 8f;
+
+    /// <summary>Units per viewport width of drag: edge to edge (2 × 2.6) over two thirds of the screen.</summary>
+    public float sensitivity = 7.8f;
+
     public float turnAmount = 3f;
     public float turnSpeed = 8f;
     public float yearIncreaseSpeed = 0.5f;
@@ -21,4 +27,7 @@ public sealed class Tuning
 
     /// <summary>Keyboard steering: viewport widths per second that an arrow key drags.</summary>
     public float keyboardSteerSpeed = 0.9f;
+
+    /// <summary>Height of the weapon column above the track.</summary>
+    public float columnHeight = 1.1f;
 }

@@ -16,10 +16,15 @@ public sealed class WeaponEntry
 
     public bool canShoot;
     public float shootInterval = 0.3f;
+
+    /// <summary>Pool names of the bullet and muzzle flash; empty means the plain "Bullet" and "NormalBulletSpark".</summary>
     public string bullet = "";
     public string spark = "";
+
     public string sound = "ShotMeelee";
     public float sesInterval = 0.25f;
+
+    /// <summary>Skin group: the skin chosen in the shop is saved per group.</summary>
     public int gunGroup;
     public bool skinnable = true;
     public bool hasShootAnim;
@@ -34,4 +39,10 @@ public sealed class WeaponEntry
     /// <summary>Authored local scale and Euler angles of the model on the column.</summary>
     public float scale = 1f;
     public float[] rotation = { 0f, 0f, 0f };
+
+    /// <summary>The epic variant names its own bullet or flash.</summary>
+    public bool HasDifferentBulletForEpic => epicWeapon && (epicBullet.Length > 0 || epicSpark.Length > 0);
+
+    /// <summary>The epic variant names its own shot sound.</summary>
+    public bool HasDifferentSoundForEpic => epicWeapon && epicSound.Length > 0;
 }

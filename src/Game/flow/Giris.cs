@@ -1,7 +1,10 @@
 using System.Collections;
 using EraArms.Platform;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Tweens;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Flow;
 
@@ -9,8 +12,16 @@ namespace EraArms.Game.Flow;
 /// The loading screen: opens the saved level in the background, fills its bar, fades out, and only
 /// then lets the level start.
 /// </summary>
-public sealed partial class Giris : Component
+public sealed class Giris : Component
 {
+    public const float FirstCreepEnd = 0.15f;
+    public const float FirstCreepStep = 0.005f;
+    public const float TweenEnd = 0.85f;
+    public const float LastCreepStep = 0.01f;
+
+    /// <summary>The loading bar; its fill amount runs from 0 to 1.</summary>
+    public Image? bar;
+
     /// <summary>True from the start of the loading routine until it lets the level start.</summary>
     public bool IsLoading { get; private set; }
 
@@ -44,10 +55,43 @@ public sealed partial class Giris : Component
         var load = Engine.Scenes.LoadSceneAsync(SceneToLoad());
         while (!load.IsDone) yield return null;
         SetCanStart(false);
-        _ = progress; //TWEENPENDING
+
+        if (bar == null) Log.Warning("Loading screen has no bar; the level starts without the bar animation.");
+        else
+        {
+            while (bar.FillAmount < FirstCreepEnd)
+            {
+                progress += FirstCreepStep;
+                bar.FillAmount = progress;
+                yield return null;
+            }
+            yield return null;
+
+            Engine.Tweens.Fill(bar, TweenEnd, 1f).SetEase(Ease.InQuint);
+            yield return new WaitForSeconds(1.5f);
+
+            progress = bar.FillAmount;
+            while (bar.FillAmount < 1f)
+            {
+                progress += LastCreepStep;
+                bar.FillAmount = progress;
+                yield return null;
+            }
+        }
+
+        FadeImages();
+        yield return new WaitForSeconds(0.55f);
+
         SetCanStart(true);
         IsLoading = false;
         yield return null;
         Engine.Destroy(SceneObject);
+    }
+
+    // Texts fade with the pictures so that nothing pops out when the screen goes.
+    void FadeImages()
+    {
+        var graphics = SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true);
+        for (int i = 0; i < graphics.Count; i++) Engine.Tweens.Fade(graphics[i], 0f, 0.5f);
     }
 }

@@ -1,3 +1,8 @@
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.World;
+using EraArms.Platform.Physics;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Runner;
@@ -5,7 +10,84 @@ namespace EraArms.Game.Runner;
 /// <summary>A pooled bullet: kills an enemy it touches while it is still near the weapon column.</summary>
 public class BulletScript : Component
 {
+    /// <summary>After the finish line a hit counts only within this share of the kill distance.</summary>
+    public const float FinishKillShare = 0.5f;
+
+    static readonly string[] DieStates = { "Die0", "Die1", "Die2" };
+
     public float killDistance = 40f;
     public bool explodableBullet;
     public int laserHitColor;
+
+    protected override void OnContact(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(Tags.Enemy)) return;
+        var column = GunParentScript.instance;
+        if (column == null) return;
+        float distance = Vector3.Distance(column.Transform.Position, Transform.Position);
+        if (column.onFinish)
+        {
+            if (distance < FinishKillShare * killDistance) KillFinalEnemy(column, other);
+        }
+        else if (distance < killDistance)
+        {
+            KillEnemyOnTrack(column, other);
+        }
+        // Farther away the bullet flies on through.
+    }
+
+    void KillFinalEnemy(GunParentScript column, Collider other)
+    {
+        var enemy = other.SceneObject;
+        enemy.GetComponentInParent<EnemyScript>()?.Die(GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
+        column._petScript?.enemies.Remove(enemy.Transform);
+        PlayEffect(TakeCoin());
+        ShowLaserHit();
+        SceneObject.SetActive(false);
+        column.highestX = enemy.Transform.Position.Z;
+    }
+
+    void KillEnemyOnTrack(GunParentScript column, Collider other)
+    {
+        var enemy = other.SceneObject;
+        column._petScript?.enemies.Remove(enemy.Transform);
+        var coin = TakeCoin();
+        enemy.GetComponentInParent<EnemyScript>()?.OpenAnim();
+        enemy.GetComponentInChildren<Animator>()?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
+
+        enemy.Tag = Tags.Untagged;
+        other.IsTrigger = false;
+        enemy.Layer = Layers.DeadEnemy;
+
+        PlayEffect(coin);
+        ShowLaserHit();
+        SceneObject.SetActive(false);
+        Throw(other.AttachedRigidbody ?? enemy.GetComponent<Rigidbody>());
+    }
+
+    // The coin effect and one more coin on the counter.
+    SceneObject? TakeCoin()
+    {
+        var effect = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
+        GameManager.instance?.AddInLevelCoin();
+        return effect;
+    }
+
+    void ShowLaserHit()
+    {
+        if (!explodableBullet) return;
+        string name = laserHitColor != 0 ? PoolNames.LaserHitPink : PoolNames.LaserHitBlue;
+        PlayEffect(ObjectPooler.instance?.SpawnFromPool(name, Transform.Position, Quaternion.Identity));
+    }
+
+    static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
+
+    static void Throw(Rigidbody? body)
+    {
+        if (body == null) return;
+        float force = GameManager.instance?.animHitForce ?? 0f;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        body.AddForce(new Vector3(0f, force, 2f * force), ForceMode.Force);
+    }
 }

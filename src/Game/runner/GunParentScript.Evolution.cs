@@ -1,26 +1,322 @@
 using System.Collections;
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.World;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Tweens;
 
 namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    public IEnumerator LevelUp(int amount) { yield break; }
+    static readonly WaitForSeconds Wait005 = new(0.05f);
+    static readonly WaitForSeconds Wait01 = new(0.1f);
+    static readonly WaitForSeconds Wait02 = new(0.2f);
+    static readonly WaitForSeconds Wait03 = new(0.3f);
+    static readonly Color PureGreen = new(0f, 1f, 0f, 1f);
+    static readonly Color PureRed = new(1f, 0f, 0f, 1f);
 
-    public IEnumerator LevelDown(int amount) { yield break; }
+    readonly List<SingleGun?> _singleGuns = new();
+    Action[] _hideModel = [];
+    Action[] _fitTrigger = [];
+    Func<int>? _readPowerWritten;
+    Action<int>? _writePowerWritten;
+    Tween _powerCounter;
 
-    public IEnumerator ActivateCurrentGun(bool ChangedLevel) { yield break; }
+    /// <summary>Recomputes the gun after the years went up; <paramref name="amount"/> does not change the result.</summary>
+    public IEnumerator LevelUp(int amount)
+    {
+        yield return null;
+        if (currentPower <= 0) currentPower = 1;
+        int old = currentGun;
+        currentGun = GunIndex.Clamp(GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
+        ChangeUIYear(amount);
+        StartWeaponChange(currentGun != old);
+        StartRoutine(ChangePowerText(PureGreen));
+    }
 
-    public IEnumerator ChangePowerText(Color changeColor) { yield break; }
+    /// <summary>Recomputes the gun after the years went down; <paramref name="amount"/> does not change the result.</summary>
+    public IEnumerator LevelDown(int amount)
+    {
+        yield return null;
+        if (currentPower <= 0) currentPower = 1;
+        int old = currentGun;
+        currentGun = GunIndex.Clamp(GunIndex.AfterDecrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
+        ChangeUIYear(-amount);
+        StartWeaponChange(currentGun != old);
+        StartRoutine(ChangePowerText(PureRed));
+        yield return null;
+    }
 
-    public void ChangeUIYear(int amount) { }
+    void StartWeaponChange(bool changed)
+    {
+        StartRoutine(ActivateCurrentGun(changed));
+        for (int i = 0; i < otherGuns.Count; i++)
+        {
+            var squad = otherGuns[i];
+            if (squad != null && squad.SceneObject.ActiveInHierarchy) squad.StartRoutine(squad.ActivateCurrentGun(changed));
+        }
+    }
 
-    public IEnumerator shakeMainBar(SceneObject mainBar) { yield break; }
+    /// <summary>Swaps the shown model (or only pulses it) and hands its shooting values to the column.</summary>
+    public IEnumerator ActivateCurrentGun(bool ChangedLevel)
+    {
+        if (!firstStartCrash)
+        {
+            yield return Wait02;
+            firstStartCrash = true;
+        }
+        yield return null;
+        if (GunsInside.Count == 0) yield break;
+        if (!ChangedLevel)
+        {
+            yield return PulseShownModel();
+            yield break;
+        }
 
-    public IEnumerator PowerUpgradeFeedback() { yield break; }
+        canShoot = false;
+        yield return null;
+        DroneSound();
+        for (int i = 0; i < GunsInside.Count; i++)
+        {
+            if (i != currentGun)
+            {
+                HideModel(i);
+                continue;
+            }
+            var gun = ShowModel(i);
+            if (!onFinish) yield return Wait03;
+            rotate = false;
+            if (_petScript != null) _petScript.stopFollowingX = false;
+            Engine.Tweens.Rotate(Transform, new Vector3(0f, Transform.EulerAngles.Y, 0f), 0.3f);
+            canShoot = gun != null && gun.canShoot;
+            if (!canShoot && onFinish && GameManager.instance is { started: true }) MeleeAtFinish();
+        }
+        DressForEra(currentGun);
+    }
 
-    public void AssignSkins() { }
+    IEnumerator PulseShownModel()
+    {
+        int shown = ShownIndex;
+        var model = GunsInside[shown].Transform;
+        Engine.Tweens.Kill(model.SceneObject);
+        Engine.Tweens.Scale(model, GunsScale[shown] * 1.2f, 0.2f);
+        yield return Wait02;
+        Engine.Tweens.Scale(model, GunsScale[shown], 0.1f);
+        yield return Wait01;
+    }
 
-    public void EpicWeaponRefresh() { }
+    void HideModel(int i)
+    {
+        var model = GunsInside[i];
+        Engine.Tweens.Kill(model);
+        Engine.Tweens.Scale(model.Transform, Vector3.Zero, 0.2f).OnComplete(_hideModel[i]);
+    }
+
+    /// <summary>Grows the model in, takes its shooting values and starts the spin of the change.</summary>
+    SingleGun? ShowModel(int i)
+    {
+        var model = GunsInside[i];
+        model.SetActive(true);
+        model.Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Kill(model);
+        Engine.Tweens.Scale(model.Transform, GunsScale[i], 0.5f).OnComplete(_fitTrigger[i]);
+        var gun = _singleGuns[i];
+        if (gun != null)
+        {
+            currentSes = gun.currentSes;
+            if (gun.canShoot) TakeShootingValues(gun);
+        }
+        if (!onFinish)
+        {
+            rotate = true;
+            shootCounter = currentShootInterval;
+        }
+        if (_petScript != null) _petScript.stopFollowingX = true;
+        model.SetActive(true);
+        return gun;
+    }
+
+    void TakeShootingValues(SingleGun gun)
+    {
+        currentBullet = gun.specialBullet.Length > 0 ? gun.specialBullet : PoolNames.Bullet;
+        currentSpark = gun.specialSpark.Length > 0 ? gun.specialSpark : PoolNames.NormalBulletSpark;
+        currentSesInterval = gun.sesInterval;
+        if (!onFinish) currentShootInterval = gun.shootInterval;
+        currentShootPoint = gun.shootPoint;
+        if (gun.shootPoint != null) currentEuler = gun.shootPoint.EulerAngles;
+    }
+
+    /// <summary>A melee weapon after the finish line cannot break through: the run ends as a win.</summary>
+    void MeleeAtFinish()
+    {
+        GameManager.instance?.winGame();
+        if (highestX != 0f) Engine.Tweens.MoveZ(Transform, highestX, 2f);
+        CheckHighScore();
+    }
+
+    void DroneSound()
+    {
+        var audio = AudioManager.instance;
+        if (audio == null) return;
+        if (currentGun == DroneGun)
+        {
+            if (Engine.Prefs.GetInt(EpicWeapon2Key) == 1) audio.PlaySound(SoundNames.DroneFlyLoop);
+        }
+        else if (audio.CheckIfSoundPlaying(SoundNames.DroneFlyLoop))
+        {
+            audio.StopSound(SoundNames.DroneFlyLoop);
+        }
+    }
+
+    void DressForEra(int gun)
+    {
+        int era = EraTable.EraOf(gun);
+        if (era == EraTable.None) return;
+        EnemyManager.instance?.ChangeEnemyClothes(era);
+        _petScript?.Evolve(era);
+    }
+
+    /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>
+    public IEnumerator ChangePowerText(Color changeColor)
+    {
+        var tweens = Engine.Tweens;
+        _powerCounter = tweens.To(_readPowerWritten!, _writePowerWritten!, currentPower, yearIncreaseSpeed)
+            .SetEase(Ease.Linear).SetTarget(this);
+        var label = powerText;
+        if (label != null)
+        {
+            var t = label.Transform;
+            tweens.Kill(label.SceneObject);
+            tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.1f)
+                .Then(tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.1f))
+                .Then(tweens.LocalRotate(t, Vector3.Zero, 0.1f));
+            tweens.Scale(t, 1.1f, 0.2f).Then(tweens.Scale(t, 1f, 0.1f));
+            tweens.Color(label, changeColor, 0.2f).Then(tweens.Color(label, Color.White, 0.1f));
+        }
+        while (true)
+        {
+            bool done = powerWritten == currentPower;
+            // Counting stopped short (killed with the column's tweens): the label still ends on the years.
+            if (!done && !_powerCounter.IsActive)
+            {
+                powerWritten = currentPower;
+                done = true;
+            }
+            if (powerText != null) powerText.Text = NumberText.Unsigned(powerWritten);
+            if (done) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>Moves the era bar to the years; a full bar is 3000 years. <paramref name="amount"/> is not used.</summary>
+    public void ChangeUIYear(int amount)
+    {
+        yearFillAmount = GunIndex.YearFill(currentPower);
+        if (yearFillImage != null) Engine.Tweens.Fill(yearFillImage, yearFillAmount, 0.2f);
+        if (yearBar != null) StartRoutine(shakeMainBar(yearBar));
+    }
+
+    /// <summary>A short wobble of the era bar; it rests at scale 1.5.</summary>
+    public IEnumerator shakeMainBar(SceneObject mainBar)
+    {
+        yield return null;
+        if (mainBar == null || mainBar.IsDestroyed) yield break;
+        var tweens = Engine.Tweens;
+        var t = mainBar.Transform;
+        tweens.Kill(mainBar);
+        tweens.Scale(t, 1.6f, 0.1f);
+        tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
+        yield return Wait005;
+        tweens.Kill(mainBar);
+        tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
+        yield return Wait005;
+        tweens.Kill(mainBar);
+        tweens.LocalRotate(t, Vector3.Zero, 0.05f);
+        tweens.Scale(t, 1.5f, 0.1f);
+    }
+
+    /// <summary>The burst and pulse of a bought power upgrade.</summary>
+    public IEnumerator PowerUpgradeFeedback()
+    {
+        yield return null;
+        if (GunsInside.Count == 0) yield break;
+        int shown = ShownIndex;
+        var model = GunsInside[shown].Transform;
+        Engine.Tweens.Kill(model.SceneObject);
+        var effect = ObjectPooler.instance?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
+        if (effect != null) PlayParticles(effect);
+        Engine.Tweens.Scale(model, GunsScale[shown] * 1.2f, 0.2f);
+        yield return Wait02;
+        Engine.Tweens.Scale(model, GunsScale[shown], 0.1f);
+        yield return Wait01;
+    }
+
+    static void PlayParticles(SceneObject effect)
+    {
+        var emitters = effect.GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
+        for (int i = 0; i < emitters.Count; i++) emitters[i].Play();
+    }
+
+    /// <summary>Dresses every model in its saved skin, and the squad's models too.</summary>
+    public void AssignSkins()
+    {
+        for (int i = 0; i < _singleGuns.Count; i++) _singleGuns[i]?.ChangeSkin();
+        for (int i = 0; i < otherGuns.Count; i++) otherGuns[i]?.AssignSkins();
+    }
+
+    /// <summary>Switches every model with an epic form to the form saved as equipped.</summary>
+    public void EpicWeaponRefresh()
+    {
+        for (int i = 0; i < _singleGuns.Count; i++) _singleGuns[i]?.EpicWeaponRefresh();
+        for (int i = 0; i < otherGuns.Count; i++)
+        {
+            var squadGuns = otherGuns[i]?.GunsInside;
+            if (squadGuns == null) continue;
+            for (int k = 0; k < squadGuns.Count; k++) squadGuns[k].GetComponent<SingleGun>()?.EpicWeaponRefresh();
+        }
+    }
+
+    /// <summary>The shown model's index, kept inside the row.</summary>
+    int ShownIndex => Math.Clamp(currentGun, 0, GunsInside.Count - 1);
+
+    /// <summary>Callbacks of the weapon change, made once so that a change allocates nothing.</summary>
+    void CreateModelCallbacks()
+    {
+        int count = GunsInside.Count;
+        _hideModel = new Action[count];
+        _fitTrigger = new Action[count];
+        for (int i = 0; i < count; i++)
+        {
+            int index = i;
+            _singleGuns.Add(GunsInside[i].GetComponent<SingleGun>());
+            _hideModel[i] = () => GunsInside[index].SetActive(false);
+            _fitTrigger[i] = () => FitTriggerTo(index);
+        }
+        _readPowerWritten = () => powerWritten;
+        _writePowerWritten = value => powerWritten = value;
+    }
+
+    readonly List<MeshRenderer> _boundsRenderers = new();
+
+    /// <summary>The column's trigger takes the size of the shown model's meshes (world axes).</summary>
+    void FitTriggerTo(int index)
+    {
+        var box = GetComponent<Platform.Physics.BoxCollider>();
+        if (box == null) return;
+        GunsInside[index].GetComponentsInChildren(_boundsRenderers);
+        bool any = false;
+        Bounds bounds = default;
+        for (int i = 0; i < _boundsRenderers.Count; i++)
+        {
+            var renderer = _boundsRenderers[i];
+            if (renderer.Mesh == null) continue;
+            bounds = any ? bounds.Encapsulate(renderer.Bounds) : renderer.Bounds;
+            any = true;
+        }
+        _boundsRenderers.Clear();
+        if (any) box.Size = bounds.Size;
+    }
 }

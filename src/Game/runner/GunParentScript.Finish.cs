@@ -1,28 +1,193 @@
+using System.Numerics;
+using EraArms.Game.Companions;
+using EraArms.Game.Flow;
+using EraArms.Game.World;
 using EraArms.Platform.Physics;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    void FinishContact(Collider other) { }
+    /// <summary>From this gun index on the weapon crosses the finish three times as fast, below it twice.</summary>
+    public const int FastFinishGun = 20;
+    public const float FinishFieldOfView = 80f;
 
-    void EnemyContact(Collider other) { }
+    readonly List<SceneObject> _enemiesBehind = new();
 
-    void HardFinishContact() { }
+    /// <summary>How much faster the column runs past the finish line with gun <paramref name="gun"/> shown.</summary>
+    public static float FinishSpeedFactor(int gun) => gun >= FastFinishGun ? 3f : 2f;
 
-    void WaitingPetContact(Collider other) { }
+    void FinishContact(Collider other)
+    {
+        var prefs = Engine.Prefs;
+        int bestPlatform = prefs.GetInt(PrefKeys.HighScorePlatform);
+        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+        if (_petScript != null) _petScript.stopFollowing = true;
+        var tweens = Engine.Tweens;
+        tweens.MoveX(Transform, 0f, 0.2f);
+        stopBend = true;
+        finalGunNumber = currentPower;
+        finalManKilled = manKilled;
+        var bend = WorldBendController.Current(Engine) ?? bender;
+        if (bend != null) bend.HorizontalBendSize = 0f;
+        other.Enabled = false;
+        var camera = MainCamera();
+        if (camera != null) tweens.FieldOfView(camera, FinishFieldOfView, 0.3f);
+        onFinish = true;
+        forwardSpeed *= FinishSpeedFactor(currentGun);
+        var line = other.GetComponentInParent<FinalScript>();
+        if (line != null) finalEnemies.AddRange(line.finalEnemies);
+        tweens.Rotate(Transform, Vector3.Zero, 0.2f);
+        highestX = 0f;
+    }
 
-    void TimeMachineContact() { }
+    void EnemyContact(Collider other)
+    {
+        var enemy = other.GetComponent<EnemyScript>();
+        if (enemy == null) return;
+        if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
+        if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
+    }
 
-    void KeyRule(Collider other) { }
+    void CutOnTheWay(EnemyScript enemy)
+    {
+        enemy.CutEnemy(CutForceUp);
+        var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
+        PlayEffect(coin);
+        EnemyScript.AddLevelCoin();
+    }
+
+    // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
+    void BreakThroughFinalEnemy(EnemyScript enemy)
+    {
+        highestX = enemy.Transform.Position.Z;
+        var manager = GameManager.instance;
+        if (manager == null || !manager.started) return;
+        var tweens = Engine.Tweens;
+        if (RemoteKeys.EndGameFail.Read(Engine.Remote))
+        {
+            manager.failGame();
+            tweens.Scale(Transform, 0f, 0.2f);
+            return;
+        }
+        int buffer = manKilled;
+        enemy.Die(GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
+        var coin = SpawnCoinEffect(Transform.Position, Quaternion.Identity);
+        if (buffer < 0)
+        {
+            PlayEffect(coin);
+            EnemyScript.AddLevelCoin();
+            // The death may already have won the level with the last final enemy; a level is won once.
+            if (manager.started) manager.winGame();
+            GlideToLastHit();
+            CheckHighScore();
+            tweens.Scale(Transform, 0f, 0.2f);
+            return;
+        }
+        EnemyScript.AddLevelCoin();
+        PlayEffect(coin);
+        manKilled -= EnemyScript.BufferPerDeath;
+    }
+
+    void HardFinishContact()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || !manager.started) return;
+        manager.winGame();
+        CheckHighScore();
+    }
+
+    void WaitingPetContact(Collider other)
+    {
+        other.SceneObject.Tag = Tags.Pet;
+        var waiting = other.GetComponentInParent<PetScript>();
+        if (waiting != null)
+        {
+            waiting.SetAnims("Run");
+            waiting.mainFollowTarget = petFollowPoint;
+            waiting.waitingPet = false;
+            waiting.stopFollowing = false;
+        }
+        if (GameManager.instance != null) GameManager.instance.petCollected = true;
+    }
+
+    void TimeMachineContact()
+    {
+        if (timeMachineOnOff == 1) TimeMachine();
+    }
+
+    void KeyRule(Collider other)
+    {
+        var manager = GameManager.instance;
+        if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
+        manager.ChestPopUp();
+        Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
+    }
 
     /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
-    void FinishRunChecks() { }
+    internal void FinishRunChecks()
+    {
+        RemoveEnemiesBehind();
+        finishCounter -= Engine.Time.DeltaTime;
+        if (finishCounter < 0f)
+        {
+            StartRoutine(LevelDown(1));
+            finishCounter = finishDownGradeInterval;
+        }
+    }
 
-    public void FinalEnemyRemove(SceneObject enemy) { }
+    void RemoveEnemiesBehind()
+    {
+        float z = Transform.Position.Z;
+        Engine.FindObjectsWithTag(Tags.Enemy, _enemiesBehind);
+        for (int i = 0; i < _enemiesBehind.Count; i++)
+            if (_enemiesBehind[i].Transform.Position.Z < z) FinalEnemyRemove(_enemiesBehind[i]);
+        _enemiesBehind.Clear();
+    }
 
-    public void CheckHighScore() { }
+    public void FinalEnemyRemove(SceneObject enemy)
+    {
+        finalEnemies.Remove(enemy);
+        if (finalEnemies.Count > 0) return;
+        var manager = GameManager.instance;
+        if (manager != null && manager.started)
+        {
+            manager.winGame();
+            CheckHighScore();
+        }
+        GlideToLastHit();
+    }
 
-    public void NewHighScore() { }
+    void GlideToLastHit()
+    {
+        if (highestX != 0f) Engine.Tweens.MoveZ(Transform, highestX, 2f);
+    }
+
+    public void CheckHighScore()
+    {
+        if (HighScoreModeOn() && Engine.Prefs.GetFloat(PrefKeys.HighScore) < xAmount) NewHighScore();
+    }
+
+    public void NewHighScore()
+    {
+        if (!HighScoreModeOn()) return;
+        if (GameManager.instance != null) GameManager.instance.highScore = true;
+        var prefs = Engine.Prefs;
+        prefs.SetFloat(PrefKeys.HighScore, xAmount);
+        prefs.SetInt(PrefKeys.HighScorePlatform, xPlatformNumHighScore);
+        BonusXs.instance?.SetHighScorePlatform(prefs.GetInt(PrefKeys.HighScorePlatform) - 1);
+        var follow = MainCamera()?.GetComponent<CameraScript>();
+        follow?.StartRoutine(follow.MoveCameraForHighScore());
+    }
+
+    bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
+
+    Camera? MainCamera() => cameraMain ?? Camera.Main(Engine);
+
+    SceneObject? SpawnCoinEffect(Vector3 position, Quaternion rotation) =>
+        ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, position, rotation);
+
+    static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
 }

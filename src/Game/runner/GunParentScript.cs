@@ -4,6 +4,10 @@ using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 using EraArms.Game.Companions;
+using EraArms.Game.Flow;
+using EraArms.Game.Shop;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Numerics;
 
 namespace EraArms.Game.Runner;
 
@@ -80,4 +84,123 @@ public partial class GunParentScript : Component
     public Camera? cameraMain;
 
     void RaisePassingEvent(float z) => OnKarakterDusmaniGectimi?.Invoke(z);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        xAmount = 1f;
+        canShoot = false;
+        CollectGuns();
+        var prefs = Engine.Prefs;
+        if (prefs.GetInt(PrefKeys.StartPower) == 0) prefs.SetInt(PrefKeys.StartPower, 5);
+        powerWritten = currentPower = prefs.GetInt(PrefKeys.StartPower);
+        canMove = true;
+        finishCounter = finishDownGradeInterval;
+        bender = Engine.FindObjectOfType<WorldBendController>(includeInactive: true);
+        forwardSpeed = ReadForwardSpeed();
+        for (int i = 0; i < GunsInside.Count; i++)
+        {
+            var gun = GunsInside[i].GetComponent<SingleGun>();
+            if (gun != null) gun.gunNumForSkin = i;
+        }
+        currentSes = SoundNames.ShotMeelee;
+        pet = petObject?.Transform;
+        timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
+        CreateModelCallbacks();
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        CheckPet();
+        oneSecond = new WaitForSeconds(1f);
+        StartRoutine(KarakterKontrol());
+        cameraMain = Camera.Main(Engine);
+        rewardMode = VersionManager.instance?.gameMode ?? 0;
+        CollectSquad();
+        StartRoutine(LevelUp(0));
+        AssignSkins();
+        TakeLevelScreen();
+        CheckGunClamp();
+    }
+
+    protected override void EveryFrame()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || !manager.started) return;
+        if (!onFinish)
+        {
+            HorizontalMovement();
+            ForwardMovement();
+        }
+        else
+        {
+            ForwardMovement();
+            Transform.LocalEulerAngles = Vector3.Zero;
+            if (stopBend && bender != null)
+                bender.HorizontalBendSize = MathUtil.Lerp(bender.HorizontalBendSize, 0f, Engine.Time.DeltaTime / 10f);
+            FinishRunChecks();
+        }
+        // 30 degrees a frame, not a second: the spin was tuned at 60 frames a second.
+        if (rotate) Transform.Rotate(new Vector3(0f, 0f, 30f));
+        if (canShoot) ShootingTimers();
+    }
+
+    /// <summary>Shows the pet when one is equipped.</summary>
+    public void CheckPet()
+    {
+        if (petObject == null) return;
+        bool on = Engine.Prefs.GetInt(PrefKeys.PetOn(0)) != 0;
+        petObject.SetActive(on);
+        if (on) _petScript?.RefreshPet();
+    }
+
+    /// <summary>The highest gun the weapon may reach, from the weapon packs opened.</summary>
+    public void CheckGunClamp() =>
+        currentGunClamp = GunIndex.Highest(rewardMode, Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened), GunsInside.Count);
+
+    void CollectGuns()
+    {
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var model = children[i];
+            if (!model.SceneObject.CompareTag(Tags.Gun)) continue;
+            GunsInside.Add(model.SceneObject);
+            GunsScale.Add(model.LocalScale);
+            GunsRotation.Add(model.LocalEulerAngles);
+            model.LocalScale = Vector3.Zero;
+        }
+    }
+
+    void CollectSquad()
+    {
+        var squad = SceneObject.GetComponentsInChildren<DummyGunParent>();
+        for (int i = 0; i < squad.Count; i++)
+        {
+            otherGuns.Add(squad[i]);
+            squad[i].Transform.LocalScale = Vector3.Zero;
+            squad[i].SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The years label and the era bar, which the level controller found on its screen.</summary>
+    void TakeLevelScreen()
+    {
+        var manager = GameManager.instance;
+        yearBar = manager?.dateHolder;
+        yearFillImage = manager?.dateFillImage;
+        yearFillAmount = 0f;
+        if (yearFillImage != null) yearFillImage.FillAmount = 0f;
+        powerText = manager?.powerText;
+        if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
+    }
+
+    float ReadForwardSpeed()
+    {
+        float speed = RemoteKeys.ForwardSpeed.Read(Engine.Remote);
+        if (speed > 0f && float.IsFinite(speed)) return speed;
+        // A stalled or backward run cannot be played; keep the designed speed.
+        Log.Warning($"Remote ForwardSpeed {speed} is not a forward speed; using {RemoteKeys.ForwardSpeed.Default}");
+        return RemoteKeys.ForwardSpeed.Default;
+    }
 }

@@ -1,13 +1,17 @@
 using System.Collections;
+using EraArms.Game.Flow;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
-using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Runner;
 
 /// <summary>One gate: an operation and a number applied to the column's years when it is passed.</summary>
 public class SingleDoor : Component
 {
+    public const float SlideSeconds = 1.5f;
+    public const float WeaponUnitFontSize = 1.3f;
+
     public bool gunDoor;
     public bool singleYearDoor;
     public SceneObject? door;
@@ -24,9 +28,95 @@ public class SingleDoor : Component
     public int _doorIndex;
     public int _rightDoor;
 
-    public void GetJsonVolume() { }
+    WaitForSeconds? _slideWait;
 
-    public void AssignDoorSpecs() { }
+    protected override void OnCreate()
+    {
+        if (gunDoor) StartSliding();
+        if (singleYearDoor)
+        {
+            yearText?.SceneObject.SetActive(true);
+            StartSliding();
+        }
+        if (doorType != DoorType.GunAmountDoor && IntervalText != null) IntervalText.Text = GateLabels.UnitLabel(month);
+        LoadMaterials();
+        if (yearAddInt == 0) yearAddInt = 1;
+    }
 
-    public IEnumerator MoveDoor() { yield break; }
+    protected override void BeforeFirstFrame()
+    {
+        GetJsonVolume();
+        AssignDoorSpecs();
+    }
+
+    void StartSliding()
+    {
+        startX = Transform.Position.X;
+        if (!dontMove) StartRoutine(MoveDoor());
+    }
+
+    void LoadMaterials()
+    {
+        var library = RenderWorld.For(Engine).Materials;
+        materials.Clear();
+        foreach (var name in GateMaterials.InLoadOrder) materials.Add(library.Get(name));
+    }
+
+    /// <summary>Applies the remote records that address this gate; the last good one wins.</summary>
+    public void GetJsonVolume()
+    {
+        if (string.IsNullOrEmpty(_defaultJson)) return;
+        var document = DoorValuesDocument.For(RemoteKeys.DoorValues.Read(Engine.Remote, _defaultJson));
+        if (!document.Readable) return;
+        int buildIndex = Engine.Scenes.ActiveScene.BuildIndex;
+        var records = document.Records;
+        for (int i = 0; i < records.Length; i++)
+        {
+            if (!records[i].Addresses(buildIndex, _doorIndex, _rightDoor)) continue;
+            if (!DoorCount.TryParse(records[i].count, out int number, out var type))
+            {
+                document.ReportBadCount(i);
+                continue;
+            }
+            yearAddInt = number;
+            if (type is DoorType operation) doorType = operation;
+        }
+    }
+
+    /// <summary>Writes the number label, the unit of a squad gate and the panel's material.</summary>
+    public void AssignDoorSpecs()
+    {
+        if (doorType == DoorType.GunAmountDoor)
+        {
+            gunDoor = true;
+            if (IntervalText != null)
+            {
+                IntervalText.Text = GateLabels.Weapon;
+                IntervalText.FontSize = WeaponUnitFontSize;
+            }
+            multiAmountGun = 1;
+        }
+        var numberLabel = SceneObject.GetComponentInChildren<WorldLabel>(includeInactive: true);
+        if (numberLabel != null) numberLabel.Text = GateLabels.NumberLabel(doorType, yearAddInt);
+        var panel = door?.GetComponent<MeshRenderer>();
+        if (panel != null && materials.Count == GateMaterials.InLoadOrder.Length)
+            panel.Material = materials[GateMaterials.IndexFor(doorType)];
+    }
+
+    /// <summary>
+    /// Swings the gate to the other side every 1.5 s, for ever. One routine loops rather than starting a
+    /// fresh one each swing, so a sliding gate allocates nothing while it plays.
+    /// </summary>
+    public IEnumerator MoveDoor()
+    {
+        _slideWait ??= new WaitForSeconds(SlideSeconds);
+        while (true)
+        {
+            yield return null;
+            Engine.Tweens.Kill(SceneObject);
+            float side = MathF.Abs(startX);
+            Engine.Tweens.MoveX(Transform, Transform.Position.X < 0f ? side : -side, SlideSeconds);
+            yield return _slideWait;
+        }
+    }
 }

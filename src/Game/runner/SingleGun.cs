@@ -1,3 +1,6 @@
+using EraArms.Game.Flow;
+using EraArms.Game.Shop;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
@@ -31,7 +34,96 @@ public class SingleGun : Component
     public List<SceneObject> weaponsInside = new();
     public SceneObject? normalAnimationObject;
 
-    public void EpicWeaponRefresh() { }
+    bool _created;
+    bool _skinWarned;
 
-    public void ChangeSkin() { }
+    /// <summary>Models from this place in the row on do not animate.</summary>
+    const int FirstStillModel = 10;
+
+    protected override void OnCreate()
+    {
+        skinMaterials.Clear();
+        if (canShoot && specialBullet.Length == 0)
+        {
+            specialBullet = PoolNames.Bullet;
+            specialSpark = PoolNames.NormalBulletSpark;
+        }
+        if (hasDifferentBulletForEpic)
+        {
+            normalGunBullet = specialBullet;
+            normalGunSpark = specialSpark;
+        }
+        if (hasDifferentSoundForEpic) normalGunSes = currentSes;
+        var skinRoot = epicWeapon && Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : SceneObject;
+        skinRoot.GetComponentsInChildren(skinMaterials, includeInactive: false);
+        if (epicWeapon) EpicWeaponRefresh();
+        _created = true;
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        if (Transform.GetSiblingIndex() >= FirstStillModel)
+        {
+            var animator = GetComponentInChildren<Animator>(includeInactive: true);
+            if (animator != null) animator.Enabled = false;
+        }
+        ChangeSkin();
+    }
+
+    protected override void OnActivate()
+    {
+        // Shown again after a weapon change: the epic form may have been equipped meanwhile.
+        if (_created && epicWeapon) EpicWeaponRefresh();
+    }
+
+    /// <summary>Shows the epic form when it is equipped, the normal one otherwise, with their bullets and sound.</summary>
+    public void EpicWeaponRefresh()
+    {
+        if (!epicWeapon) return;
+        bool on = Engine.Prefs.GetInt(PrefKeys.EpicWeapon(epicWeaponNum)) != 0;
+        if (weaponsInside.Count > 0) weaponsInside[0]?.SetActive(!on);
+        if (weaponsInside.Count > 1) weaponsInside[1]?.SetActive(on);
+        if (hasDifferentBulletForEpic)
+        {
+            specialBullet = on ? epicWeaponBullet : normalGunBullet;
+            specialSpark = on ? epicWeaponSpark : normalGunSpark;
+        }
+        if (hasDifferentSoundForEpic) currentSes = on ? epicWeaponSes : normalGunSes;
+    }
+
+    /// <summary>Dresses the model in the skin saved for its group: skins 0–2 are materials, 3 on colours of material 3.</summary>
+    public void ChangeSkin()
+    {
+        if (!skinnable) return;
+        int skin = Engine.Prefs.GetInt(PrefKeys.GunSkin(GunGroup));
+        var material = SkinMaterial(skin);
+        if (material == null) return;
+        for (int i = 0; i < skinMaterials.Count; i++) skinMaterials[i].Material = material;
+    }
+
+    Material? SkinMaterial(int skin)
+    {
+        var skins = SkinManager.instance;
+        if (skins == null) return null;
+        int slot = skin <= 2 ? skin : 3;
+        if (slot < 0 || gunNumForSkin < 0 || gunNumForSkin >= skins.skins.Count || slot >= skins.skins[gunNumForSkin].Count)
+            return SkinMissing(skin);
+        var material = skins.skins[gunNumForSkin][slot];
+        if (skin >= 3)
+        {
+            int variant = skin - 3;
+            if (variant >= skins.colors.Count || variant >= skins.emmisionColors.Count) return SkinMissing(skin);
+            material.Color = skins.colors[variant];
+            material.SetColor(Material.EmissionColorProperty, skins.emmisionColors[variant]);
+        }
+        return material;
+    }
+
+    Material? SkinMissing(int skin)
+    {
+        // A skin table without this entry keeps the model's own look.
+        if (!_skinWarned) Log.Warning($"Skin {skin} of gun {gunNumForSkin} is not in the skin table; the model keeps its look");
+        _skinWarned = true;
+        return null;
+    }
 }

@@ -1,33 +1,83 @@
 using System.Numerics;
+using EraArms.Game.Content;
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
+using EraArms.Game.World;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene. For now a plain track with the level controller, the tap-to-start screen and
-/// the epic weapon screen; the run's content replaces it later.
+/// Builds a level scene from its layout: the level controller first (it finds the rest by name on
+/// creation, after the whole scene is built), the track, the run's content, the camera and the screens.
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public const string EpicWeaponCanvasName = "EpicWeaponCanvas";
-    public const string EpicNextName = "EpicNext";
-    public const string WinCanvasName = "WinCanvas";
+    public const string EpicWeaponCanvasName = ObjectNames.EpicWeaponCanvas;
+    public const string EpicNextName = ObjectNames.EpicNext;
+    public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number)
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+
+    /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
+    public static void Build(Scene scene, LevelLayout layout)
     {
-        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        var tuning = LevelContent.LoadTuning();
+        var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
+        manager.enemyThrowForce = tuning.enemyThrowForce;
+        manager.animHitForce = tuning.animHitForce;
+        manager.adManager = AdManagerTemplate();
 
-        var epic = scene.CreateObject(EpicWeaponCanvasName);
-        var next = epic.CreateChild(EpicNextName);
+        scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        TrackBuilder.Build(scene, layout, out var sky);
+        BuildRun(scene, manager, layout, tuning, sky);
+        BuildScreens(scene, manager);
+    }
+
+    /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
+    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, Color sky)
+    {
+        scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
+        PoolBuilder.Build(scene, tuning);
+        var column = ColumnBuilder.Build(scene, tuning, LevelContent.Weapons());
+        manager.Player = column.SceneObject;
+        for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
+        for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
+        for (int i = 0; i < layout.keys.Length; i++) PickupBuilder.Key(scene, layout.keys[i]);
+        FinishBuilder.Build(scene, layout.finish);
+        scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+        var camera = CameraBuilder.Build(scene, column.Transform);
+        var lens = camera.GetComponent<Camera>();
+        if (lens != null) lens.ClearColor = sky;
+    }
+
+    static void BuildScreens(Scene scene, GameManager manager)
+    {
+        StartScreenBuilder.Build(scene, manager);
+        RunScreenBuilder.Build(scene, manager);
+        FailScreenBuilder.Build(scene, manager);
+        WinScreenBuilder.Build(scene, manager);
+        BuildEpicWeaponScreen(scene, manager);
+    }
+
+    static void BuildEpicWeaponScreen(Scene scene, GameManager manager)
+    {
+        var epic = UiFactory.Canvas(scene, EpicWeaponCanvasName, UiPalette.EpicSort).SceneObject;
+        var next = UiFactory.Button(epic, EpicNextName, "NEXT", new Vector2(0f, -600f), new Vector2(480f, 160f), UiPalette.Green,
+            UiPalette.Text, manager.EpicNextLevel).SceneObject;
         next.Transform.LocalScale = Vector3.Zero;
         epic.SetActive(false);
         manager.EpicWeaponCanvas = epic;
         manager.epicNext = next;
+    }
 
-        var win = scene.CreateObject(WinCanvasName);
-        win.SetActive(false);
-        manager.winCanvas = win;
+    /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>
+    static SceneObject AdManagerTemplate()
+    {
+        var template = new SceneObject(nameof(AdManager));
+        template.AddComponent<AdManager>();
+        return template;
     }
 }

@@ -1,13 +1,58 @@
+using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Scenes;
 
 /// <summary>Builds the loading screen: the title over an era backdrop and the loading bar.</summary>
 public static class LoadingScreenBuilder
 {
+    public const string BarName = "LoadingBar";
+
+    // Above every screen of the level that loads underneath it.
+    const int SortOrder = 1000;
+
+    static readonly string[] Eras = { "STONE", "BRONZE", "IRON", "POWDER", "MODERN", "SPACE" };
+
     public static void Build(Scene scene)
     {
-        scene.CreateObject("LoadingScreen").AddComponent<Giris>();
+        var canvas = UiFactory.Canvas(scene, "LoadingScreen", SortOrder);
+        var root = canvas.SceneObject;
+        UiFactory.Stretched(root, "Backdrop", Color.FromHex("#1B2440"));
+        AddEraStrip(root);
+
+        UiFactory.Label(root, "Title", "ERA ARMS", new Vector2(0, 380), new Vector2(1000, 220), 150,
+            Color.FromHex("#FFD45C"), bold: true).OutlineWidth = 6f;
+        UiFactory.Label(root, "Tagline", "From stone clubs to space blasters", new Vector2(0, 230),
+            new Vector2(1000, 90), 48, Color.FromHex("#C9D3F2"));
+
+        UiFactory.Image(root, "LoadingBarBack", new Vector2(0, -520), new Vector2(760, 64),
+            Color.FromHex("#0D1226"), ImageShape.RoundedRect).CornerRadius = 32f;
+        var bar = UiFactory.Image(root, BarName, new Vector2(0, -520), new Vector2(740, 46),
+            Color.FromHex("#5CE1A0"), ImageShape.RoundedRect);
+        bar.CornerRadius = 23f;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Left;
+        bar.FillAmount = 0f;
+        UiFactory.Label(root, "LoadingText", "Loading…", new Vector2(0, -610), new Vector2(600, 80), 44,
+            Color.FromHex("#C9D3F2"));
+
+        root.AddComponent<Giris>().bar = bar;
+    }
+
+    // A row of era names, dim, as a hint of the journey ahead.
+    static void AddEraStrip(SceneObject root)
+    {
+        const float spacing = 170f;
+        float x = -spacing * (Eras.Length - 1) / 2f;
+        for (int i = 0; i < Eras.Length; i++, x += spacing)
+        {
+            var tint = Color.Lerp(Color.FromHex("#8A6B4A"), Color.FromHex("#7FD8FF"), i / (Eras.Length - 1f));
+            UiFactory.Image(root, "Era" + i, new Vector2(x, -40), new Vector2(140, 140), tint, ImageShape.Circle);
+            UiFactory.Label(root, "EraName" + i, Eras[i], new Vector2(x, -150), new Vector2(170, 60), 30,
+                Color.FromHex("#8F9AC0"));
+        }
     }
 }

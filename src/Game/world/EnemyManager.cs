@@ -1,3 +1,5 @@
+using EraArms.Game.Flow;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.World;
@@ -8,5 +10,23 @@ public class EnemyManager : Component
     public static EnemyManager? instance;
     public List<EnemyScript> enemiesInLevel = new();
 
-    public void ChangeEnemyClothes(int era) { }
+    readonly List<SceneObject> _tagged = new();
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Engine.FindObjectsWithTag(Tags.Enemy, _tagged);
+        for (int i = 0; i < _tagged.Count; i++)
+        {
+            var enemy = _tagged[i].GetComponent<EnemyScript>();
+            if (enemy != null) enemiesInLevel.Add(enemy);
+            else Log.Warning($"'{_tagged[i].Name}' is tagged {Tags.Enemy} but has no EnemyScript");
+        }
+        _tagged.Clear();
+    }
+
+    public void ChangeEnemyClothes(int era)
+    {
+        for (int i = 0; i < enemiesInLevel.Count; i++) enemiesInLevel[i].ChangeClothes(era);
+    }
 }

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.World;
@@ -8,6 +13,16 @@ namespace EraArms.Game.World;
 /// <summary>A figure on the track: dressed by era, hidden once passed, cut, shot or thrown at the finish.</summary>
 public class EnemyScript : Component
 {
+    /// <summary>Cuts raise the column's buffer of kills no higher than this.</summary>
+    public const int MaxCutBuffer = 19;
+    public const float PassedDistance = 5f;
+    public const int YearsPerUnbufferedDeath = 75;
+    public const int BufferPerDeath = 4;
+    const float ClothesTweenSeconds = 0.2f;
+
+    static readonly string[] DieStates = { "Die0", "Die1", "Die2" };
+    static readonly WaitForSeconds HalfSecond = new(0.5f);
+
     public bool canCut;
     public bool finalEnemy;
     public SceneObject? top;
@@ -21,21 +36,262 @@ public class EnemyScript : Component
     public List<MeshRenderer> colorMaterials = new();
     public Animator? _anim;
 
-    public void ChangeClothes(int year) { }
+    readonly List<Rigidbody> _bodies = new();
+    GunParentScript? _subscribedTo;
 
-    public void OnKarakterGectimi(float karakterZ) { }
+    protected override void OnCreate()
+    {
+        PickColour();
+        if (canCut)
+        {
+            top?.SetActive(false);
+            bottom?.SetActive(false);
+            dummyArmature?.SetActive(false);
+        }
+        else Ragdoll(false);
+        if (canCut) SceneObject.Layer = Layers.CuttableEnemy;
+        RecordClotheScales();
+        ChangeClothes(0);
+        StartRoutine(FpsDeneme());
+    }
 
-    public void Ragdoll(bool open) { }
+    void PickColour()
+    {
+        if (dummyMaterials.Count == 0) return;
+        var material = dummyMaterials[Engine.Random.Range(0, dummyMaterials.Count)];
+        for (int i = 0; i < colorMaterials.Count; i++) colorMaterials[i].Material = material;
+    }
 
-    public void OpenAnim() { }
+    void RecordClotheScales()
+    {
+        for (int era = 0; era < clothesForYears.Length; era++)
+        {
+            var pieces = clothesForYears[era].yearClothes;
+            for (int p = 0; p < pieces.Count; p++) clotheScales.Add(pieces[p].Transform.LocalScale);
+        }
+    }
 
-    public void CutEnemy(float force) { }
+    protected override void BeforeFirstFrame()
+    {
+        _subscribedTo = GunParentScript.instance;
+        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi += OnKarakterGectimi;
+    }
 
-    public void BulletDeath() { }
+    protected override void OnDisabled()
+    {
+        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi -= OnKarakterGectimi;
+        _subscribedTo = null;
+    }
 
-    public void Die(Vector3 direction) { }
+    /// <summary>Standing enemies keep the pose of their first frames and cost no animation work after.</summary>
+    public IEnumerator FpsDeneme()
+    {
+        for (int i = 0; i < 4; i++) yield return null;
+        if (_anim != null) _anim.Enabled = false;
+    }
 
-    public IEnumerator FpsDeneme() { yield break; }
+    // Clothes: era 0 wears two pieces (scale entries 0 and 1), every later era k one (entry k + 1).
+    public void ChangeClothes(int year)
+    {
+        var tweens = Engine.Tweens;
+        for (int era = 0; era < clothesForYears.Length; era++)
+        {
+            var pieces = clothesForYears[era].yearClothes;
+            if (era != year)
+            {
+                for (int p = 0; p < pieces.Count; p++) TweenPiece(tweens, pieces[p], Vector3.Zero);
+                continue;
+            }
+            for (int p = 0; p < pieces.Count; p++) pieces[p].SetActive(true);
+            if (year == 0)
+            {
+                if (pieces.Count > 0) TweenPiece(tweens, pieces[0], ScaleEntry(0));
+                if (pieces.Count > 1) TweenPiece(tweens, pieces[1], ScaleEntry(1));
+            }
+            else if (pieces.Count > 0) TweenPiece(tweens, pieces[0], ScaleEntry(year + 1));
+        }
+    }
 
-    public IEnumerator StopSpringBone() { yield break; }
+    Vector3 ScaleEntry(int index)
+    {
+        if (index < clotheScales.Count) return clotheScales[index];
+        Log.Warning($"'{Name}' has no recorded clothing scale {index}; its clothes do not follow the expected layout");
+        return Vector3.One;
+    }
+
+    static void TweenPiece(Platform.Tweens.TweenManager tweens, SceneObject piece, Vector3 scale)
+    {
+        tweens.Kill(piece.Transform);
+        tweens.Scale(piece.Transform, scale, ClothesTweenSeconds);
+    }
+
+    public void OnKarakterGectimi(float karakterZ)
+    {
+        if (Transform.Position.Z <= karakterZ - PassedDistance) SceneObject.SetActive(false);
+    }
+
+    /// <summary>Switches the limb bodies between posed (kinematic) and falling.</summary>
+    public void Ragdoll(bool open)
+    {
+        CollectLimbBodies();
+        if (open)
+        {
+            var own = GetComponent<Animator>();
+            if (own != null) own.Enabled = false;
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].IsKinematic = !open;
+            _bodies[i].UseGravity = open;
+        }
+    }
+
+    /// <summary>The rigid bodies of the active objects that are not the tagged root.</summary>
+    void CollectLimbBodies()
+    {
+        SceneObject.GetComponentsInChildren(_bodies);
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+            if (_bodies[i].SceneObject.CompareTag(Tags.Enemy)) _bodies.RemoveAt(i);
+    }
+
+    public void OpenAnim()
+    {
+        if (_anim != null) _anim.Enabled = true;
+    }
+
+    /// <summary>A melee kill: the figure falls apart into its two halves.</summary>
+    public void CutEnemy(float force)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        mainEnemy?.SetActive(false);
+        dummyArmature?.SetActive(true);
+        top?.SetActive(true);
+        bottom?.SetActive(true);
+        bottom?.Transform.SetParent(null, true);
+        ThrowUpperHalf(force);
+        ThrowLowerHalf(force);
+        var column = GunParentScript.instance;
+        if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
+        Enabled = false;
+        StartRoutine(StopSpringBone());
+        ForgetForPet();
+    }
+
+    void ThrowUpperHalf(float force)
+    {
+        if (dummyArmature == null) return;
+        var body = dummyArmature.AddComponent<Rigidbody>();
+        body.AddForce(new Vector3(0f, force, force));
+        dummyArmature.Transform.SetParent(null, true);
+        Engine.Tweens.Rotate(dummyArmature.Transform, new Vector3(-90f, 0f, 0f), 1f);
+    }
+
+    void ThrowLowerHalf(float force)
+    {
+        if (bottom == null) return;
+        var body = bottom.AddComponent<Rigidbody>();
+        var renderer = bottom.GetComponentInChildren<MeshRenderer>();
+        float height = renderer != null ? renderer.Bounds.Size.Y : 0f;
+        var p = bottom.Transform.Position;
+        body.AddForceAtPosition(new Vector3(0f, 0f, force / 5f), new Vector3(p.X + height / 2f, p.Y, p.Z));
+        var meshCollider = bottom.AddComponent<MeshCollider>();
+        meshCollider.Convex = true;
+        if (renderer?.Mesh != null) meshCollider.SharedMesh = renderer.Mesh;
+    }
+
+    public IEnumerator StopSpringBone()
+    {
+        yield return HalfSecond;
+        if (_springBone != null) _springBone.Enabled = false;
+        bottom?.SetActive(false);
+        top?.SetActive(false);
+        dummyArmature?.SetActive(false);
+    }
+
+    /// <summary>A kill by the pet: a death pose, a coin, and the body knocked over out of play.</summary>
+    public void BulletDeath()
+    {
+        ForgetForPet();
+        var coin = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
+        AddLevelCoin();
+        var animator = GetComponentInChildren<Animator>();
+        animator?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
+        SceneObject.Tag = Tags.Untagged;
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.IsTrigger = false;
+        SceneObject.Layer = Layers.DeadEnemy;
+        coin?.GetComponentInChildren<ParticleEmitter>()?.Play();
+        var body = GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        float f = GameManager.instance?.animHitForce ?? 0f;
+        body.AddForce(new Vector3(0f, f, 2f * f));
+    }
+
+    /// <summary>A kill at the finish: praise, the multiplier, a thrown ragdoll, and the kill buffer paid.</summary>
+    public void Die(Vector3 direction)
+    {
+        ForgetForPet();
+        Ragdoll(true);
+        var praise = Notification.instance;
+        if (praise != null && praise.ReadyToPop) praise.Pop(this);
+        XCanvas.instance?.Summon(BodyColour());
+        var column = GunParentScript.instance;
+        if (column != null)
+        {
+            column.xAmount += 0.1f;
+            column.xPlatformNumHighScore += 1;
+        }
+        AudioManager.instance?.PlaySound(SoundNames.FinalSound);
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        ThrowLimbs(direction);
+        if (column == null) return;
+        column.FinalEnemyRemove(SceneObject);
+        PayForDeath(column);
+    }
+
+    Color BodyColour()
+    {
+        var material = GetComponentInChildren<MeshRenderer>()?.Material;
+        return material?.Color ?? Color.White;
+    }
+
+    void ThrowLimbs(Vector3 direction)
+    {
+        float t = GameManager.instance?.enemyThrowForce ?? 0f;
+        var impulse = new Vector3(direction.X * t, t, direction.Z * t);
+        CollectLimbBodies();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AddForce(impulse, ForceMode.Impulse);
+    }
+
+    /// <summary>A final death spends 4 kills of the buffer, or 75 years once the buffer is used up.</summary>
+    void PayForDeath(GunParentScript column)
+    {
+        if (column.manKilled >= 1)
+        {
+            column.manKilled -= BufferPerDeath;
+            return;
+        }
+        column.currentPower -= YearsPerUnbufferedDeath;
+        StartRoutine(column.LevelDown(1));
+    }
+
+    void ForgetForPet()
+    {
+        var pet = GunParentScript.instance?._petScript;
+        pet?.enemies.Remove(Transform);
+    }
+
+    /// <summary>One more coin picked up in this run, shown added to the saved balance.</summary>
+    internal static void AddLevelCoin()
+    {
+        var manager = GameManager.instance;
+        if (manager == null) return;
+        manager.inLevelCoin += 1;
+        if (manager.coinText != null)
+            manager.coinText.Text = (manager.Engine.Prefs.GetInt(PrefKeys.Coin) + manager.inLevelCoin).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

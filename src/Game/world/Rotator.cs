@@ -8,4 +8,6 @@ public class Rotator : Component
 {
     public Vector3 rotateAxis = Vector3.UnitY;
     public float rotateSpeed = 90f;
+
+    protected override void EveryFrame() => Transform.Rotate(rotateAxis * (Engine.Time.DeltaTime * rotateSpeed));
 }

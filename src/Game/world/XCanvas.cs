@@ -1,16 +1,66 @@
+using System.Globalization;
 using System.Numerics;
+using EraArms.Game.Runner;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.World;
 
 /// <summary>The finish multiplier label on the screen (for example X1.30).</summary>
 public class XCanvas : Component
 {
+    /// <summary>The multiplier never shows more than this; anything above 5.9 becomes it.</summary>
+    const float MaxMultiplier = 6f;
+
     public static XCanvas? instance;
     public Vector3 startScale;
 
-    public void Summon(Color color) { }
+    Label? _label;
 
-    public static string FloatToString(float f) => "";
+    protected override void OnCreate()
+    {
+        instance = this;
+        _label = GetComponent<Label>();
+        startScale = Transform.LocalScale;
+        Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>Pops the label up with the column's multiplier in <paramref name="color"/>.</summary>
+    public void Summon(Color color)
+    {
+        var tweens = Engine.Tweens;
+        tweens.Kill(Transform);
+        if (_label != null) tweens.Kill(_label);
+        var column = GunParentScript.instance;
+        float amount = 1f;
+        if (column != null)
+        {
+            if (column.xAmount > 5.9f) column.xAmount = MaxMultiplier;
+            amount = column.xAmount;
+        }
+        if (_label != null)
+        {
+            _label.Text = "X" + FloatToString(amount);
+            _label.Color = color;
+        }
+        Transform.LocalScale = Vector3.Zero;
+        tweens.Scale(Transform, startScale, 0.1f);
+    }
+
+    /// <summary>
+    /// Two decimals from the nearest tenth: the tenth is rounded half to even in single precision,
+    /// so 2.25 reads 2.20 and 1.0499999 reads 1.00.
+    /// </summary>
+    public static string FloatToString(float f)
+    {
+        float tenths = f * 10f;
+        float nearest = MathF.Round(tenths, MidpointRounding.ToEven);
+        float scaled = nearest * 10f;
+        int hundredths = (int)scaled;
+        int whole = hundredths / 100;
+        int rest = hundredths % 100;
+        string fraction = rest == 0 ? "00" : rest.ToString(CultureInfo.InvariantCulture);
+        return whole.ToString(CultureInfo.InvariantCulture) + "." + fraction;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Platform.Numerics;
+using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
 

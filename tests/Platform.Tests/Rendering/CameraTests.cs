@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Platform.Host;
 using EraArms.Platform.Numerics;
+using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 
 namespace EraArms.Platform.Tests.Rendering;
@@ -77,6 +78,30 @@ public class CameraTests
 
         Assert.Equal(x, back.X, 0.05f);
         Assert.Equal(y, back.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 5f, "near")]
+    [InlineData(0f, 1f, 12f, "near")] // the far box hides behind the near one
+    [InlineData(3f, 1f, 8f, "side")]
+    [InlineData(0f, 6f, 5f, null)]
+    public void A_tap_casts_from_the_camera_into_the_physics_world(float x, float y, float z, string? expected)
+    {
+        var engine = new Engine();
+        engine.Device.ScreenWidth = 1080;
+        engine.Device.ScreenHeight = 1920;
+        foreach (var (name, at) in new[] { ("near", new Vector3(0, 1, 5)), ("far", new Vector3(0, 1, 12)), ("side", new Vector3(3, 1, 8)) })
+        {
+            var obj = engine.Scenes.ActiveScene.CreateObject(name);
+            obj.Transform.Position = at;
+            obj.AddComponent<BoxCollider>();
+        }
+        var camera = MakeCamera(engine, new Vector3(0, 2, -5), new Vector3(5, 0, 0));
+        var tap = camera.WorldToScreenPoint(new Vector3(x, y, z));
+
+        bool hit = engine.Physics.Raycast(camera.ScreenPointToRay(new Vector2(tap.X, tap.Y)), out var info, 100f);
+
+        Assert.Equal(expected, hit ? info.Collider.SceneObject.Name : null);
     }
 
     [Fact]

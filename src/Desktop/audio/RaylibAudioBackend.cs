@@ -1,0 +1,109 @@
+using EraArms.Platform.Audio;
+using EraArms.Platform.Logging;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's clips on the sound library's device. Without a device (no sound card, or the device would
+/// not open) it is silent, as the engine's <see cref="SilentAudioBackend"/>: every call is accepted and nothing
+/// is heard, while the engine keeps the voices' playing state by their clips' length as always.
+/// Call <see cref="Update"/> once a frame to keep looping sounds fed, and dispose it to close the device.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    readonly Dictionary<int, DeviceVoice> _voices = new();
+    readonly List<DeviceClip> _clips = new();
+    readonly object _refused = new(); // marks clips the device would not load, so each is tried and logged once
+
+    RaylibAudioBackend(bool hasDevice) => HasDevice = hasDevice;
+
+    /// <summary>False when the game plays silently: there was no device, or it has been closed.</summary>
+    public bool HasDevice { get; private set; }
+
+    public int VoiceCount => _voices.Count;
+
+    /// <summary>Opens the sound device; with none, a backend that plays silently (said once, in the log).</summary>
+    public static RaylibAudioBackend Open()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("Sound device opened");
+            return new RaylibAudioBackend(true);
+        }
+        Log.Warning("No sound device could be opened; the game plays without sound");
+        return new RaylibAudioBackend(false);
+    }
+
+    /// <summary>A backend that never touches the device, for runs that must stay silent.</summary>
+    public static RaylibAudioBackend Silent() => new(false);
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop, float pitch)
+    {
+        if (!HasDevice || clip.FrameCount == 0) return;
+        var loaded = Loaded(clip);
+        if (loaded == null) return;
+        Stop(voice);
+        var playing = loop ? DeviceVoice.Loop(loaded) : DeviceVoice.Once(loaded);
+        if (!playing.IsValid)
+        {
+            Log.Warning($"The sound device could not play '{clip.Name}'");
+            return;
+        }
+        playing.SetVolume(volume);
+        playing.SetPitch(pitch);
+        playing.Start();
+        _voices[voice] = playing;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var playing)) playing.Unload();
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var playing)) playing.SetVolume(volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var playing)) playing.SetPitch(pitch);
+    }
+
+    /// <summary>Refills the streams of looping sounds; once a frame, or loops fall silent after a moment.</summary>
+    public void Update()
+    {
+        foreach (var playing in _voices.Values) playing.Update();
+    }
+
+    /// <summary>Stops every sound, frees the clips' copies and closes the device.</summary>
+    public void Dispose()
+    {
+        if (!HasDevice) return;
+        foreach (var playing in _voices.Values) playing.Unload();
+        _voices.Clear();
+        foreach (var clip in _clips) clip.Unload();
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+        HasDevice = false;
+    }
+
+    /// <summary>The device's copy of the clip, loaded on its first play and kept on the clip; null if the device refused it.</summary>
+    DeviceClip? Loaded(AudioClip clip)
+    {
+        if (clip.BackendHandle is DeviceClip mine && mine.Owner == this && !mine.Unloaded) return mine;
+        if (ReferenceEquals(clip.BackendHandle, _refused)) return null;
+        var loaded = DeviceClip.Load(this, clip);
+        if (loaded == null)
+        {
+            Log.Warning($"The sound device would not load '{clip.Name}'; it stays silent");
+            clip.BackendHandle = _refused;
+            return null;
+        }
+        _clips.Add(loaded);
+        clip.BackendHandle = loaded;
+        return loaded;
+    }
+}

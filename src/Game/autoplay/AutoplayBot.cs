@@ -1,0 +1,200 @@
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Platform;
+using EraArms.Platform.Input;
+using EraArms.Platform.Rendering;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Time;
+
+namespace EraArms.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays the game through the engine's input, from what a player sees: it taps to start, steers
+/// with one finger to the gate that leaves the most years (and to enemies it can cut, and around those it
+/// cannot), lets the finish run play out and answers the end screens. It draws no random numbers, so a run
+/// with a fixed step and a seed repeats exactly.
+/// </summary>
+public sealed class AutoplayBot : IInputSource
+{
+    /// <summary>Frames a screen is looked at before the bot taps it, as a player would.</summary>
+    public const int ReactionFrames = 20;
+
+    /// <summary>The longest finger move per frame, in screen widths.</summary>
+    public const float MaxFingerStep = 0.02f;
+
+    const float LookAhead = 45f;
+    const float EnemyLookAhead = 14f;
+    const float DangerLookAhead = 7f;
+    const float DangerWidth = 0.9f;
+    const float CloseEnough = 0.04f;
+    const float SideStep = 1.2f;
+
+    readonly Engine _engine;
+    readonly LevelView _view = new();
+    Vector2 _finger;
+    bool _fingerDown;
+    int _screenFrames;
+    int _idleHold;
+    SceneObject? _lastScreen;
+
+    public AutoplayBot(Engine engine) => _engine = engine;
+
+    /// <summary>Lets a bot play on <paramref name="engine"/> from its next frame.</summary>
+    public static AutoplayBot Attach(Engine engine)
+    {
+        var bot = new AutoplayBot(engine);
+        engine.Input.Source = bot;
+        return bot;
+    }
+
+    /// <summary>Start taps, retries and other button presses made so far.</summary>
+    public int StartTaps { get; private set; }
+    public int Retries { get; private set; }
+    public int Clicks { get; private set; }
+
+    public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
+    {
+        var manager = GameManager.instance;
+        if (manager == null || manager.IsDestroyed)
+        {
+            Release(frame);
+            return;
+        }
+        _view.Refresh(_engine);
+        var column = GunParentScript.instance;
+        if (manager.started && column != null && !column.IsDestroyed && !column.onFinish) Steer(frame, device, column);
+        else
+        {
+            Release(frame);
+            AnswerScreens(frame, manager);
+        }
+    }
+
+    // Screens -------------------------------------------------------------------------------
+
+    void AnswerScreens(InputFrame frame, GameManager manager)
+    {
+        var screen = VisibleScreen(manager);
+        if (!ReferenceEquals(screen, _lastScreen))
+        {
+            _lastScreen = screen;
+            _screenFrames = 0;
+        }
+        if (screen == null || ++_screenFrames != ReactionFrames) return;
+        if (screen == manager.startCanvas)
+        {
+            frame.AddClick(ObjectNames.TapToStart);
+            StartTaps++;
+        }
+        else if (screen == manager.failCanvas)
+        {
+            frame.AddClick(ObjectNames.RetryButton);
+            Retries++;
+        }
+        else if (screen == manager.epicNext) frame.AddClick(ObjectNames.EpicNext);
+        else if (screen == manager.normalClaim) frame.AddClick(screen.Name);
+        Clicks++;
+        _screenFrames = 0; // looks again if the tap did not take
+    }
+
+    /// <summary>The screen or button a player would answer now, or null while nothing asks for a tap.</summary>
+    static SceneObject? VisibleScreen(GameManager manager)
+    {
+        if (Shown(manager.epicNext)) return manager.epicNext;
+        if (Shown(manager.failCanvas)) return manager.failCanvas;
+        if (Shown(manager.normalClaim)) return manager.normalClaim;
+        if (!manager.started && !manager.finished && manager.canStart && Shown(manager.startCanvas)) return manager.startCanvas;
+        return null;
+    }
+
+    static bool Shown(SceneObject? obj) => obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy && obj.Transform.LocalScale.X > 0.5f;
+
+    // Steering ------------------------------------------------------------------------------
+
+    void Steer(InputFrame frame, DeviceInfo device, GunParentScript column)
+    {
+        _lastScreen = null;
+        var position = column.Transform.Position;
+        float target = TargetX(column, position);
+        float sensitivity = column.sensitivity > 0f ? column.sensitivity : 1f;
+        float width = System.Math.Max(1, device.ScreenWidth);
+        if (!_fingerDown)
+        {
+            Press(frame, new Vector2(width / 2f, device.ScreenHeight / 3f));
+            _idleHold = 0;
+            return;
+        }
+        // A finger near the edge, or one the column does not follow, is lifted and put down again in the middle.
+        float viewportX = _finger.X / width;
+        if (viewportX < 0.05f || viewportX > 0.95f || (!column.pressed && ++_idleHold > 3))
+        {
+            Release(frame);
+            return;
+        }
+        float error = target - position.X;
+        if (System.MathF.Abs(error) < CloseEnough) error = 0f;
+        float step = System.Math.Clamp(error / sensitivity, -MaxFingerStep, MaxFingerStep);
+        _finger.X += step * width;
+        frame.SetPointer(_finger, true);
+    }
+
+    /// <summary>The x the column should reach: the best gate of the next row, else an enemy to cut, clear of dangers.</summary>
+    float TargetX(GunParentScript column, Vector3 position)
+    {
+        float clamp = System.Math.Max(0f, column.xClamp - 0.1f);
+        float target = position.X;
+        var row = _view.NextRow(position.Z + 0.2f);
+        float rowDistance = row == null ? float.MaxValue : row.Transform.Position.Z - position.Z;
+        if (row != null && rowDistance < LookAhead) target = GateTarget(row, column.currentPower, position.X);
+        bool melee = !column.canShoot;
+        if (melee && rowDistance > DangerLookAhead)
+        {
+            // A melee weapon cuts what it can reach and walks round what it cannot.
+            if (_view.NextEnemy(position.Z, EnemyLookAhead, cuttable: true) is { } prey && prey.Transform.Position.Z < position.Z + rowDistance - 6f)
+                target = prey.Transform.Position.X;
+            if (_view.NextEnemy(position.Z, DangerLookAhead, cuttable: false) is { } danger)
+            {
+                float dangerX = danger.Transform.Position.X;
+                if (System.MathF.Abs(target - dangerX) < DangerWidth) target = dangerX + (dangerX > 0f ? -SideStep : SideStep);
+            }
+        }
+        return System.Math.Clamp(target, -clamp, clamp);
+    }
+
+    /// <summary>The x of the gate that leaves the most years; away from a lone gate that would take years off.</summary>
+    static float GateTarget(DoorParentScript row, int years, float x)
+    {
+        SingleDoor? best = null;
+        long bestYears = long.MinValue;
+        var doors = row.doorsInside;
+        for (int i = 0; i < doors.Count; i++)
+        {
+            var door = doors[i];
+            if (door == null || door.IsDestroyed || !door.SceneObject.ActiveInHierarchy) continue;
+            long after = GateChoice.YearsAfter(door, years);
+            if (after <= bestYears) continue;
+            best = door;
+            bestYears = after;
+        }
+        if (best == null) return x;
+        float doorX = best.Transform.Position.X;
+        if (bestYears >= years || doors.Count > 1) return doorX;
+        return doorX > 0f ? doorX - 2f * SideStep : doorX + 2f * SideStep;
+    }
+
+    void Press(InputFrame frame, Vector2 at)
+    {
+        _finger = at;
+        _fingerDown = true;
+        frame.SetPointer(at, true);
+        frame.MarkPointerDown();
+    }
+
+    void Release(InputFrame frame)
+    {
+        if (_fingerDown) frame.MarkPointerUp();
+        _fingerDown = false;
+        frame.SetPointer(_finger, false);
+    }
+}

@@ -1,0 +1,65 @@
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Game.World;
+
+namespace EraArms.Game.Autoplay;
+
+/// <summary>
+/// What the bot sees of the level it plays: the gate rows and the enemies along the track, gathered once per
+/// scene, and read each frame without allocating.
+/// </summary>
+public sealed class LevelView
+{
+    readonly List<DoorParentScript> _rows = new();
+    readonly List<EnemyScript> _enemies = new();
+    GameManager? _level;
+
+    public IReadOnlyList<DoorParentScript> Rows => _rows;
+    public IReadOnlyList<EnemyScript> Enemies => _enemies;
+
+    /// <summary>Gathers the level again when a new level controller has appeared; true when it did.</summary>
+    public bool Refresh(Platform.Engine engine)
+    {
+        var level = GameManager.instance;
+        if (ReferenceEquals(level, _level)) return false;
+        _level = level;
+        engine.FindObjectsOfType(_rows, includeInactive: true);
+        engine.FindObjectsOfType(_enemies, includeInactive: true);
+        return true;
+    }
+
+    /// <summary>The nearest row still ahead of <paramref name="z"/> with a live gate, or null.</summary>
+    public DoorParentScript? NextRow(float z)
+    {
+        DoorParentScript? best = null;
+        float bestZ = float.MaxValue;
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            if (row.IsDestroyed || !row.SceneObject.ActiveInHierarchy) continue;
+            float rowZ = row.Transform.Position.Z;
+            if (rowZ <= z || rowZ >= bestZ) continue;
+            best = row;
+            bestZ = rowZ;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest standing track enemy within <paramref name="range"/> ahead of <paramref name="z"/>.</summary>
+    public EnemyScript? NextEnemy(float z, float range, bool cuttable)
+    {
+        EnemyScript? best = null;
+        float bestZ = z + range;
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            var enemy = _enemies[i];
+            if (enemy.IsDestroyed || !enemy.SceneObject.ActiveInHierarchy || enemy.finalEnemy) continue;
+            if (enemy.canCut != cuttable || !enemy.CompareTag(Tags.Enemy)) continue;
+            float enemyZ = enemy.Transform.Position.Z;
+            if (enemyZ <= z || enemyZ >= bestZ) continue;
+            best = enemy;
+            bestZ = enemyZ;
+        }
+        return best;
+    }
+}

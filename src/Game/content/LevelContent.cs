@@ -1,0 +1,147 @@
+using System.Text.Json;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Content;
+
+/// <summary>
+/// Reads the level layouts (content/levels/LevelN.json) and the tuning (content/tuning.json) from the
+/// content folder beside the program. A missing or unreadable file is logged once and replaced by the
+/// built-in layout or tuning, so a level always builds.
+/// </summary>
+public static class LevelContent
+{
+    /// <summary>Levels with a file of their own; higher numbers reuse them in turn.</summary>
+    public const int AuthoredLevels = 3;
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static readonly Dictionary<int, LevelLayout> Layouts = new();
+    static readonly object Gate = new();
+
+    /// <summary>The content folder; tests may point it elsewhere.</summary>
+    public static string Folder { get; set; } = ContentFolder.Default;
+
+    /// <summary>The layout file that level <paramref name="number"/> plays (4 plays 1, 5 plays 2, …).</summary>
+    public static int AuthoredNumber(int number) => number < 1 ? 1 : (number - 1) % AuthoredLevels + 1;
+
+    /// <summary>The layout of level <paramref name="number"/>, read once and kept.</summary>
+    public static LevelLayout Layout(int number)
+    {
+        int authored = AuthoredNumber(number);
+        lock (Gate)
+        {
+            if (Layouts.TryGetValue(authored, out var cached)) return cached;
+            var path = Path.Combine(Folder, "levels", $"Level{authored}.json");
+            var layout = Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(authored);
+            Layouts[authored] = layout;
+            return layout;
+        }
+    }
+
+    static Tuning? _tuning;
+    static IReadOnlyList<WeaponEntry>? _weapons;
+
+    /// <summary>The tuning numbers, read once and kept.</summary>
+    public static Tuning LoadTuning()
+    {
+        lock (Gate) return _tuning ??= TuningFile.Load(Folder);
+    }
+
+    /// <summary>The weapon catalogue, read once and kept.</summary>
+    public static IReadOnlyList<WeaponEntry> Weapons()
+    {
+        lock (Gate) return _weapons ??= WeaponCatalog.Load(Folder);
+    }
+
+    /// <summary>Forgets the layouts read so far (after <see cref="Folder"/> changes).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            Layouts.Clear();
+            _tuning = null;
+            _weapons = null;
+        }
+    }
+
+    /// <summary>Parses <paramref name="text"/> as a layout; null (logged) when it is not one.</summary>
+    public static LevelLayout? Parse(string text, string source)
+    {
+        try
+        {
+            var layout = JsonSerializer.Deserialize<LevelLayout>(text, Options);
+            return layout != null && Usable(layout, source) ? layout : null;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{source} is not a level layout ({e.Message}).");
+            return null;
+        }
+    }
+
+    static T? Read<T>(string path) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            Log.Info($"No {path}; using the built-in {typeof(T).Name}.");
+            return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
+            if (value != null) return value;
+            Log.Warning($"{path} holds no {typeof(T).Name}; using the built-in one.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"{path} could not be read ({e.Message}); using the built-in {typeof(T).Name}.");
+        }
+        return null;
+    }
+
+    /// <summary>A layout the scene can be built from: a finish ahead of the start and platforms for every final enemy.</summary>
+    static bool Usable(LevelLayout layout, string source)
+    {
+        string? fault = null;
+        if (layout.finish == null) fault = "it has no finish";
+        else if (!(layout.finish.z > 0f) || !float.IsFinite(layout.finish.z)) fault = $"its finish stands at z = {layout.finish.z}";
+        else if (layout.finish.finalEnemies < 0 || layout.finish.platforms < layout.finish.finalEnemies)
+            fault = $"{layout.finish.finalEnemies} final enemies do not fit on {layout.finish.platforms} platforms";
+        else if (layout.gateRows == null || layout.enemies == null || layout.keys == null) fault = "a list is null";
+        if (fault == null) return true;
+        Log.Warning($"{source} is not usable: {fault}; using the built-in layout.");
+        return false;
+    }
+
+    /// <summary>A short, plain level: a few good gates and enemies before the finish.</summary>
+    public static LevelLayout BuiltInLayout(int number) => new()
+    {
+        name = $"Level{number}",
+        trackLength = 300f,
+        gateRows = new[]
+        {
+            Row(40f, "Add", 50, "Add", 20),
+            Row(80f, "Multiply", 2, "Substract", 20),
+            Row(120f, "Add", 100, "Divide", 2),
+            Row(160f, "Multiply", 2, "Add", 40),
+        },
+        enemies = new[]
+        {
+            new EnemyLayout { x = -1.2f, z = 60f }, new EnemyLayout { x = 1.2f, z = 100f },
+            new EnemyLayout { x = 0f, z = 140f }, new EnemyLayout { x = -1f, z = 180f },
+        },
+        finish = new FinishLayout { z = 200f, finalEnemies = 10, platforms = 12 },
+    };
+
+    static GateRowLayout Row(float z, string left, int leftNumber, string right, int rightNumber) => new()
+    {
+        z = z,
+        left = new GateLayout { type = left, number = leftNumber },
+        right = new GateLayout { type = right, number = rightNumber },
+    };
+}

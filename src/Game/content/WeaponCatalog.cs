@@ -1,0 +1,86 @@
+using EraArms.Game.Flow;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Content;
+
+/// <summary>
+/// Reads the weapon catalogue, content/weapons.json: <c>{"Items":[weapon, ...]}</c>, from the most primitive
+/// weapon to the most advanced. A missing or unreadable file, or one without weapons, gives the small
+/// built-in catalogue; an entry with a broken value is repaired. Every fallback is logged.
+/// </summary>
+public static class WeaponCatalog
+{
+    public const string FileName = "weapons.json";
+
+    public static IReadOnlyList<WeaponEntry> Load(string? folder = null)
+    {
+        string path = ContentFolder.File(FileName, folder);
+        var text = ContentFolder.ReadText(path, "using the built-in weapons");
+        return text == null ? BuiltIn() : Parse(text, path);
+    }
+
+    /// <summary>The weapons in <paramref name="text"/>, or the built-in ones when it holds none.</summary>
+    public static IReadOnlyList<WeaponEntry> Parse(string? text, string source = FileName)
+    {
+        if (!JsonReader.TryFromJson<WeaponEntry>(text, out var items) || items.Length == 0)
+        {
+            Log.Warning($"Weapon catalogue {source} holds no weapons; using the built-in weapons");
+            return BuiltIn();
+        }
+        for (int i = 0; i < items.Length; i++) Repair(items[i], i, source);
+        return items;
+    }
+
+    static void Repair(WeaponEntry w, int index, string source)
+    {
+        w.name ??= "";
+        w.era ??= "";
+        w.model ??= "";
+        w.bullet ??= "";
+        w.spark ??= "";
+        w.sound ??= "";
+        w.epicModel ??= "";
+        w.epicBullet ??= "";
+        w.epicSpark ??= "";
+        w.epicSound ??= "";
+        if (w.canShoot && !(w.shootInterval > 0f && float.IsFinite(w.shootInterval)))
+        {
+            Log.Warning($"Weapon {index} '{w.name}' in {source}: shootInterval {w.shootInterval} is not above 0; using 0.3");
+            w.shootInterval = 0.3f;
+        }
+        if (!(w.sesInterval >= 0f && float.IsFinite(w.sesInterval))) w.sesInterval = w.shootInterval;
+        if (!(w.scale > 0f && float.IsFinite(w.scale)))
+        {
+            Log.Warning($"Weapon {index} '{w.name}' in {source}: scale {w.scale} is not above 0; using 1");
+            w.scale = 1f;
+        }
+        if (w.rotation is not { Length: 3 } || !float.IsFinite(w.rotation[0] + w.rotation[1] + w.rotation[2]))
+        {
+            Log.Warning($"Weapon {index} '{w.name}' in {source}: rotation is not three numbers; using none");
+            w.rotation = new float[3];
+        }
+    }
+
+    /// <summary>One weapon per era: enough to play when the catalogue file is lost.</summary>
+    public static WeaponEntry[] BuiltIn() =>
+    [
+        Melee("Wooden Club", "Stone Age", "club", 0),
+        Ranged("Short Bow", "Ancient Age", "shortbow", 1, 0.5f, "ArrowBow", "ShotBow"),
+        Melee("Bronze Sword", "Bronze Age", "bronzesword", 2),
+        Ranged("Crossbow", "Iron Age", "crossbow", 2, 0.45f, "ArrowBow", "ShotBow"),
+        Ranged("Musket", "Medieval Age", "musket", 3, 0.5f, "", "ShotMusket"),
+        Ranged("Assault Rifle", "Modern Age", "assaultrifle", 3, 0.15f, "", "ShotRifle"),
+        Ranged("Laser Rifle", "Future Age", "laserrifle", 4, 0.18f, "", "ShotLaser"),
+        Ranged("Star Destroyer", "Space Age", "stardestroyer", 4, 0.08f, "", "ShotPlasma"),
+    ];
+
+    static WeaponEntry Melee(string name, string era, string model, int group) =>
+        new() { name = name, era = era, model = model, gunGroup = group, sound = SoundNames.ShotMeelee };
+
+    static WeaponEntry Ranged(string name, string era, string model, int group, float interval, string bullet, string sound) =>
+        new()
+        {
+            name = name, era = era, model = model, gunGroup = group, canShoot = true,
+            shootInterval = interval, sesInterval = interval, bullet = bullet, sound = sound,
+        };
+}

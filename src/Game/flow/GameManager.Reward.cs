@@ -1,0 +1,46 @@
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>The level's base reward R from the column's finish values, the loot upgrade and the remote factor.</summary>
+    public int ComputeReward()
+    {
+        var column = Column;
+        if (column == null) return 0;
+        return BaseReward.Compute(
+            Engine.Prefs.GetFloat(PrefKeys.LootMultiplier),
+            column.xAmount,
+            column.finalGunNumber,
+            column.finalManKilled,
+            RemoteKeys.RewardMulti.Read(Engine.Remote));
+    }
+
+    /// <summary>The dynamic reward: the win screen's arrow sets the multiplier of R.</summary>
+    public void ChangeCoinMulti(int value)
+    {
+        if (dynamicRemote != 1 || !finished) return;
+        int multiplier = value == 0 ? 1 : value;
+        coinMultiplier = multiplier;
+        long reward = (long)ComputeReward() * coinMultiplier;
+        SetText(coinGainedText, reward);
+        SetText(leaderCoin, reward);
+        if (winCanvasMode == 1)
+        {
+            siralamaAddReward = multiplier * (Column?.finalManKilled ?? 0);
+            SetText(siralamaRewardTextLeaderBoard, siralamaAddReward);
+        }
+    }
+
+    /// <summary>Writes R and five times R into the win screen's texts.</summary>
+    void WriteRewardTexts(int reward)
+    {
+        long fiveTimes = 5L * reward;
+        SetText(coinGainedText, fiveTimes);
+        SetText(leaderCoin, fiveTimes);
+        SetText(normalClaimText, reward);
+    }
+
+    static void HideParent(Label? label) => label?.Transform.Parent?.SceneObject.SetActive(false);
+}

@@ -1,0 +1,59 @@
+using EraArms.Game.Services;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>Saved "Level" below which every third win earns an epic weapon.</summary>
+    const int EpicWeaponLevelLimit = 48;
+
+    /// <summary>"LevelNames" is re-drawn once it reaches this.</summary>
+    const int LevelNamesLimit = 20;
+
+    /// <summary>The end of a won run. The column calls it only while <see cref="started"/> is set.</summary>
+    public void winGame()
+    {
+        started = false;
+        finished = true;
+        AudioManager.instance?.PlaySound(SoundNames.WinGame);
+        if (winCanvas != null) StartRoutine(canvasSummon(winCanvas));
+        inGameCanvas?.SetActive(false);
+        WriteRewardTexts(ComputeReward());
+        if (winCanvasMode == 1)
+        {
+            siralamaAdd = Column?.finalManKilled ?? 0;
+            SetText(siralamaRewardTextLeaderBoard, siralamaAdd);
+        }
+        if (dynamicRemote == 0) HideParent(siralamaRewardTextLeaderBoard);
+        RaiseLevelCounters();
+        TrackWinEvents();
+        RequestInterstitialAtWin();
+    }
+
+    void RaiseLevelCounters()
+    {
+        var prefs = Engine.Prefs;
+        int won = prefs.GetInt(PrefKeys.Level);
+        Services.Analytics.LevelCompleted(won);
+        int level = won + 1;
+        prefs.SetInt(PrefKeys.Level, level);
+        if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0)
+        {
+            prefs.SetInt(PrefKeys.CurrentEpicWeapon, prefs.GetInt(PrefKeys.CurrentEpicWeapon) + 1);
+            Log.Info("EpicWeaponIncreased");
+        }
+        int names = prefs.GetInt(PrefKeys.LevelNames) + 1;
+        if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);
+        prefs.SetInt(PrefKeys.LevelNames, names);
+        prefs.SetString(PrefKeys.yuklenenLevel, "Level" + names.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    void RequestInterstitialAtWin()
+    {
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        if (level <= RemoteKeys.FirstInterLevel.Read(Engine.Remote)) return;
+        if (!RemoteKeys.InterBeforeUI.Read(Engine.Remote)) return;
+        AdManager.Instance?.CallInterstital();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace EraArms.Game.Runner;
+
+/// <summary>
+/// Decimal texts of whole numbers for labels that change every frame. Small numbers are made once and
+/// kept, so a counting label does not allocate a string per frame.
+/// </summary>
+public static class NumberText
+{
+    const int Cached = 10_000;
+    static readonly string?[] Texts = new string?[Cached];
+
+    /// <summary>The number without its sign: years are never shown negative.</summary>
+    public static string Unsigned(int value)
+    {
+        long magnitude = Math.Abs((long)value);
+        if (magnitude >= Cached) return magnitude.ToString(CultureInfo.InvariantCulture);
+        int i = (int)magnitude;
+        return Texts[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    }
+}

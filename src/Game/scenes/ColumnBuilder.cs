@@ -1,0 +1,105 @@
+using System.Numerics;
+using EraArms.Game.Content;
+using EraArms.Game.Content.Models;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Platform.Physics;
+using EraArms.Platform.Rendering;
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Scenes;
+
+/// <summary>
+/// Builds the weapon column of a level: the player object with its trigger and rigid body, and the row
+/// of weapon models from the catalogue, each with its shooting values and muzzle.
+/// </summary>
+public static class ColumnBuilder
+{
+    public const string ColumnName = "Player";
+    public const string ShootPointName = "ShootPoint";
+
+    /// <summary>The trigger's size before the first model has grown in.</summary>
+    static readonly Vector3 StartTriggerSize = new(0.6f, 0.6f, 1.2f);
+
+    public static GunParentScript Build(Scene scene, Tuning tuning, IReadOnlyList<WeaponEntry> weapons)
+    {
+        var materials = RenderWorld.For(scene.Engine).Materials;
+        WeaponMaterials.Define(materials);
+
+        var column = scene.CreateObject(ColumnName);
+        column.Tag = Tags.Player;
+        column.Layer = Layers.Player;
+        column.Transform.Position = new Vector3(0f, tuning.columnHeight, 0f);
+        var trigger = column.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = StartTriggerSize;
+        var body = column.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
+        for (int i = 0; i < weapons.Count; i++) BuildModel(column, weapons[i], i, materials);
+
+        var script = column.AddComponent<GunParentScript>();
+        Apply(script, tuning);
+        return script;
+    }
+
+    static void Apply(GunParentScript script, Tuning tuning)
+    {
+        script.gunChangeInterval = tuning.gunChangeInterval;
+        script.xClamp = tuning.xClamp;
+        script.sensitivity = tuning.sensitivity;
+        script.turnAmount = tuning.turnAmount;
+        script.turnSpeed = tuning.turnSpeed;
+        script.yearIncreaseSpeed = tuning.yearIncreaseSpeed;
+        script.shootForce = tuning.shootForce;
+        script.finishDownGradeInterval = tuning.finishDownGradeInterval;
+        script.CutForceUp = tuning.CutForceUp;
+        script.keyboardSteer.Speed = tuning.keyboardSteerSpeed;
+    }
+
+    /// <summary>One model of the row: tagged "Gun", its look (and epic look) and its muzzle.</summary>
+    static void BuildModel(SceneObject column, WeaponEntry entry, int index, MaterialLibrary materials)
+    {
+        var model = column.CreateChild(entry.name.Length > 0 ? entry.name : $"Gun{index}");
+        model.Tag = Tags.Gun;
+        model.Transform.LocalScale = new Vector3(entry.scale);
+        model.Transform.LocalEulerAngles = new Vector3(entry.rotation[0], entry.rotation[1], entry.rotation[2]);
+
+        var gun = model.AddComponent<SingleGun>();
+        var look = WeaponModels.Build(model, "Normal", entry.model, epic: false, materials);
+        if (entry.epicWeapon)
+        {
+            string epicModel = entry.epicModel.Length > 0 ? entry.epicModel : entry.model;
+            var epic = WeaponModels.Build(model, "Epic", epicModel, epic: true, materials);
+            epic.SetActive(false);
+            gun.weaponsInside.Add(look);
+            gun.weaponsInside.Add(epic);
+        }
+        var muzzle = model.CreateChild(ShootPointName);
+        muzzle.Transform.LocalPosition = WeaponModels.Shape(entry.model).Muzzle;
+        gun.shootPoint = muzzle.Transform;
+        gun.normalAnimationObject = look;
+        Fill(gun, entry);
+    }
+
+    static void Fill(SingleGun gun, WeaponEntry entry)
+    {
+        gun.canShoot = entry.canShoot;
+        gun.shootInterval = entry.shootInterval;
+        gun.specialBullet = entry.bullet;
+        gun.specialSpark = entry.spark;
+        gun.currentSes = entry.sound;
+        gun.sesInterval = entry.sesInterval;
+        gun.GunGroup = entry.gunGroup;
+        gun.skinnable = entry.skinnable;
+        gun.hasShootAnim = entry.hasShootAnim;
+        gun.epicWeapon = entry.epicWeapon;
+        gun.epicWeaponNum = entry.epicWeaponNum;
+        gun.epicWeaponBullet = entry.epicBullet;
+        gun.epicWeaponSpark = entry.epicSpark;
+        gun.epicWeaponSes = entry.epicSound;
+        gun.hasDifferentBulletForEpic = entry.HasDifferentBulletForEpic;
+        gun.hasDifferentSoundForEpic = entry.HasDifferentSoundForEpic;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.World;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Scenes;
+
+/// <summary>
+/// The in-run screen: the level progress bar between this level's number and the next, the weapon's years
+/// and its era bar. Beside it the finish screen with the multiplier label and the praise pop-up, which stay
+/// up while the run ends, and the key holder and not-enough-money notice.
+/// </summary>
+public static class RunScreenBuilder
+{
+    public static void Build(Scene scene, GameManager manager)
+    {
+        var canvas = UiFactory.Canvas(scene, ObjectNames.InGameCanvas, UiPalette.RunSort).SceneObject;
+        manager.inGameCanvas = canvas;
+        manager.FillImage = BuildProgressBar(canvas);
+        BuildYears(canvas);
+        BuildEraBar(canvas);
+        manager.keyHolderInGame = BuildKeyHolder(canvas);
+        BuildFinishScreen(scene, manager);
+    }
+
+    static Image BuildProgressBar(SceneObject canvas)
+    {
+        var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(0f, 830f), new Vector2(720f, 100f)).SceneObject;
+        var back = UiFactory.Image(bar, "LevelProgressBack", Vector2.Zero, new Vector2(520f, 36f), UiPalette.Panel, ImageShape.RoundedRect);
+        back.CornerRadius = 18f;
+        var fill = UiFactory.Image(bar, ObjectNames.LevelProgressFill, Vector2.Zero, new Vector2(510f, 26f), UiPalette.Green, ImageShape.RoundedRect);
+        fill.CornerRadius = 13f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        LevelBadge(bar, ObjectNames.LevelBarLevelTextLeft, -310f, UiPalette.Gold);
+        LevelBadge(bar, ObjectNames.LevelBarLevelTextRight, 310f, UiPalette.PanelLight);
+        return fill;
+    }
+
+    static void LevelBadge(SceneObject bar, string name, float x, Platform.Rendering.Color color)
+    {
+        var badge = UiFactory.Image(bar, name + "Badge", new Vector2(x, 0f), new Vector2(96f, 96f), color, ImageShape.Circle).SceneObject;
+        var label = UiFactory.Label(badge, name, "", Vector2.Zero, new Vector2(90f, 90f), 44f, UiPalette.Ink, bold: true);
+        label.AutoSize = true;
+    }
+
+    static void BuildYears(SceneObject canvas)
+    {
+        ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(0f, 680f), new Vector2(600f, 150f), 120f, UiPalette.Text);
+        ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(0f, 590f), new Vector2(400f, 60f), 44f, UiPalette.Gold, 4f);
+    }
+
+    /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
+    static void BuildEraBar(SceneObject canvas)
+    {
+        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 510f), new Vector2(640f, 44f), UiPalette.Panel,
+            ImageShape.RoundedRect);
+        holder.CornerRadius = 22f;
+        var fill = UiFactory.Image(holder.SceneObject, ObjectNames.DateFill, Vector2.Zero, new Vector2(628f, 32f), UiPalette.Orange,
+            ImageShape.RoundedRect);
+        fill.CornerRadius = 16f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        // Ticks at the era steps of a 3,000-year bar.
+        float[] eraStarts = { 375f, 750f, 1500f, 2250f };
+        foreach (float years in eraStarts)
+        {
+            float x = -314f + 628f * years / 3000f;
+            UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f, 40f), UiPalette.Text.WithAlpha(0.6f));
+        }
+    }
+
+    static SceneObject BuildKeyHolder(SceneObject canvas)
+    {
+        var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 380f), new Vector2(330f, 110f), UiPalette.Panel,
+            ImageShape.RoundedRect).SceneObject;
+        for (int i = 0; i < 3; i++)
+            UiFactory.Image(holder, "Key" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Gold, ImageShape.Key);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    static void BuildFinishScreen(Scene scene, GameManager manager)
+    {
+        var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
+        var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 300f), new Vector2(700f, 200f), 150f,
+            UiPalette.Gold, 10f);
+        multiplier.SceneObject.AddComponent<XCanvas>();
+        PraisePopUpBuilder.Build(canvas);
+        manager.notEnoughMoneyShower = BuildNotEnoughMoney(canvas);
+    }
+
+    static SceneObject BuildNotEnoughMoney(SceneObject canvas)
+    {
+        var notice = UiFactory.Image(canvas, ObjectNames.NotEnoughMoney, Vector2.Zero, new Vector2(760f, 140f), UiPalette.Red,
+            ImageShape.RoundedRect);
+        notice.CornerRadius = 40f;
+        UiFactory.Label(notice.SceneObject, "NotEnoughMoneyText", "NOT ENOUGH COINS", Vector2.Zero, new Vector2(720f, 120f), 60f,
+            UiPalette.Text, bold: true);
+        notice.Transform.LocalScale = Vector3.Zero;
+        return notice.SceneObject;
+    }
+}

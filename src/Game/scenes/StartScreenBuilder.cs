@@ -1,0 +1,112 @@
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Platform.Rendering;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Scenes;
+
+/// <summary>
+/// The tap-to-start screen: the level bar of the next five levels, a tap anywhere to start, and the places
+/// where the upgrade, shop, settings, no-ads and pack buttons stand. Also the coin counter, which stays on
+/// screen through the run.
+/// </summary>
+public static class StartScreenBuilder
+{
+    public static void Build(Scene scene, GameManager manager)
+    {
+        var canvas = UiFactory.Canvas(scene, ObjectNames.StartCanvas, UiPalette.StartSort).SceneObject;
+        manager.startCanvas = canvas;
+        var tap = UiFactory.Image(canvas, ObjectNames.TapToStart, Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
+        tap.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.startGame);
+        BuildLevelBar(canvas);
+        BuildTapHint(canvas);
+        BuildUpgradePlaceholders(canvas);
+        manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
+        manager.noadsButton = Placeholder(canvas, ObjectNames.NoAdsButton, "NO ADS", new Vector2(-430f, 670f), new Vector2(150f, 110f));
+        manager.shopButton = Placeholder(canvas, ObjectNames.ShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
+        manager.remoteShopButton = Placeholder(canvas, ObjectNames.RemoteShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
+        manager.remoteShopButton.SetActive(false);
+        manager.packPopUpButton = Placeholder(canvas, ObjectNames.PackPopUpButton, "PACK", new Vector2(420f, 480f), new Vector2(150f, 150f));
+        manager.packPopUpButton.SetActive(false);
+        var shop = UiFactory.Canvas(scene, ObjectNames.ShopCanvas, UiPalette.EndSort).SceneObject;
+        manager.shopCanvas = shop;
+        manager._coinText = BuildCoinCounter(scene);
+    }
+
+    /// <summary>Five circles: this level highlighted, the next four after it.</summary>
+    static void BuildLevelBar(SceneObject canvas)
+    {
+        var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 660f), new Vector2(760f, 120f)).SceneObject;
+        UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(680f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
+        string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
+        for (int i = 0; i < names.Length; i++)
+        {
+            bool current = i == 0;
+            float size = current ? 120f : 88f;
+            var dot = UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-340f + 170f * i, 0f), new Vector2(size, size),
+                current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle).SceneObject;
+            var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
+                current ? UiPalette.Ink : UiPalette.Text, bold: true);
+            label.AutoSize = true;
+        }
+    }
+
+    static void BuildTapHint(SceneObject canvas)
+    {
+        ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, -360f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
+        UiFactory.Image(canvas, "TapHand", new Vector2(0f, -520f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow);
+        UiFactory.Label(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(0f, -640f), new Vector2(900f, 70f), 40f,
+            UiPalette.Text.WithAlpha(0.8f));
+    }
+
+    /// <summary>The two upgrade buttons and the labels the upgrades write their prices and levels into.</summary>
+    static void BuildUpgradePlaceholders(SceneObject canvas)
+    {
+        var row = UiFactory.Element(canvas, ObjectNames.UpgradeButtons, new Vector2(-90f, -800f), new Vector2(600f, 220f)).SceneObject;
+        UpgradeButton(row, "PowerUpgrade", "POWER", -150f, ObjectNames.PowerLevelText, ObjectNames.PowerUpgradeCost,
+            ObjectNames.PowerLevelTextInactive, ObjectNames.PowerUpgradeCostInactive, ObjectNames.PowerLevelTextAd);
+        UpgradeButton(row, "LootUpgrade", "LOOT", 150f, ObjectNames.LootLevelText, ObjectNames.LootUpgradeCost,
+            ObjectNames.LootLevelTextInactive, ObjectNames.LootUpgradeCostInactive, ObjectNames.LootLevelTextAd);
+    }
+
+    static void UpgradeButton(SceneObject row, string name, string caption, float x, string level, string cost,
+        string levelInactive, string costInactive, string levelAd)
+    {
+        var face = UiFactory.Image(row, name, new Vector2(x, 0f), new Vector2(260f, 210f), UiPalette.Placeholder, ImageShape.RoundedRect);
+        face.CornerRadius = 36f;
+        var obj = face.SceneObject;
+        UiFactory.Label(obj, name + "Caption", caption, new Vector2(0f, 60f), new Vector2(240f, 60f), 44f, UiPalette.Text, bold: true);
+        UiFactory.Label(obj, level, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
+        UiFactory.Label(obj, cost, "", new Vector2(0f, -55f), new Vector2(240f, 60f), 42f, UiPalette.Gold, bold: true);
+        // The faces the upgrades switch to when the price is out of reach or an ad pays instead.
+        var inactive = UiFactory.Element(obj, name + "Inactive", Vector2.Zero, new Vector2(260f, 210f)).SceneObject;
+        UiFactory.Label(inactive, levelInactive, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
+        UiFactory.Label(inactive, costInactive, "", new Vector2(0f, -55f), new Vector2(240f, 60f), 42f, UiPalette.Red, bold: true);
+        inactive.SetActive(false);
+        var ad = UiFactory.Element(obj, name + "Ad", Vector2.Zero, new Vector2(260f, 210f)).SceneObject;
+        UiFactory.Label(ad, levelAd, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
+        ad.SetActive(false);
+    }
+
+    /// <summary>A dim rounded box with a caption, standing where a button of a later feature goes.</summary>
+    static SceneObject Placeholder(SceneObject canvas, string name, string caption, Vector2 position, Vector2 size)
+    {
+        var image = UiFactory.Image(canvas, name, position, size, UiPalette.Placeholder, ImageShape.RoundedRect);
+        image.CornerRadius = size.Y * 0.28f;
+        UiFactory.Label(image.SceneObject, name + "Text", caption, Vector2.Zero, size, size.Y * 0.3f, UiPalette.Text, bold: true);
+        return image.SceneObject;
+    }
+
+    static Label BuildCoinCounter(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
+        var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(350f, 850f), new Vector2(300f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
+        pill.CornerRadius = 48f;
+        UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-110f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin);
+        var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(30f, 0f), new Vector2(200f, 80f), 52f,
+            UiPalette.Text, bold: true);
+        count.Alignment = TextAlignment.MiddleCenter;
+        return count;
+    }
+}

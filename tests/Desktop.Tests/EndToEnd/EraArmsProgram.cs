@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Starts the built program (<c>era-arms</c>, copied beside the tests) on the test display, with its own
+/// user folders so that no run ever touches the real player's progress, and waits for it to end.
+/// </summary>
+public sealed class EraArmsProgram
+{
+    static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+
+    readonly VirtualDisplay _display;
+    readonly string _home;
+
+    public EraArmsProgram(VirtualDisplay display, string home)
+    {
+        _display = display;
+        _home = home;
+        UseSoundCard(true);
+    }
+
+    /// <summary>Extra environment for the next runs (null removes a variable).</summary>
+    public Dictionary<string, string?> Environment { get; } = new();
+
+    /// <summary>
+    /// Gives the program a sound card that plays to nowhere (so the tests make no noise and always have one), or
+    /// none at all. Sound servers are kept out so that the answer is the same on every machine.
+    /// </summary>
+    public void UseSoundCard(bool present)
+    {
+        string config = Path.Combine(_home, present ? "alsa-null.conf" : "alsa-none.conf");
+        File.WriteAllText(config, present ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
+        Environment["ALSA_CONFIG_PATH"] = config;
+        Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_home, "no-pulse-server");
+        Environment["JACK_NO_START_SERVER"] = "1";
+    }
+
+    public ProgramResult Run(params string[] args)
+    {
+        var start = StartInfo(args);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("era-arms did not start");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(RunTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"era-arms {string.Join(' ', args)} ran longer than {RunTimeout.TotalSeconds} s\n{output}\n{errors}");
+        }
+        process.WaitForExit(); // lets the output readers finish
+        return new ProgramResult(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    ProcessStartInfo StartInfo(string[] args)
+    {
+        string dir = AppContext.BaseDirectory;
+        string host = Path.Combine(dir, "era-arms");
+        var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(dir, "era-arms.dll") } };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.RedirectStandardInput = true;
+        start.WorkingDirectory = _home;
+        start.Environment["DISPLAY"] = _display.Name;
+        start.Environment["HOME"] = _home;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
+        foreach (var (name, value) in Environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        return start;
+    }
+}

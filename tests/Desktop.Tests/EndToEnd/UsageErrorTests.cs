@@ -1,0 +1,39 @@
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>A command line that cannot be done ends at once with exit code 2 and one clear message, never a stack trace.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class UsageErrorTests : IDisposable
+{
+    const string Script = "{script}";
+    readonly TempFolder _folder = new();
+    readonly EraArmsProgram _program;
+
+    public UsageErrorTests(VirtualDisplay display) => _program = new EraArmsProgram(display, _folder.Path);
+
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
+    [InlineData("--fixed-step 5", "--fixed-step needs seconds")]
+    [InlineData("--seed lucky", "--seed needs a whole number")]
+    [InlineData("--no-such-flag", "--no-such-flag")]
+    [InlineData("--scene Level999 --frames 1", "no scene named 'Level999'")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--input-script missing.txt", "no such file")]
+    [InlineData("--input-script " + Script, "line 3")]
+    public void Exits_with_code_2_and_a_clear_message(string commandLine, string message)
+    {
+        File.WriteAllText(_folder["script.txt"], "at 0.5 tap 540 960\n\nat soon tap 10 10\nat 1 key Space\n");
+        var args = commandLine.Replace(Script, _folder["script.txt"]).Split(' ').ToList();
+        args.AddRange(new[] { "--data-dir", _folder["data-dir"] });
+
+        var run = _program.Run(args.ToArray());
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Errors);
+        Assert.DoesNotContain("   at ", run.Output + run.Errors); // a stack trace's frames
+        Assert.DoesNotContain("Exception", run.Output + run.Errors);
+        Assert.DoesNotContain("Scene loaded", run.Output);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}

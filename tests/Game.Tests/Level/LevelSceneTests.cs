@@ -1,0 +1,27 @@
+using EraArms.Game.Flow;
+using EraArms.Game.Tests.Flow;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Tests.Level;
+
+public sealed class LevelSceneTests
+{
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level2")]
+    [InlineData("Level3")]
+    [InlineData("Level41")]
+    public void Every_level_builds_whole_and_quietly(string name)
+    {
+        var game = new TestGame();
+        using var log = new LogCapture();
+        var manager = game.OpenLevel(name);
+
+        Assert.Equal(name, game.ActiveScene);
+        Assert.True(log.Warnings == 0, string.Join("\n", log.Lines));
+        Assert.NotNull(manager.powerText);
+        Assert.NotNull(manager.dateFillImage);
+        Assert.NotNull(manager.coinText);
+        Assert.NotNull(manager.final);
+    }
+}

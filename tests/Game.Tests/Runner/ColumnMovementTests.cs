@@ -1,0 +1,220 @@
+using System.Numerics;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Game.Tests.Fakes;
+using EraArms.Platform.Input;
+using EraArms.Platform.Rendering;
+
+namespace EraArms.Game.Tests.Runner;
+
+public class ColumnMovementTests
+{
+    const float Sensitivity = 7.8f;
+
+    [Theory]
+    // Drags in viewport x from 0.5; the column ends at the sum of dx × sensitivity, clamped at ±2.6.
+    [InlineData(new[] { 0.6f }, 0.78f)]
+    [InlineData(new[] { 0.4f, 0.3f }, -1.56f)]
+    [InlineData(new[] { 1.0f }, 2.6f)]
+    [InlineData(new[] { 0.0f }, -2.6f)]
+    [InlineData(new[] { 1.0f, 0.9f }, 2.6f - 0.78f)]   // back from the edge at once, no lost distance
+    [InlineData(new[] { 0.9f, 0.5f, 0.1f }, -2.6f)]
+    public void A_drag_moves_the_column_by_dx_times_sensitivity_within_the_clamp(float[] path, float expectedX)
+    {
+        var level = new ColumnTestScene().Start();
+
+        level.Press(0.5f);
+        foreach (var x in path) level.DragTo(x);
+
+        Assert.Equal(expectedX, level.X, 3);
+        Assert.Equal(expectedX, level.Column.transformX, 3);
+    }
+
+    [Fact]
+    public void Edge_to_edge_takes_about_two_thirds_of_the_screen()
+    {
+        var level = new ColumnTestScene().Start();
+
+        level.Press(0.5f);
+        level.DragTo(0.5f - 1f / 3f);
+        level.DragTo(0.5f + 1f / 3f);
+
+        Assert.InRange(level.X, 2.55f, 2.6f);
+    }
+
+    [Fact]
+    public void A_finger_that_went_down_before_the_start_does_not_steer()
+    {
+        var level = new ColumnTestScene();
+        level.Press(0.5f);
+        level.Start();
+
+        level.DragTo(0.9f);
+        Assert.Equal(0f, level.X);
+
+        level.Release();
+        level.Press(0.5f);
+        level.DragTo(0.6f);
+        Assert.Equal(0.78f, level.X, 3);
+    }
+
+    [Fact]
+    public void Before_the_start_the_column_stands_still()
+    {
+        var level = new ColumnTestScene();
+        level.Frames(30);
+
+        Assert.Equal(Vector3.Zero with { Y = level.Tuning.columnHeight }, level.Column.Transform.Position);
+    }
+
+    [Fact]
+    public void The_column_turns_towards_the_drag_back_to_straight_when_held_still_and_to_zero_on_release()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Press(0.5f);
+        level.DragTo(0.52f);
+        level.DragTo(0.54f);
+        float turned = level.Yaw;
+        Assert.True(turned > 5f, $"yaw {turned}");
+
+        level.DragTo(0.54f);
+        level.DragTo(0.54f);
+        float held = level.Yaw;
+        Assert.InRange(held, 0.1f, turned - 1f);
+
+        level.Release();
+        level.Seconds(0.25f);
+        Assert.Equal(0f, level.Yaw, 2);
+    }
+
+    [Fact]
+    public void The_column_runs_forward_at_the_remote_speed_and_steering_never_bends_its_path()
+    {
+        var level = new ColumnTestScene(remote: new FakeRemoteSettings().Set("ForwardSpeed", 12f)).Start();
+        float z0 = level.Column.Transform.Position.Z;
+        level.Press(0.5f);
+        for (int i = 0; i < 30; i++) level.DragTo(0.5f + i * 0.002f);
+
+        Assert.Equal(12f, level.Column.forwardSpeed);
+        Assert.Equal(z0 + 12f * 31f / 60f, level.Column.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    public void A_forward_speed_that_cannot_be_played_falls_back_to_8(float remoteSpeed)
+    {
+        var level = new ColumnTestScene(remote: new FakeRemoteSettings().Set("ForwardSpeed", remoteSpeed));
+
+        Assert.Equal(8f, level.Column.forwardSpeed);
+    }
+
+    [Fact]
+    public void The_passing_event_fires_once_a_second_from_the_first_frame_with_the_column_z()
+    {
+        var level = new ColumnTestScene();
+        var calls = new List<(long Frame, float Z)>();
+        level.Column.OnKarakterDusmaniGectimi += z => calls.Add((level.Engine.Time.FrameCount, z));
+        long first = level.Engine.Time.FrameCount;
+        level.Start();
+
+        level.Seconds(2.05f);
+
+        Assert.Equal(2, calls.Count);
+        Assert.InRange(calls[0].Frame - first, 59, 61);
+        Assert.InRange(calls[1].Frame - calls[0].Frame, 59, 61);
+        Assert.True(calls[1].Z > calls[0].Z);
+    }
+
+    [Fact]
+    public void Holding_right_steers_like_a_steady_drag_and_letting_go_straightens()
+    {
+        var level = new ColumnTestScene().Start();
+
+        level.Input.Keys.Add(Key.Right);
+        level.Frames(21);                       // lands on the first frame, then 20 frames of dragging
+        float perFrame = level.Tuning.keyboardSteerSpeed * Sensitivity / 60f;
+        Assert.Equal(20f * perFrame, level.X, 3);
+        Assert.True(level.Yaw > 1f);
+
+        level.Input.Keys.Clear();
+        level.Input.Keys.Add(Key.A);            // switching keys keeps the drag going
+        level.Frames(11);
+        Assert.Equal(9f * perFrame, level.X, 3);
+
+        level.Input.Keys.Clear();
+        level.Frames(1);
+        level.Seconds(0.25f);
+        Assert.Equal(0f, level.Yaw, 2);
+    }
+
+    [Fact]
+    public void A_finger_wins_over_the_keys()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Input.Keys.Add(Key.Left);
+        level.Press(0.5f);
+        level.DragTo(0.6f);
+
+        Assert.Equal(0.78f, level.X, 3);
+    }
+
+    [Fact]
+    public void After_the_finish_line_drags_are_ignored_rotation_is_zero_and_the_bend_relaxes()
+    {
+        var level = new ColumnTestScene(extra: scene =>
+            scene.CreateObject("Bend").AddComponent<WorldBendController>().HorizontalBendSize = 0f);
+        level.Start();
+        var bender = Assert.IsType<WorldBendController>(level.Column.bender);
+        level.Column.onFinish = true;
+        level.Column.stopBend = true;
+        bender.HorizontalBendSize = 10f;
+        level.Column.Transform.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        float z0 = level.Column.Transform.Position.Z;
+
+        level.Press(0.5f);
+        level.DragTo(0.9f);
+
+        Assert.Equal(0f, level.X);
+        Assert.Equal(Vector3.Zero, level.Column.Transform.LocalEulerAngles);
+        Assert.Equal(z0 + 2f * 8f / 60f, level.Column.Transform.Position.Z, 3);
+        float once = 10f * (1f - 1f / 600f);
+        Assert.Equal(once * (1f - 1f / 600f), bender.HorizontalBendSize, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(120, 120)]
+    public void Start_power_is_first_written_as_5_and_read_as_the_starting_years(int saved, int years)
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.StartPower, saved);
+        var level = new ColumnTestScene(prefs);
+
+        Assert.Equal(years, prefs.GetInt(PrefKeys.StartPower));
+        Assert.Equal(years, level.Column.currentPower);
+        Assert.Equal(years.ToString(), level.Years.Text);
+    }
+
+    [Fact]
+    public void Set_up_collects_every_model_at_scale_zero_and_finds_the_screen()
+    {
+        var level = new ColumnTestScene();
+        var column = level.Column;
+
+        Assert.Same(column, GunParentScript.instance);
+        Assert.Equal(level.Weapons.Count, column.GunsInside.Count);
+        Assert.Equal(column.GunsInside.Count, column.GunsScale.Count);
+        Assert.Equal(column.GunsInside.Count, column.GunsRotation.Count);
+        Assert.All(column.GunsInside, g => Assert.Equal(Tags.Gun, g.Tag));
+        Assert.Equal(1f, column.xAmount);
+        Assert.Equal(SoundNames.ShotMeelee, column.currentSes);
+        Assert.Same(level.Years, column.powerText);
+        Assert.Same(level.EraFill, column.yearFillImage);
+        Assert.Same(level.EraBar, column.yearBar);
+        Assert.Equal(column.GunsInside.Count - 1, column.currentGunClamp);
+        for (int i = 0; i < column.GunsInside.Count; i++)
+            Assert.Equal(i, column.GunsInside[i].GetComponent<SingleGun>()!.gunNumForSkin);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using EraArms.Game.Content;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
+using EraArms.Platform.Physics;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Services;
+
+namespace EraArms.Game.Tests.Runner;
+
+public class GateContactTests
+{
+    static GateRowLayout Row(float z, string left, int leftNumber, string right, int rightNumber, bool month = false) => new()
+    {
+        z = z,
+        left = new GateLayout { type = left, number = leftNumber, month = month },
+        right = new GateLayout { type = right, number = rightNumber, month = month },
+    };
+
+    [Theory]
+    [InlineData("Add", 5, false, 10, 15)]
+    [InlineData("Add", 18, true, 10, 11)]
+    [InlineData("Substract", 13, true, 10, 9)]
+    [InlineData("Multiply", 3, false, 10, 30)]
+    [InlineData("Divide", 3, false, 10, 3)]
+    [InlineData("Divide", 3, false, 2, 1)]     // 0 years are raised to 1 by the weapon step
+    public void Passing_a_gate_applies_it_to_the_years(string type, int number, bool month, int years, int expected)
+    {
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, type, number, "Add", 100, month)), withSounds: true);
+        range.Column.currentPower = years;
+
+        range.RunColumnTo(12f, x: -1.3f);
+
+        Assert.Equal(expected, range.Column.currentPower);
+        Assert.Equal(new[] { SoundNames.DoorSound }, range.Sounds!.Played);
+        Assert.Equal(new[] { HapticPulse.Medium }, range.Haptics.Pulses);
+    }
+
+    [Fact]
+    public void A_row_is_passed_once_the_other_gate_no_longer_counts()
+    {
+        DoorParentScript row = null!;
+        var range = GateAndShotScene.Open(scene => row = GateBuilder.BuildRow(scene, Row(10f, "Add", 5, "Multiply", 10)));
+        range.Column.currentPower = 10;
+
+        range.RunColumnTo(10f, x: -1.3f);
+        Assert.Equal(15, range.Column.currentPower);
+        Assert.All(row.doorsInside, door => Assert.False(door.GetComponent<BoxCollider>()!.Enabled));
+
+        // Steer across into the other gate of the same row.
+        range.Column.Transform.Position = new Vector3(1.3f, 0f, 10f);
+        range.Host.RunFrames(3);
+        Assert.Equal(15, range.Column.currentPower);
+    }
+
+    [Fact]
+    public void Gates_without_a_row_are_exclusive_by_equal_z()
+    {
+        SingleDoor left = null!, right = null!, further = null!;
+        var range = GateAndShotScene.Open(scene =>
+        {
+            left = LoneGate(scene, -1.3f, 10f, DoorType.Add, 5);
+            right = LoneGate(scene, 1.3f, 10f, DoorType.Add, 50);
+            further = LoneGate(scene, 1.3f, 10.01f, DoorType.Add, 500);
+        });
+        range.Column.currentPower = 10;
+
+        range.RunColumnTo(10f, x: -1.3f);
+
+        Assert.Equal(15, range.Column.currentPower);
+        Assert.False(right.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(further.GetComponent<BoxCollider>()!.Enabled); // not exactly the same z
+    }
+
+    [Fact]
+    public void A_squad_gate_leaves_the_years()
+    {
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, "GunAmountDoor", 1, "Add", 5)));
+        range.Column.currentPower = 40;
+
+        range.RunColumnTo(11f, x: -1.3f);
+
+        Assert.Equal(40, range.Column.currentPower);
+    }
+
+    static SingleDoor LoneGate(Scene scene, float x, float z, DoorType type, int number)
+    {
+        var obj = scene.CreateObject("Gate");
+        obj.Tag = Tags.Door;
+        obj.Transform.Position = new Vector3(x, 0f, z);
+        var trigger = obj.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        trigger.Size = new Vector3(2.4f, 3f, 0.02f);
+        var door = obj.AddComponent<SingleDoor>();
+        door.doorType = type;
+        door.yearAddInt = number;
+        return door;
+    }
+}
