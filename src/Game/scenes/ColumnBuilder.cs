@@ -78,6 +78,8 @@ public static class ColumnBuilder
         }
         var muzzle = model.CreateChild(ShootPointName);
         muzzle.Transform.LocalPosition = WeaponModels.Shape(entry.model).Muzzle;
+        // Models are tilted towards the camera; the shots still leave level, along the column.
+        muzzle.Transform.LocalRotation = Quaternion.Inverse(model.Transform.LocalRotation);
         gun.shootPoint = muzzle.Transform;
         gun.normalAnimationObject = look;
         Fill(gun, entry);

@@ -54,6 +54,18 @@ public class ColumnModelTests
     }
 
     [Fact]
+    public void Tilted_models_still_shoot_level_along_the_track()
+    {
+        var level = new ColumnTestScene();
+
+        foreach (var model in level.Column.GunsInside)
+        {
+            var forward = model.GetComponent<SingleGun>()!.shootPoint!.Forward;
+            Assert.True(Vector3.Distance(Vector3.UnitZ, forward) < 1e-3f, $"{model.Name} shoots along {forward}");
+        }
+    }
+
+    [Fact]
     public void A_level_built_from_the_fallback_catalogue_plays()
     {
         var level = new ColumnTestScene(weapons: WeaponCatalog.BuiltIn()).Start();
