@@ -82,6 +82,7 @@ public static class ColumnBuilder
         muzzle.Transform.LocalRotation = Quaternion.Inverse(model.Transform.LocalRotation);
         gun.shootPoint = muzzle.Transform;
         gun.normalAnimationObject = look;
+        if (entry.hasShootAnim) look.AddComponent<Animator>().Controller = WeaponAnimations.Controller;
         Fill(gun, entry);
     }
 

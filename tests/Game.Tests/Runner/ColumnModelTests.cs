@@ -66,6 +66,26 @@ public class ColumnModelTests
     }
 
     [Fact]
+    public void A_weapon_with_a_shot_animation_recoils_on_its_shots()
+    {
+        var prefs = new Fakes.FakePreferenceStore();
+        prefs.SetInt(EraArms.Game.Flow.PrefKeys.StartPower, 1900);     // gun 25, the revolver
+        var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Tuning())).Start();
+        var animator = level.Column.GunsInside[25].GetComponent<SingleGun>()!.normalAnimationObject!.GetComponent<Animator>()!;
+
+        bool recoiled = false;
+        for (int i = 0; i < 120 && !recoiled; i++)
+        {
+            level.Frames(1);
+            recoiled = animator.IsInState(WeaponAnimations.Shoot);
+        }
+
+        Assert.True(level.Column.canShoot);
+        Assert.True(animator.Enabled);
+        Assert.True(recoiled);
+    }
+
+    [Fact]
     public void A_level_built_from_the_fallback_catalogue_plays()
     {
         var level = new ColumnTestScene(weapons: WeaponCatalog.BuiltIn()).Start();
