@@ -301,6 +301,27 @@ public class EvolutionTests
         Assert.Equal(level.Weapons[7].sound, longBow.currentSes);
     }
 
+    [Theory]
+    [InlineData(900, 2)]       // gun 11
+    [InlineData(3000, 4)]      // gun 39
+    public void A_weapon_change_dresses_the_enemies_for_its_era(int years, int era)
+    {
+        World.EnemyScript? enemy = null;
+        var level = new ColumnTestScene(extra: scene =>
+        {
+            enemy = Scenes.EnemyBuilder.Build(scene, new EnemyLayout { z = 150f });
+            scene.CreateObject("EnemyManager").AddComponent<World.EnemyManager>();
+        }).Start();
+
+        level.ChangeYears(years);
+
+        for (int e = 0; e < enemy!.clothesForYears.Length; e++)
+        {
+            var pieces = enemy.clothesForYears[e].yearClothes;
+            Assert.All(pieces, p => Assert.Equal(e == era, p.ActiveSelf && p.Transform.LocalScale != Vector3.Zero));
+        }
+    }
+
     [Fact]
     public void The_drone_hums_on_gun_7_with_its_epic_form_and_stops_on_another_gun()
     {
