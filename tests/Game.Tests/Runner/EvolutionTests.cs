@@ -3,6 +3,7 @@ using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.Shop;
+using EraArms.Game.World;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Scenes;
@@ -306,11 +307,11 @@ public class EvolutionTests
     [InlineData(3000, 4)]      // gun 39
     public void A_weapon_change_dresses_the_enemies_for_its_era(int years, int era)
     {
-        World.EnemyScript? enemy = null;
+        EnemyScript? enemy = null;
         var level = new ColumnTestScene(extra: scene =>
         {
             enemy = Scenes.EnemyBuilder.Build(scene, new EnemyLayout { z = 150f });
-            scene.CreateObject("EnemyManager").AddComponent<World.EnemyManager>();
+            scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
         }).Start();
 
         level.ChangeYears(years);
