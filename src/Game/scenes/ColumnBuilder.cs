@@ -15,7 +15,7 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class ColumnBuilder
 {
-    public const string ColumnName = "Player";
+    public const string ColumnName = ObjectNames.Player;
     public const string ShootPointName = "ShootPoint";
 
     /// <summary>The trigger's size before the first model has grown in.</summary>

@@ -4,6 +4,7 @@ using EraArms.Game.Content.Models;
 using EraArms.Game.Runner;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -94,5 +95,24 @@ public class ColumnModelTests
 
         Assert.Equal(WeaponCatalog.BuiltIn().Length - 1, level.Column.currentGun);
         Assert.True(level.Column.canShoot);
+    }
+
+    [Fact]
+    public void The_loading_picture_is_one_of_the_weapons_at_its_own_size()
+    {
+        var engine = new Platform.Engine(new Fakes.FakePreferenceStore(), new Fakes.FakeRemoteSettings(), seed: 5);
+        var pictures = new[] { new Sprite("Club", new Vector2(200f, 90f)), new Sprite("Bow", new Vector2(260f, 140f)) };
+        Image? image = null;
+        engine.Scenes.Register("Loading", scene =>
+        {
+            var obj = scene.CreateObject("GunPicture");
+            image = obj.AddComponent<Image>();
+            obj.AddComponent<GunLoadingSprites>().gunImages.AddRange(pictures);
+        });
+        engine.Scenes.LoadSceneImmediately("Loading");
+        new Platform.Host.HeadlessHost(engine).Frame();
+
+        Assert.Contains(image!.Sprite, pictures);
+        Assert.Equal(image.Sprite!.Size, image.RectTransform.SizeDelta);
     }
 }
