@@ -57,6 +57,23 @@ public class GateContactTests
     }
 
     [Fact]
+    public void A_gate_of_times_one_keeps_the_years_but_still_pulses_the_weapon()
+    {
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, "Multiply", 1, "Add", 1)), realColumn: true);
+        range.Host.RunSeconds(1f);
+        var column = range.Column;
+        int years = column.currentPower, gun = column.currentGun;
+        var model = column.GunsInside[gun].Transform;
+
+        range.RunColumnTo(10f, x: -1.3f);
+        range.Host.RunSeconds(0.15f);
+
+        Assert.Equal(years, column.currentPower);
+        Assert.Equal(gun, column.currentGun);
+        Assert.True(model.LocalScale.X > column.GunsScale[gun].X * 1.05f, $"scale {model.LocalScale.X}");
+    }
+
+    [Fact]
     public void A_row_is_passed_once_the_other_gate_no_longer_counts()
     {
         DoorParentScript row = null!;
