@@ -22,6 +22,7 @@ namespace EraArms.Game.Tests.World;
 public sealed class WorldRig
 {
     public const string SceneName = "WorldRig";
+    const int FirstStepFrames = 30;
 
     WorldRig(TestGame game) => Game = game;
 
@@ -47,9 +48,9 @@ public sealed class WorldRig
         rig.Engine.Scenes.Register(SceneName, scene => rig.Build(scene, finish, enemies));
         Assert.True(rig.Engine.Scenes.LoadSceneImmediately(SceneName));
         rig.Manager = GameManager.instance!;
-        GunParentScript.instance = rig.Column;
+        // The column's own first weapon step runs before the tests take over its fields.
+        rig.Game.Host.RunFrames(FirstStepFrames);
         rig.PrepareColumn();
-        rig.Game.Host.Frame();
         return rig;
     }
 
