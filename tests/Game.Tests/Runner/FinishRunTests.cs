@@ -7,6 +7,7 @@ using EraArms.Game.Tests.World;
 using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Services;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -66,6 +67,8 @@ public class FinishRunTests
         Assert.False(cut.Enabled);
         Assert.True(standing.mainEnemy!.ActiveSelf);
         Assert.Equal(1, rig.Column.manKilled);
+        Assert.NotEmpty(rig.Haptics.Pulses);
+        Assert.All(rig.Haptics.Pulses, pulse => Assert.Equal(HapticPulse.Medium, pulse));
         Assert.Equal(1, rig.Manager.inLevelCoin);
         Assert.Equal("1", rig.CoinText.Text);
 
@@ -207,5 +210,6 @@ public class FinishRunTests
         rig.Frames(20);
 
         Assert.Equal(shrinks, key.Transform.LocalScale == Vector3.Zero);
+        Assert.Equal(shrinks, rig.Analytics.EventNames.Contains(GunParentScript.KeyCollectedEvent));
     }
 }

@@ -10,6 +10,7 @@ using EraArms.Platform;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Services;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Tests.World;
@@ -27,6 +28,8 @@ public sealed class WorldRig
     WorldRig(TestGame game) => Game = game;
 
     public TestGame Game { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingHaptics Haptics { get; } = new();
     public Engine Engine => Game.Engine;
     public FakePreferenceStore Prefs => Game.Prefs;
     public GameManager Manager { get; private set; } = null!;
@@ -43,6 +46,7 @@ public sealed class WorldRig
         FakePreferenceStore? prefs = null)
     {
         var rig = new WorldRig(new TestGame(prefs, remote));
+        GameManager.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
         finish ??= new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false };
         enemies ??= Array.Empty<EnemyLayout>();
         rig.Engine.Scenes.Register(SceneName, scene => rig.Build(scene, finish, enemies));
