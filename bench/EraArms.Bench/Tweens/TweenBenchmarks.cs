@@ -11,6 +11,8 @@ namespace EraArms.Bench.Tweens;
 /// numbers, looping so they never end), and the cost of starting one once the pool is warm.
 /// </summary>
 [MemoryDiagnoser]
+[ShortRunJob]
+[MedianColumn]
 public class TweenBenchmarks
 {
     const int Running = 10_000;

@@ -17,7 +17,11 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings)) return ExitCodes.Failure;
+        if (!Open(mode.Settings))
+        {
+            Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
+            return ExitCodes.Failure;
+        }
         try
         {
             mode.Restore();
@@ -41,14 +45,11 @@ public static class DesktopWindow
 
     static bool Open(WindowSettings settings)
     {
+        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
-            return false;
-        }
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         return true;
@@ -58,6 +59,7 @@ public static class DesktopWindow
         WindowInput? input, FrameRenderer renderer)
     {
         var focus = new FocusPause();
+        var allocations = new AllocationMeter(warmUpFrames: 30);
         long stepped = 0;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
         {
@@ -73,8 +75,10 @@ public static class DesktopWindow
             Raylib.BeginDrawing();
             renderer.Draw(engine, view);
             Raylib.EndDrawing();
+            allocations.Frame();
         }
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time)");
+        string allocated = allocations.Report();
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {allocated}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -17,7 +17,6 @@ public partial class GunParentScript
     static readonly WaitForSeconds Wait03 = new(0.3f);
     static readonly Color PureGreen = new(0f, 1f, 0f, 1f);
     static readonly Color PureRed = new(1f, 0f, 0f, 1f);
-    const int DroneEpic = 2;
 
     readonly List<SingleGun?> _singleGuns = new();
     Action[] _hideModel = [];
@@ -153,7 +152,7 @@ public partial class GunParentScript
     /// <summary>A melee weapon after the finish line cannot break through: the run ends as a win.</summary>
     void MeleeAtFinish()
     {
-        WinLevel();
+        GameManager.instance?.winGame();
         if (highestX != 0f) Engine.Tweens.MoveZ(Transform, highestX, 2f);
         CheckHighScore();
     }
@@ -164,7 +163,7 @@ public partial class GunParentScript
         if (audio == null) return;
         if (currentGun == DroneGun)
         {
-            if (Engine.Prefs.GetInt(PrefKeys.EpicWeapon(DroneEpic)) == 1) audio.PlaySound(SoundNames.DroneFlyLoop);
+            if (Engine.Prefs.GetInt(EpicWeapon2Key) == 1) audio.PlaySound(SoundNames.DroneFlyLoop);
         }
         else if (audio.CheckIfSoundPlaying(SoundNames.DroneFlyLoop))
         {
@@ -320,7 +319,4 @@ public partial class GunParentScript
         _boundsRenderers.Clear();
         if (any) box.Size = bounds.Size;
     }
-
-    /// <summary>Ends the level as won; the level controller's win arrives with the level's own feature.</summary>
-    void WinLevel() { }
 }

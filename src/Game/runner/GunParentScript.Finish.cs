@@ -127,7 +127,7 @@ public partial class GunParentScript
     }
 
     /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
-    void FinishRunChecks()
+    internal void FinishRunChecks()
     {
         RemoveEnemiesBehind();
         finishCounter -= Engine.Time.DeltaTime;

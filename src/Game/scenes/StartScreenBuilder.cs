@@ -31,7 +31,7 @@ public static class StartScreenBuilder
         manager.packPopUpButton.SetActive(false);
         var shop = UiFactory.Canvas(scene, ObjectNames.ShopCanvas, UiPalette.EndSort).SceneObject;
         manager.shopCanvas = shop;
-        BuildCoinCounter(scene);
+        manager._coinText = BuildCoinCounter(scene);
     }
 
     /// <summary>Five circles: this level highlighted, the next four after it.</summary>
@@ -98,7 +98,7 @@ public static class StartScreenBuilder
         return image.SceneObject;
     }
 
-    static void BuildCoinCounter(Scene scene)
+    static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
         var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(350f, 850f), new Vector2(300f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
@@ -107,5 +107,6 @@ public static class StartScreenBuilder
         var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(30f, 0f), new Vector2(200f, 80f), 52f,
             UiPalette.Text, bold: true);
         count.Alignment = TextAlignment.MiddleCenter;
+        return count;
     }
 }

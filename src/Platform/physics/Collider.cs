@@ -92,9 +92,10 @@ public abstract partial class Collider : Component
 
     // Rigid body ---------------------------------------------------------------------------
 
+    /// <summary>Looked up again only when a body comes or goes or the collider's branch changes parent, not when it moves.</summary>
     internal Rigidbody? ResolveBody()
     {
-        int version = Transform.Version;
+        int version = Transform.ParentVersion;
         if (BodyStale || version != _bodyVersion)
         {
             Body = FindBody(requireLive: true);
@@ -128,7 +129,6 @@ public abstract partial class Collider : Component
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
     internal Vector3 Displacement;
-    internal int StepLayer;
 
     /// <summary>Registered, live and enabled now (a contact callback may have changed that mid-step).</summary>
     internal bool InPlay => World != null && Live && Enabled && !Destroyed;

@@ -6,7 +6,7 @@ namespace EraArms.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    void FindContacts()
+    internal void FindContacts()
     {
         _stamp++;
         if (UseAllPairs)
@@ -48,11 +48,18 @@ public sealed partial class PhysicsWorld
             {
                 ref var b = ref p[j];
                 if (b.MinZ > maxZ) break;
-                if (b.MaxX < a.MinX || b.MinX > a.MaxX || b.MaxY < a.MinY || b.MinY > a.MaxY) continue;
-                TestPair(a.Collider, b.Collider);
+                if (MayTouch(a, b)) TestPair(a.Collider, b.Collider);
             }
         }
     }
+
+    /// <summary>
+    /// Bounds overlap across x and y (z is the caller's), a rigid body on at least one side (two static colliders
+    /// never touch), not one body's own colliders, and layers that collide.
+    /// </summary>
+    bool MayTouch(in BroadPhaseProxy a, in BroadPhaseProxy b) =>
+        b.MaxX >= a.MinX && b.MinX <= a.MaxX && b.MaxY >= a.MinY && b.MinY <= a.MaxY &&
+        a.BodyId != b.BodyId && LayersCollide(a.Layer, b.Layer);
 
     void TestAllPairs()
     {
@@ -67,8 +74,7 @@ public sealed partial class PhysicsWorld
                 ref var b = ref p[j];
                 if (!b.InPlay) continue;
                 if (b.MinZ > a.MaxZ || b.MaxZ < a.MinZ) continue;
-                if (b.MaxX < a.MinX || b.MinX > a.MaxX || b.MaxY < a.MinY || b.MinY > a.MaxY) continue;
-                TestPair(a.Collider, b.Collider);
+                if (MayTouch(a, b)) TestPair(a.Collider, b.Collider);
             }
         }
     }

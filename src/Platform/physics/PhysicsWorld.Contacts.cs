@@ -19,8 +19,6 @@ public sealed partial class PhysicsWorld
 
     void TestPair(Collider a, Collider b)
     {
-        if (!LayersCollide(a.StepLayer, b.StepLayer)) return;
-        if (a.Body == b.Body) return; // both static, or one body's own colliders
         if (!ShapeOverlap.Test(a.Shape, a.Displacement - b.Displacement, b.Shape)) return;
         long key = PairKey(a.ProxyId, b.ProxyId);
         ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, key, out bool wasTouching);

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     readonly List<Rigidbody> _bodies = new();
     bool _compactPending;
     int _nextProxyId;
+    int _nextBodyId;
     bool _stepping;
 
     internal PhysicsWorld(Engine engine)
@@ -82,6 +83,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Rigidbody body)
     {
         body.World = this;
+        body.Id = ++_nextBodyId;
         MarkCollidersBelow(body.SceneObject);
         if (body.InWorldList) return;
         body.InWorldList = true;
@@ -192,7 +194,8 @@ public sealed partial class PhysicsWorld
             c.Displacement = d;
             c.PreviousCenter = c.Shape.Center;
             c.HasPrevious = true;
-            c.StepLayer = c.SceneObject.Layer;
+            p.Layer = c.SceneObject.Layer;
+            p.BodyId = c.Body?.Id ?? 0;
             var min = Vector3.Min(c.Shape.Min, c.Shape.Min - d);
             var max = Vector3.Max(c.Shape.Max, c.Shape.Max - d);
             p.MinX = min.X; p.MinY = min.Y; p.MinZ = min.Z;

@@ -139,6 +139,7 @@ public sealed class Rigidbody : Component
     // Simulation -----------------------------------------------------------------------------
 
     internal PhysicsWorld? World;
+    internal int Id; // told apart in the broad phase; given on joining the world
     internal bool InWorldList;
     internal bool SkipSweep;
     internal bool Lands;

@@ -111,13 +111,18 @@ public sealed class SceneManager
         return Activate(name, index);
     }
 
-    /// <summary>End of frame: runs pending loads.</summary>
+    /// <summary>
+    /// End of frame: runs pending loads. A load asked for now lands after the background loads already running
+    /// (they finish first, in the order asked), so the scene asked for last is the one that stays.
+    /// </summary>
     internal void EndOfFrame()
     {
+        var pending = _pendingLoad;
+        _pendingLoad = null;
         for (int i = 0; i < _background.Count; i++)
         {
             var load = _background[i];
-            load.FramesLeft--;
+            load.FramesLeft = pending != null ? 0 : load.FramesLeft - 1;
             load.Progress = System.Math.Min(0.9f, 0.9f * (BackgroundLoadFrames - load.FramesLeft) / BackgroundLoadFrames);
             if (load.FramesLeft > 0) continue;
             _background.RemoveAt(i--);
@@ -125,11 +130,7 @@ public sealed class SceneManager
             load.Progress = 1f;
             load.IsDone = true;
         }
-        if (_pendingLoad is { } pending)
-        {
-            _pendingLoad = null;
-            Activate(pending.Name, pending.Index);
-        }
+        if (pending is { } now) Activate(now.Name, now.Index);
     }
 
     bool Activate(string name, int index)

@@ -31,6 +31,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or a parent; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when this transform or one of its parents moves to another parent.</summary>
+    internal int ParentVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -164,7 +167,14 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y), SafeDiv(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        BumpParentVersion();
         owner.RefreshHierarchyActive();
+    }
+
+    void BumpParentVersion()
+    {
+        ParentVersion++;
+        for (int i = 0; i < ChildList.Count; i++) ChildList[i].BumpParentVersion();
     }
 
     static float SafeDiv(float a, float b) => b == 0f ? a : a / b;

@@ -28,6 +28,7 @@ public sealed class GateAndShotScene
         ObjectPooler.instance = null;
         GameManager.instance = null;
         AudioManager.instance = null;
+        GameManager.Services = new PlatformServices { Haptics = Haptics };
     }
 
     public Engine Engine { get; }
@@ -50,7 +51,6 @@ public sealed class GateAndShotScene
         range.Engine.Scenes.Register(SceneName, scene =>
         {
             range.Column = BuildColumn(scene);
-            range.Column.haptics = range.Haptics;
             if (withSounds) range.Sounds = scene.CreateObject("AudioManager").AddComponent<ShootingSounds>();
             build(scene);
         });

@@ -90,6 +90,31 @@ public class ContactTests
         Assert.Same(column.GetComponent<Rigidbody>(), handCollider.AttachedRigidbody);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_that_joins_a_moving_body_is_told_with_it(bool joinsThroughItsHolder)
+    {
+        using var s = new PhysicsScene();
+        var column = s.Scene.CreateObject("column");
+        AddBody(column, BodyKind.Kinematic);
+        var columnRecorder = column.AddComponent<ContactRecorder>();
+        var holder = s.Scene.CreateObject("holder");
+        holder.Transform.Position = new Vector3(0, 0, -10);
+        var pickup = holder.CreateChild("pickup");
+        pickup.AddComponent<BoxCollider>().IsTrigger = true;
+        var gate = s.Box("gate", new Vector3(0, 0, 3), trigger: true);
+        s.Frames(2); // looked up as a static collider first
+
+        (joinsThroughItsHolder ? holder : pickup).Transform.SetParent(column.Transform, false);
+        s.Frames(1);
+        s.MoveTo(column, new Vector3(0, 0, joinsThroughItsHolder ? 13 : 3), 6);
+
+        Assert.Same(column.GetComponent<Rigidbody>(), ColliderOf(pickup).AttachedRigidbody);
+        Assert.Equal([ColliderOf(gate)], columnRecorder.Contacts);
+        Assert.Equal([ColliderOf(pickup)], ContactsOf(gate));
+    }
+
     [Fact]
     public void Colliders_of_one_body_never_touch_each_other()
     {

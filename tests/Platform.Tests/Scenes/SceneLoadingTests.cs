@@ -13,6 +13,7 @@ public sealed class SceneLoadingTests : IDisposable
         _scenes = _w.Engine.Scenes;
         _scenes.Register("Loading", s => s.CreateObject("Splash").AddComponent(new Probe(_w.Journal)));
         _scenes.Register("Level1", s => s.CreateObject("Track").AddComponent(new Probe(_w.Journal)));
+        _scenes.Register("Level2", s => s.CreateObject("Track2").AddComponent(new Probe(_w.Journal)));
     }
 
     public void Dispose() => _w.Dispose();
@@ -59,6 +60,31 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.True(seen.Count >= 4, $"loaded in {seen.Count - 1} frames");
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] > seen[i - 1], string.Join(", ", seen));
         Assert.Equal("Level1", _w.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_load_asked_while_another_is_loading_lands_after_it(bool firstInBackground, bool secondInBackground)
+    {
+        _scenes.LoadSceneImmediately("Loading");
+        var first = Load("Level1", firstInBackground);
+        _w.Host.Frame();
+        var second = Load("Level2", secondInBackground);
+        _w.Host.RunFrames(SceneManager.BackgroundLoadFrames * 3);
+
+        Assert.Equal("Level2", _w.Scene.Name);
+        Assert.All(new[] { first, second }, load => Assert.True(load is null || (load.IsDone && !load.Failed)));
+        Assert.Contains("Track2.EveryFrame", _w.Frame());
+        Assert.Empty(_w.Faults);
+    }
+
+    SceneLoad? Load(string name, bool inBackground)
+    {
+        if (inBackground) return _scenes.LoadSceneAsync(name);
+        _scenes.LoadScene(name);
+        return null;
     }
 
     [Fact]
