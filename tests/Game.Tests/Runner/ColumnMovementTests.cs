@@ -183,6 +183,21 @@ public class ColumnMovementTests
         Assert.Equal(once * (1f - 1f / 600f), bender.HorizontalBendSize, 3);
     }
 
+    [Fact]
+    public void Steering_and_running_allocate_nothing_per_frame()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Seconds(1.5f);
+        level.Press(0.5f);
+        for (int i = 0; i < 60; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(120, 120)]

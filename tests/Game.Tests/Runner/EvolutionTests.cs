@@ -3,6 +3,7 @@ using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.Shop;
+using EraArms.Game.World;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Scenes;
@@ -299,6 +300,27 @@ public class EvolutionTests
         Assert.True(longBow.weaponsInside[0].ActiveSelf);
         Assert.Equal("ArrowBow", longBow.specialBullet);
         Assert.Equal(level.Weapons[7].sound, longBow.currentSes);
+    }
+
+    [Theory]
+    [InlineData(900, 2)]       // gun 11
+    [InlineData(3000, 4)]      // gun 39
+    public void A_weapon_change_dresses_the_enemies_for_its_era(int years, int era)
+    {
+        EnemyScript? enemy = null;
+        var level = new ColumnTestScene(extra: scene =>
+        {
+            enemy = Scenes.EnemyBuilder.Build(scene, new EnemyLayout { z = 150f });
+            scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
+        }).Start();
+
+        level.ChangeYears(years);
+
+        for (int e = 0; e < enemy!.clothesForYears.Length; e++)
+        {
+            var pieces = enemy.clothesForYears[e].yearClothes;
+            Assert.All(pieces, p => Assert.Equal(e == era, p.ActiveSelf && p.Transform.LocalScale != Vector3.Zero));
+        }
     }
 
     [Fact]
