@@ -10,7 +10,7 @@ namespace EraArms.Desktop.Render;
 /// <item>World: the engine is left-handed (x right, y up, z forward) and so is OpenGL's clip space, so the
 /// world is not mirrored. The camera's projection gives depth 0..1, OpenGL wants −1..1: <see cref="ClipMatrix"/>
 /// maps one to the other. Triangles wind clockwise seen from the front in the engine and counter-clockwise
-/// in OpenGL: <see cref="FrontFaceOrder"/> reverses them on upload.</item>
+/// in OpenGL: <see cref="FrontFaceCorner"/> reverses them on upload.</item>
 /// <item>Matrices: System.Numerics multiplies row vectors, Raylib column vectors: <see cref="ToRaylib(Matrix4x4)"/>
 /// transposes.</item>
 /// <item>Screen: engine screen points are pixels of the game area from its bottom-left, y up; the window's are
@@ -26,8 +26,10 @@ public static class RaylibFrame
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    /// <summary>Index order of a triangle's corners on upload: 0, 2, 1 turns engine winding into OpenGL's.</summary>
-    public static ReadOnlySpan<int> FrontFaceOrder => [0, 2, 1];
+    static readonly int[] FrontFaceOrder = { 0, 2, 1 };
+
+    /// <summary>Which engine corner of a triangle goes up as corner <paramref name="k"/>: 0, 2, 1 turns engine winding into OpenGL's.</summary>
+    public static int FrontFaceCorner(int k) => FrontFaceOrder[k];
 
     public static Matrix4x4 ToRaylib(Matrix4x4 engine) => Matrix4x4.Transpose(engine);
 
