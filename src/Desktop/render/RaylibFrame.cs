@@ -41,13 +41,7 @@ public static class RaylibFrame
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public static byte Byte(float channel) => (byte)(System.Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
-
-    /// <summary>An engine screen point (game-area pixels, y up) to window pixels (y down).</summary>
-    public static Vector2 ToWindow(Vector2 screen, PixelRect area) => new(area.X + screen.X, area.Bottom - screen.Y);
-
-    /// <summary>A window pixel (y down) to an engine screen point of the game area (y up).</summary>
-    public static Vector2 FromWindow(Vector2 window, PixelRect area) => new(window.X - area.X, area.Bottom - window.Y);
+    static byte Byte(float channel) => (byte)(System.Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>Engine screen pixels to window pixels, as a matrix for row vectors.</summary>
     public static Matrix3x2 ScreenToWindow(PixelRect area) => new(1, 0, 0, -1, area.X, area.Bottom);
