@@ -193,6 +193,30 @@ public class FinishRunTests
         Assert.True(rig.Manager.finished);
     }
 
+    [Fact]
+    public void A_waiting_pet_touched_joins_the_run()
+    {
+        var rig = WorldRig.Open();
+        rig.Start();
+        var follow = rig.Column.SceneObject.CreateChild("PetFollowPoint").Transform;
+        rig.Column.petFollowPoint = follow;
+        var petObject = rig.Engine.Scenes.ActiveScene.CreateObject("WaitingPet");
+        petObject.Tag = Tags.WaitingPet;
+        petObject.Transform.Position = new Vector3(0f, 0f, 4f);
+        petObject.AddComponent<SphereCollider>().IsTrigger = true;
+        var pet = petObject.AddComponent<Companions.PetScript>();
+        pet.waitingPet = true;
+        pet.stopFollowing = true;
+
+        rig.RunTo(5f);
+
+        Assert.Equal(Tags.Pet, petObject.Tag);
+        Assert.True(rig.Manager.petCollected);
+        Assert.False(pet.waitingPet || pet.stopFollowing);
+        Assert.Same(follow, pet.mainFollowTarget);
+        Assert.Contains(GunParentScript.PetCollectedEvent, rig.Analytics.EventNames);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
