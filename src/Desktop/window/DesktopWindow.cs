@@ -27,18 +27,16 @@ public static class DesktopWindow
             mode.Restore();
             using var renderer = new FrameRenderer();
             var view = new GameView();
-            var input = DesktopDevices.AttachInput(engine);
-            DesktopDevices.AttachAudio(engine);
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startScene();
-            Loop(engine, options, shutdown, mode, view, input, renderer);
+            using var devices = DesktopDevices.Attach(engine, view);
+            Loop(engine, options, shutdown, mode, view, devices, renderer);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
-            DesktopDevices.Detach(engine);
             Raylib.CloseWindow();
         }
     }
@@ -56,7 +54,7 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        WindowInput? input, FrameRenderer renderer)
+        DesktopDevices devices, FrameRenderer renderer)
     {
         var focus = new FocusPause();
         var allocations = new AllocationMeter(warmUpFrames: 30);
@@ -65,11 +63,12 @@ public static class DesktopWindow
         {
             mode.Update();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (focus.Update(engine)) input?.ReleaseAll();
+            if (focus.Update(engine)) devices.ReleaseInput();
             if (!engine.IsPaused)
             {
-                input?.Read(view);
+                devices.BeforeFrame(view);
                 engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                devices.AfterFrame();
                 stepped++;
             }
             Raylib.BeginDrawing();

@@ -14,6 +14,10 @@ public partial class GunParentScript
     public const int FastFinishGun = 20;
     public const float FinishFieldOfView = 80f;
 
+    // Analytics events of these contacts; they join the analytics catalogue when it exists.
+    public const string PetCollectedEvent = "InLevelPetCollected";
+    public const string KeyCollectedEvent = "key_collected";
+
     readonly List<SceneObject> _enemiesBehind = new();
 
     /// <summary>How much faster the column runs past the finish line with gun <paramref name="gun"/> shown.</summary>
@@ -46,9 +50,12 @@ public partial class GunParentScript
     void EnemyContact(Collider other)
     {
         var enemy = other.GetComponent<EnemyScript>();
-        if (enemy == null) return;
-        if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
-        if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
+        if (enemy != null)
+        {
+            if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
+            if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
+        }
+        HapticMedium();
     }
 
     void CutOnTheWay(EnemyScript enemy)
@@ -102,6 +109,7 @@ public partial class GunParentScript
     void WaitingPetContact(Collider other)
     {
         other.SceneObject.Tag = Tags.Pet;
+        ReportEvent(PetCollectedEvent);
         var waiting = other.GetComponentInParent<PetScript>();
         if (waiting != null)
         {
@@ -122,6 +130,7 @@ public partial class GunParentScript
     {
         var manager = GameManager.instance;
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
+        ReportEvent(KeyCollectedEvent);
         manager.ChestPopUp();
         Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
     }
@@ -181,6 +190,8 @@ public partial class GunParentScript
         var follow = MainCamera()?.GetComponent<CameraScript>();
         follow?.StartRoutine(follow.MoveCameraForHighScore());
     }
+
+    void ReportEvent(string name) => GameManager.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 

@@ -162,6 +162,7 @@ public class EnemyScript : Component
     /// <summary>A melee kill: the figure falls apart into its two halves.</summary>
     public void CutEnemy(float force)
     {
+        GameManager.Services.Haptics.Medium();
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         mainEnemy?.SetActive(false);
@@ -235,6 +236,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         Ragdoll(true);
+        GameManager.Services.Haptics.Medium();
         var praise = Notification.instance;
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
         XCanvas.instance?.Summon(BodyColour());

@@ -7,6 +7,7 @@ using EraArms.Game.Tests.World;
 using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Services;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -66,6 +67,8 @@ public class FinishRunTests
         Assert.False(cut.Enabled);
         Assert.True(standing.mainEnemy!.ActiveSelf);
         Assert.Equal(1, rig.Column.manKilled);
+        Assert.NotEmpty(rig.Haptics.Pulses);
+        Assert.All(rig.Haptics.Pulses, pulse => Assert.Equal(HapticPulse.Medium, pulse));
         Assert.Equal(1, rig.Manager.inLevelCoin);
         Assert.Equal("1", rig.CoinText.Text);
 
@@ -161,18 +164,33 @@ public class FinishRunTests
     }
 
     [Fact]
-    public void A_hard_finish_wins_while_final_enemies_still_stand()
+    public void A_hard_finish_ends_a_run_that_has_no_final_enemy_to_break()
     {
-        var finish = new FinishLayout { z = 20f, finalEnemies = 1, platforms = 2, hardFinish = true };
+        var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
         var rig = WorldRig.Open(finish);
         rig.Start();
-        rig.Column.canShoot = true;
 
+        rig.RunTo(20f + 1f);
+        Assert.True(rig.Manager.started);
         rig.RunTo(20f + Scenes.FinishBuilder.EndOfRow(2) + 1f);
 
         Assert.False(rig.Manager.started);
         Assert.True(rig.Manager.finished);
-        Assert.Single(rig.Column.finalEnemies);
+    }
+
+    [Fact]
+    public void With_no_final_enemies_any_enemy_left_behind_wins_the_first_finish_frame()
+    {
+        var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
+        var rig = WorldRig.Open(finish, enemies: new[] { new EnemyLayout { z = 18f } });
+        rig.Start();
+        rig.Column.canShoot = true;
+
+        rig.RunTo(20f);
+        rig.Frames(1);
+
+        Assert.False(rig.Manager.started);
+        Assert.True(rig.Manager.finished);
     }
 
     [Theory]
@@ -192,5 +210,6 @@ public class FinishRunTests
         rig.Frames(20);
 
         Assert.Equal(shrinks, key.Transform.LocalScale == Vector3.Zero);
+        Assert.Equal(shrinks, rig.Analytics.EventNames.Contains(GunParentScript.KeyCollectedEvent));
     }
 }

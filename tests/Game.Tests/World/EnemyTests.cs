@@ -130,6 +130,7 @@ public class EnemyTests
         var enemy = rig.FinalEnemy(0);
         var limb = enemy.mainEnemy!.GetComponent<Rigidbody>()!;
         Assert.True(limb.IsKinematic);
+        Assert.Null(enemy.top); // an enemy that cannot be cut has no halves to leave behind
 
         enemy.Die(new Vector3(0f, 0f, 10f));
         rig.Frames(1);

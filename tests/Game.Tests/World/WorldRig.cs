@@ -10,6 +10,7 @@ using EraArms.Platform;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Services;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Tests.World;
@@ -22,10 +23,13 @@ namespace EraArms.Game.Tests.World;
 public sealed class WorldRig
 {
     public const string SceneName = "WorldRig";
+    const int FirstStepFrames = 30;
 
     WorldRig(TestGame game) => Game = game;
 
     public TestGame Game { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingHaptics Haptics { get; } = new();
     public Engine Engine => Game.Engine;
     public FakePreferenceStore Prefs => Game.Prefs;
     public GameManager Manager { get; private set; } = null!;
@@ -42,14 +46,15 @@ public sealed class WorldRig
         FakePreferenceStore? prefs = null)
     {
         var rig = new WorldRig(new TestGame(prefs, remote));
+        GameManager.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
         finish ??= new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false };
         enemies ??= Array.Empty<EnemyLayout>();
         rig.Engine.Scenes.Register(SceneName, scene => rig.Build(scene, finish, enemies));
         Assert.True(rig.Engine.Scenes.LoadSceneImmediately(SceneName));
         rig.Manager = GameManager.instance!;
-        GunParentScript.instance = rig.Column;
+        // The column's own first weapon step runs before the tests take over its fields.
+        rig.Game.Host.RunFrames(FirstStepFrames);
         rig.PrepareColumn();
-        rig.Game.Host.Frame();
         return rig;
     }
 
