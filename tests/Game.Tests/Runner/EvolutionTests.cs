@@ -338,16 +338,22 @@ public class EvolutionTests
         Assert.Equal(new[] { "play DroneFlyLoop", "stop DroneFlyLoop" }, audio.Calls.Where(c => c.EndsWith(SoundNames.DroneFlyLoop)));
     }
 
-    [Fact]
-    public void The_upgrade_feedback_pulses_the_model_even_without_an_effect_pool()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_upgrade_feedback_bursts_at_the_column_and_pulses_the_model(bool pool)
     {
-        var level = new ColumnTestScene();
+        var level = new ColumnTestScene(extra: scene => { if (pool) Scenes.PoolBuilder.Build(scene, new Tuning()); });
         level.Seconds(1f);
         var scale = level.Column.GunsScale[0];
 
         level.Column.StartRoutine(level.Column.PowerUpgradeFeedback());
         Assert.Equal(scale.X * 1.2f, LargestScale(level, level.Shown.Transform, 24), 2);
         Assert.Equal(scale, level.Shown.Transform.LocalScale);
+        if (!pool) return;
+        var burst = level.Engine.FindObjectsOfType<Platform.Rendering.ParticleEmitter>()
+            .Where(e => e.SceneObject.ActiveInHierarchy && e.IsAlive).ToList();
+        Assert.Contains(burst, e => Vector3.Distance(e.Transform.Position, level.Column.Transform.Position) < 1f);
     }
 
     /// <summary>The largest x scale the model reaches over the next frames.</summary>
