@@ -194,6 +194,22 @@ public class EvolutionTests
     }
 
     [Fact]
+    public void The_years_label_still_lands_on_the_years_when_its_counting_is_cut_short()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Seconds(1f);
+        level.Column.currentPower = 900;
+        level.Column.StartRoutine(level.Column.ChangePowerText(Color.Green));
+        level.Frames(5);
+
+        level.Engine.Tweens.Kill(level.Column.SceneObject);    // everything moving on the column
+        level.Frames(2);
+
+        Assert.Equal("900", level.Years.Text);
+        Assert.Equal(900, level.Column.powerWritten);
+    }
+
+    [Fact]
     public void The_years_label_flashes_the_change_colour_then_white_and_shakes_back_level()
     {
         var level = new ColumnTestScene().Start();
