@@ -25,9 +25,7 @@ public partial class GunParentScript
 
     void FinishContact(Collider other)
     {
-        var prefs = Engine.Prefs;
-        int bestPlatform = prefs.GetInt(PrefKeys.HighScorePlatform);
-        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+        MarkBestPlatformSoFar();
         if (_petScript != null) _petScript.stopFollowing = true;
         var tweens = Engine.Tweens;
         tweens.MoveX(Transform, 0f, 0.2f);
@@ -47,6 +45,12 @@ public partial class GunParentScript
         highestX = 0f;
     }
 
+    void MarkBestPlatformSoFar()
+    {
+        int bestPlatform = Engine.Prefs.GetInt(PrefKeys.HighScorePlatform);
+        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+    }
+
     void EnemyContact(Collider other)
     {
         var enemy = other.GetComponent<EnemyScript>();
@@ -63,7 +67,7 @@ public partial class GunParentScript
         enemy.CutEnemy(CutForceUp);
         var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
         PlayEffect(coin);
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
     }
 
     // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
@@ -85,7 +89,7 @@ public partial class GunParentScript
         if (buffer < 0)
         {
             PlayEffect(coin);
-            EnemyScript.AddLevelCoin();
+            GameManager.instance?.AddInLevelCoin();
             // The death may already have won the level with the last final enemy; a level is won once.
             if (manager.started) manager.winGame();
             GlideToLastHit();
@@ -93,7 +97,7 @@ public partial class GunParentScript
             tweens.Scale(Transform, 0f, 0.2f);
             return;
         }
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
         PlayEffect(coin);
         manKilled -= EnemyScript.BufferPerDeath;
     }
