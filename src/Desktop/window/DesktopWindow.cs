@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EraArms.Desktop.Render;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
@@ -27,18 +28,16 @@ public static class DesktopWindow
             mode.Restore();
             using var renderer = new FrameRenderer();
             var view = new GameView();
-            var input = DesktopDevices.AttachInput(engine);
-            DesktopDevices.AttachAudio(engine);
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startScene();
-            Loop(engine, options, shutdown, mode, view, input, renderer);
+            using var devices = DesktopDevices.Attach(engine, view);
+            Loop(engine, options, shutdown, mode, view, devices, renderer);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
-            DesktopDevices.Detach(engine);
             Raylib.CloseWindow();
         }
     }
@@ -56,29 +55,32 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        WindowInput? input, FrameRenderer renderer)
+        DesktopDevices devices, FrameRenderer renderer)
     {
         var focus = new FocusPause();
-        var allocations = new AllocationMeter(warmUpFrames: 30);
+        var meter = new FrameMeter(warmUpFrames: 30);
         long stepped = 0;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
         {
             mode.Update();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (focus.Update(engine)) input?.ReleaseAll();
+            if (focus.Update(engine)) devices.ReleaseInput();
             if (!engine.IsPaused)
             {
-                input?.Read(view);
+                devices.BeforeFrame(view);
                 engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                devices.AfterFrame();
                 stepped++;
             }
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
+            long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            allocations.Frame();
+            meter.Frame(drawTicks);
         }
-        string allocated = allocations.Report();
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {allocated}");
+        string measured = meter.Report();
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

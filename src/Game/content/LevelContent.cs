@@ -69,21 +69,6 @@ public static class LevelContent
         }
     }
 
-    /// <summary>Parses <paramref name="text"/> as a layout; null (logged) when it is not one.</summary>
-    public static LevelLayout? Parse(string text, string source)
-    {
-        try
-        {
-            var layout = JsonSerializer.Deserialize<LevelLayout>(text, Options);
-            return layout != null && Usable(layout, source) ? layout : null;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"{source} is not a level layout ({e.Message}).");
-            return null;
-        }
-    }
-
     static T? Read<T>(string path) where T : class
     {
         if (!File.Exists(path))
@@ -113,6 +98,8 @@ public static class LevelContent
         else if (layout.finish.finalEnemies < 0 || layout.finish.platforms < layout.finish.finalEnemies)
             fault = $"{layout.finish.finalEnemies} final enemies do not fit on {layout.finish.platforms} platforms";
         else if (layout.gateRows == null || layout.enemies == null || layout.keys == null) fault = "a list is null";
+        else if (Array.IndexOf(layout.gateRows, null) >= 0 || Array.IndexOf(layout.enemies, null) >= 0 || Array.IndexOf(layout.keys, null) >= 0)
+            fault = "a list holds an empty entry";
         if (fault == null) return true;
         Log.Warning($"{source} is not usable: {fault}; using the built-in layout.");
         return false;

@@ -41,6 +41,20 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, false)] // the loading bar is still filling: the tap does nothing
+    [InlineData(6, true)]
+    public void A_scripted_tap_starts_the_first_level_only_once_the_loading_screen_is_done(int second, bool starts)
+    {
+        string script = _folder["start.txt"];
+        File.WriteAllText(script, $"at {second} tap 540 960\n");
+
+        var run = _program.Run("--data-dir", DataDir, "--frames", "170", "--fixed-step", "0.04", "--input-script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(starts, File.ReadAllText(Path.Combine(DataDir, "game.log")).Contains("Level 1 started"));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("Level1")]
     public void A_screenshot_is_a_picture_and_not_one_flat_colour(string? scene)

@@ -4,6 +4,7 @@ using EraArms.Game.Content.Models;
 using EraArms.Game.Runner;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -54,6 +55,38 @@ public class ColumnModelTests
     }
 
     [Fact]
+    public void Tilted_models_still_shoot_level_along_the_track()
+    {
+        var level = new ColumnTestScene();
+
+        foreach (var model in level.Column.GunsInside)
+        {
+            var forward = model.GetComponent<SingleGun>()!.shootPoint!.Forward;
+            Assert.True(Vector3.Distance(Vector3.UnitZ, forward) < 1e-3f, $"{model.Name} shoots along {forward}");
+        }
+    }
+
+    [Fact]
+    public void A_weapon_with_a_shot_animation_recoils_on_its_shots()
+    {
+        var prefs = new Fakes.FakePreferenceStore();
+        prefs.SetInt(EraArms.Game.Flow.PrefKeys.StartPower, 1900);     // gun 25, the revolver
+        var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Tuning())).Start();
+        var animator = level.Column.GunsInside[25].GetComponent<SingleGun>()!.normalAnimationObject!.GetComponent<Animator>()!;
+
+        bool recoiled = false;
+        for (int i = 0; i < 120 && !recoiled; i++)
+        {
+            level.Frames(1);
+            recoiled = animator.IsInState(WeaponAnimations.Shoot);
+        }
+
+        Assert.True(level.Column.canShoot);
+        Assert.True(animator.Enabled);
+        Assert.True(recoiled);
+    }
+
+    [Fact]
     public void A_level_built_from_the_fallback_catalogue_plays()
     {
         var level = new ColumnTestScene(weapons: WeaponCatalog.BuiltIn()).Start();
@@ -62,5 +95,24 @@ public class ColumnModelTests
 
         Assert.Equal(WeaponCatalog.BuiltIn().Length - 1, level.Column.currentGun);
         Assert.True(level.Column.canShoot);
+    }
+
+    [Fact]
+    public void The_loading_picture_is_one_of_the_weapons_at_its_own_size()
+    {
+        var engine = new Platform.Engine(new Fakes.FakePreferenceStore(), new Fakes.FakeRemoteSettings(), seed: 5);
+        var pictures = new[] { new Sprite("Club", new Vector2(200f, 90f)), new Sprite("Bow", new Vector2(260f, 140f)) };
+        Image? image = null;
+        engine.Scenes.Register("Loading", scene =>
+        {
+            var obj = scene.CreateObject("GunPicture");
+            image = obj.AddComponent<Image>();
+            obj.AddComponent<GunLoadingSprites>().gunImages.AddRange(pictures);
+        });
+        engine.Scenes.LoadSceneImmediately("Loading");
+        new Platform.Host.HeadlessHost(engine).Frame();
+
+        Assert.Contains(image!.Sprite, pictures);
+        Assert.Equal(image.Sprite!.Size, image.RectTransform.SizeDelta);
     }
 }

@@ -126,11 +126,12 @@ public sealed class ColumnTestScene
         public Vector2 Finger { get; set; } = new(0.5f, 0.3f);
         public bool Pressed { get; set; }
         public HashSet<Key> Keys { get; } = new();
+        static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
         public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
         {
             frame.SetPointer(new Vector2(Finger.X * device.ScreenWidth, Finger.Y * device.ScreenHeight), Pressed);
-            foreach (Key key in Enum.GetValues<Key>())
+            foreach (var key in AllKeys)
                 if (key != Key.None) frame.SetKey(key, Keys.Contains(key));
         }
     }

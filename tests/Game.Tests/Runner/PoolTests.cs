@@ -40,6 +40,17 @@ public class PoolTests
     }
 
     [Fact]
+    public void The_pool_goes_with_its_scene()
+    {
+        OpenPooler(3, out var range);
+        range.Engine.Scenes.Register("Next", static _ => { });
+
+        Assert.True(range.Engine.Scenes.LoadSceneImmediately("Next"));
+
+        Assert.Null(ObjectPooler.instance);
+    }
+
+    [Fact]
     public void Objects_are_handed_out_oldest_first_and_reused_beyond_the_pool_size()
     {
         var pooler = OpenPooler(3, out _);
