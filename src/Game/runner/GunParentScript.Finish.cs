@@ -158,6 +158,19 @@ public partial class GunParentScript
         for (int i = 0; i < _enemiesBehind.Count; i++)
             if (_enemiesBehind[i].Transform.Position.Z < z) FinalEnemyRemove(_enemiesBehind[i]);
         _enemiesBehind.Clear();
+        RemoveFinalEnemiesKilledElsewhere();
+    }
+
+    // A final enemy shot on the track before the finish line (or killed by the pet) is no longer tagged as an
+    // enemy, so the sweep never finds it; struck off here, it cannot keep the row from ever emptying.
+    void RemoveFinalEnemiesKilledElsewhere()
+    {
+        for (int i = finalEnemies.Count - 1; i >= 0; i--)
+        {
+            if (i >= finalEnemies.Count) continue;
+            var enemy = finalEnemies[i];
+            if (!enemy.CompareTag(Tags.Enemy)) FinalEnemyRemove(enemy);
+        }
     }
 
     public void FinalEnemyRemove(SceneObject enemy)

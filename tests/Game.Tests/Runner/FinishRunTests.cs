@@ -164,6 +164,26 @@ public class FinishRunTests
     }
 
     [Fact]
+    public void Final_enemies_shot_down_before_the_finish_line_do_not_keep_the_row_from_emptying()
+    {
+        var finish = new FinishLayout { z = 20f, finalEnemies = 3, platforms = 3, hardFinish = false };
+        var rig = WorldRig.Open(finish);
+        rig.Start();
+        rig.Column.canShoot = true;
+        // What a track bullet leaves of a final enemy within its reach.
+        rig.Finish.finalEnemies[0].Tag = Tags.Untagged;
+        rig.Finish.finalEnemies[1].Tag = Tags.Untagged;
+
+        rig.RunTo(21f);
+        Assert.Single(rig.Column.finalEnemies);
+        Assert.True(rig.Manager.started);
+        rig.FinalEnemy(2).Die(Vector3.Zero);
+
+        Assert.False(rig.Manager.started);
+        Assert.True(rig.Manager.finished);
+    }
+
+    [Fact]
     public void A_hard_finish_ends_a_run_that_has_no_final_enemy_to_break()
     {
         var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
