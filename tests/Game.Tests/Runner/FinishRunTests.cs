@@ -198,11 +198,13 @@ public class FinishRunTests
         Assert.True(rig.Manager.finished);
     }
 
-    [Fact]
-    public void With_no_final_enemies_any_enemy_left_behind_wins_the_first_finish_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // without an enemy manager the column searches the scene
+    public void With_no_final_enemies_any_enemy_left_behind_wins_the_first_finish_frame(bool enemyManager)
     {
         var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
-        var rig = WorldRig.Open(finish, enemies: new[] { new EnemyLayout { z = 18f } });
+        var rig = WorldRig.Open(finish, enemies: new[] { new EnemyLayout { z = 18f } }, enemyManager: enemyManager);
         rig.Start();
         rig.Column.canShoot = true;
 
