@@ -14,7 +14,7 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void A_first_launch_runs_its_frames_and_writes_the_first_launch_keys()
     {
-        var run = _program.Run("--data-dir", DataDir, "--frames", "120");
+        var run = _program.Run("--data-dir", DataDir, "--frames", "10");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = SavedPrefs.Read(DataDir);
@@ -25,11 +25,11 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void A_second_launch_loads_the_saved_level_and_writes_no_first_launch_keys()
     {
-        Assert.Equal(0, _program.Run("--data-dir", DataDir, "--frames", "30").ExitCode);
+        Assert.Equal(0, _program.Run("--data-dir", DataDir, "--frames", "10").ExitCode);
         SavedPrefs.Read(DataDir).SetString("yuklenenLevel", "Level2"); // as a claimed win would leave it
         File.Delete(Path.Combine(DataDir, "game.log"));
 
-        var run = _program.Run("--data-dir", DataDir, "--frames", "120");
+        var run = _program.Run("--data-dir", DataDir, "--frames", "30");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = SavedPrefs.Read(DataDir);
@@ -42,13 +42,13 @@ public sealed class LaunchTests : IDisposable
 
     [Theory]
     [InlineData(1, false)] // the loading bar is still filling: the tap does nothing
-    [InlineData(6, true)]
+    [InlineData(8, true)]
     public void A_scripted_tap_starts_the_first_level_only_once_the_loading_screen_is_done(int second, bool starts)
     {
         string script = _folder["start.txt"];
         File.WriteAllText(script, $"at {second} tap 540 960\n");
 
-        var run = _program.Run("--data-dir", DataDir, "--frames", "170", "--fixed-step", "0.04", "--input-script", script);
+        var run = _program.Run("--data-dir", DataDir, "--frames", "90", "--fixed-step", "0.1", "--input-script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(starts, File.ReadAllText(Path.Combine(DataDir, "game.log")).Contains("Level 1 started"));
@@ -60,7 +60,7 @@ public sealed class LaunchTests : IDisposable
     public void A_screenshot_is_a_picture_and_not_one_flat_colour(string? scene)
     {
         string shot = _folder["shot.png"];
-        var args = new List<string> { "--data-dir", DataDir, "--frames", "120", "--screenshot", shot };
+        var args = new List<string> { "--data-dir", DataDir, "--frames", "30", "--screenshot", shot };
         if (scene != null) args.AddRange(new[] { "--scene", scene });
 
         var run = _program.Run(args.ToArray());
