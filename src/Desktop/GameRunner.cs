@@ -75,7 +75,8 @@ public static class GameRunner
 
     static void RefuseUnavailable(LaunchOptions options)
     {
-        if (options.Autoplay && !Autoplay.IsAvailable) throw new UsageException("--autoplay is not yet available");
+        if (options.Autoplay && options.InputScript != null)
+            throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Levels != null) throw new UsageException("--levels is not yet available");
         if (options.Gallery != null) throw new UsageException("--gallery is not yet available");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Scenes;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Numerics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
@@ -34,10 +35,19 @@ public static class RenderCheckCanvas
         var text = UiFactory.Label(canvas, "Story", "Kapılardan geç, silahını çağlar boyunca büyüt: taş baltadan uzay topuna. Bu uzun satır kutunun genişliğinde kayar.",
             new(0f, -430f), new(900f, 250f), 46f, Ink);
         text.Alignment = TextAlignment.MiddleCenter;
-        UiFactory.Button(canvas, "StartButton", "TAP TO START", new(0f, -720f), new(640f, 150f), new(0.2f, 0.75f, 0.35f), Color.White, static () => { });
+        UiFactory.Button(canvas, "StartButton", "TAP TO START", new(0f, -720f), new(640f, 150f), new(0.2f, 0.75f, 0.35f), Color.White, static () => Log.Info("Check scene: start button clicked"));
         var badge = UiFactory.Image(canvas, "NewBadge", new(330f, -630f), new(150f, 150f), new(0.95f, 0.25f, 0.3f), ImageShape.Star);
         badge.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 20f);
         UiFactory.Label(badge.SceneObject, "NewText", "NEW", Vector2.Zero, new(150f, 60f), 34f, Color.White, bold: true);
+        var pictureFile = Environment.GetEnvironmentVariable("ERA_ARMS_CHECK_PICTURE");
+        if (pictureFile != null)
+        {
+            var picture = UiFactory.Image(canvas, "Picture", new(-330f, -640f), new(200f, 200f), Color.White);
+            picture.Sprite = new Sprite("check-picture", new Vector2(540f, 960f), pictureFile);
+            picture.PreserveAspect = true;
+            picture.FillMethod = FillMethod.Radial360;
+            picture.FillAmount = 0.75f;
+        }
     }
 
     static void ShapeRows(SceneObject canvas)

@@ -30,14 +30,19 @@ public static class UiPolygonWriter
         }
     }
 
+    /// <summary>
+    /// One triangle as a quad with its last corner twice, as Raylib draws its own triangles: Rlgl forgets the
+    /// texture when the batch switches between quads and triangles, and text and particles are quads.
+    /// </summary>
     static void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, in Matrix3x2 m, Raylib_cs.Color tint, bool textured, UiRect picture)
     {
-        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Corner(a, m, textured, picture);
         Corner(b, m, textured, picture);
+        Corner(c, m, textured, picture);
         Corner(c, m, textured, picture);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -1,28 +1,58 @@
+using EraArms.Desktop.Audio;
+using EraArms.Desktop.Input;
 using EraArms.Platform;
 using EraArms.Platform.Audio;
 
 namespace EraArms.Desktop.Window;
 
 /// <summary>
-/// Where the window's devices plug into the engine: the pointer and keys, and the sound. A scripted run
-/// keeps its script as the only input. (The Raylib input source and audio backend replace the stand-ins here.)
+/// The window's devices plugged into the engine: the mouse, touch and keys as the first finger and keys,
+/// and the sound device (silent without one). A run driven by an input script or the bot keeps that as its
+/// only input.
 /// </summary>
-public static class DesktopDevices
+public sealed class DesktopDevices : IDisposable
 {
-    /// <summary>The window's input, or null when an input script already drives the engine.</summary>
-    public static WindowInput? AttachInput(Engine engine)
+    readonly Engine _engine;
+    readonly RaylibInputSource? _input;
+    readonly RaylibAudioBackend _audio;
+
+    DesktopDevices(Engine engine, RaylibInputSource? input, RaylibAudioBackend audio)
     {
-        if (engine.Input.Source != null) return null;
-        var input = new WindowInput();
-        engine.Input.Source = input;
-        return input;
+        _engine = engine;
+        _input = input;
+        _audio = audio;
     }
 
-    public static void AttachAudio(Engine engine) => engine.Audio.Backend = new SilentAudioBackend();
-
-    public static void Detach(Engine engine)
+    /// <summary>Call once the first scene has started, so a script or bot that took the input keeps it.</summary>
+    public static DesktopDevices Attach(Engine engine, GameView view)
     {
-        if (engine.Input.Source is WindowInput) engine.Input.Source = null;
-        engine.Audio.Backend = new SilentAudioBackend();
+        RaylibInputSource? input = null;
+        if (engine.Input.Source == null)
+        {
+            input = new RaylibInputSource(view.Area);
+            engine.Input.Source = input;
+        }
+        var audio = RaylibAudioBackend.Open();
+        engine.Audio.Backend = audio;
+        return new DesktopDevices(engine, input, audio);
+    }
+
+    /// <summary>Before each frame: the finger is read on the game area as it is now.</summary>
+    public void BeforeFrame(GameView view)
+    {
+        if (_input != null) _input.GameArea = view.Area;
+    }
+
+    /// <summary>After each frame: looping sounds are kept fed.</summary>
+    public void AfterFrame() => _audio.Update();
+
+    /// <summary>The window lost focus: nothing stays held while the game is paused.</summary>
+    public void ReleaseInput() => _input?.ReleaseAll();
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(_engine.Input.Source, _input)) _engine.Input.Source = null;
+        _engine.Audio.Backend = new SilentAudioBackend();
+        _audio.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EraArms.Desktop.Render;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
@@ -17,64 +18,69 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings)) return ExitCodes.Failure;
+        if (!Open(mode.Settings))
+        {
+            Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
+            return ExitCodes.Failure;
+        }
         try
         {
             mode.Restore();
             using var renderer = new FrameRenderer();
             var view = new GameView();
-            var input = DesktopDevices.AttachInput(engine);
-            DesktopDevices.AttachAudio(engine);
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startScene();
-            Loop(engine, options, shutdown, mode, view, input, renderer);
+            using var devices = DesktopDevices.Attach(engine, view);
+            Loop(engine, options, shutdown, mode, view, devices, renderer);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
-            DesktopDevices.Detach(engine);
             Raylib.CloseWindow();
         }
     }
 
     static bool Open(WindowSettings settings)
     {
+        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
-            return false;
-        }
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         return true;
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        WindowInput? input, FrameRenderer renderer)
+        DesktopDevices devices, FrameRenderer renderer)
     {
         var focus = new FocusPause();
+        var meter = new FrameMeter(warmUpFrames: 30);
         long stepped = 0;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
         {
             mode.Update();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (focus.Update(engine)) input?.ReleaseAll();
+            if (focus.Update(engine)) devices.ReleaseInput();
             if (!engine.IsPaused)
             {
-                input?.Read(view);
+                devices.BeforeFrame(view);
                 engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                devices.AfterFrame();
                 stepped++;
             }
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
+            long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
+            meter.Frame(drawTicks);
         }
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time)");
+        string measured = meter.Report();
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

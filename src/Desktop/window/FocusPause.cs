@@ -1,4 +1,5 @@
 using EraArms.Platform;
+using EraArms.Platform.Logging;
 using Raylib_cs;
 
 namespace EraArms.Desktop.Window;
@@ -16,8 +17,16 @@ public sealed class FocusPause
     {
         bool focused = Raylib.IsWindowFocused();
         bool lost = _focused == true && !focused;
-        if (lost) engine.Pause(true);
-        else if (_focused == false && focused && engine.IsPaused) engine.Pause(false);
+        if (lost)
+        {
+            Log.Info("Window lost focus: game paused");
+            engine.Pause(true);
+        }
+        else if (_focused == false && focused && engine.IsPaused)
+        {
+            Log.Info("Window has focus again: game resumed");
+            engine.Pause(false);
+        }
         _focused = focused;
         return lost;
     }

@@ -24,7 +24,7 @@ public static class LevelContent
     static readonly object Gate = new();
 
     /// <summary>The content folder; tests may point it elsewhere.</summary>
-    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string Folder { get; set; } = ContentFolder.Default;
 
     /// <summary>The layout file that level <paramref name="number"/> plays (4 plays 1, 5 plays 2, …).</summary>
     public static int AuthoredNumber(int number) => number < 1 ? 1 : (number - 1) % AuthoredLevels + 1;
@@ -44,11 +44,18 @@ public static class LevelContent
     }
 
     static Tuning? _tuning;
+    static IReadOnlyList<WeaponEntry>? _weapons;
 
     /// <summary>The tuning numbers, read once and kept.</summary>
     public static Tuning LoadTuning()
     {
-        lock (Gate) return _tuning ??= Read<Tuning>(Path.Combine(Folder, "tuning.json")) ?? new Tuning();
+        lock (Gate) return _tuning ??= TuningFile.Load(Folder);
+    }
+
+    /// <summary>The weapon catalogue, read once and kept.</summary>
+    public static IReadOnlyList<WeaponEntry> Weapons()
+    {
+        lock (Gate) return _weapons ??= WeaponCatalog.Load(Folder);
     }
 
     /// <summary>Forgets the layouts read so far (after <see cref="Folder"/> changes).</summary>
@@ -58,21 +65,7 @@ public static class LevelContent
         {
             Layouts.Clear();
             _tuning = null;
-        }
-    }
-
-    /// <summary>Parses <paramref name="text"/> as a layout; null (logged) when it is not one.</summary>
-    public static LevelLayout? Parse(string text, string source)
-    {
-        try
-        {
-            var layout = JsonSerializer.Deserialize<LevelLayout>(text, Options);
-            return layout != null && Usable(layout, source) ? layout : null;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"{source} is not a level layout ({e.Message}).");
-            return null;
+            _weapons = null;
         }
     }
 
@@ -105,6 +98,8 @@ public static class LevelContent
         else if (layout.finish.finalEnemies < 0 || layout.finish.platforms < layout.finish.finalEnemies)
             fault = $"{layout.finish.finalEnemies} final enemies do not fit on {layout.finish.platforms} platforms";
         else if (layout.gateRows == null || layout.enemies == null || layout.keys == null) fault = "a list is null";
+        else if (Array.IndexOf(layout.gateRows, null) >= 0 || Array.IndexOf(layout.enemies, null) >= 0 || Array.IndexOf(layout.keys, null) >= 0)
+            fault = "a list holds an empty entry";
         if (fault == null) return true;
         Log.Warning($"{source} is not usable: {fault}; using the built-in layout.");
         return false;

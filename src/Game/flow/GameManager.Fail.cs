@@ -1,3 +1,5 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Game.Flow;
 
 public sealed partial class GameManager
@@ -5,7 +7,9 @@ public sealed partial class GameManager
     /// <summary>The end of a lost run: the fail screen opens.</summary>
     public void failGame()
     {
-        Services.Analytics.LevelFailed(Engine.Prefs.GetInt(PrefKeys.Level));
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        Services.Analytics.LevelFailed(level);
+        Log.Info($"Level {level} failed");
         started = false;
         if (failCanvas != null) StartRoutine(canvasSummon(failCanvas));
         inGameCanvas?.SetActive(false);

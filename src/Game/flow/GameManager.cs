@@ -98,7 +98,11 @@ public sealed partial class GameManager : Component
         if (versions != null) rewardMode = versions.gameMode;
     }
 
-    protected override void EveryFrame() => UpdateProgressBar();
+    protected override void EveryFrame()
+    {
+        StartFromKeyboard();
+        UpdateProgressBar();
+    }
 
     protected override void OnPause(bool paused)
     {

@@ -55,7 +55,7 @@ public static class ObjectNames
 
     // In-run screen.
     public const string LevelProgressFill = "LevelProgressFill";
-    public const string XCanvas = "XCanvas";
+    public const string XCanvas = "FinishMultiplier";
     public const string PraisePopUp = "PraisePopUp";
     public const string KeyHolderInGame = "KeyHolderInGame";
     public const string NotEnoughMoney = "NotEnoughMoney";

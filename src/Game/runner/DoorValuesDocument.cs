@@ -26,7 +26,7 @@ public sealed class DoorValuesDocument
 
     public DoorValue[] Records { get; }
 
-    public static DoorValuesDocument For(string json) => Parsed.GetOrAdd(json, static text => Parse(text));
+    public static DoorValuesDocument For(string? json) => Parsed.GetOrAdd(json ?? "", static text => Parse(text));
 
     static DoorValuesDocument Parse(string json)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Flow;
@@ -20,7 +19,6 @@ public sealed partial class GameManager
     public void AddInLevelCoin()
     {
         inLevelCoin += 1;
-        if (coinText != null)
-            coinText.Text = (Engine.Prefs.GetInt(PrefKeys.Coin, 0) + inLevelCoin).ToString(CultureInfo.InvariantCulture);
+        WriteCoinText(inLevelCoin);
     }
 }

@@ -15,6 +15,13 @@ public static class GateLabels
     public const string Months = "Months";
     public const string Weapon = "Weapon";
 
+    /// <summary>Number labels up to this many characters long show at full size.</summary>
+    public const int FullSizeCharacters = 3;
+
+    /// <summary>Longer numbers shrink so that they stay on their panel and clear of the gate beside it.</summary>
+    public static float FittedFontSize(float fullSize, int length) =>
+        length <= FullSizeCharacters ? fullSize : fullSize * FullSizeCharacters / length;
+
     /// <summary>The sign followed by the number; a negative number keeps its own minus ("+-5").</summary>
     public static string NumberLabel(DoorType type, int number) => type switch
     {

@@ -1,16 +1,12 @@
 using EraArms.Game.Flow;
-using EraArms.Platform.Services;
 
 namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    /// <summary>Haptic pulses for gates and shots; none while no haptics service is given.</summary>
-    public IHaptics? haptics;
+    static void HapticLight() => GameManager.Services.Haptics.Light();
 
-    void HapticLight() => haptics?.Light();
-
-    void HapticMedium() => haptics?.Medium();
+    static void HapticMedium() => GameManager.Services.Haptics.Medium();
 
     static void PlaySound(string name) => AudioManager.instance?.PlaySound(name);
 }

@@ -14,6 +14,10 @@ public partial class GunParentScript
     public const int FastFinishGun = 20;
     public const float FinishFieldOfView = 80f;
 
+    // Analytics events of these contacts; they join the analytics catalogue when it exists.
+    public const string PetCollectedEvent = "InLevelPetCollected";
+    public const string KeyCollectedEvent = "key_collected";
+
     readonly List<SceneObject> _enemiesBehind = new();
 
     /// <summary>How much faster the column runs past the finish line with gun <paramref name="gun"/> shown.</summary>
@@ -21,9 +25,7 @@ public partial class GunParentScript
 
     void FinishContact(Collider other)
     {
-        var prefs = Engine.Prefs;
-        int bestPlatform = prefs.GetInt(PrefKeys.HighScorePlatform);
-        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+        MarkBestPlatformSoFar();
         if (_petScript != null) _petScript.stopFollowing = true;
         var tweens = Engine.Tweens;
         tweens.MoveX(Transform, 0f, 0.2f);
@@ -43,12 +45,21 @@ public partial class GunParentScript
         highestX = 0f;
     }
 
+    void MarkBestPlatformSoFar()
+    {
+        int bestPlatform = Engine.Prefs.GetInt(PrefKeys.HighScorePlatform);
+        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+    }
+
     void EnemyContact(Collider other)
     {
         var enemy = other.GetComponent<EnemyScript>();
-        if (enemy == null) return;
-        if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
-        if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
+        if (enemy != null)
+        {
+            if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
+            if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
+        }
+        HapticMedium();
     }
 
     void CutOnTheWay(EnemyScript enemy)
@@ -56,7 +67,7 @@ public partial class GunParentScript
         enemy.CutEnemy(CutForceUp);
         var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
         PlayEffect(coin);
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
     }
 
     // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
@@ -78,7 +89,7 @@ public partial class GunParentScript
         if (buffer < 0)
         {
             PlayEffect(coin);
-            EnemyScript.AddLevelCoin();
+            GameManager.instance?.AddInLevelCoin();
             // The death may already have won the level with the last final enemy; a level is won once.
             if (manager.started) manager.winGame();
             GlideToLastHit();
@@ -86,7 +97,7 @@ public partial class GunParentScript
             tweens.Scale(Transform, 0f, 0.2f);
             return;
         }
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
         PlayEffect(coin);
         manKilled -= EnemyScript.BufferPerDeath;
     }
@@ -102,6 +113,7 @@ public partial class GunParentScript
     void WaitingPetContact(Collider other)
     {
         other.SceneObject.Tag = Tags.Pet;
+        ReportEvent(PetCollectedEvent);
         var waiting = other.GetComponentInParent<PetScript>();
         if (waiting != null)
         {
@@ -122,12 +134,13 @@ public partial class GunParentScript
     {
         var manager = GameManager.instance;
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
+        ReportEvent(KeyCollectedEvent);
         manager.ChestPopUp();
         Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
     }
 
     /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
-    void FinishRunChecks()
+    internal void FinishRunChecks()
     {
         RemoveEnemiesBehind();
         finishCounter -= Engine.Time.DeltaTime;
@@ -181,6 +194,8 @@ public partial class GunParentScript
         var follow = MainCamera()?.GetComponent<CameraScript>();
         follow?.StartRoutine(follow.MoveCameraForHighScore());
     }
+
+    void ReportEvent(string name) => GameManager.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 

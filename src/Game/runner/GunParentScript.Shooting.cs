@@ -23,6 +23,12 @@ public partial class GunParentScript
 
     public const string ShootAnimState = "Shoot";
 
+    /// <summary>
+    /// A shot counter within this of zero has not run out: an interval of 0.1 s counted down by three
+    /// frames of 1/30 s ends a hair below zero in single precision, and must still fire on the fourth frame.
+    /// </summary>
+    public const float ShotTimerSlack = 1e-5f;
+
     static readonly string EpicWeapon2Key = PrefKeys.EpicWeapon(2);
 
     /// <summary>The shooting timers, run by the frame step while the shown weapon fires.</summary>
@@ -32,7 +38,7 @@ public partial class GunParentScript
         shootCounter -= dt;
         hapticCounter -= dt;
         sesCounter -= dt;
-        if (shootCounter >= 0f) return;
+        if (shootCounter >= -ShotTimerSlack) return;
 
         Shoot();
         if (hapticCounter < 0f)

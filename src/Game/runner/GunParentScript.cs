@@ -183,14 +183,15 @@ public partial class GunParentScript : Component
         }
     }
 
-    /// <summary>The years label and the era bar, which the level controller finds on its screen.</summary>
+    /// <summary>The years label and the era bar, which the level controller found on its screen.</summary>
     void TakeLevelScreen()
     {
-        yearBar = ColumnScreen.EraBar(Engine);
-        yearFillImage = ColumnScreen.EraBarFill(Engine);
+        var manager = GameManager.instance;
+        yearBar = manager?.dateHolder;
+        yearFillImage = manager?.dateFillImage;
         yearFillAmount = 0f;
         if (yearFillImage != null) yearFillImage.FillAmount = 0f;
-        powerText = ColumnScreen.YearsLabel(Engine);
+        powerText = manager?.powerText;
         if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
     }
 

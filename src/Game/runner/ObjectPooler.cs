@@ -16,6 +16,12 @@ public class ObjectPooler : Component
 
     protected override void OnCreate() => instance = this;
 
+    // A pool that has gone with its scene hands out nothing any more.
+    protected override void OnDisabled()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void BeforeFirstFrame() => FillPools();
 
     void FillPools()

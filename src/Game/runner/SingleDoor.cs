@@ -29,6 +29,8 @@ public class SingleDoor : Component
     public int _rightDoor;
 
     WaitForSeconds? _slideWait;
+    WorldLabel? _numberLabel;
+    float _numberFontSize;
 
     protected override void OnCreate()
     {
@@ -41,6 +43,8 @@ public class SingleDoor : Component
         if (doorType != DoorType.GunAmountDoor && IntervalText != null) IntervalText.Text = GateLabels.UnitLabel(month);
         LoadMaterials();
         if (yearAddInt == 0) yearAddInt = 1;
+        _numberLabel = SceneObject.GetComponentInChildren<WorldLabel>(includeInactive: true);
+        _numberFontSize = _numberLabel?.FontSize ?? 1f;
     }
 
     protected override void BeforeFirstFrame()
@@ -96,8 +100,11 @@ public class SingleDoor : Component
             }
             multiAmountGun = 1;
         }
-        var numberLabel = SceneObject.GetComponentInChildren<WorldLabel>(includeInactive: true);
-        if (numberLabel != null) numberLabel.Text = GateLabels.NumberLabel(doorType, yearAddInt);
+        if (_numberLabel != null)
+        {
+            _numberLabel.Text = GateLabels.NumberLabel(doorType, yearAddInt);
+            _numberLabel.FontSize = GateLabels.FittedFontSize(_numberFontSize, _numberLabel.Text.Length);
+        }
         var panel = door?.GetComponent<MeshRenderer>();
         if (panel != null && materials.Count == GateMaterials.InLoadOrder.Length)
             panel.Material = materials[GateMaterials.IndexFor(doorType)];

@@ -64,7 +64,7 @@ public class SingleGun : Component
     {
         if (Transform.GetSiblingIndex() >= FirstStillModel)
         {
-            var animator = GetComponentInChildren<Animator>(includeInactive: true);
+            var animator = GetComponent<Animator>();
             if (animator != null) animator.Enabled = false;
         }
         ChangeSkin();

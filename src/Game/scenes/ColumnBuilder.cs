@@ -15,7 +15,7 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class ColumnBuilder
 {
-    public const string ColumnName = "Player";
+    public const string ColumnName = ObjectNames.Player;
     public const string ShootPointName = "ShootPoint";
 
     /// <summary>The trigger's size before the first model has grown in.</summary>
@@ -78,8 +78,11 @@ public static class ColumnBuilder
         }
         var muzzle = model.CreateChild(ShootPointName);
         muzzle.Transform.LocalPosition = WeaponModels.Shape(entry.model).Muzzle;
+        // Models are tilted towards the camera; the shots still leave level, along the column.
+        muzzle.Transform.LocalRotation = Quaternion.Inverse(model.Transform.LocalRotation);
         gun.shootPoint = muzzle.Transform;
         gun.normalAnimationObject = look;
+        if (entry.hasShootAnim) look.AddComponent<Animator>().Controller = WeaponAnimations.Controller;
         Fill(gun, entry);
     }
 

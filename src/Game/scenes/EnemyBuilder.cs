@@ -34,7 +34,7 @@ public static class EnemyBuilder
         root.Tag = Tags.Enemy;
         root.Transform.Position = position;
         var library = RenderWorld.For(scene.Engine).Materials;
-        var figure = EnemyModels.Build(root, library);
+        var figure = EnemyModels.Build(root, library, withHalves: canCut);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.Size = TriggerSize;

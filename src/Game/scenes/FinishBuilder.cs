@@ -23,7 +23,7 @@ public static class FinishBuilder
     public const string LabelCanvasName = "XCanvas";
 
     /// <summary>Where a label lies on its platform: centred on the track, flat, near the platform's front edge.</summary>
-    static readonly Vector3 CanvasPosition = new(-BonusXs.PlatformX, 0.06f, -1.6f);
+    static readonly Vector3 CanvasPosition = new(-BonusXs.PlatformX, 0.06f, -1.7f);
     static readonly Vector3 CanvasRotation = new(90f, 0f, 0f);
 
     public static FinalScript Build(Scene scene, FinishLayout finish)
@@ -97,7 +97,7 @@ public static class FinishBuilder
         plate.Material = library.Define(FinishModels.LabelPlateMaterial, new Color(0f, 0f, 0f, 0.35f), unlit: true);
         plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
         var label = canvas.CreateChild("Multiplier").AddComponent<WorldLabel>();
-        label.FontSize = 0.75f;
+        label.FontSize = 1f;
         label.Bold = true;
         var caption = canvas.CreateChild("HighScoreCaption").AddComponent<WorldLabel>();
         caption.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Game.World;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
@@ -17,9 +18,11 @@ public static class LevelSceneBuilder
     public const string EpicNextName = ObjectNames.EpicNext;
     public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number)
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+
+    /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
+    public static void Build(Scene scene, LevelLayout layout)
     {
-        var layout = LevelContent.Layout(number);
         var tuning = LevelContent.LoadTuning();
         var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
@@ -27,29 +30,27 @@ public static class LevelSceneBuilder
         manager.animHitForce = tuning.animHitForce;
         manager.adManager = AdManagerTemplate();
 
+        scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
         TrackBuilder.Build(scene, layout, out var sky);
-        BuildRun(scene, manager, layout, tuning);
-        BuildCamera(scene, sky);
+        BuildRun(scene, manager, layout, tuning, sky);
         BuildScreens(scene, manager);
     }
 
-    /// <summary>The column, the gates, the enemies and the finish along the track.</summary>
-    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning)
+    /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
+    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, Color sky)
     {
-        var finish = scene.CreateObject("FinishLine");
-        finish.Tag = Tags.FinishTrigger;
-        finish.Transform.Position = new Vector3(0f, 0f, layout.finish.z);
-    }
-
-    static void BuildCamera(Scene scene, Color sky)
-    {
-        var obj = scene.CreateObject("Main Camera");
-        obj.Tag = Tags.MainCamera;
-        obj.Transform.Position = new Vector3(0f, 7.5f, -9f);
-        obj.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
-        var camera = obj.AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.ClearColor = sky;
+        scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
+        PoolBuilder.Build(scene, tuning);
+        var column = ColumnBuilder.Build(scene, tuning, LevelContent.Weapons());
+        manager.Player = column.SceneObject;
+        for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
+        for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
+        for (int i = 0; i < layout.keys.Length; i++) PickupBuilder.Key(scene, layout.keys[i]);
+        FinishBuilder.Build(scene, layout.finish);
+        scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+        var camera = CameraBuilder.Build(scene, column.Transform);
+        var lens = camera.GetComponent<Camera>();
+        if (lens != null) lens.ClearColor = sky;
     }
 
     static void BuildScreens(Scene scene, GameManager manager)

@@ -20,6 +20,9 @@ public static class PoolBuilder
     /// <summary>Bullets of the column's pools have no gravity and weigh one unit, so the shot force is their speed.</summary>
     public const float BulletMass = 1f;
 
+    /// <summary>The upgrade burst plays once per bought upgrade; two cover a quick double tap.</summary>
+    public const int UpgradeEffects = 2;
+
     public static ObjectPooler Build(Scene scene, Tuning tuning)
     {
         var materials = RenderWorld.For(scene.Engine).Materials;
@@ -38,7 +41,7 @@ public static class PoolBuilder
         Add(pooler, Bullet(templates, PoolNames.ArrowBow, ShotModels.Arrow, materials.Get(ShotModels.ArrowMaterial), tuning), bullets);
         Add(pooler, Effect(templates, PoolNames.NormalBulletSpark, ShotModels.MuzzleFlash), sparks);
         Add(pooler, Effect(templates, PoolNames.CoinEffect, ShotModels.CoinBurst), effects);
-        Add(pooler, Effect(templates, PoolNames.UpgradeEffect, ShotModels.UpgradeBurst), 2);
+        Add(pooler, Effect(templates, PoolNames.UpgradeEffect, ShotModels.UpgradeBurst), UpgradeEffects);
         Add(pooler, Effect(templates, PoolNames.LaserHitBlue, static e => ShotModels.LaserHit(e, ShotModels.LaserBlue)), effects);
         Add(pooler, Effect(templates, PoolNames.LaserHitPink, static e => ShotModels.LaserHit(e, ShotModels.LaserPink)), effects);
         return pooler;

@@ -6,14 +6,17 @@ using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Scenes;
 
-/// <summary>The praise pop-up thrown onto the screen by the kills on the bonus platforms; hidden at scale 0.</summary>
+/// <summary>
+/// The praise pop-up thrown onto the screen by the kills on the bonus platforms. It waits at full size below
+/// the screen: a kill throws it only while it stands at full size.
+/// </summary>
 public static class PraisePopUpBuilder
 {
     public static readonly string[] Words = { "NICE!", "GREAT!", "AWESOME!", "PERFECT!", "" };
 
     public static Notification Build(SceneObject canvas)
     {
-        var image = UiFactory.Image(canvas, ObjectNames.PraisePopUp, new Vector2(0f, -300f), new Vector2(560f, 170f),
+        var image = UiFactory.Image(canvas, ObjectNames.PraisePopUp, new Vector2(0f, -2400f), new Vector2(560f, 170f),
             UiPalette.Orange, ImageShape.RoundedRect);
         image.CornerRadius = 60f;
         ScreenParts.Headline(image.SceneObject, "PraiseText", Words[2], Vector2.Zero, new Vector2(540f, 150f), 86f, UiPalette.Text, 6f);
@@ -22,7 +25,6 @@ public static class PraisePopUpBuilder
         var sprites = new Sprite[Words.Length];
         for (int i = 0; i < Words.Length; i++) sprites[i] = new Sprite("Praise" + i, new Vector2(560f, 170f), proceduralId: "praise:" + Words[i]);
         notification.nots = sprites;
-        image.Transform.LocalScale = Vector3.Zero;
         return notification;
     }
 }

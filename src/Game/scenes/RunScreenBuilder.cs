@@ -26,15 +26,15 @@ public static class RunScreenBuilder
 
     static Image BuildProgressBar(SceneObject canvas)
     {
-        var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(0f, 830f), new Vector2(720f, 100f)).SceneObject;
-        var back = UiFactory.Image(bar, "LevelProgressBack", Vector2.Zero, new Vector2(520f, 36f), UiPalette.Panel, ImageShape.RoundedRect);
+        var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(0f, 730f), new Vector2(620f, 100f)).SceneObject;
+        var back = UiFactory.Image(bar, "LevelProgressBack", Vector2.Zero, new Vector2(440f, 36f), UiPalette.Panel, ImageShape.RoundedRect);
         back.CornerRadius = 18f;
-        var fill = UiFactory.Image(bar, ObjectNames.LevelProgressFill, Vector2.Zero, new Vector2(510f, 26f), UiPalette.Green, ImageShape.RoundedRect);
+        var fill = UiFactory.Image(bar, ObjectNames.LevelProgressFill, Vector2.Zero, new Vector2(430f, 26f), UiPalette.Green, ImageShape.RoundedRect);
         fill.CornerRadius = 13f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        LevelBadge(bar, ObjectNames.LevelBarLevelTextLeft, -310f, UiPalette.Gold);
-        LevelBadge(bar, ObjectNames.LevelBarLevelTextRight, 310f, UiPalette.PanelLight);
+        LevelBadge(bar, ObjectNames.LevelBarLevelTextLeft, -270f, UiPalette.Gold);
+        LevelBadge(bar, ObjectNames.LevelBarLevelTextRight, 270f, UiPalette.PanelLight);
         return fill;
     }
 
@@ -47,33 +47,37 @@ public static class RunScreenBuilder
 
     static void BuildYears(SceneObject canvas)
     {
-        ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(0f, 680f), new Vector2(600f, 150f), 120f, UiPalette.Text);
-        ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(0f, 590f), new Vector2(400f, 60f), 44f, UiPalette.Gold, 4f);
+        ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(0f, 580f), new Vector2(600f, 150f), 120f, UiPalette.Text);
+        ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(0f, 490f), new Vector2(400f, 60f), 44f, UiPalette.Gold, 4f);
     }
 
     /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
     static void BuildEraBar(SceneObject canvas)
     {
-        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 510f), new Vector2(640f, 44f), UiPalette.Panel,
+        // Its shake settles at scale 1.5, so it is authored at that scale and does not jump at the first change.
+        const float rest = 1.5f;
+        const float width = 640f / rest, height = 44f / rest, inner = 628f / rest;
+        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 420f), new Vector2(width, height), UiPalette.Panel,
             ImageShape.RoundedRect);
-        holder.CornerRadius = 22f;
-        var fill = UiFactory.Image(holder.SceneObject, ObjectNames.DateFill, Vector2.Zero, new Vector2(628f, 32f), UiPalette.Orange,
+        holder.CornerRadius = height / 2f;
+        holder.Transform.LocalScale = new Vector3(rest);
+        var fill = UiFactory.Image(holder.SceneObject, ObjectNames.DateFill, Vector2.Zero, new Vector2(inner, 32f / rest), UiPalette.Orange,
             ImageShape.RoundedRect);
-        fill.CornerRadius = 16f;
+        fill.CornerRadius = 16f / rest;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         // Ticks at the era steps of a 3,000-year bar.
         float[] eraStarts = { 375f, 750f, 1500f, 2250f };
         foreach (float years in eraStarts)
         {
-            float x = -314f + 628f * years / 3000f;
-            UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f, 40f), UiPalette.Text.WithAlpha(0.6f));
+            float x = -inner / 2f + inner * years / 3000f;
+            UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f / rest, 40f / rest), UiPalette.Text.WithAlpha(0.6f));
         }
     }
 
     static SceneObject BuildKeyHolder(SceneObject canvas)
     {
-        var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 380f), new Vector2(330f, 110f), UiPalette.Panel,
+        var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 300f), new Vector2(330f, 110f), UiPalette.Panel,
             ImageShape.RoundedRect).SceneObject;
         for (int i = 0; i < 3; i++)
             UiFactory.Image(holder, "Key" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Gold, ImageShape.Key);
@@ -84,7 +88,7 @@ public static class RunScreenBuilder
     static void BuildFinishScreen(Scene scene, GameManager manager)
     {
         var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
-        var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 300f), new Vector2(700f, 200f), 150f,
+        var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 180f), new Vector2(700f, 200f), 150f,
             UiPalette.Gold, 10f);
         multiplier.SceneObject.AddComponent<XCanvas>();
         PraisePopUpBuilder.Build(canvas);

@@ -31,20 +31,20 @@ public static class StartScreenBuilder
         manager.packPopUpButton.SetActive(false);
         var shop = UiFactory.Canvas(scene, ObjectNames.ShopCanvas, UiPalette.EndSort).SceneObject;
         manager.shopCanvas = shop;
-        BuildCoinCounter(scene);
+        manager._coinText = BuildCoinCounter(scene);
     }
 
     /// <summary>Five circles: this level highlighted, the next four after it.</summary>
     static void BuildLevelBar(SceneObject canvas)
     {
         var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 660f), new Vector2(760f, 120f)).SceneObject;
-        UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(680f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
+        UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
         for (int i = 0; i < names.Length; i++)
         {
             bool current = i == 0;
             float size = current ? 120f : 88f;
-            var dot = UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-340f + 170f * i, 0f), new Vector2(size, size),
+            var dot = UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
                 current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle).SceneObject;
             var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
                 current ? UiPalette.Ink : UiPalette.Text, bold: true);
@@ -56,8 +56,8 @@ public static class StartScreenBuilder
     {
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, -360f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
         UiFactory.Image(canvas, "TapHand", new Vector2(0f, -520f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow);
-        UiFactory.Label(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(0f, -640f), new Vector2(900f, 70f), 40f,
-            UiPalette.Text.WithAlpha(0.8f));
+        ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(0f, -640f), new Vector2(900f, 70f),
+            40f, UiPalette.Text, 3f);
     }
 
     /// <summary>The two upgrade buttons and the labels the upgrades write their prices and levels into.</summary>
@@ -98,7 +98,7 @@ public static class StartScreenBuilder
         return image.SceneObject;
     }
 
-    static void BuildCoinCounter(Scene scene)
+    static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
         var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(350f, 850f), new Vector2(300f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
@@ -107,5 +107,6 @@ public static class StartScreenBuilder
         var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(30f, 0f), new Vector2(200f, 80f), 52f,
             UiPalette.Text, bold: true);
         count.Alignment = TextAlignment.MiddleCenter;
+        return count;
     }
 }

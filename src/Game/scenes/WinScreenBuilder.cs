@@ -13,7 +13,7 @@ public static class WinScreenBuilder
         var canvas = UiFactory.Canvas(scene, ObjectNames.WinCanvas, UiPalette.EndSort).SceneObject;
         ScreenParts.Dim(canvas, "WinDim");
         ScreenParts.Headline(canvas, "WinTitle", "LEVEL COMPLETE", new Vector2(0f, 420f), new Vector2(1000f, 180f), 104f, UiPalette.Gold);
-        var reward = UiFactory.Image(canvas, "RewardPanel", new Vector2(0f, 120f), new Vector2(560f, 150f), UiPalette.Panel,
+        var reward = UiFactory.Image(canvas, "RewardPanel", new Vector2(0f, -160f), new Vector2(560f, 150f), UiPalette.Panel,
             ImageShape.RoundedRect);
         reward.CornerRadius = 50f;
         UiFactory.Image(reward.SceneObject, "RewardCoin", new Vector2(-190f, 0f), new Vector2(100f, 100f), UiPalette.Gold, ImageShape.Coin);

@@ -162,6 +162,7 @@ public class EnemyScript : Component
     /// <summary>A melee kill: the figure falls apart into its two halves.</summary>
     public void CutEnemy(float force)
     {
+        GameManager.Services.Haptics.Medium();
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         mainEnemy?.SetActive(false);
@@ -214,7 +215,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         var coin = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
-        AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
         var animator = GetComponentInChildren<Animator>();
         animator?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
         SceneObject.Tag = Tags.Untagged;
@@ -235,6 +236,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         Ragdoll(true);
+        GameManager.Services.Haptics.Medium();
         var praise = Notification.instance;
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
         XCanvas.instance?.Summon(BodyColour());
@@ -283,15 +285,5 @@ public class EnemyScript : Component
     {
         var pet = GunParentScript.instance?._petScript;
         pet?.enemies.Remove(Transform);
-    }
-
-    /// <summary>One more coin picked up in this run, shown added to the saved balance.</summary>
-    internal static void AddLevelCoin()
-    {
-        var manager = GameManager.instance;
-        if (manager == null) return;
-        manager.inLevelCoin += 1;
-        if (manager.coinText != null)
-            manager.coinText.Text = (manager.Engine.Prefs.GetInt(PrefKeys.Coin) + manager.inLevelCoin).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

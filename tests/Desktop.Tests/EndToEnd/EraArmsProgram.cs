@@ -18,10 +18,24 @@ public sealed class EraArmsProgram
     {
         _display = display;
         _home = home;
+        UseSoundCard(true);
     }
 
     /// <summary>Extra environment for the next runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
+
+    /// <summary>
+    /// Gives the program a sound card that plays to nowhere (so the tests make no noise and always have one), or
+    /// none at all. Sound servers are kept out so that the answer is the same on every machine.
+    /// </summary>
+    public void UseSoundCard(bool present)
+    {
+        string config = Path.Combine(_home, present ? "alsa-null.conf" : "alsa-none.conf");
+        File.WriteAllText(config, present ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
+        Environment["ALSA_CONFIG_PATH"] = config;
+        Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_home, "no-pulse-server");
+        Environment["JACK_NO_START_SERVER"] = "1";
+    }
 
     public ProgramResult Run(params string[] args)
     {
@@ -58,7 +72,11 @@ public sealed class EraArmsProgram
         start.Environment["HOME"] = _home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
-        foreach (var (name, value) in Environment) start.Environment[name] = value;
+        foreach (var (name, value) in Environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return start;
     }
 }

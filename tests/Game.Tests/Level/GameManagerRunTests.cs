@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Platform.Input;
 using EraArms.Platform.Services;
 
 namespace EraArms.Game.Tests.Level;
@@ -123,5 +124,32 @@ public sealed class GameManagerRunTests
         session.Game.Host.Frame();
         Assert.Same(controller, Services.AdManager.Instance);
         Assert.True(controller!.SceneObject.KeepAcrossLoads);
+    }
+
+    [Theory]
+    [InlineData("space", true)]
+    [InlineData("enter", true)]
+    [InlineData("escape", false)]
+    public void Space_or_enter_taps_the_start_screen(string key, bool starts)
+    {
+        var session = new LevelSession().Open();
+        ScriptInputSource.Attach(session.Game.Engine, InputScript.ParseOrThrow($"at 0 key {key}"));
+
+        session.Game.Host.RunFrames(2);
+
+        Assert.Equal(starts, session.Manager.started);
+    }
+
+    [Fact]
+    public void Refresh_coin_text_shows_the_saved_coins_after_a_purchase()
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.Coin, 2000);
+        var session = new LevelSession(prefs).Open();
+
+        prefs.SetInt(PrefKeys.Coin, 500);
+        session.Manager.RefreshCoinText();
+
+        Assert.Equal("500", session.Text(ObjectNames.CoinCount));
     }
 }

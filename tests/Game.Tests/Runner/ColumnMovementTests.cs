@@ -183,6 +183,37 @@ public class ColumnMovementTests
         Assert.Equal(once * (1f - 1f / 600f), bender.HorizontalBendSize, 3);
     }
 
+    [Fact]
+    public void Steering_and_running_allocate_nothing_per_frame()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Seconds(1.5f);
+        level.Press(0.5f);
+        for (int i = 0; i < 60; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void Running_and_shooting_allocate_nothing_once_the_pools_are_warm()
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.StartPower, 2300);          // gun 30, the laser pistol
+        var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Content.Tuning())).Start();
+        level.Seconds(20f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Frames(240);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(level.Column.canShoot);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(120, 120)]

@@ -3,6 +3,8 @@ using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.Scenes;
+using EraArms.Game.Shop;
+using EraArms.Game.World;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
@@ -34,6 +36,11 @@ public sealed class ColumnTestScene
         Engine.Input.Source = Input;
         GameManager.instance = null;
         GunParentScript.instance = null;
+        SkinManager.instance = null;
+        AudioManager.instance = null;
+        VersionManager.instance = null;
+        EnemyManager.instance = null;
+        ObjectPooler.instance = null;
         Engine.Scenes.Register(SceneName, scene =>
         {
             Manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -58,15 +65,18 @@ public sealed class ColumnTestScene
     public SceneObject EraBar { get; private set; } = null!;
     public Image EraFill { get; private set; } = null!;
 
+    /// <summary>The model shown now.</summary>
+    public SceneObject Shown => Column.GunsInside[Column.currentGun];
+
     public float X => Column.Transform.Position.X;
     public float Yaw => Column.Transform.EulerAngles.Y is var y && y > 180f ? y - 360f : y;
 
     void BuildScreen(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "InGameCanvas", 0);
-        Years = UiFactory.Label(canvas.SceneObject, ColumnScreen.PowerText, "", Vector2.Zero, new Vector2(300f, 100f), 60f, Color.White);
-        EraBar = UiFactory.Element(canvas.SceneObject, ColumnScreen.DateHolder, new Vector2(0f, 700f), new Vector2(600f, 60f)).SceneObject;
-        EraFill = UiFactory.Image(EraBar, ColumnScreen.DateFill, Vector2.Zero, new Vector2(600f, 60f), Color.Green);
+        Years = UiFactory.Label(canvas.SceneObject, ObjectNames.PowerText, "", Vector2.Zero, new Vector2(300f, 100f), 60f, Color.White);
+        EraBar = UiFactory.Element(canvas.SceneObject, ObjectNames.DateHolder, new Vector2(0f, 700f), new Vector2(600f, 60f)).SceneObject;
+        EraFill = UiFactory.Image(EraBar, ObjectNames.DateFill, Vector2.Zero, new Vector2(600f, 60f), Color.Green);
     }
 
     /// <summary>Taps start and lets the first weapon step settle.</summary>
@@ -116,11 +126,12 @@ public sealed class ColumnTestScene
         public Vector2 Finger { get; set; } = new(0.5f, 0.3f);
         public bool Pressed { get; set; }
         public HashSet<Key> Keys { get; } = new();
+        static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
         public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
         {
             frame.SetPointer(new Vector2(Finger.X * device.ScreenWidth, Finger.Y * device.ScreenHeight), Pressed);
-            foreach (Key key in Enum.GetValues<Key>())
+            foreach (var key in AllKeys)
                 if (key != Key.None) frame.SetKey(key, Keys.Contains(key));
         }
     }

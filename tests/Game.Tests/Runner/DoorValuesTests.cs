@@ -107,6 +107,9 @@ public class DoorValuesTests
         Assert.Equal(1, log.Count(line => line.Contains("DoorValues document is unreadable")));
     }
 
+    [Fact]
+    public void No_text_at_all_is_an_unreadable_document() => Assert.False(DoorValuesDocument.For(null).Readable);
+
     [Theory]
     [InlineData("+")]
     [InlineData("x2.5")]

@@ -1,6 +1,8 @@
 using System.Numerics;
+using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
@@ -28,6 +30,7 @@ public sealed class GateAndShotScene
         ObjectPooler.instance = null;
         GameManager.instance = null;
         AudioManager.instance = null;
+        GameManager.Services = new PlatformServices { Haptics = Haptics };
     }
 
     public Engine Engine { get; }
@@ -43,14 +46,13 @@ public sealed class GateAndShotScene
     /// the build order (2 is level 1 of the gate-values document).
     /// </summary>
     public static GateAndShotScene Open(Action<Scene> build, FakeRemoteSettings? remote = null, FakePreferenceStore? prefs = null,
-        int buildIndex = 2, float step = 1f / 60f, bool withSounds = false)
+        int buildIndex = 2, float step = 1f / 60f, bool withSounds = false, bool realColumn = false)
     {
         var range = new GateAndShotScene(remote, prefs, step);
         for (int i = 0; i < buildIndex; i++) range.Engine.Scenes.Register("Before" + i, static _ => { });
         range.Engine.Scenes.Register(SceneName, scene =>
         {
-            range.Column = BuildColumn(scene);
-            range.Column.haptics = range.Haptics;
+            range.Column = realColumn ? ColumnBuilder.Build(scene, new Tuning(), WeaponCatalog.Load()) : BuildColumn(scene);
             if (withSounds) range.Sounds = scene.CreateObject("AudioManager").AddComponent<ShootingSounds>();
             build(scene);
         });
@@ -82,7 +84,7 @@ public sealed class GateAndShotScene
         var t = Column.Transform;
         while (t.Position.Z < z)
         {
-            t.Position = new Vector3(x, 0f, MathF.Min(z, t.Position.Z + 0.25f));
+            t.Position = new Vector3(x, t.Position.Y, MathF.Min(z, t.Position.Z + 0.25f));
             Host.Frame();
         }
         Host.Frame();

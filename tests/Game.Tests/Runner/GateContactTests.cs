@@ -37,6 +37,42 @@ public class GateContactTests
         Assert.Equal(new[] { HapticPulse.Medium }, range.Haptics.Pulses);
     }
 
+    // At exactly two steps of years the step up shows gun 1 and the step down gun 2.
+    [Theory]
+    [InlineData(75, "Multiply", 2, 1)]
+    [InlineData(100, "Add", 50, 1)]
+    [InlineData(300, "Divide", 2, 2)]
+    [InlineData(225, "Substract", 75, 2)]
+    public void Gates_that_add_step_the_weapon_up_and_gates_that_take_away_step_it_down(int years, string type, int number, int gun)
+    {
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, type, number, "Add", 1)), realColumn: true);
+        range.Host.RunSeconds(0.5f);
+        range.Column.currentPower = years;
+
+        range.RunColumnTo(10f, x: -1.3f);
+        range.Host.RunSeconds(0.1f);
+
+        Assert.Equal(150, range.Column.currentPower);
+        Assert.Equal(gun, range.Column.currentGun);
+    }
+
+    [Fact]
+    public void A_gate_of_times_one_keeps_the_years_but_still_pulses_the_weapon()
+    {
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, "Multiply", 1, "Add", 1)), realColumn: true);
+        range.Host.RunSeconds(1f);
+        var column = range.Column;
+        int years = column.currentPower, gun = column.currentGun;
+        var model = column.GunsInside[gun].Transform;
+
+        range.RunColumnTo(10f, x: -1.3f);
+        range.Host.RunSeconds(0.15f);
+
+        Assert.Equal(years, column.currentPower);
+        Assert.Equal(gun, column.currentGun);
+        Assert.True(model.LocalScale.X > column.GunsScale[gun].X * 1.05f, $"scale {model.LocalScale.X}");
+    }
+
     [Fact]
     public void A_row_is_passed_once_the_other_gate_no_longer_counts()
     {

@@ -44,6 +44,14 @@ public class GateRulesTests
         Assert.Equal(label, GateLabels.NumberLabel(type, number));
 
     [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(3, 1f)]
+    [InlineData(4, 0.75f)]
+    [InlineData(6, 0.5f)]
+    public void Long_numbers_shrink_to_stay_on_their_panel(int length, float size) =>
+        Assert.Equal(size, GateLabels.FittedFontSize(1f, length), 5);
+
+    [Theory]
     [InlineData("x2", true, 2, DoorType.Multiply)]
     [InlineData("/3", true, 3, DoorType.Divide)]
     [InlineData("+5", true, 5, DoorType.Add)]

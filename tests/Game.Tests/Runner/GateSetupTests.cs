@@ -96,6 +96,23 @@ public class GateSetupTests
         Assert.Equal(off, !row.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Rows_behind_the_column_switch_off_within_a_second_of_the_passing_event()
+    {
+        DoorParentScript behind = null!, near = null!;
+        var range = GateAndShotScene.Open(scene =>
+        {
+            behind = GateBuilder.BuildRow(scene, new GateRowLayout { z = 10f, left = new GateLayout { x = -2.6f } });
+            near = GateBuilder.BuildRow(scene, new GateRowLayout { z = 12f, left = new GateLayout { x = -2.6f } });
+        });
+        range.RunColumnTo(16f, x: 2.6f);
+
+        range.Host.RunSeconds(1.1f);
+
+        Assert.False(behind.SceneObject.ActiveSelf);
+        Assert.True(near.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Multiply", DoorType.Multiply)]
     [InlineData("substract", DoorType.Substract)]

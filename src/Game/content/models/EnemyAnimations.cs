@@ -32,8 +32,8 @@ public static class EnemyAnimations
     static void IdlePose(AnimationPose pose, float t)
     {
         float sway = MathF.Sin(t * MathF.Tau / 1.6f);
-        pose.RotateFromRest(0, new Vector3(62f + 6f * sway, 0f, -12f));
-        pose.RotateFromRest(1, new Vector3(62f - 6f * sway, 0f, 12f));
+        pose.RotateFromRest(0, new Vector3(75f + 6f * sway, 0f, -10f));
+        pose.RotateFromRest(1, new Vector3(75f - 6f * sway, 0f, 10f));
         pose.RotateFromRest(2, new Vector3(4f * sway, 0f, 0f));
     }
 

@@ -55,10 +55,10 @@ public static class EnemyModels
     public sealed class Figure
     {
         public SceneObject Body = null!;
-        public SceneObject Armature = null!;
-        public SceneObject Top = null!;
-        public SceneObject Bottom = null!;
-        public SpringBone Spring = null!;
+        public SceneObject? Armature;
+        public SceneObject? Top;
+        public SceneObject? Bottom;
+        public SpringBone? Spring;
         public Clothes[] Clothes = Array.Empty<Clothes>();
         public List<MeshRenderer> ShirtRenderers = new();
     }
@@ -70,15 +70,18 @@ public static class EnemyModels
         return list;
     }
 
-    /// <summary>Builds the whole figure under <paramref name="root"/>.</summary>
-    public static Figure Build(SceneObject root, MaterialLibrary library)
+    /// <summary>
+    /// Builds the figure under <paramref name="root"/>; only a figure that can be cut gets the two halves
+    /// (its armature, top and bottom stay null otherwise).
+    /// </summary>
+    public static Figure Build(SceneObject root, MaterialLibrary library, bool withHalves)
     {
         var plain = library.Define(BaseMaterial, Color.White);
         var shirt = library.Define(Shirts[0].Name, Shirts[0].Color);
         var figure = new Figure();
         figure.Body = BuildBody(root, plain, shirt, figure);
         figure.Clothes = EnemyClothesModels.Dress(figure.Body, plain);
-        BuildHalves(root, plain, shirt, figure);
+        if (withHalves) BuildHalves(root, plain, shirt, figure);
         return figure;
     }
 
@@ -106,11 +109,12 @@ public static class EnemyModels
     {
         figure.Armature = root.CreateChild(ArmatureName);
         figure.Armature.Transform.LocalPosition = new Vector3(0f, WaistY, 0f);
-        figure.Top = figure.Armature.CreateChild(TopName);
-        var shirtHalf = Part(figure.Top, "TopShirt", Vector3.Zero, Meshes.TopShirt, shirt);
+        var top = figure.Armature.CreateChild(TopName);
+        figure.Top = top;
+        var shirtHalf = Part(top, "TopShirt", Vector3.Zero, Meshes.TopShirt, shirt);
         figure.ShirtRenderers.Add(shirtHalf.GetComponent<MeshRenderer>()!);
-        Part(figure.Top, "TopSkin", Vector3.Zero, Meshes.TopSkin, plain);
-        figure.Spring = figure.Top.AddComponent<SpringBone>();
+        Part(top, "TopSkin", Vector3.Zero, Meshes.TopSkin, plain);
+        figure.Spring = top.AddComponent<SpringBone>();
         figure.Spring.Length = 0.6f;
         figure.Bottom = Part(root, BottomName, Vector3.Zero, Meshes.Bottom, plain);
     }

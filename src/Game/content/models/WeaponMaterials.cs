@@ -59,7 +59,7 @@ public static class WeaponMaterials
     public static string Epic(string material) => material switch
     {
         GlowBlue or GlowPink or GlowGreen or GlowOrange or String => EpicGlow,
-        Bronze or Iron or Steel or Brass or Chrome or Stone or Flint or Bone => EpicGold,
+        Bronze or Iron or Steel or Brass or Chrome or Stone or Flint or Bone or DarkWood => EpicGold,
         _ => EpicDark,
     };
 }

@@ -15,7 +15,7 @@ public static partial class WeaponModels
     static WeaponShape Gun(GunLayout g)
     {
         float bodyFront = g.BodyLength * 0.5f;
-        var shape = new WeaponShape { Muzzle = new Vector3(0f, 0.02f, bodyFront + g.BarrelLength) }
+        var shape = new WeaponShape()
             .Add(Box(g.Body, 0.1f, g.BodyHeight, g.BodyLength, 0f, 0.02f, 0f))
             .Add(Rod(g.Barrel, g.BarrelRadius, g.BarrelLength, 0f, 0.02f, bodyFront + g.BarrelLength * 0.5f));
         if (g.Grip) shape.Add(Box(g.Furniture, 0.08f, 0.22f, 0.1f, 0f, -g.BodyHeight * 0.5f - 0.08f, -g.BodyLength * 0.3f, -15f));
@@ -24,7 +24,7 @@ public static partial class WeaponModels
         return shape;
     }
 
-    static WeaponShape HandCannon() => new WeaponShape { Muzzle = new Vector3(0f, 0f, 0.95f) }
+    static WeaponShape HandCannon() => new WeaponShape()
         .Add(Rod(M.Bronze, 0.09f, 0.55f, 0f, 0f, 0.68f))
         .Add(Ring(M.Bronze, 0.1f, 0.03f, 0f, 0f, 0.93f))
         .Add(Ring(M.Bronze, 0.1f, 0.03f, 0f, 0f, 0.45f))
@@ -61,7 +61,7 @@ public static partial class WeaponModels
 
     static WeaponShape Minigun()
     {
-        var shape = new WeaponShape { Muzzle = new Vector3(0f, 0f, 1.2f) }
+        var shape = new WeaponShape()
             .Add(Rod(M.Gunmetal, 0.14f, 0.4f, 0f, 0f, 0f))
             .Add(Box(M.Polymer, 0.08f, 0.22f, 0.14f, 0f, 0.2f, -0.05f))
             .Add(Ring(M.Steel, 0.1f, 0.02f, 0f, 0f, 0.65f))

@@ -19,14 +19,14 @@ public static partial class WeaponModels
         .Add(Ball(M.GlowGreen, 0.12f, 0f, 0.05f, 0.1f))
         .Add(Tip(M.Chrome, 0.09f, 0.2f, 0f, 0.02f, 0.6f, 180f));
 
-    static WeaponShape LightSaber() => new WeaponShape { Muzzle = new Vector3(0f, 0f, 1.3f) }
+    static WeaponShape LightSaber() => new WeaponShape()
         .Add(Rod(M.Chrome, 0.05f, 0.3f, 0f, 0f, -0.05f))
         .Add(Ring(M.Polymer, 0.055f, 0.015f, 0f, 0f, -0.1f))
         .Add(Ring(M.Polymer, 0.055f, 0.015f, 0f, 0f, 0.02f))
         .Add(Rod(M.GlowBlue, 0.035f, 1.15f, 0f, 0f, 0.68f))
         .Add(Ball(M.GlowBlue, 0.035f, 0f, 0f, 1.25f));
 
-    static WeaponShape RailGun() => new WeaponShape { Muzzle = new Vector3(0f, 0f, 1.3f) }
+    static WeaponShape RailGun() => new WeaponShape()
         .Add(Box(M.Gunmetal, 0.18f, 0.16f, 0.5f, 0f, 0f, 0f))
         .Add(Box(M.Chrome, 0.04f, 0.05f, 1.1f, 0.07f, 0.02f, 0.75f))
         .Add(Box(M.Chrome, 0.04f, 0.05f, 1.1f, -0.07f, 0.02f, 0.75f))
@@ -39,14 +39,14 @@ public static partial class WeaponModels
         .Add(Ring(M.GlowPink, 0.1f, 0.025f, 0f, 0.02f, 0.5f))
         .Add(Box(M.GlowPink, 0.12f, 0.03f, 0.4f, 0f, 0.12f, 0f));
 
-    static WeaponShape PhotonCannon() => new WeaponShape { Muzzle = new Vector3(0f, 0f, 1.05f) }
+    static WeaponShape PhotonCannon() => new WeaponShape()
         .Add(Rod(M.White, 0.16f, 0.6f, 0f, 0f, 0.2f))
         .Add(Tip(M.White, 0.16f, 0.3f, 0f, 0f, 0.5f))
         .Add(Rod(M.Chrome, 0.07f, 0.4f, 0f, 0f, 0.85f))
         .Add(Ball(M.GlowOrange, 0.1f, 0f, 0.17f, 0.15f))
         .Add(Box(M.Polymer, 0.08f, 0.24f, 0.1f, 0f, -0.2f, 0f, -15f));
 
-    static WeaponShape GravityGun() => new WeaponShape { Muzzle = new Vector3(0f, 0f, 0.95f) }
+    static WeaponShape GravityGun() => new WeaponShape()
         .Add(Box(M.Gunmetal, 0.2f, 0.18f, 0.55f, 0f, 0f, 0f))
         .Add(Ball(M.GlowOrange, 0.13f, 0f, 0f, 0.55f))
         .Add(Box(M.Chrome, 0.03f, 0.03f, 0.5f, 0.14f, 0.1f, 0.5f, 0f, -15f))
@@ -63,7 +63,7 @@ public static partial class WeaponModels
 
     static WeaponShape StarDestroyer()
     {
-        var shape = new WeaponShape { Muzzle = new Vector3(0f, 0f, 1.5f) }
+        var shape = new WeaponShape()
             .Add(Rod(M.Gunmetal, 0.2f, 0.7f, 0f, 0f, 0.1f))
             .Add(Rod(M.White, 0.12f, 0.8f, 0f, 0f, 0.85f))
             .Add(Tip(M.White, 0.18f, 0.25f, 0f, 0f, 1.25f, 180f))

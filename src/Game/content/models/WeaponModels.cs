@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
@@ -26,7 +27,7 @@ public static partial class WeaponModels
     {
         if (Builders.TryGetValue(key, out var build)) return build();
         Log.Warning($"Weapon model '{key}' is unknown; building a plain crate in its place");
-        return new WeaponShape { Muzzle = new Vector3(0f, 0f, 0.5f) }.Add(Box(WeaponMaterials.Wood, 0.3f, 0.3f, 0.8f, 0f, 0f, 0.1f));
+        return new WeaponShape().Add(Box(WeaponMaterials.Wood, 0.3f, 0.3f, 0.8f, 0f, 0f, 0.1f));
     });
 
     /// <summary>
@@ -79,10 +80,14 @@ public static partial class WeaponModels
         new(MeshBuilder.Cylinder(0.5f, 1f, 12), new Vector3(x, y, z), new Vector3(0f, 0f, roll),
             new Vector3(radius * 2f, height, radius * 2f), material);
 
-    /// <summary>A cone whose point faces +z; its base sits at the position.</summary>
-    static WeaponPart Tip(string material, float radius, float length, float x, float y, float z, float pitch = 0f) =>
-        new(MeshBuilder.Cone(0.5f, 1f, 12), new Vector3(x, y, z), new Vector3(90f + pitch, 0f, 0f),
+    /// <summary>A cone whose point faces +z (turned by <paramref name="pitch"/>); its base sits at the position.</summary>
+    static WeaponPart Tip(string material, float radius, float length, float x, float y, float z, float pitch = 0f)
+    {
+        var euler = new Vector3(90f + pitch, 0f, 0f);
+        var pointing = Vector3.Transform(Vector3.UnitY, MathUtil.Euler(euler));
+        return new(MeshBuilder.Cone(0.5f, 1f, 12), new Vector3(x, y, z) + pointing * (length * 0.5f), euler,
             new Vector3(radius * 2f, length, radius * 2f), material);
+    }
 
     static WeaponPart Ball(string material, float radius, float x, float y, float z) =>
         new(MeshBuilder.Sphere(0.5f, 12, 8), new Vector3(x, y, z), Vector3.Zero, new Vector3(radius * 2f), material);

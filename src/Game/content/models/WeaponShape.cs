@@ -8,12 +8,19 @@ public readonly record struct WeaponPart(Mesh Mesh, Vector3 Position, Vector3 Eu
 
 /// <summary>
 /// A weapon model as parts: it points along +z with its grip near the origin; <see cref="Muzzle"/> is
-/// where its shots leave.
+/// where its shots leave, the middle of its front unless the model says otherwise.
 /// </summary>
 public sealed class WeaponShape
 {
+    Vector3? _muzzle;
+
     public List<WeaponPart> Parts { get; } = new();
-    public Vector3 Muzzle { get; set; }
+
+    public Vector3 Muzzle
+    {
+        get => _muzzle ?? (Bounds is var b ? new Vector3(0f, b.Center.Y, b.Max.Z) : default);
+        set => _muzzle = value;
+    }
 
     public WeaponShape Add(WeaponPart part)
     {

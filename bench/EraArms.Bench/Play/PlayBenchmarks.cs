@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using EraArms.Game.Flow;
+
+namespace EraArms.Bench.Play;
+
+/// <summary>
+/// The game logic's cost per frame while the bot plays headless on a fixed 60 Hz step.
+/// <para><see cref="PlayLevel1"/>: one operation is level 1 from a fresh install, start tap to win. Its
+/// cleanup prints the frame figures of the last play: frames, median and worst frame, and the bytes
+/// allocated per frame while running (from the start tap to the win, scene building left out).</para>
+/// <para><see cref="SteadyRunningFrame"/>: one operation is one frame of running, steering and shooting
+/// on an endless track; the memory diagnoser's bytes per operation are bytes per frame.</para>
+/// </summary>
+[MemoryDiagnoser]
+public class PlayBenchmarks
+{
+    const int MaxLevelFrames = 20_000;
+    const int SteadyFrames = 600;
+
+    PlaySession _session = null!;
+    readonly long[] _frameTicks = new long[MaxLevelFrames];
+    int _frames;
+    long _runBytes;
+    int _runFrames;
+    bool _won;
+
+    [GlobalSetup(Target = nameof(PlayLevel1))]
+    public void SetupLevel() => _session = new PlaySession();
+
+    [Benchmark]
+    public void PlayLevel1()
+    {
+        _session.Engine.Prefs.DeleteKey(PrefKeys.Level);
+        _session.Open("Level1");
+        _frames = 0;
+        _runFrames = 0;
+        _runBytes = 0;
+        var host = _session.Host;
+        while (_frames < MaxLevelFrames)
+        {
+            var manager = GameManager.instance!;
+            bool running = manager.started;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            _frameTicks[_frames++] = Stopwatch.GetTimestamp() - start;
+            if (running && GameManager.instance == manager)
+            {
+                _runBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                _runFrames++;
+            }
+            if (manager.finished) break;
+        }
+        _won = GameManager.instance?.finished == true;
+    }
+
+    [GlobalCleanup(Target = nameof(PlayLevel1))]
+    public void ReportLevel()
+    {
+        var ticks = _frameTicks.AsSpan(0, _frames).ToArray();
+        Array.Sort(ticks);
+        double ms(long t) => t * 1000.0 / Stopwatch.Frequency;
+        double median = _frames == 0 ? 0 : ms(ticks[_frames / 2]);
+        double worst = _frames == 0 ? 0 : ms(ticks[^1]);
+        double total = 0;
+        foreach (var t in ticks) total += ms(t);
+        double simulated = _frames / 60.0 * 1000.0;
+        Console.WriteLine($"// Play Level1: {(_won ? "won" : "NOT WON")} in {_frames} frames ({simulated / 1000.0:0.0} s of game time); " +
+                          $"median frame {median:0.0000} ms, worst {worst:0.0000} ms, {simulated / System.Math.Max(total, 1e-9):0}x real time; " +
+                          $"{(_runFrames == 0 ? 0 : _runBytes / (double)_runFrames):0.0} bytes per running frame");
+    }
+
+    [GlobalSetup(Target = nameof(SteadyRunningFrame))]
+    public void SetupSteady()
+    {
+        _session = new PlaySession();
+        StartEndlessRun();
+    }
+
+    /// <summary>Starts the endless run again before its track runs out, outside the measured frames.</summary>
+    [IterationSetup(Target = nameof(SteadyRunningFrame))]
+    public void KeepRunning()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || !manager.started || _session.PlayerZ() > PlaySession.EndlessRunLength) StartEndlessRun();
+    }
+
+    void StartEndlessRun()
+    {
+        _session.Open(PlaySession.EndlessScene);
+        if (!_session.RunUntilStarted()) throw new InvalidOperationException("the bot did not start the endless run");
+        _session.Host.RunFrames(SteadyFrames); // pools, lists and tweens grown to their working size
+    }
+
+    [Benchmark(OperationsPerInvoke = SteadyFrames)]
+    public void SteadyRunningFrame() => _session.Host.RunFrames(SteadyFrames);
+}

@@ -1,0 +1,78 @@
+using EraArms.Game.Content;
+using EraArms.Game.Tests.Flow;
+
+namespace EraArms.Game.Tests.Level;
+
+public sealed class LevelContentTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "eraarms-levels-" + Guid.NewGuid().ToString("N"));
+    readonly string _shipped = LevelContent.Folder;
+
+    public LevelContentTests() => Directory.CreateDirectory(Path.Combine(_folder, "levels"));
+
+    public void Dispose()
+    {
+        LevelContent.Folder = _shipped;
+        LevelContent.Reset();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 1)]
+    [InlineData(41, 2)]
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    public void Levels_beyond_the_authored_ones_reuse_them_in_turn(int number, int authored)
+    {
+        Assert.Equal(authored, LevelContent.AuthoredNumber(number));
+    }
+
+    [Fact]
+    public void The_shipped_levels_are_playable_layouts()
+    {
+        for (int number = 1; number <= LevelContent.AuthoredLevels; number++)
+        {
+            var layout = LevelContent.Layout(number);
+            Assert.Equal($"Level{number}", layout.name);
+            Assert.NotEmpty(layout.gateRows);
+            Assert.True(layout.trackLength > layout.finish.z + 5f * layout.finish.platforms, layout.name);
+            Assert.All(layout.gateRows, row => Assert.InRange(row.z, 10f, layout.finish.z - 10f));
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("{\"finish\": null}")]
+    [InlineData("{\"finish\": {\"z\": 0}}")]
+    [InlineData("{\"finish\": {\"z\": 200, \"finalEnemies\": 14, \"platforms\": 12}}")]
+    [InlineData("{\"gateRows\": null}")]
+    [InlineData("{\"enemies\": [null]}")]
+    public void A_bad_level_file_is_logged_and_the_built_in_layout_plays(string text)
+    {
+        File.WriteAllText(Path.Combine(_folder, "levels", "Level2.json"), text);
+        LevelContent.Folder = _folder;
+        LevelContent.Reset();
+        using var log = new LogCapture();
+
+        var layout = LevelContent.Layout(2);
+
+        Assert.Equal(1, log.Warnings);
+        Assert.Equal(LevelContent.BuiltInLayout(2).gateRows.Length, layout.gateRows.Length);
+        Assert.True(layout.finish.z > 0f);
+    }
+
+    [Fact]
+    public void A_level_whose_file_is_bad_still_builds_and_is_won_by_the_bot()
+    {
+        File.WriteAllText(Path.Combine(_folder, "levels", "Level1.json"), "{ broken");
+        LevelContent.Folder = _folder;
+        LevelContent.Reset();
+        var session = new LevelSession().Open("Level1");
+        Autoplay.AutoplayBot.Attach(session.Game.Engine);
+
+        Assert.True(session.Game.Host.RunUntil(() => session.Manager.finished, 20_000));
+    }
+}
