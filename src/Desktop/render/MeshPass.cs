@@ -21,10 +21,12 @@ public sealed class MeshPass
     }
 
     public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
 
     public void Draw(RenderWorld world, in CameraView view)
     {
         DrawnLastFrame = 0;
+        CulledLastFrame = 0;
         _transparentCount = 0;
         if (!_shader.IsValid) return;
         Rlgl.DrawRenderBatchActive();
@@ -34,6 +36,11 @@ public sealed class MeshPass
         {
             var r = renderers[i];
             if (!r.IsVisible || !view.Camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (!FrustumTest.MayBeSeen(r.Bounds, view))
+            {
+                CulledLastFrame++;
+                continue;
+            }
             if (r.Material!.IsTransparent) Defer(r, view.Depth(r.Transform.Position));
             else DrawOne(r);
         }

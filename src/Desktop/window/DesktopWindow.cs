@@ -80,7 +80,7 @@ public static class DesktopWindow
             meter.Frame(drawTicks);
         }
         string measured = meter.Report();
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}");
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
