@@ -11,6 +11,7 @@ namespace EraArms.Desktop.Render;
 public sealed class GpuMeshCache : IDisposable
 {
     readonly List<GpuMesh> _uploaded = new();
+    readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _uploaded.Count;
 
@@ -20,11 +21,26 @@ public sealed class GpuMeshCache : IDisposable
         if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) return gpu;
         if (mesh.BackendHandle is GpuMesh stale) Release(stale);
         mesh.BackendHandle = null;
-        if (mesh.Indices.Length < 3 || mesh.VertexCount == 0) return null;
+        if (mesh.Indices.Length < 3 || mesh.VertexCount == 0 || _broken.Contains(mesh)) return null;
+        if (!IsWhole(mesh))
+        {
+            _broken.Add(mesh);
+            Log.Error($"Mesh '{mesh.Name}' has corners that point past its {mesh.VertexCount} vertices; it is not drawn");
+            return null;
+        }
         var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version);
         mesh.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded;
+    }
+
+    /// <summary>Every corner names a vertex that exists: the card would read past the buffer otherwise.</summary>
+    static bool IsWhole(EngineMesh mesh)
+    {
+        var indices = mesh.Indices;
+        for (int i = 0; i < indices.Length; i++)
+            if ((uint)indices[i] >= (uint)mesh.VertexCount) return false;
+        return true;
     }
 
     static unsafe Raylib_cs.Mesh Upload(EngineMesh source)
@@ -42,12 +58,12 @@ public sealed class GpuMeshCache : IDisposable
             mesh.AllocIndices();
             var indices = mesh.IndicesAs<ushort>();
             for (int t = 0; t < triangles; t++)
-                for (int k = 0; k < 3; k++) indices[t * 3 + k] = (ushort)source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]];
+                for (int k = 0; k < 3; k++) indices[t * 3 + k] = (ushort)source.Indices[t * 3 + RaylibFrame.FrontFaceCorner(k)];
         }
         else
         {
             for (int t = 0; t < triangles; t++)
-                for (int k = 0; k < 3; k++) CopyVertex(source, source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]], ref mesh, t * 3 + k);
+                for (int k = 0; k < 3; k++) CopyVertex(source, source.Indices[t * 3 + RaylibFrame.FrontFaceCorner(k)], ref mesh, t * 3 + k);
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

@@ -73,7 +73,7 @@ public sealed class LabelDrawer
             for (int i = line.Start; i < end;)
             {
                 int cp = TextLayout.NextCodepoint(text, ref i);
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), size, tint);
+                if (!TextLayout.IsBlank(cp)) Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), size, tint);
                 x += TextLayout.Advance(font, cp, size) + _layout.Spacing;
             }
         }

@@ -79,8 +79,12 @@ public sealed class TextLayout
     public static float SpacingFor(Font font, float size) =>
         font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
+    /// <summary>A carriage return (of a "\r\n" line end) takes no room and draws nothing.</summary>
+    public static bool IsBlank(int codepoint) => codepoint is ' ' or '\t' or '\r';
+
     public static unsafe float Advance(Font font, int codepoint, float size)
     {
+        if (codepoint == '\r') return 0f;
         int index = Raylib.GetGlyphIndex(font, codepoint);
         float advance = font.Glyphs[index].AdvanceX;
         if (advance == 0f) advance = font.Recs[index].Width;

@@ -58,7 +58,7 @@ public sealed class WorldLabelDrawer
     /// <summary>One glyph as Raylib places it in a line whose top is at <paramref name="lineTop"/> (y up here).</summary>
     static unsafe void Glyph(Font font, int codepoint, float x, float lineTop, float size, Raylib_cs.Color tint)
     {
-        if (codepoint == ' ' || codepoint == '\t') return;
+        if (TextLayout.IsBlank(codepoint)) return;
         int index = Raylib.GetGlyphIndex(font, codepoint);
         var glyph = font.Glyphs[index];
         var rec = font.Recs[index];

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EraArms.Desktop.Render;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
@@ -57,7 +58,7 @@ public static class DesktopWindow
         DesktopDevices devices, FrameRenderer renderer)
     {
         var focus = new FocusPause();
-        var allocations = new AllocationMeter(warmUpFrames: 30);
+        var meter = new FrameMeter(warmUpFrames: 30);
         long stepped = 0;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
         {
@@ -72,12 +73,14 @@ public static class DesktopWindow
                 stepped++;
             }
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
+            long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            allocations.Frame();
+            meter.Frame(drawTicks);
         }
-        string allocated = allocations.Report();
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {allocated}");
+        string measured = meter.Report();
+        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -198,6 +198,22 @@ public class ColumnMovementTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void Running_and_shooting_allocate_nothing_once_the_pools_are_warm()
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.StartPower, 2300);          // gun 30, the laser pistol
+        var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Content.Tuning())).Start();
+        level.Seconds(20f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Frames(240);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(level.Column.canShoot);
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(120, 120)]

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace EraArms.Desktop.Window;
+
+/// <summary>
+/// What a run's frames cost once the first ones (loading, first uploads) are past: the bytes the main thread
+/// allocates per frame, and the time the drawing takes on the processor. The window logs it at the end.
+/// </summary>
+public sealed class FrameMeter
+{
+    readonly int _warmUpFrames;
+    int _frames;
+    long _startBytes, _drawTicks;
+
+    public FrameMeter(int warmUpFrames) => _warmUpFrames = warmUpFrames;
+
+    public int MeasuredFrames => System.Math.Max(0, _frames - _warmUpFrames);
+
+    /// <summary>Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks.</summary>
+    public void Frame(long drawTicks)
+    {
+        if (++_frames == _warmUpFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
+        else if (_frames > _warmUpFrames) _drawTicks += drawTicks;
+    }
+
+    /// <summary>The finding, read before anything is allocated for the message that reports it.</summary>
+    public string Report()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        int frames = MeasuredFrames;
+        if (frames == 0) return "too few frames to measure";
+        double drawMs = _drawTicks * 1000.0 / Stopwatch.Frequency / frames;
+        return $"{bytes / (double)frames:0.#} bytes allocated and {drawMs:0.###} ms of drawing per frame over the last {frames} frames";
+    }
+}
