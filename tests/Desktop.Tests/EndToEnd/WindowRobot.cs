@@ -29,6 +29,9 @@ public sealed class WindowRobot
         return TryRun("mouseup", "1");
     }
 
+    /// <summary>Puts the pointer on the window (it has the keyboard then, with no window manager) and taps a key at once.</summary>
+    public bool TapKey(string window, string key) => TryRun("mousemove", "--window", window, "10", "10", "key", key);
+
     string Run(params string[] args)
     {
         var (done, output, errors) = Finish(args);
