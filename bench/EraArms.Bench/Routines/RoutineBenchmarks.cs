@@ -7,8 +7,8 @@ namespace EraArms.Bench.Routines;
 
 /// <summary>
 /// Frames of an engine whose only work is routines: 10,000 resuming every frame, or 10,000 asleep in a long
-/// wait (the cost of checking them). Starting a routine is measured apart: it allocates the routine, the
-/// caller's enumerator and its stack, by design (routines start on events, not every frame).
+/// wait (the cost of checking them). Starting a routine is measured apart: it allocates the routine and the
+/// caller's enumerator, by design (routines start on events, not every frame).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]

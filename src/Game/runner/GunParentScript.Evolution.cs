@@ -5,13 +5,11 @@ using EraArms.Game.World;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
-using EraArms.Platform.Tweens;
 
 namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    static readonly WaitForSeconds Wait005 = new(0.05f);
     static readonly WaitForSeconds Wait01 = new(0.1f);
     static readonly WaitForSeconds Wait02 = new(0.2f);
     static readonly WaitForSeconds Wait03 = new(0.3f);
@@ -21,9 +19,6 @@ public partial class GunParentScript
     readonly List<SingleGun?> _singleGuns = new();
     Action[] _hideModel = [];
     Action[] _fitTrigger = [];
-    Func<int>? _readPowerWritten;
-    Action<int>? _writePowerWritten;
-    Tween _powerCounter;
 
     /// <summary>Recomputes the gun after the years went up; <paramref name="amount"/> does not change the result.</summary>
     public IEnumerator LevelUp(int amount)
@@ -177,106 +172,6 @@ public partial class GunParentScript
         if (era == EraTable.None) return;
         EnemyManager.instance?.ChangeEnemyClothes(era);
         _petScript?.Evolve(era);
-    }
-
-    /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>
-    public IEnumerator ChangePowerText(Color changeColor)
-    {
-        var tweens = Engine.Tweens;
-        _powerCounter = tweens.To(_readPowerWritten!, _writePowerWritten!, currentPower, yearIncreaseSpeed)
-            .SetEase(Ease.Linear).SetTarget(this);
-        var label = powerText;
-        if (label != null)
-        {
-            var t = label.Transform;
-            tweens.Kill(label.SceneObject);
-            tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.1f)
-                .Then(tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.1f))
-                .Then(tweens.LocalRotate(t, Vector3.Zero, 0.1f));
-            tweens.Scale(t, 1.1f, 0.2f).Then(tweens.Scale(t, 1f, 0.1f));
-            tweens.Color(label, changeColor, 0.2f).Then(tweens.Color(label, Color.White, 0.1f));
-        }
-        while (true)
-        {
-            bool done = powerWritten == currentPower;
-            // Counting stopped short (killed with the column's tweens): the label still ends on the years.
-            if (!done && !_powerCounter.IsActive)
-            {
-                powerWritten = currentPower;
-                done = true;
-            }
-            if (powerText != null) powerText.Text = NumberText.Unsigned(powerWritten);
-            if (done) yield break;
-            yield return null;
-        }
-    }
-
-    /// <summary>Moves the era bar to the years; a full bar is 3000 years. <paramref name="amount"/> is not used.</summary>
-    public void ChangeUIYear(int amount)
-    {
-        yearFillAmount = GunIndex.YearFill(currentPower);
-        if (yearFillImage != null) Engine.Tweens.Fill(yearFillImage, yearFillAmount, 0.2f);
-        if (yearBar != null) StartRoutine(shakeMainBar(yearBar));
-    }
-
-    /// <summary>A short wobble of the era bar; it rests at scale 1.5.</summary>
-    public IEnumerator shakeMainBar(SceneObject mainBar)
-    {
-        yield return null;
-        if (mainBar == null || mainBar.IsDestroyed) yield break;
-        var tweens = Engine.Tweens;
-        var t = mainBar.Transform;
-        tweens.Kill(mainBar);
-        tweens.Scale(t, 1.6f, 0.1f);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
-        yield return Wait005;
-        tweens.Kill(mainBar);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
-        yield return Wait005;
-        tweens.Kill(mainBar);
-        tweens.LocalRotate(t, Vector3.Zero, 0.05f);
-        tweens.Scale(t, 1.5f, 0.1f);
-    }
-
-    /// <summary>The burst and pulse of a bought power upgrade.</summary>
-    public IEnumerator PowerUpgradeFeedback()
-    {
-        yield return null;
-        if (GunsInside.Count == 0) yield break;
-        int shown = ShownIndex;
-        var model = GunsInside[shown].Transform;
-        Engine.Tweens.Kill(model.SceneObject);
-        var effect = ObjectPooler.instance?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
-        if (effect != null) PlayParticles(effect);
-        Engine.Tweens.Scale(model, GunsScale[shown] * 1.2f, 0.2f);
-        yield return Wait02;
-        Engine.Tweens.Scale(model, GunsScale[shown], 0.1f);
-        yield return Wait01;
-    }
-
-    static void PlayParticles(SceneObject effect)
-    {
-        var emitters = effect.GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Play();
-    }
-
-    /// <summary>Dresses every model in its saved skin, and the squad's models too.</summary>
-    public void AssignSkins()
-    {
-        for (int i = 0; i < _singleGuns.Count; i++) _singleGuns[i]?.ChangeSkin();
-        for (int i = 0; i < otherGuns.Count; i++) otherGuns[i]?.AssignSkins();
-    }
-
-    /// <summary>Switches every model with an epic form to the form saved as equipped.</summary>
-    public void EpicWeaponRefresh()
-    {
-        for (int i = 0; i < _singleGuns.Count; i++) _singleGuns[i]?.EpicWeaponRefresh();
-        for (int i = 0; i < otherGuns.Count; i++)
-        {
-            var squadGuns = otherGuns[i]?.GunsInside;
-            if (squadGuns == null) continue;
-            for (int k = 0; k < squadGuns.Count; k++) squadGuns[k].GetComponent<SingleGun>()?.EpicWeaponRefresh();
-        }
     }
 
     /// <summary>The shown model's index, kept inside the row.</summary>

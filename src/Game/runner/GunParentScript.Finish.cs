@@ -25,9 +25,7 @@ public partial class GunParentScript
 
     void FinishContact(Collider other)
     {
-        var prefs = Engine.Prefs;
-        int bestPlatform = prefs.GetInt(PrefKeys.HighScorePlatform);
-        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+        MarkBestPlatformSoFar();
         if (_petScript != null) _petScript.stopFollowing = true;
         var tweens = Engine.Tweens;
         tweens.MoveX(Transform, 0f, 0.2f);
@@ -47,6 +45,12 @@ public partial class GunParentScript
         highestX = 0f;
     }
 
+    void MarkBestPlatformSoFar()
+    {
+        int bestPlatform = Engine.Prefs.GetInt(PrefKeys.HighScorePlatform);
+        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+    }
+
     void EnemyContact(Collider other)
     {
         var enemy = other.GetComponent<EnemyScript>();
@@ -63,7 +67,7 @@ public partial class GunParentScript
         enemy.CutEnemy(CutForceUp);
         var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
         PlayEffect(coin);
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
     }
 
     // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
@@ -85,7 +89,7 @@ public partial class GunParentScript
         if (buffer < 0)
         {
             PlayEffect(coin);
-            EnemyScript.AddLevelCoin();
+            GameManager.instance?.AddInLevelCoin();
             // The death may already have won the level with the last final enemy; a level is won once.
             if (manager.started) manager.winGame();
             GlideToLastHit();
@@ -93,7 +97,7 @@ public partial class GunParentScript
             tweens.Scale(Transform, 0f, 0.2f);
             return;
         }
-        EnemyScript.AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
         PlayEffect(coin);
         manKilled -= EnemyScript.BufferPerDeath;
     }
@@ -150,10 +154,40 @@ public partial class GunParentScript
     void RemoveEnemiesBehind()
     {
         float z = Transform.Position.Z;
+        var manager = EnemyManager.instance;
+        // The enemy manager already holds every enemy of the level; walking it spares a search of the scene each frame.
+        if (manager is { IsDestroyed: false }) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
+        else RemoveTaggedObjectsBehind(z);
+        RemoveFinalEnemiesKilledElsewhere();
+    }
+
+    void RemoveKnownEnemiesBehind(List<EnemyScript> enemies, float z)
+    {
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i].SceneObject;
+            if (enemy.ActiveInHierarchy && enemy.CompareTag(Tags.Enemy) && enemy.Transform.Position.Z < z) FinalEnemyRemove(enemy);
+        }
+    }
+
+    void RemoveTaggedObjectsBehind(float z)
+    {
         Engine.FindObjectsWithTag(Tags.Enemy, _enemiesBehind);
         for (int i = 0; i < _enemiesBehind.Count; i++)
             if (_enemiesBehind[i].Transform.Position.Z < z) FinalEnemyRemove(_enemiesBehind[i]);
         _enemiesBehind.Clear();
+    }
+
+    // A final enemy shot on the track before the finish line (or killed by the pet) is no longer tagged as an
+    // enemy, so the sweep never finds it; struck off here, it cannot keep the row from ever emptying.
+    void RemoveFinalEnemiesKilledElsewhere()
+    {
+        for (int i = finalEnemies.Count - 1; i >= 0; i--)
+        {
+            if (i >= finalEnemies.Count) continue;
+            var enemy = finalEnemies[i];
+            if (!enemy.CompareTag(Tags.Enemy)) FinalEnemyRemove(enemy);
+        }
     }
 
     public void FinalEnemyRemove(SceneObject enemy)

@@ -54,20 +54,24 @@ public static class RunScreenBuilder
     /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
     static void BuildEraBar(SceneObject canvas)
     {
-        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 420f), new Vector2(640f, 44f), UiPalette.Panel,
+        // Its shake settles at scale 1.5, so it is authored at that scale and does not jump at the first change.
+        const float rest = 1.5f;
+        const float width = 640f / rest, height = 44f / rest, inner = 628f / rest;
+        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 420f), new Vector2(width, height), UiPalette.Panel,
             ImageShape.RoundedRect);
-        holder.CornerRadius = 22f;
-        var fill = UiFactory.Image(holder.SceneObject, ObjectNames.DateFill, Vector2.Zero, new Vector2(628f, 32f), UiPalette.Orange,
+        holder.CornerRadius = height / 2f;
+        holder.Transform.LocalScale = new Vector3(rest);
+        var fill = UiFactory.Image(holder.SceneObject, ObjectNames.DateFill, Vector2.Zero, new Vector2(inner, 32f / rest), UiPalette.Orange,
             ImageShape.RoundedRect);
-        fill.CornerRadius = 16f;
+        fill.CornerRadius = 16f / rest;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         // Ticks at the era steps of a 3,000-year bar.
         float[] eraStarts = { 375f, 750f, 1500f, 2250f };
         foreach (float years in eraStarts)
         {
-            float x = -314f + 628f * years / 3000f;
-            UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f, 40f), UiPalette.Text.WithAlpha(0.6f));
+            float x = -inner / 2f + inner * years / 3000f;
+            UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f / rest, 40f / rest), UiPalette.Text.WithAlpha(0.6f));
         }
     }
 

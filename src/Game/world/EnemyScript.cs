@@ -215,7 +215,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         var coin = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
-        AddLevelCoin();
+        GameManager.instance?.AddInLevelCoin();
         var animator = GetComponentInChildren<Animator>();
         animator?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
         SceneObject.Tag = Tags.Untagged;
@@ -285,15 +285,5 @@ public class EnemyScript : Component
     {
         var pet = GunParentScript.instance?._petScript;
         pet?.enemies.Remove(Transform);
-    }
-
-    /// <summary>One more coin picked up in this run, shown added to the saved balance.</summary>
-    internal static void AddLevelCoin()
-    {
-        var manager = GameManager.instance;
-        if (manager == null) return;
-        manager.inLevelCoin += 1;
-        if (manager.coinText != null)
-            manager.coinText.Text = (manager.Engine.Prefs.GetInt(PrefKeys.Coin) + manager.inLevelCoin).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     readonly Engine _engine;
     BroadPhaseProxy[] _proxies = new BroadPhaseProxy[64];
     int _count;
+    int[] _landing = new int[16]; // proxies of landing bodies' colliders, built after the ground lifts them
+    int _landingCount;
     readonly List<Rigidbody> _bodies = new();
     bool _compactPending;
     int _nextProxyId;
@@ -146,7 +148,7 @@ public sealed partial class PhysicsWorld
             MoveBodies(dt);
             PlaceColliders();
             LandOnGround(dt);
-            BuildProxies();
+            BuildLandingProxies();
             FindContacts();
             ForgetSeparated();
             DispatchContacts();
@@ -158,50 +160,71 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Every collider's shape and body as they are now; the lowest point of each landing body.</summary>
+    /// <summary>
+    /// Every collider's shape and body as they are now, and its swept bounds in the same pass. Colliders of bodies
+    /// that land give their lowest point and wait for <see cref="BuildLandingProxies"/>: landing may lift them.
+    /// </summary>
     void PlaceColliders()
     {
-        for (int i = 0; i < _count; i++)
-        {
-            var c = _proxies[i].Collider;
-            c.Active = c.InPlay;
-            if (!c.Active) continue;
-            c.UpdateShape();
-            c.Active = c.ShapeIsFinite;
-            if (!c.Active) continue;
-            var body = c.ResolveBody();
-            if (body != null && body.Lands) body.LowestPoint = MathF.Min(body.LowestPoint, c.Shape.Min.Y);
-        }
-    }
-
-    /// <summary>Swept bounds of every collider in play, and where it stands for the next step's sweep.</summary>
-    void BuildProxies()
-    {
-        float maxSweep = MaxSweepDistance;
-        float maxSweepSquared = maxSweep > 0f ? maxSweep * maxSweep : 0f;
+        float maxSweepSquared = MaxSweepSquared;
+        _landingCount = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _proxies[i];
             var c = p.Collider;
-            if (!c.Active)
+            c.Active = c.InPlay;
+            if (c.Active)
             {
-                c.HasPrevious = false;
-                p.MarkOutOfPlay();
+                c.UpdateShape();
+                c.Active = c.ShapeIsFinite;
+            }
+            var body = c.Active ? c.ResolveBody() : null;
+            if (body == null || !body.Lands)
+            {
+                BuildProxy(ref p, maxSweepSquared);
                 continue;
             }
-            c.UpdateShape(); // bodies lifted off the ground moved again
-            var d = SweepOf(c, maxSweepSquared);
-            c.Displacement = d;
-            c.PreviousCenter = c.Shape.Center;
-            c.HasPrevious = true;
-            p.Layer = c.SceneObject.Layer;
-            p.BodyId = c.Body?.Id ?? 0;
-            var min = Vector3.Min(c.Shape.Min, c.Shape.Min - d);
-            var max = Vector3.Max(c.Shape.Max, c.Shape.Max - d);
-            p.MinX = min.X; p.MinY = min.Y; p.MinZ = min.Z;
-            p.MaxX = max.X; p.MaxY = max.Y; p.MaxZ = max.Z;
+            body.LowestPoint = MathF.Min(body.LowestPoint, c.Shape.Min.Y);
+            if (_landing.Length == _landingCount) Array.Resize(ref _landing, _landingCount * 2);
+            _landing[_landingCount++] = i;
+        }
+    }
+
+    /// <summary>The proxies of landing bodies' colliders, where the ground left them; then the sweeps restart.</summary>
+    void BuildLandingProxies()
+    {
+        float maxSweepSquared = MaxSweepSquared;
+        for (int k = 0; k < _landingCount; k++)
+        {
+            ref var p = ref _proxies[_landing[k]];
+            p.Collider.UpdateShape(); // lifted off the ground: moved again
+            BuildProxy(ref p, maxSweepSquared);
         }
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SkipSweep = false;
+    }
+
+    float MaxSweepSquared => MaxSweepDistance > 0f ? MaxSweepDistance * MaxSweepDistance : 0f;
+
+    /// <summary>Swept bounds of a collider in play (or out of play), and where it stands for the next step's sweep.</summary>
+    static void BuildProxy(ref BroadPhaseProxy p, float maxSweepSquared)
+    {
+        var c = p.Collider;
+        if (!c.Active)
+        {
+            c.HasPrevious = false;
+            p.MarkOutOfPlay();
+            return;
+        }
+        var d = SweepOf(c, maxSweepSquared);
+        c.Displacement = d;
+        c.PreviousCenter = c.Shape.Center;
+        c.HasPrevious = true;
+        p.Layer = c.SceneObject.Layer;
+        p.BodyId = c.Body?.Id ?? 0;
+        var min = Vector3.Min(c.Shape.Min, c.Shape.Min - d);
+        var max = Vector3.Max(c.Shape.Max, c.Shape.Max - d);
+        p.MinX = min.X; p.MinY = min.Y; p.MinZ = min.Z;
+        p.MaxX = max.X; p.MaxY = max.Y; p.MaxZ = max.Z;
     }
 
     static Vector3 SweepOf(Collider c, float maxSweepSquared)

@@ -10,7 +10,8 @@ namespace EraArms.Platform.Routines;
 /// </summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator> _stack = new(2);
+    IEnumerator? _body;              // the enumerator running now
+    Stack<IEnumerator>? _outer;      // the ones it is nested in; made on the first nesting only
     internal double ResumeAt;
     internal long ResumeFrame;
     internal Func<bool>? Until;
@@ -22,13 +23,12 @@ public sealed class Routine
     internal Routine(Component host, IEnumerator body)
     {
         Host = host;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Component Host { get; }
     public bool IsFinished { get; private set; }
-    internal IEnumerator Body => _stack.Count > 0 ? _stack.Peek() : null!;
-    internal bool HasBody(IEnumerator body) => _stack.Contains(body);
+    internal bool HasBody(IEnumerator body) => _body == body || (_outer != null && _outer.Contains(body));
 
     public void Stop() => IsFinished = true;
 
@@ -47,12 +47,12 @@ public sealed class Routine
         WaitingOn = null;
         Until = null;
         Load = null;
-        while (_stack.Count > 0)
+        while (_body != null)
         {
-            var body = _stack.Peek();
+            var body = _body;
             if (!body.MoveNext())
             {
-                _stack.Pop();
+                _body = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
                 continue;
             }
             if (IsFinished) return false;
@@ -90,7 +90,8 @@ public sealed class Routine
                 Load = load;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>(2)).Push(_body!);
+                _body = nested;
                 return false;
             default:
                 return true;

@@ -191,11 +191,37 @@ public class ColumnMovementTests
         level.Press(0.5f);
         for (int i = 0; i < 60; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f));
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = FewestBytesOverWindows(() => { for (int i = 0; i < 80; i++) level.DragTo(0.5f + 0.1f * MathF.Sin(i * 0.2f)); });
 
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void Running_and_shooting_allocate_nothing_once_the_pools_are_warm()
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.StartPower, 2300);          // gun 30, the laser pistol
+        var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Content.Tuning())).Start();
+        level.Seconds(20f);
+
+        long bytes = FewestBytesOverWindows(() => level.Frames(80));
+
+        Assert.True(level.Column.canShoot);
+        Assert.Equal(0, bytes);
+    }
+
+    // A per-frame allocation shows in every window; a one-off (the runtime loading a type on a path's first
+    // use, say) shows in one only.
+    static long FewestBytesOverWindows(Action window)
+    {
+        long fewest = long.MaxValue;
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     [Theory]

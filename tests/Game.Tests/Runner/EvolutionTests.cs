@@ -194,6 +194,22 @@ public class EvolutionTests
     }
 
     [Fact]
+    public void The_years_label_still_lands_on_the_years_when_its_counting_is_cut_short()
+    {
+        var level = new ColumnTestScene().Start();
+        level.Seconds(1f);
+        level.Column.currentPower = 900;
+        level.Column.StartRoutine(level.Column.ChangePowerText(Color.Green));
+        level.Frames(5);
+
+        level.Engine.Tweens.Kill(level.Column.SceneObject);    // everything moving on the column
+        level.Frames(2);
+
+        Assert.Equal("900", level.Years.Text);
+        Assert.Equal(900, level.Column.powerWritten);
+    }
+
+    [Fact]
     public void The_years_label_flashes_the_change_colour_then_white_and_shakes_back_level()
     {
         var level = new ColumnTestScene().Start();
@@ -338,16 +354,22 @@ public class EvolutionTests
         Assert.Equal(new[] { "play DroneFlyLoop", "stop DroneFlyLoop" }, audio.Calls.Where(c => c.EndsWith(SoundNames.DroneFlyLoop)));
     }
 
-    [Fact]
-    public void The_upgrade_feedback_pulses_the_model_even_without_an_effect_pool()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_upgrade_feedback_bursts_at_the_column_and_pulses_the_model(bool pool)
     {
-        var level = new ColumnTestScene();
+        var level = new ColumnTestScene(extra: scene => { if (pool) Scenes.PoolBuilder.Build(scene, new Tuning()); });
         level.Seconds(1f);
         var scale = level.Column.GunsScale[0];
 
         level.Column.StartRoutine(level.Column.PowerUpgradeFeedback());
         Assert.Equal(scale.X * 1.2f, LargestScale(level, level.Shown.Transform, 24), 2);
         Assert.Equal(scale, level.Shown.Transform.LocalScale);
+        if (!pool) return;
+        var burst = level.Engine.FindObjectsOfType<Platform.Rendering.ParticleEmitter>()
+            .Where(e => e.SceneObject.ActiveInHierarchy && e.IsAlive).ToList();
+        Assert.Contains(burst, e => Vector3.Distance(e.Transform.Position, level.Column.Transform.Position) < 1f);
     }
 
     /// <summary>The largest x scale the model reaches over the next frames.</summary>

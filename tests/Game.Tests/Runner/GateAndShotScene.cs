@@ -52,7 +52,7 @@ public sealed class GateAndShotScene
         for (int i = 0; i < buildIndex; i++) range.Engine.Scenes.Register("Before" + i, static _ => { });
         range.Engine.Scenes.Register(SceneName, scene =>
         {
-            range.Column = realColumn ? ColumnBuilder.Build(scene, new Tuning(), WeaponCatalog.BuiltIn()) : BuildColumn(scene);
+            range.Column = realColumn ? ColumnBuilder.Build(scene, new Tuning(), WeaponCatalog.Load()) : BuildColumn(scene);
             if (withSounds) range.Sounds = scene.CreateObject("AudioManager").AddComponent<ShootingSounds>();
             build(scene);
         });

@@ -169,6 +169,26 @@ public class ShootingTests
     }
 
     [Fact]
+    public void A_weapon_that_animates_its_shots_recoils_on_each_shot()
+    {
+        var range = GateAndShotScene.Open(scene => PoolBuilder.Build(scene, new Tuning()), realColumn: true);
+        var column = range.Column;
+        int gun = Enumerable.Range(0, column.GunsInside.Count).First(i =>
+            column.GunsInside[i].GetComponent<SingleGun>() is { canShoot: true, hasShootAnim: true, normalAnimationObject: not null });
+        column.currentPower = column.gunChangeInterval * gun + 1;
+        column.StartRoutine(column.LevelUp(0));
+        range.Host.RunSeconds(1.5f);
+        Assert.Equal(gun, column.currentGun);
+        Assert.True(column.canShoot);
+
+        column.Shoot();
+
+        var look = column.GunsInside[gun].GetComponent<SingleGun>()!.normalAnimationObject!;
+        Assert.Equal(GunParentScript.ShootAnimState, look.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Single(Pool(column.currentBullet), b => b.ActiveSelf);
+    }
+
+    [Fact]
     public void A_weapon_with_an_unknown_bullet_shoots_nothing_and_is_logged_once()
     {
         var range = OpenRange(0.05f);

@@ -116,6 +116,20 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_that_lands_is_swept_only_to_where_the_ground_leaves_it()
+    {
+        using var s = new PhysicsScene();
+        var buried = s.Box("buried", new Vector3(0, -0.5f, 0), size: 0.2f, trigger: true);
+        var crate = s.Box("crate", new Vector3(0, 0.9f, 0), body: BodyKind.Dynamic);
+        crate.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, -60f, 0); // a metre a step: deep into the ground
+
+        s.Frames(3);
+
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1e-4f);
+        Assert.Empty(ContactsOf(buried));
+    }
+
+    [Fact]
     public void Colliders_of_one_body_never_touch_each_other()
     {
         using var s = new PhysicsScene();

@@ -126,6 +126,32 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_by_the_started_enumerator_works_while_a_nested_one_runs()
+    {
+        IEnumerator Inner()
+        {
+            while (true)
+            {
+                Mark("inner");
+                yield return null;
+            }
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+        }
+        var outer = Outer();
+        var routine = _host.StartRoutine(outer)!;
+        _w.Host.Frame();
+
+        _host.StopRoutine(outer);
+        _w.Host.RunFrames(2);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(["inner@0", "inner@1"], _marks);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_another_routine()
     {
         IEnumerator Child()
