@@ -25,6 +25,10 @@ public sealed class FrameRenderer : IDisposable
         _ui.Draw(engine, view.Area);
     }
 
+    /// <summary>What the last frame drew, for the log.</summary>
+    public string LastFrameSummary() =>
+        $"last frame: {_scene.MeshesDrawnLastFrame} meshes drawn, {_scene.MeshesCulledLastFrame} out of view, {_ui.DrawnLastFrame} UI graphics";
+
     public void Dispose()
     {
         _ui.Dispose();

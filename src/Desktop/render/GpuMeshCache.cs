@@ -58,12 +58,12 @@ public sealed class GpuMeshCache : IDisposable
             mesh.AllocIndices();
             var indices = mesh.IndicesAs<ushort>();
             for (int t = 0; t < triangles; t++)
-                for (int k = 0; k < 3; k++) indices[t * 3 + k] = (ushort)source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]];
+                for (int k = 0; k < 3; k++) indices[t * 3 + k] = (ushort)source.Indices[t * 3 + RaylibFrame.FrontFaceCorner(k)];
         }
         else
         {
             for (int t = 0; t < triangles; t++)
-                for (int k = 0; k < 3; k++) CopyVertex(source, source.Indices[t * 3 + RaylibFrame.FrontFaceOrder[k]], ref mesh, t * 3 + k);
+                for (int k = 0; k < 3; k++) CopyVertex(source, source.Indices[t * 3 + RaylibFrame.FrontFaceCorner(k)], ref mesh, t * 3 + k);
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

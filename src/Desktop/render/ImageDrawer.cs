@@ -7,6 +7,7 @@ namespace EraArms.Desktop.Render;
 public sealed class ImageDrawer
 {
     readonly ShapeBuffer _shapes = new();
+    readonly FillClipper _clip = new();
     readonly SpriteTextures _sprites;
 
     public ImageDrawer(SpriteTextures sprites) => _sprites = sprites;
@@ -14,16 +15,16 @@ public sealed class ImageDrawer
     public void Draw(Image image, in UiDrawItem item, in Matrix3x2 localToWindow)
     {
         var drawRect = image.GetDrawRect(item.Rect);
-        var clip = FillClipper.For(image, drawRect);
-        if (clip.ShowsNothing) return;
+        _clip.Set(image, drawRect);
+        if (_clip.ShowsNothing) return;
         if (image.Sprite != null && _sprites.Get(image.Sprite) is { } texture)
         {
             _shapes.Clear();
             _shapes.Rect(drawRect.X, drawRect.Y, drawRect.X + drawRect.Width, drawRect.Y + drawRect.Height);
-            UiPolygonWriter.Write(_shapes, clip, localToWindow, item.Color, texture.Id, drawRect);
+            UiPolygonWriter.Write(_shapes, _clip, localToWindow, item.Color, texture.Id, drawRect);
             return;
         }
         ShapeTessellator.Build(_shapes, image.Shape, drawRect, image.CornerRadius);
-        UiPolygonWriter.Write(_shapes, clip, localToWindow, item.Color);
+        UiPolygonWriter.Write(_shapes, _clip, localToWindow, item.Color);
     }
 }

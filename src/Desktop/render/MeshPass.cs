@@ -21,21 +21,31 @@ public sealed class MeshPass
     }
 
     public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
 
     public void Draw(RenderWorld world, in CameraView view)
     {
         DrawnLastFrame = 0;
+        CulledLastFrame = 0;
         _transparentCount = 0;
-        _shader.SetFrame(world, view.Position);
+        if (!_shader.IsValid) return;
+        Rlgl.DrawRenderBatchActive();
+        _shader.Begin(world, view);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsVisible || !view.Camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (!FrustumTest.MayBeSeen(r.Bounds, view))
+            {
+                CulledLastFrame++;
+                continue;
+            }
             if (r.Material!.IsTransparent) Defer(r, view.Depth(r.Transform.Position));
             else DrawOne(r);
         }
         DrawTransparent();
+        _shader.End();
     }
 
     void Defer(MeshRenderer r, float depth)
@@ -53,14 +63,12 @@ public sealed class MeshPass
     {
         if (_transparentCount == 0) return;
         Array.Sort(_depths, _transparent, 0, _transparentCount);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparentCount; i++)
         {
             DrawOne(_transparent[i]);
             _transparent[i] = null!;
         }
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
@@ -68,11 +76,10 @@ public sealed class MeshPass
     {
         var gpu = _meshes.Get(r.Mesh!);
         if (gpu == null) return;
-        _shader.SetMaterial(r.Material!);
         var placement = r.Transform.LocalToWorld;
         bool mirrored = RaylibFrame.Mirrors(placement);
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(gpu.Mesh, _shader.Material, RaylibFrame.ToRaylib(placement));
+        _shader.Draw(gpu, r.Material!, placement);
         if (mirrored) Rlgl.SetCullFace(CullBack);
         DrawnLastFrame++;
     }

@@ -10,7 +10,7 @@ namespace EraArms.Desktop.Render;
 /// <item>World: the engine is left-handed (x right, y up, z forward) and so is OpenGL's clip space, so the
 /// world is not mirrored. The camera's projection gives depth 0..1, OpenGL wants −1..1: <see cref="ClipMatrix"/>
 /// maps one to the other. Triangles wind clockwise seen from the front in the engine and counter-clockwise
-/// in OpenGL: <see cref="FrontFaceOrder"/> reverses them on upload.</item>
+/// in OpenGL: <see cref="FrontFaceCorner"/> reverses them on upload.</item>
 /// <item>Matrices: System.Numerics multiplies row vectors, Raylib column vectors: <see cref="ToRaylib(Matrix4x4)"/>
 /// transposes.</item>
 /// <item>Screen: engine screen points are pixels of the game area from its bottom-left, y up; the window's are
@@ -26,8 +26,10 @@ public static class RaylibFrame
         0, 0, 2, 0,
         0, 0, -1, 1);
 
-    /// <summary>Index order of a triangle's corners on upload: 0, 2, 1 turns engine winding into OpenGL's.</summary>
-    public static ReadOnlySpan<int> FrontFaceOrder => [0, 2, 1];
+    static readonly int[] FrontFaceOrder = { 0, 2, 1 };
+
+    /// <summary>Which engine corner of a triangle goes up as corner <paramref name="k"/>: 0, 2, 1 turns engine winding into OpenGL's.</summary>
+    public static int FrontFaceCorner(int k) => FrontFaceOrder[k];
 
     public static Matrix4x4 ToRaylib(Matrix4x4 engine) => Matrix4x4.Transpose(engine);
 
@@ -39,13 +41,7 @@ public static class RaylibFrame
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public static byte Byte(float channel) => (byte)(System.Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
-
-    /// <summary>An engine screen point (game-area pixels, y up) to window pixels (y down).</summary>
-    public static Vector2 ToWindow(Vector2 screen, PixelRect area) => new(area.X + screen.X, area.Bottom - screen.Y);
-
-    /// <summary>A window pixel (y down) to an engine screen point of the game area (y up).</summary>
-    public static Vector2 FromWindow(Vector2 window, PixelRect area) => new(window.X - area.X, area.Bottom - window.Y);
+    static byte Byte(float channel) => (byte)(System.Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>Engine screen pixels to window pixels, as a matrix for row vectors.</summary>
     public static Matrix3x2 ScreenToWindow(PixelRect area) => new(1, 0, 0, -1, area.X, area.Bottom);

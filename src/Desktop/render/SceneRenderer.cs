@@ -28,11 +28,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int MeshesDrawnLastFrame { get; private set; }
+    public int MeshesCulledLastFrame { get; private set; }
 
     public void Draw(RenderWorld world, PixelRect area, int windowHeight)
     {
         int count = SortedCameras(world);
-        MeshesDrawnLastFrame = 0;
+        MeshesDrawnLastFrame = MeshesCulledLastFrame = 0;
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         if (count == 0 || _cameras[0].ClearMode != CameraClear.Color) Clear(NoCamera, colour: true);
         for (int i = 0; i < count; i++)
@@ -58,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         _meshPass.Draw(world, view);
         MeshesDrawnLastFrame += _meshPass.DrawnLastFrame;
+        MeshesCulledLastFrame += _meshPass.CulledLastFrame;
         DrawEffects(world, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

@@ -11,11 +11,11 @@ namespace EraArms.Desktop.Render;
 /// </summary>
 public static class UiPolygonWriter
 {
-    public static void Write(ShapeBuffer shapes, in FillClipper clip, in Matrix3x2 localToWindow, EngineColor color,
+    public static void Write(ShapeBuffer shapes, FillClipper clip, in Matrix3x2 localToWindow, EngineColor color,
         uint texture = 0, UiRect pictureRect = default)
     {
-        Span<Vector2> polygon = stackalloc Vector2[FillClipper.MaxCorners * 2];
-        Span<Vector2> scratch = stackalloc Vector2[FillClipper.MaxCorners * 2];
+        Span<Vector2> polygon = stackalloc Vector2[FillClipper.MaxCorners];
+        Span<Vector2> scratch = stackalloc Vector2[FillClipper.MaxCorners];
         uint textureId = texture == 0 ? Rlgl.GetTextureIdDefault() : texture;
         for (int t = 0; t < shapes.TriangleCount; t++)
         {

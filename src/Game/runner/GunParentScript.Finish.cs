@@ -154,10 +154,40 @@ public partial class GunParentScript
     void RemoveEnemiesBehind()
     {
         float z = Transform.Position.Z;
+        var manager = EnemyManager.instance;
+        // The enemy manager already holds every enemy of the level; walking it spares a search of the scene each frame.
+        if (manager is { IsDestroyed: false }) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
+        else RemoveTaggedObjectsBehind(z);
+        RemoveFinalEnemiesKilledElsewhere();
+    }
+
+    void RemoveKnownEnemiesBehind(List<EnemyScript> enemies, float z)
+    {
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i].SceneObject;
+            if (enemy.ActiveInHierarchy && enemy.CompareTag(Tags.Enemy) && enemy.Transform.Position.Z < z) FinalEnemyRemove(enemy);
+        }
+    }
+
+    void RemoveTaggedObjectsBehind(float z)
+    {
         Engine.FindObjectsWithTag(Tags.Enemy, _enemiesBehind);
         for (int i = 0; i < _enemiesBehind.Count; i++)
             if (_enemiesBehind[i].Transform.Position.Z < z) FinalEnemyRemove(_enemiesBehind[i]);
         _enemiesBehind.Clear();
+    }
+
+    // A final enemy shot on the track before the finish line (or killed by the pet) is no longer tagged as an
+    // enemy, so the sweep never finds it; struck off here, it cannot keep the row from ever emptying.
+    void RemoveFinalEnemiesKilledElsewhere()
+    {
+        for (int i = finalEnemies.Count - 1; i >= 0; i--)
+        {
+            if (i >= finalEnemies.Count) continue;
+            var enemy = finalEnemies[i];
+            if (!enemy.CompareTag(Tags.Enemy)) FinalEnemyRemove(enemy);
+        }
     }
 
     public void FinalEnemyRemove(SceneObject enemy)

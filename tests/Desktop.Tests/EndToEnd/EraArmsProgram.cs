@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace EraArms.Desktop.Tests.EndToEnd;
 
@@ -9,7 +8,7 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class EraArmsProgram
 {
-    static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+    public static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
 
     readonly VirtualDisplay _display;
     readonly string _home;
@@ -39,23 +38,12 @@ public sealed class EraArmsProgram
 
     public ProgramResult Run(params string[] args)
     {
-        var start = StartInfo(args);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("era-arms did not start");
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(RunTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"era-arms {string.Join(' ', args)} ran longer than {RunTimeout.TotalSeconds} s\n{output}\n{errors}");
-        }
-        process.WaitForExit(); // lets the output readers finish
-        return new ProgramResult(process.ExitCode, output.ToString(), errors.ToString());
+        using var running = Start(args);
+        return running.WaitForExit(RunTimeout);
     }
+
+    /// <summary>Starts the program and returns at once, for tests that act on its window while it runs.</summary>
+    public RunningProgram Start(params string[] args) => new(StartInfo(args));
 
     ProcessStartInfo StartInfo(string[] args)
     {

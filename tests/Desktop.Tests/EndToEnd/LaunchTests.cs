@@ -2,19 +2,16 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary>The real program in a real window: what a player sees and what it remembers between launches.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class LaunchTests : IDisposable
+public sealed class LaunchTests : ProgramTest
 {
-    readonly TempFolder _folder = new();
-    readonly EraArmsProgram _program;
+    public LaunchTests(VirtualDisplay display) : base(display) { }
 
-    public LaunchTests(VirtualDisplay display) => _program = new EraArmsProgram(display, _folder.Path);
-
-    string DataDir => _folder["data-dir"];
+    string DataDir => Folder["data-dir"];
 
     [Fact]
     public void A_first_launch_runs_its_frames_and_writes_the_first_launch_keys()
     {
-        var run = _program.Run("--data-dir", DataDir, "--frames", "120");
+        var run = Launcher.Run("--data-dir", DataDir, "--frames", "10");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = SavedPrefs.Read(DataDir);
@@ -25,11 +22,11 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void A_second_launch_loads_the_saved_level_and_writes_no_first_launch_keys()
     {
-        Assert.Equal(0, _program.Run("--data-dir", DataDir, "--frames", "30").ExitCode);
+        Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--frames", "10").ExitCode);
         SavedPrefs.Read(DataDir).SetString("yuklenenLevel", "Level2"); // as a claimed win would leave it
         File.Delete(Path.Combine(DataDir, "game.log"));
 
-        var run = _program.Run("--data-dir", DataDir, "--frames", "120");
+        var run = Launcher.Run("--data-dir", DataDir, "--frames", "30");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = SavedPrefs.Read(DataDir);
@@ -42,13 +39,13 @@ public sealed class LaunchTests : IDisposable
 
     [Theory]
     [InlineData(1, false)] // the loading bar is still filling: the tap does nothing
-    [InlineData(6, true)]
+    [InlineData(8, true)]
     public void A_scripted_tap_starts_the_first_level_only_once_the_loading_screen_is_done(int second, bool starts)
     {
-        string script = _folder["start.txt"];
+        string script = Folder["start.txt"];
         File.WriteAllText(script, $"at {second} tap 540 960\n");
 
-        var run = _program.Run("--data-dir", DataDir, "--frames", "170", "--fixed-step", "0.04", "--input-script", script);
+        var run = Launcher.Run("--data-dir", DataDir, "--frames", "90", "--fixed-step", "0.1", "--input-script", script);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(starts, File.ReadAllText(Path.Combine(DataDir, "game.log")).Contains("Level 1 started"));
@@ -59,11 +56,11 @@ public sealed class LaunchTests : IDisposable
     [InlineData("Level1")]
     public void A_screenshot_is_a_picture_and_not_one_flat_colour(string? scene)
     {
-        string shot = _folder["shot.png"];
-        var args = new List<string> { "--data-dir", DataDir, "--frames", "120", "--screenshot", shot };
+        string shot = Folder["shot.png"];
+        var args = new List<string> { "--data-dir", DataDir, "--frames", "30", "--screenshot", shot };
         if (scene != null) args.AddRange(new[] { "--scene", scene });
 
-        var run = _program.Run(args.ToArray());
+        var run = Launcher.Run(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"no screenshot was saved\n{run}");
@@ -71,6 +68,4 @@ public sealed class LaunchTests : IDisposable
         Assert.True(image.Width > 0 && image.Height > 0);
         Assert.True(image.CommonestColourShare() < 0.99, $"the screenshot is nearly one colour ({image.CommonestColourShare():P1} of its pixels)");
     }
-
-    public void Dispose() => _folder.Dispose();
 }

@@ -2,13 +2,11 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary>A command line that cannot be done ends at once with exit code 2 and one clear message, never a stack trace.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class UsageErrorTests : IDisposable
+public sealed class UsageErrorTests : ProgramTest
 {
     const string Script = "{script}";
-    readonly TempFolder _folder = new();
-    readonly EraArmsProgram _program;
 
-    public UsageErrorTests(VirtualDisplay display) => _program = new EraArmsProgram(display, _folder.Path);
+    public UsageErrorTests(VirtualDisplay display) : base(display) { }
 
     [Theory]
     [InlineData("--frames abc", "--frames needs a whole number")]
@@ -22,11 +20,11 @@ public sealed class UsageErrorTests : IDisposable
     [InlineData("--input-script " + Script, "line 3")]
     public void Exits_with_code_2_and_a_clear_message(string commandLine, string message)
     {
-        File.WriteAllText(_folder["script.txt"], "at 0.5 tap 540 960\n\nat soon tap 10 10\nat 1 key Space\n");
-        var args = commandLine.Replace(Script, _folder["script.txt"]).Split(' ').ToList();
-        args.AddRange(new[] { "--data-dir", _folder["data-dir"] });
+        File.WriteAllText(Folder["script.txt"], "at 0.5 tap 540 960\n\nat soon tap 10 10\nat 1 key Space\n");
+        var args = commandLine.Replace(Script, Folder["script.txt"]).Split(' ').ToList();
+        args.AddRange(new[] { "--data-dir", Folder["data-dir"] });
 
-        var run = _program.Run(args.ToArray());
+        var run = Launcher.Run(args.ToArray());
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(message, run.Errors);
@@ -34,6 +32,4 @@ public sealed class UsageErrorTests : IDisposable
         Assert.DoesNotContain("Exception", run.Output + run.Errors);
         Assert.DoesNotContain("Scene loaded", run.Output);
     }
-
-    public void Dispose() => _folder.Dispose();
 }

@@ -31,7 +31,9 @@ public sealed class VirtualDisplay : IDisposable
         var start = new ProcessStartInfo("Xvfb")
         {
             // -displayfd 1: the server picks a free display and writes its number on standard output.
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            // -noreset: by default the server resets when its last client leaves, and a program that
+            // starts in that moment cannot open the display.
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -164,6 +164,26 @@ public class FinishRunTests
     }
 
     [Fact]
+    public void Final_enemies_shot_down_before_the_finish_line_do_not_keep_the_row_from_emptying()
+    {
+        var finish = new FinishLayout { z = 20f, finalEnemies = 3, platforms = 3, hardFinish = false };
+        var rig = WorldRig.Open(finish);
+        rig.Start();
+        rig.Column.canShoot = true;
+        // What a track bullet leaves of a final enemy within its reach.
+        rig.Finish.finalEnemies[0].Tag = Tags.Untagged;
+        rig.Finish.finalEnemies[1].Tag = Tags.Untagged;
+
+        rig.RunTo(21f);
+        Assert.Single(rig.Column.finalEnemies);
+        Assert.True(rig.Manager.started);
+        rig.FinalEnemy(2).Die(Vector3.Zero);
+
+        Assert.False(rig.Manager.started);
+        Assert.True(rig.Manager.finished);
+    }
+
+    [Fact]
     public void A_hard_finish_ends_a_run_that_has_no_final_enemy_to_break()
     {
         var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
@@ -178,11 +198,13 @@ public class FinishRunTests
         Assert.True(rig.Manager.finished);
     }
 
-    [Fact]
-    public void With_no_final_enemies_any_enemy_left_behind_wins_the_first_finish_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // without an enemy manager the column searches the scene
+    public void With_no_final_enemies_any_enemy_left_behind_wins_the_first_finish_frame(bool enemyManager)
     {
         var finish = new FinishLayout { z = 20f, finalEnemies = 0, platforms = 2, hardFinish = true };
-        var rig = WorldRig.Open(finish, enemies: new[] { new EnemyLayout { z = 18f } });
+        var rig = WorldRig.Open(finish, enemies: new[] { new EnemyLayout { z = 18f } }, enemyManager: enemyManager);
         rig.Start();
         rig.Column.canShoot = true;
 
@@ -191,6 +213,30 @@ public class FinishRunTests
 
         Assert.False(rig.Manager.started);
         Assert.True(rig.Manager.finished);
+    }
+
+    [Fact]
+    public void A_waiting_pet_touched_joins_the_run()
+    {
+        var rig = WorldRig.Open();
+        rig.Start();
+        var follow = rig.Column.SceneObject.CreateChild("PetFollowPoint").Transform;
+        rig.Column.petFollowPoint = follow;
+        var petObject = rig.Engine.Scenes.ActiveScene.CreateObject("WaitingPet");
+        petObject.Tag = Tags.WaitingPet;
+        petObject.Transform.Position = new Vector3(0f, 0f, 4f);
+        petObject.AddComponent<SphereCollider>().IsTrigger = true;
+        var pet = petObject.AddComponent<Companions.PetScript>();
+        pet.waitingPet = true;
+        pet.stopFollowing = true;
+
+        rig.RunTo(5f);
+
+        Assert.Equal(Tags.Pet, petObject.Tag);
+        Assert.True(rig.Manager.petCollected);
+        Assert.False(pet.waitingPet || pet.stopFollowing);
+        Assert.Same(follow, pet.mainFollowTarget);
+        Assert.Contains(GunParentScript.PetCollectedEvent, rig.Analytics.EventNames);
     }
 
     [Theory]

@@ -146,6 +146,27 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_finish_death_throws_the_praise_only_while_it_stands_at_full_size()
+    {
+        var rig = WorldRig.Open();
+        var praise = Notification.instance!;
+        praise.nots = new[] { new Platform.Ui.Sprite("Nice"), new Platform.Ui.Sprite("Great"), new Platform.Ui.Sprite("Never") };
+        var image = praise.GetComponent<Platform.Ui.Image>()!;
+
+        rig.FinalEnemy(0).Die(Vector3.Zero);
+        rig.Frames(25);
+        var shown = praise.Transform.LocalPosition;
+        Assert.True(shown.Y >= 400f && shown.Y < 800f && shown.X >= -400f && shown.X < 400f, $"praise at {shown}");
+        Assert.NotEqual("Never", image.Sprite!.Name);
+        rig.Frames(25);
+        Assert.Equal(Vector3.Zero, praise.Transform.LocalScale);
+
+        rig.FinalEnemy(1).Die(Vector3.Zero);
+        rig.Frames(25);
+        Assert.Equal(Vector3.Zero, praise.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_multiplier_label_caps_the_multiplier_at_six()
     {
         var rig = WorldRig.Open();

@@ -25,6 +25,8 @@ public sealed class WorldRig
     public const string SceneName = "WorldRig";
     const int FirstStepFrames = 30;
 
+    bool _withEnemyManager;
+
     WorldRig(TestGame game) => Game = game;
 
     public TestGame Game { get; }
@@ -43,9 +45,10 @@ public sealed class WorldRig
 
     /// <summary>Opens the rig and runs its first frame. The column stands at z 0 with a melee weapon shown.</summary>
     public static WorldRig Open(FinishLayout? finish = null, EnemyLayout[]? enemies = null, FakeRemoteSettings? remote = null,
-        FakePreferenceStore? prefs = null)
+        FakePreferenceStore? prefs = null, bool enemyManager = true)
     {
-        var rig = new WorldRig(new TestGame(prefs, remote));
+        var rig = new WorldRig(new TestGame(prefs, remote)) { _withEnemyManager = enemyManager };
+        EnemyManager.instance = null;
         GameManager.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
         finish ??= new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false };
         enemies ??= Array.Empty<EnemyLayout>();
@@ -64,7 +67,7 @@ public sealed class WorldRig
         Column = BuildColumn(scene);
         foreach (var enemy in enemies) TrackEnemies.Add(EnemyBuilder.Build(scene, enemy));
         Finish = FinishBuilder.Build(scene, finish);
-        scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
+        if (_withEnemyManager) scene.CreateObject("EnemyManager").AddComponent<EnemyManager>();
         Camera = CameraBuilder.Build(scene, Column.Transform);
         var canvas = scene.CreateObject("Screen").AddComponent<Canvas>().SceneObject;
         MultiplierLabel = canvas.CreateChild("Multiplier").AddComponent<Label>();

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Moves, resizes and clicks a window on the test display the way a person would, through xdotool's fake
+/// X input, so the program reads real mouse events. Without xdotool the tests that need it fail and say so.
+/// </summary>
+public sealed class WindowRobot
+{
+    static readonly TimeSpan CommandTimeout = TimeSpan.FromSeconds(30);
+    readonly VirtualDisplay _display;
+
+    public WindowRobot(VirtualDisplay display) => _display = display;
+
+    /// <summary>The id of the first window with this title, waiting for it to appear.</summary>
+    public string FindWindow(string title) => Run("search", "--sync", "--name", title).Split('\n')[0].Trim();
+
+    public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
+
+    /// <summary>
+    /// Presses the left button at a point of the window (pixels from its top-left) and holds it a moment: the
+    /// library reads buttons once a frame, so a click shorter than a frame would go unseen.
+    /// </summary>
+    public bool Click(string window, int x, int y)
+    {
+        if (!TryRun("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1")) return false;
+        Thread.Sleep(300);
+        return TryRun("mouseup", "1");
+    }
+
+    /// <summary>Puts the pointer on the window (it has the keyboard then, with no window manager) and taps a key at once.</summary>
+    public bool TapKey(string window, string key) => TryRun("mousemove", "--window", window, "10", "10", "key", key);
+
+    string Run(params string[] args)
+    {
+        var (done, output, errors) = Finish(args);
+        if (!done) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output;
+    }
+
+    // For clicks that may come as the window closes: a failure there only means the run is over.
+    bool TryRun(params string[] args) => Finish(args).Done;
+
+    (bool Done, string Output, string Errors) Finish(string[] args)
+    {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(CommandTimeout))
+        {
+            process.Kill();
+            process.WaitForExit();
+            return (false, "", $"no answer within {CommandTimeout.TotalSeconds} s");
+        }
+        return (process.ExitCode == 0, output.Result, errors.Result);
+    }
+
+    Process Start(string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display.Name;
+        try
+        {
+            return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"The mouse tests need xdotool (Debian: apt-get install xdotool; .ci/run installs it). ({e.Message})");
+        }
+    }
+}
