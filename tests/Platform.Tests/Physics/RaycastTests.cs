@@ -1,5 +1,5 @@
 using System.Numerics;
-using EraArms.Platform.Math;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 using static EraArms.Platform.Tests.Physics.PhysicsScene;
 
