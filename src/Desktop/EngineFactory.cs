@@ -1,5 +1,7 @@
+using EraArms.Game.Flow;
 using EraArms.Platform;
 using EraArms.Platform.Remote;
+using EraArms.Platform.Services;
 using EraArms.Platform.Storage;
 
 namespace EraArms.Desktop;
@@ -13,6 +15,9 @@ public static class EngineFactory
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;
+        // The player's own services: events into events.jsonl, identifiers from services.json. Ads and
+        // purchases answer at once until the desktop has an overlay to ask the player.
+        GameManager.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
         return engine;
     }
 }

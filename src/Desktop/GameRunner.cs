@@ -15,7 +15,7 @@ public static class GameRunner
 {
     public static int Run(LaunchOptions options)
     {
-        RefuseUnavailable(options);
+        RefuseImpossible(options);
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
 
@@ -73,11 +73,10 @@ public static class GameRunner
         if (options.Autoplay) Autoplay.Attach(engine);
     }
 
-    static void RefuseUnavailable(LaunchOptions options)
+    static void RefuseImpossible(LaunchOptions options)
     {
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
-        if (options.Levels != null) throw new UsageException("--levels is not yet available");
         if (options.Gallery != null) throw new UsageException("--gallery is not yet available");
     }
 }

@@ -5,7 +5,10 @@ using EraArms.Platform.Logging;
 
 namespace EraArms.Desktop;
 
-/// <summary>Runs the frames with no window and no sound: as fast as it can for <c>--frames N</c>, at the clock's pace otherwise.</summary>
+/// <summary>
+/// Runs the frames with no window and no sound: as fast as it can for <c>--frames N</c> or <c>--levels N</c>
+/// (whichever ends first), at the clock's pace otherwise.
+/// </summary>
 public static class HeadlessRunner
 {
     public const float DefaultStep = 1f / 60f;
@@ -13,10 +16,17 @@ public static class HeadlessRunner
     public static void Run(Engine engine, LaunchOptions options, ShutdownSignal shutdown)
     {
         var host = new HeadlessHost(engine, options.FixedStep ?? DefaultStep);
-        if (options.Frames is int frames)
+        var goal = LevelGoal.For(engine, options);
+        if (options.Frames != null || goal != null)
         {
-            for (int i = 0; i < frames && !shutdown.Requested; i++) host.Frame();
-            Log.Info($"Ran {engine.Time.FrameCount} frames headless ({engine.Time.Time:0.###} s of game time)");
+            long frames = options.Frames ?? long.MaxValue;
+            for (long i = 0; i < frames && !shutdown.Requested && goal?.Reached != true; i++)
+            {
+                host.Frame();
+                goal?.AfterFrame();
+            }
+            string levels = goal == null ? "" : $", {goal.Claimed} levels claimed";
+            Log.Info($"Ran {engine.Time.FrameCount} frames headless ({engine.Time.Time:0.###} s of game time{levels})");
             return;
         }
         Log.Info("Running headless until interrupted (Ctrl+C)");

@@ -59,8 +59,9 @@ public static class DesktopWindow
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
+        var goal = LevelGoal.For(engine, options);
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n))
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
         {
             mode.Update();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -70,6 +71,7 @@ public static class DesktopWindow
                 devices.BeforeFrame(view);
                 engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
                 devices.AfterFrame();
+                goal?.AfterFrame();
                 stepped++;
             }
             Raylib.BeginDrawing();

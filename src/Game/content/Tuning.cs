@@ -19,7 +19,7 @@ public sealed class Tuning
     public float finishDownGradeInterval = 1f;
     public float CutForceUp = 300f;
     public float killDistance = 40f;
-    public float enemyThrowForce = 12f;
+    public float enemyThrowForce = 6f;
     public float animHitForce = 250f;
     public int bulletPoolSize = 40;
     public int sparkPoolSize = 20;

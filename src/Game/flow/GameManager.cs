@@ -43,7 +43,7 @@ public sealed partial class GameManager : Component
     public float fillPercentage;
 
     /// <summary>How hard a final enemy is thrown when it dies (the hit force sits with the coin counter).</summary>
-    public float enemyThrowForce = 12f;
+    public float enemyThrowForce = 6f;
 
     // Screens and objects set by the scene builder.
     public SceneObject? startCanvas;

@@ -21,6 +21,9 @@ public static class ColumnBuilder
     /// <summary>The trigger's size before the first model has grown in.</summary>
     static readonly Vector3 StartTriggerSize = new(0.6f, 0.6f, 1.2f);
 
+    /// <summary>How far ahead a melee weapon starts its swing: about a third of a second at the run's speed.</summary>
+    const float SwingReach = 2.6f;
+
     public static GunParentScript Build(Scene scene, Tuning tuning, IReadOnlyList<WeaponEntry> weapons)
     {
         var materials = RenderWorld.For(scene.Engine).Materials;
@@ -38,6 +41,8 @@ public static class ColumnBuilder
         body.UseGravity = false;
 
         for (int i = 0; i < weapons.Count; i++) BuildModel(column, weapons[i], i, materials);
+        var swing = EnemyBuilder.BuildSwingTrigger(column, SwingReach).SceneObject;
+        swing.Layer = Layers.Player; // bullets pass through it as they pass through the column
 
         var script = column.AddComponent<GunParentScript>();
         Apply(script, tuning);
@@ -83,7 +88,16 @@ public static class ColumnBuilder
         gun.shootPoint = muzzle.Transform;
         gun.normalAnimationObject = look;
         if (entry.hasShootAnim) look.AddComponent<Animator>().Controller = WeaponAnimations.Controller;
+        else if (!entry.canShoot) AddSwing(look, gun.weaponsInside);
         Fill(gun, entry);
+    }
+
+    /// <summary>Melee models swing at the enemies that the column's swing trigger reaches.</summary>
+    static void AddSwing(SceneObject look, List<SceneObject> looks)
+    {
+        look.AddComponent<Animator>().Controller = WeaponAnimations.MeleeController;
+        for (int i = 0; i < looks.Count; i++)
+            if (looks[i] != look) looks[i].AddComponent<Animator>().Controller = WeaponAnimations.MeleeController;
     }
 
     static void Fill(SingleGun gun, WeaponEntry entry)
