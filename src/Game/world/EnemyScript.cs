@@ -38,6 +38,7 @@ public class EnemyScript : Component
 
     readonly List<Rigidbody> _bodies = new();
     GunParentScript? _subscribedTo;
+    Action<float>? _passed;
 
     protected override void OnCreate()
     {
@@ -74,12 +75,14 @@ public class EnemyScript : Component
     protected override void BeforeFirstFrame()
     {
         _subscribedTo = GunParentScript.instance;
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi += OnKarakterGectimi;
+        if (_subscribedTo == null) return;
+        _passed ??= OnKarakterGectimi;
+        _subscribedTo.OnKarakterDusmaniGectimi += _passed;
     }
 
     protected override void OnDisabled()
     {
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi -= OnKarakterGectimi;
+        if (_subscribedTo != null && _passed != null) _subscribedTo.OnKarakterDusmaniGectimi -= _passed;
         _subscribedTo = null;
     }
 
