@@ -141,11 +141,11 @@ public partial class GunParentScript : Component
     {
         CheckPet();
         oneSecond = new WaitForSeconds(1f);
-        StartRoutine(KarakterKontrol());
+        RunRoutine(KarakterKontrol());
         cameraMain = Camera.Main(Engine);
         rewardMode = VersionManager.instance?.gameMode ?? 0;
         CollectSquad();
-        StartRoutine(LevelUp(0));
+        RunRoutine(LevelUp(0));
         AssignSkins();
         TakeLevelScreen();
         CheckGunClamp();

@@ -53,7 +53,7 @@ public class EnemyScript : Component
         if (canCut) SceneObject.Layer = Layers.CuttableEnemy;
         RecordClotheScales();
         ChangeClothes(0);
-        StartRoutine(FpsDeneme());
+        RunRoutine(FpsDeneme());
     }
 
     void PickColour()
@@ -178,7 +178,7 @@ public class EnemyScript : Component
         var column = GunParentScript.instance;
         if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
         Enabled = false;
-        StartRoutine(StopSpringBone());
+        RunRoutine(StopSpringBone());
         ForgetForPet();
     }
 
@@ -281,7 +281,7 @@ public class EnemyScript : Component
             return;
         }
         column.currentPower -= YearsPerUnbufferedDeath;
-        StartRoutine(column.LevelDown(1));
+        RunRoutine(column.LevelDown(1));
     }
 
     void ForgetForPet()
