@@ -89,7 +89,7 @@ public static class GalleryScenes
     static GalleryShot Weapon(string file, string description, string model, bool epic, GalleryShowcase.Caption caption) =>
         new(file, description, ModelSeconds, engine => OpenShowcase(engine, scene =>
         {
-            var stand = GalleryShowcase.Stage(scene, GalleryPose.For(WeaponModels.Shape(model).Bounds));
+            var stand = GalleryShowcase.Stage(scene, GalleryPose.For(WeaponModels.Shape(model).Bounds), epic);
             WeaponModels.Build(stand, "Model", model, epic, RenderWorld.For(scene.Engine).Materials);
             GalleryShowcase.AddCaption(scene, caption);
         }));

@@ -17,6 +17,8 @@ public static class GalleryShowcase
     public const string CaptionName = "Caption";
 
     static readonly Color Backdrop = Color.FromHex("DCE1E8");
+    static readonly Color HaloColor = Color.FromHex("EDF0F4");
+    static readonly Color EpicHaloColor = Color.FromHex("FBEFCB");
     static readonly Color CaptionPanel = Color.FromHex("1E2233").WithAlpha(0.92f);
     static readonly Color SubtitleColor = Color.FromHex("C9D3F2");
     static readonly Color HeaderColor = Color.FromHex("5B6485");
@@ -26,7 +28,7 @@ public static class GalleryShowcase
     public sealed record Caption(string Header, string Title, string Subtitle, string? Badge = null);
 
     /// <summary>The backdrop, the stand turned by <paramref name="pose"/> and the camera that frames it; returns the stand to put the model on.</summary>
-    public static SceneObject Stage(Scene scene, Quaternion pose)
+    public static SceneObject Stage(Scene scene, Quaternion pose, bool epic = false)
     {
         var world = RenderWorld.For(scene.Engine);
         WeaponMaterials.Define(world.Materials);
@@ -46,7 +48,21 @@ public static class GalleryShowcase
         var framing = obj.AddComponent<GalleryFraming>();
         framing.target = stand;
         framing.lens = lens;
+        framing.halo = Halo(scene, world.Materials, epic);
         return stand;
+    }
+
+    /// <summary>The disc behind the model; an epic form stands in a golden light.</summary>
+    static SceneObject Halo(Scene scene, MaterialLibrary materials, bool epic)
+    {
+        var halo = scene.CreateObject("Halo");
+        var renderer = halo.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Cylinder(0.5f, 1f, 64);
+        renderer.Material = epic
+            ? materials.Define("GalleryHaloEpic", EpicHaloColor, unlit: true)
+            : materials.Define("GalleryHalo", HaloColor, unlit: true);
+        renderer.CastShadows = false;
+        return halo;
     }
 
     public static void AddCaption(Scene scene, Caption caption)
