@@ -38,6 +38,7 @@ public class EnemyScript : Component
 
     readonly List<Rigidbody> _bodies = new();
     GunParentScript? _subscribedTo;
+    Action<float>? _passed;
 
     protected override void OnCreate()
     {
@@ -52,7 +53,7 @@ public class EnemyScript : Component
         if (canCut) SceneObject.Layer = Layers.CuttableEnemy;
         RecordClotheScales();
         ChangeClothes(0);
-        StartRoutine(FpsDeneme());
+        RunRoutine(FpsDeneme());
     }
 
     void PickColour()
@@ -74,12 +75,14 @@ public class EnemyScript : Component
     protected override void BeforeFirstFrame()
     {
         _subscribedTo = GunParentScript.instance;
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi += OnKarakterGectimi;
+        if (_subscribedTo == null) return;
+        _passed ??= OnKarakterGectimi;
+        _subscribedTo.OnKarakterDusmaniGectimi += _passed;
     }
 
     protected override void OnDisabled()
     {
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi -= OnKarakterGectimi;
+        if (_subscribedTo != null && _passed != null) _subscribedTo.OnKarakterDusmaniGectimi -= _passed;
         _subscribedTo = null;
     }
 
@@ -175,7 +178,7 @@ public class EnemyScript : Component
         var column = GunParentScript.instance;
         if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
         Enabled = false;
-        StartRoutine(StopSpringBone());
+        RunRoutine(StopSpringBone());
         ForgetForPet();
     }
 
@@ -278,7 +281,7 @@ public class EnemyScript : Component
             return;
         }
         column.currentPower -= YearsPerUnbufferedDeath;
-        StartRoutine(column.LevelDown(1));
+        RunRoutine(column.LevelDown(1));
     }
 
     void ForgetForPet()
