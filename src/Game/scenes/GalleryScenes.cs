@@ -51,7 +51,7 @@ public static class GalleryScenes
         // Mid-way through the bar's tween, the loading screen's most telling moment.
         shots.Add(new("screen-1-loading.png", "the loading screen", 1.45f, static e => e.Scenes.LoadSceneImmediately(GameScenes.LoadingScreen)));
         shots.Add(new("screen-2-start.png", "the start screen", 1f, static e => OpenLevel(e)));
-        shots.Add(new("screen-3-run.png", "the in-run screen", 2.5f, static e => OpenLevel(e, (0f, Start))));
+        shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
     }
