@@ -79,14 +79,14 @@ public static class GalleryScenes
         string stem = string.Create(CultureInfo.InvariantCulture, $"weapon-{index:00}-{Slug(name)}");
         string header = string.Create(CultureInfo.InvariantCulture, $"WEAPON {index + 1} OF {weapons.Count}");
         string era = entry.era.Length > 0 ? entry.era : "No era";
-        var caption = new GalleryShowcase.Caption(header, name, era);
+        var caption = new GalleryCaption(header, name, era);
         shots.Add(Weapon(stem + ".png", $"weapon {index} ({name})", entry.model, epic: false, caption));
         if (!entry.epicWeapon) return;
         string epicModel = entry.epicModel.Length > 0 ? entry.epicModel : entry.model;
         shots.Add(Weapon(stem + "-epic.png", $"weapon {index} ({name}), epic", epicModel, epic: true, caption with { Badge = "EPIC" }));
     }
 
-    static GalleryShot Weapon(string file, string description, string model, bool epic, GalleryShowcase.Caption caption) =>
+    static GalleryShot Weapon(string file, string description, string model, bool epic, GalleryCaption caption) =>
         new(file, description, ModelSeconds, engine => OpenShowcase(engine, scene =>
         {
             var stand = GalleryShowcase.Stage(scene, GalleryPose.For(WeaponModels.Shape(model).Bounds), epic);

@@ -24,9 +24,6 @@ public static class GalleryShowcase
     static readonly Color HeaderColor = Color.FromHex("5B6485");
     static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.45f));
 
-    /// <summary>What the caption says: a small header over the picture, the name, the era, and an optional badge.</summary>
-    public sealed record Caption(string Header, string Title, string Subtitle, string? Badge = null);
-
     /// <summary>The backdrop, the stand turned by <paramref name="pose"/> and the camera that frames it; returns the stand to put the model on.</summary>
     public static SceneObject Stage(Scene scene, Quaternion pose, bool epic = false)
     {
@@ -65,7 +62,7 @@ public static class GalleryShowcase
         return halo;
     }
 
-    public static void AddCaption(Scene scene, Caption caption)
+    public static void AddCaption(Scene scene, GalleryCaption caption)
     {
         var canvas = UiFactory.Canvas(scene, CaptionName, UiPalette.StartSort).SceneObject;
         UiFactory.Label(canvas, "Header", caption.Header, new Vector2(0f, 840f), new Vector2(1000f, 80f), 44f, HeaderColor, bold: true);
