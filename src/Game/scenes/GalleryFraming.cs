@@ -18,8 +18,14 @@ public sealed class GalleryFraming : Component
 
     readonly List<MeshRenderer> _renderers = new();
 
+    /// <summary>Share of the picture's width the halo behind the model spans.</summary>
+    public const float HaloWidth = 0.96f;
+
     public SceneObject? target;
     public Camera? lens;
+
+    /// <summary>A disc kept behind the model, facing the camera: a soft spot of light on the backdrop.</summary>
+    public SceneObject? halo;
 
     protected override void BeforeFirstFrame() => Frame();
 
@@ -37,6 +43,16 @@ public sealed class GalleryFraming : Component
         var forward = Vector3.Transform(Vector3.UnitZ, view);
         var up = Vector3.Transform(Vector3.UnitY, view);
         lens.Transform.Position = box.Center - forward * distance - up * lift;
+        if (halo != null) PlaceHalo(halo.Transform, box, view, forward, distance, tanV * aspect);
+    }
+
+    static void PlaceHalo(Transform disc, Bounds box, Quaternion view, Vector3 forward, float distance, float tanH)
+    {
+        float behind = box.Extents.Length() + 0.2f;
+        float width = 2f * tanH * (distance + behind) * HaloWidth;
+        disc.Position = box.Center + forward * behind;
+        disc.Rotation = Quaternion.Concatenate(Platform.Numerics.MathUtil.Euler(90f, 0f, 0f), view);
+        disc.LocalScale = new Vector3(width, 0.01f, width);
     }
 
     bool TryGetBounds(out Bounds box)

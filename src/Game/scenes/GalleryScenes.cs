@@ -51,7 +51,7 @@ public static class GalleryScenes
         // Mid-way through the bar's tween, the loading screen's most telling moment.
         shots.Add(new("screen-1-loading.png", "the loading screen", 1.45f, static e => e.Scenes.LoadSceneImmediately(GameScenes.LoadingScreen)));
         shots.Add(new("screen-2-start.png", "the start screen", 1f, static e => OpenLevel(e)));
-        shots.Add(new("screen-3-run.png", "the in-run screen", 2.5f, static e => OpenLevel(e, (0f, Start))));
+        shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
     }
@@ -79,17 +79,17 @@ public static class GalleryScenes
         string stem = string.Create(CultureInfo.InvariantCulture, $"weapon-{index:00}-{Slug(name)}");
         string header = string.Create(CultureInfo.InvariantCulture, $"WEAPON {index + 1} OF {weapons.Count}");
         string era = entry.era.Length > 0 ? entry.era : "No era";
-        var caption = new GalleryShowcase.Caption(header, name, era);
+        var caption = new GalleryCaption(header, name, era);
         shots.Add(Weapon(stem + ".png", $"weapon {index} ({name})", entry.model, epic: false, caption));
         if (!entry.epicWeapon) return;
         string epicModel = entry.epicModel.Length > 0 ? entry.epicModel : entry.model;
         shots.Add(Weapon(stem + "-epic.png", $"weapon {index} ({name}), epic", epicModel, epic: true, caption with { Badge = "EPIC" }));
     }
 
-    static GalleryShot Weapon(string file, string description, string model, bool epic, GalleryShowcase.Caption caption) =>
+    static GalleryShot Weapon(string file, string description, string model, bool epic, GalleryCaption caption) =>
         new(file, description, ModelSeconds, engine => OpenShowcase(engine, scene =>
         {
-            var stand = GalleryShowcase.Stage(scene, GalleryPose.For(WeaponModels.Shape(model).Bounds));
+            var stand = GalleryShowcase.Stage(scene, GalleryPose.For(WeaponModels.Shape(model).Bounds), epic);
             WeaponModels.Build(stand, "Model", model, epic, RenderWorld.For(scene.Engine).Materials);
             GalleryShowcase.AddCaption(scene, caption);
         }));

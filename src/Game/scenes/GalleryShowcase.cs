@@ -17,16 +17,15 @@ public static class GalleryShowcase
     public const string CaptionName = "Caption";
 
     static readonly Color Backdrop = Color.FromHex("DCE1E8");
+    static readonly Color HaloColor = Color.FromHex("EDF0F4");
+    static readonly Color EpicHaloColor = Color.FromHex("FBEFCB");
     static readonly Color CaptionPanel = Color.FromHex("1E2233").WithAlpha(0.92f);
     static readonly Color SubtitleColor = Color.FromHex("C9D3F2");
     static readonly Color HeaderColor = Color.FromHex("5B6485");
     static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.45f));
 
-    /// <summary>What the caption says: a small header over the picture, the name, the era, and an optional badge.</summary>
-    public sealed record Caption(string Header, string Title, string Subtitle, string? Badge = null);
-
     /// <summary>The backdrop, the stand turned by <paramref name="pose"/> and the camera that frames it; returns the stand to put the model on.</summary>
-    public static SceneObject Stage(Scene scene, Quaternion pose)
+    public static SceneObject Stage(Scene scene, Quaternion pose, bool epic = false)
     {
         var world = RenderWorld.For(scene.Engine);
         WeaponMaterials.Define(world.Materials);
@@ -46,10 +45,24 @@ public static class GalleryShowcase
         var framing = obj.AddComponent<GalleryFraming>();
         framing.target = stand;
         framing.lens = lens;
+        framing.halo = Halo(scene, world.Materials, epic);
         return stand;
     }
 
-    public static void AddCaption(Scene scene, Caption caption)
+    /// <summary>The disc behind the model; an epic form stands in a golden light.</summary>
+    static SceneObject Halo(Scene scene, MaterialLibrary materials, bool epic)
+    {
+        var halo = scene.CreateObject("Halo");
+        var renderer = halo.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Cylinder(0.5f, 1f, 64);
+        renderer.Material = epic
+            ? materials.Define("GalleryHaloEpic", EpicHaloColor, unlit: true)
+            : materials.Define("GalleryHalo", HaloColor, unlit: true);
+        renderer.CastShadows = false;
+        return halo;
+    }
+
+    public static void AddCaption(Scene scene, GalleryCaption caption)
     {
         var canvas = UiFactory.Canvas(scene, CaptionName, UiPalette.StartSort).SceneObject;
         UiFactory.Label(canvas, "Header", caption.Header, new Vector2(0f, 840f), new Vector2(1000f, 80f), 44f, HeaderColor, bold: true);
