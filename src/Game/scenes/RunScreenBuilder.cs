@@ -7,9 +7,10 @@ using EraArms.Platform.Ui;
 namespace EraArms.Game.Scenes;
 
 /// <summary>
-/// The in-run screen: the level progress bar between this level's number and the next, the weapon's years
-/// and its era bar. Beside it the finish screen with the multiplier label and the praise pop-up, which stay
-/// up while the run ends, and the key holder and not-enough-money notice.
+/// The in-run screen: the level progress bar at the top between this level's number and the next, the
+/// weapon's years and its era bar at the bottom, below the weapon, so neither covers the gates ahead. Beside it
+/// the finish screen with the multiplier label and the praise pop-up, which stay up over the win screen, and
+/// the key holder and not-enough-money notice.
 /// </summary>
 public static class RunScreenBuilder
 {
@@ -26,7 +27,7 @@ public static class RunScreenBuilder
 
     static Image BuildProgressBar(SceneObject canvas)
     {
-        var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(0f, 730f), new Vector2(620f, 100f)).SceneObject;
+        var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(-80f, 850f), new Vector2(620f, 100f)).SceneObject;
         var back = UiFactory.Image(bar, "LevelProgressBack", Vector2.Zero, new Vector2(440f, 36f), UiPalette.Panel, ImageShape.RoundedRect);
         back.CornerRadius = 18f;
         var fill = UiFactory.Image(bar, ObjectNames.LevelProgressFill, Vector2.Zero, new Vector2(430f, 26f), UiPalette.Green, ImageShape.RoundedRect);
@@ -45,10 +46,18 @@ public static class RunScreenBuilder
         label.AutoSize = true;
     }
 
+    // The bottom band under the weapon: the years above the era bar.
+    const float YearsY = -700f, EraBarY = -840f;
+
     static void BuildYears(SceneObject canvas)
     {
-        ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(0f, 580f), new Vector2(600f, 150f), 120f, UiPalette.Text);
-        ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(0f, 490f), new Vector2(400f, 60f), 44f, UiPalette.Gold, 4f);
+        // "1400 YEARS" reads as one line: the number ends where the caption begins.
+        var years = ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(-90f, YearsY), new Vector2(500f, 150f), 120f,
+            UiPalette.Text);
+        years.Alignment = TextAlignment.MiddleRight;
+        var caption = ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(305f, YearsY - 24f), new Vector2(250f, 70f), 54f,
+            UiPalette.Gold, 5f);
+        caption.Alignment = TextAlignment.MiddleLeft;
     }
 
     /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
@@ -57,7 +66,7 @@ public static class RunScreenBuilder
         // Its shake settles at scale 1.5, so it is authored at that scale and does not jump at the first change.
         const float rest = 1.5f;
         const float width = 640f / rest, height = 44f / rest, inner = 628f / rest;
-        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, 420f), new Vector2(width, height), UiPalette.Panel,
+        var holder = UiFactory.Image(canvas, ObjectNames.DateHolder, new Vector2(0f, EraBarY), new Vector2(width, height), UiPalette.Panel,
             ImageShape.RoundedRect);
         holder.CornerRadius = height / 2f;
         holder.Transform.LocalScale = new Vector3(rest);
@@ -77,7 +86,7 @@ public static class RunScreenBuilder
 
     static SceneObject BuildKeyHolder(SceneObject canvas)
     {
-        var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 300f), new Vector2(330f, 110f), UiPalette.Panel,
+        var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 720f), new Vector2(330f, 110f), UiPalette.Panel,
             ImageShape.RoundedRect).SceneObject;
         for (int i = 0; i < 3; i++)
             UiFactory.Image(holder, "Key" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Gold, ImageShape.Key);
@@ -90,6 +99,8 @@ public static class RunScreenBuilder
         var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
         var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 180f), new Vector2(700f, 200f), 150f,
             UiPalette.Gold, 10f);
+        // It takes the colour of the platform reached; a light outline keeps every colour readable on the track and on the win screen.
+        multiplier.OutlineColor = UiPalette.Text;
         multiplier.SceneObject.AddComponent<XCanvas>();
         PraisePopUpBuilder.Build(canvas);
         manager.notEnoughMoneyShower = BuildNotEnoughMoney(canvas);

@@ -37,7 +37,7 @@ public static class StartScreenBuilder
     /// <summary>Five circles: this level highlighted, the next four after it.</summary>
     static void BuildLevelBar(SceneObject canvas)
     {
-        var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 660f), new Vector2(760f, 120f)).SceneObject;
+        var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 540f), new Vector2(760f, 120f)).SceneObject;
         UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
         for (int i = 0; i < names.Length; i++)
@@ -54,9 +54,13 @@ public static class StartScreenBuilder
 
     static void BuildTapHint(SceneObject canvas)
     {
-        ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, -360f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
-        UiFactory.Image(canvas, "TapHand", new Vector2(0f, -520f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow);
-        ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(0f, -640f), new Vector2(900f, 70f),
+        // Above the weapon, which waits on the start line below the arrow; the hint sits left of the shop button.
+        ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
+        var hand = UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f),
+            ImageShape.Arrow);
+        // Pointing down at the weapon.
+        hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(-70f, -610f), new Vector2(760f, 70f),
             40f, UiPalette.Text, 3f);
     }
 
@@ -101,10 +105,10 @@ public static class StartScreenBuilder
     static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
-        var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(350f, 850f), new Vector2(300f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
+        var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
         pill.CornerRadius = 48f;
-        UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-110f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin);
-        var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(30f, 0f), new Vector2(200f, 80f), 52f,
+        UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin);
+        var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(40f, 0f), new Vector2(160f, 80f), 52f,
             UiPalette.Text, bold: true);
         count.Alignment = TextAlignment.MiddleCenter;
         return count;
