@@ -1,3 +1,4 @@
+using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Window;
 using EraArms.Game.Scenes;
@@ -25,6 +26,7 @@ public static class GameRunner
         Log.Info($"Era Arms starting; data folder {dataDir}");
         try
         {
+            if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
         finally
@@ -77,6 +79,6 @@ public static class GameRunner
     {
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
-        if (options.Gallery != null) throw new UsageException("--gallery is not yet available");
+        if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
     }
 }

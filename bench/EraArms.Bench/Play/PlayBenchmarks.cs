@@ -10,7 +10,8 @@ namespace EraArms.Bench.Play;
 /// cleanup prints the frame figures of the last play: frames, median and worst frame, and the bytes
 /// allocated per frame while running (from the start tap to the win, scene building left out).</para>
 /// <para><see cref="SteadyRunningFrame"/>: one operation is one frame of running, steering and shooting
-/// on an endless track; the memory diagnoser's bytes per operation are bytes per frame.</para>
+/// on an endless track; the memory diagnoser's bytes per operation are bytes per frame of the one window it
+/// measures, and the cleanup prints them over every measured window.</para>
 /// </summary>
 [MemoryDiagnoser]
 public class PlayBenchmarks
@@ -24,6 +25,9 @@ public class PlayBenchmarks
     long _runBytes;
     int _runFrames;
     bool _won;
+    long _steadyBytes;
+    int _steadyWindows;
+    int _steadyCleanWindows;
 
     [GlobalSetup(Target = nameof(PlayLevel1))]
     public void SetupLevel() => _session = new PlaySession();
@@ -75,6 +79,9 @@ public class PlayBenchmarks
     public void SetupSteady()
     {
         _session = new PlaySession();
+        // One whole run first: the cached number texts, the reused routines and the lists reach their working size.
+        StartEndlessRun();
+        _session.Host.RunUntil(() => _session.PlayerZ() > PlaySession.EndlessRunLength, 100_000);
         StartEndlessRun();
     }
 
@@ -94,5 +101,26 @@ public class PlayBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = SteadyFrames)]
-    public void SteadyRunningFrame() => _session.Host.RunFrames(SteadyFrames);
+    public void SteadyRunningFrame()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        _session.Host.RunFrames(SteadyFrames);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _steadyBytes += bytes;
+        _steadyWindows++;
+        if (bytes == 0) _steadyCleanWindows++;
+    }
+
+    /// <summary>
+    /// Prints the bytes per frame over every measured window of the steady run, not only the one window the
+    /// memory diagnoser sees, and how many of the 600-frame windows allocated nothing.
+    /// </summary>
+    [GlobalCleanup(Target = nameof(SteadyRunningFrame))]
+    public void ReportSteady()
+    {
+        long frames = (long)_steadyWindows * SteadyFrames;
+        Console.WriteLine($"// Steady running: {frames} frames in {_steadyWindows} windows of {SteadyFrames}; " +
+                          $"{(frames == 0 ? 0 : _steadyBytes / (double)frames):0.00} bytes per frame; " +
+                          $"{_steadyCleanWindows} windows allocated nothing");
+    }
 }

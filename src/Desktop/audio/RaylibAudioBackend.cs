@@ -15,6 +15,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<int, DeviceVoice> _voices = new();
     readonly List<DeviceClip> _clips = new();
     readonly object _refused = new(); // marks clips the device would not load, so each is tried and logged once
+    int _playFaults;
 
     RaylibAudioBackend(bool hasDevice) => HasDevice = hasDevice;
 
@@ -48,7 +49,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var playing = loop ? DeviceVoice.Loop(loaded) : DeviceVoice.Once(loaded);
         if (!playing.IsValid)
         {
-            Log.Warning($"The sound device could not play '{clip.Name}'");
+            // A device that fails once tends to fail every time: say so a few times, not on every play.
+            if (++_playFaults <= 3) Log.Warning($"The sound device could not play '{clip.Name}'");
             return;
         }
         playing.SetVolume(volume);

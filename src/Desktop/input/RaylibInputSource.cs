@@ -49,8 +49,16 @@ public sealed class RaylibInputSource : DeviceInputSource
         // so a tap shorter than a frame still shows as a down frame and an up frame.
         _pressed.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)code);
+        // Alt+Enter belongs to the window (fullscreen); the game must not also take it as a tap.
+        bool alt = IsDown(KeyboardKey.LeftAlt) || IsDown(KeyboardKey.RightAlt) ||
+            _pressed.Contains(KeyboardKey.LeftAlt) || _pressed.Contains(KeyboardKey.RightAlt);
         foreach (var binding in KeyMap.Bindings)
         {
+            if (alt && binding.Key == Key.Enter)
+            {
+                SetKey(Key.Enter, false);
+                continue;
+            }
             if (WasPressed(binding)) SetKey(binding.Key, true);
             SetKey(binding.Key, IsDown(binding.Main) || IsDown(binding.Alternate));
         }

@@ -5,17 +5,19 @@ using Raylib_cs;
 
 namespace EraArms.Desktop.Render;
 
-/// <summary>One picture of the game: black bars, the scene in the game area, then the UI over it.</summary>
+/// <summary>One picture of the game: black bars, the scene in the game area, the UI over it, and the pause veil.</summary>
 public sealed class FrameRenderer : IDisposable
 {
     readonly FontSet _fonts = new();
     readonly SceneRenderer _scene;
     readonly UiRenderer _ui;
+    readonly PausedOverlay _paused;
 
     public FrameRenderer()
     {
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts);
+        _paused = new PausedOverlay(_fonts);
     }
 
     public void Draw(Engine engine, GameView view)
@@ -23,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(RenderWorld.For(engine), view.Area, view.WindowHeight);
         _ui.Draw(engine, view.Area);
+        if (engine.IsPaused) _paused.Draw(view.Area);
     }
 
     /// <summary>What the last frame drew, for the log.</summary>

@@ -56,8 +56,12 @@ public static class SystemFontFinder
             };
             using var process = Process.Start(start);
             if (process == null) return null;
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null; // a stuck font cache must not hold up the window
+            }
             string file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000)) return null;
             return IsUsable(file) ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

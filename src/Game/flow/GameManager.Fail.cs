@@ -11,7 +11,7 @@ public sealed partial class GameManager
         Services.Analytics.LevelFailed(level);
         Log.Info($"Level {level} failed");
         started = false;
-        if (failCanvas != null) StartRoutine(canvasSummon(failCanvas));
+        if (failCanvas != null) RunRoutine(canvasSummon(failCanvas));
         inGameCanvas?.SetActive(false);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class GameManager
                 Log.Info("NewSceneLoadedAfterEpicCanvas");
                 break;
             case NextLevelStep.ShowEpic:
-                StartRoutine(EpicWeaponScreen());
+                RunRoutine(EpicWeaponScreen());
                 Log.Info($"Times3Level_{level}");
                 epicTime = true;
                 return;

@@ -1,3 +1,4 @@
+using EraArms.Game.Runner;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -95,9 +96,10 @@ public sealed partial class GameManager
     /// <summary>The coin counter: the saved coins plus <paramref name="extra"/>.</summary>
     void WriteCoinText(int extra) => SetText(coinText, Engine.Prefs.GetInt(PrefKeys.Coin) + extra);
 
+    // A kill rewrites the coin counter: the texts of small numbers are made once.
     static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberText.Signed(value);
     }
 
     static void SetText(Label? label, long value)

@@ -17,7 +17,7 @@ public sealed partial class GameManager
         started = false;
         finished = true;
         AudioManager.instance?.PlaySound(SoundNames.WinGame);
-        if (winCanvas != null) StartRoutine(canvasSummon(winCanvas));
+        if (winCanvas != null) RunRoutine(canvasSummon(winCanvas));
         inGameCanvas?.SetActive(false);
         WriteRewardTexts(ComputeReward());
         if (winCanvasMode == 1)

@@ -38,7 +38,7 @@ public sealed class Giris : Component
             prefs.SetString(PrefKeys.yuklenenLevel, LevelCatalog.FirstLevel);
         }
         IsLoading = true;
-        StartRoutine(Loading());
+        RunRoutine(Loading());
     }
 
     string SceneToLoad() =>

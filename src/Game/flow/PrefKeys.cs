@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace EraArms.Game.Flow;
@@ -149,7 +150,9 @@ public static class PrefKeys
     /// <summary>int, 0. Rewarded ads watched towards pet <paramref name="n"/>; unlocked above 2.</summary>
     public static string PetRewardedWatched(int n) => Compose(PetRewardedWatchedPrefix, n);
 
-    // One allocation: the interpolation handler formats into a pooled buffer.
+    // Made once per key: weapon changes and swings read these keys during the run.
+    static readonly ConcurrentDictionary<(string Prefix, int Number), string> Composed = new();
+
     static string Compose(string prefix, int number) =>
-        string.Create(CultureInfo.InvariantCulture, $"{prefix}{number}");
+        Composed.GetOrAdd((prefix, number), static key => string.Create(CultureInfo.InvariantCulture, $"{key.Prefix}{key.Number}"));
 }

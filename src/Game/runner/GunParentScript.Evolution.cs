@@ -29,7 +29,7 @@ public partial class GunParentScript
         currentGun = GunIndex.Clamp(GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
         ChangeUIYear(amount);
         StartWeaponChange(currentGun != old);
-        StartRoutine(ChangePowerText(PureGreen));
+        RunRoutine(ChangePowerText(PureGreen));
     }
 
     /// <summary>Recomputes the gun after the years went down; <paramref name="amount"/> does not change the result.</summary>
@@ -41,17 +41,17 @@ public partial class GunParentScript
         currentGun = GunIndex.Clamp(GunIndex.AfterDecrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
         ChangeUIYear(-amount);
         StartWeaponChange(currentGun != old);
-        StartRoutine(ChangePowerText(PureRed));
+        RunRoutine(ChangePowerText(PureRed));
         yield return null;
     }
 
     void StartWeaponChange(bool changed)
     {
-        StartRoutine(ActivateCurrentGun(changed));
+        RunRoutine(ActivateCurrentGun(changed));
         for (int i = 0; i < otherGuns.Count; i++)
         {
             var squad = otherGuns[i];
-            if (squad != null && squad.SceneObject.ActiveInHierarchy) squad.StartRoutine(squad.ActivateCurrentGun(changed));
+            if (squad != null && squad.SceneObject.ActiveInHierarchy) squad.RunRoutine(squad.ActivateCurrentGun(changed));
         }
     }
 

@@ -146,7 +146,7 @@ public partial class GunParentScript
         finishCounter -= Engine.Time.DeltaTime;
         if (finishCounter < 0f)
         {
-            StartRoutine(LevelDown(1));
+            RunRoutine(LevelDown(1));
             finishCounter = finishDownGradeInterval;
         }
     }
@@ -222,7 +222,7 @@ public partial class GunParentScript
         prefs.SetInt(PrefKeys.HighScorePlatform, xPlatformNumHighScore);
         BonusXs.instance?.SetHighScorePlatform(prefs.GetInt(PrefKeys.HighScorePlatform) - 1);
         var follow = MainCamera()?.GetComponent<CameraScript>();
-        follow?.StartRoutine(follow.MoveCameraForHighScore());
+        follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
 
     void ReportEvent(string name) => GameManager.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));

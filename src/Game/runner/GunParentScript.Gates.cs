@@ -56,7 +56,7 @@ public partial class GunParentScript
         }
         int number = gate.yearAddInt;
         currentPower = GateMath.Apply(gate.doorType, currentPower, number, gate.month);
-        if (GateMath.RaisesYears(gate.doorType)) StartRoutine(LevelUp(number));
-        else StartRoutine(LevelDown(number));
+        if (GateMath.RaisesYears(gate.doorType)) RunRoutine(LevelUp(number));
+        else RunRoutine(LevelDown(number));
     }
 }

@@ -53,7 +53,7 @@ public partial class GunParentScript
     {
         yearFillAmount = GunIndex.YearFill(currentPower);
         if (yearFillImage != null) Engine.Tweens.Fill(yearFillImage, yearFillAmount, 0.2f);
-        if (yearBar != null) StartRoutine(shakeMainBar(yearBar));
+        if (yearBar != null) RunRoutine(shakeMainBar(yearBar));
     }
 
     /// <summary>A short wobble of the era bar; it rests at scale 1.5.</summary>

@@ -77,13 +77,41 @@ public partial class GunParentScript : Component
     public PetScript? _petScript;
     public int timeMachineOnOff;
 
+    // Handlers in a list: adding to or removing from a multicast delegate builds a new one each time,
+    // and every enemy and gate row unsubscribes when it switches off during the run.
+    readonly List<Action<float>> _passingHandlers = new();
+    Action<float>[] _passingSnapshot = new Action<float>[64];
+
     /// <summary>The passing event: raised once a second with the column's world z.</summary>
-    public event Action<float>? OnKarakterDusmaniGectimi;
+    public event Action<float>? OnKarakterDusmaniGectimi
+    {
+        add
+        {
+            if (value != null) _passingHandlers.Add(value);
+        }
+        remove
+        {
+            int i = value == null ? -1 : _passingHandlers.LastIndexOf(value);
+            if (i >= 0) _passingHandlers.RemoveAt(i);
+        }
+    }
 
     public WaitForSeconds? oneSecond;
     public Camera? cameraMain;
 
-    void RaisePassingEvent(float z) => OnKarakterDusmaniGectimi?.Invoke(z);
+    /// <summary>Calls the handlers subscribed now; one that unsubscribes or subscribes another meanwhile changes the next call only.</summary>
+    void RaisePassingEvent(float z)
+    {
+        int count = _passingHandlers.Count;
+        if (_passingSnapshot.Length < count) _passingSnapshot = new Action<float>[Math.Max(count, _passingSnapshot.Length * 2)];
+        _passingHandlers.CopyTo(_passingSnapshot);
+        for (int i = 0; i < count; i++)
+        {
+            var handler = _passingSnapshot[i];
+            _passingSnapshot[i] = null!;
+            handler(z);
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -113,11 +141,11 @@ public partial class GunParentScript : Component
     {
         CheckPet();
         oneSecond = new WaitForSeconds(1f);
-        StartRoutine(KarakterKontrol());
+        RunRoutine(KarakterKontrol());
         cameraMain = Camera.Main(Engine);
         rewardMode = VersionManager.instance?.gameMode ?? 0;
         CollectSquad();
-        StartRoutine(LevelUp(0));
+        RunRoutine(LevelUp(0));
         AssignSkins();
         TakeLevelScreen();
         CheckGunClamp();

@@ -11,6 +11,10 @@ public static class NumberText
     const int Cached = 10_000;
     static readonly string?[] Texts = new string?[Cached];
 
+    /// <summary>The number as it reads, sign and all: coin and level counters.</summary>
+    public static string Signed(int value) =>
+        value >= 0 ? Unsigned(value) : value.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The number without its sign: years are never shown negative.</summary>
     public static string Unsigned(int value)
     {

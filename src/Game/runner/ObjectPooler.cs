@@ -27,6 +27,7 @@ public class ObjectPooler : Component
     void FillPools()
     {
         poolDictionary = new Dictionary<string, Queue<SceneObject>>();
+        int clones = 0;
         foreach (var pool in pools)
         {
             var queue = new Queue<SceneObject>(Math.Max(pool.startSpawnAmount, 0));
@@ -38,9 +39,12 @@ public class ObjectPooler : Component
                     clone.SetActive(false);
                     queue.Enqueue(clone);
                 }
+                clones += Math.Max(pool.startSpawnAmount, 0);
             }
             poolDictionary[pool.objectName] = queue;
         }
+        // A handed-out object leaves the pool for the scene's roots.
+        SceneObject.Scene?.ReserveRoots(clones);
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public class SingleDoor : Component
     void StartSliding()
     {
         startX = Transform.Position.X;
-        if (!dontMove) StartRoutine(MoveDoor());
+        if (!dontMove) RunRoutine(MoveDoor());
     }
 
     void LoadMaterials()

@@ -124,7 +124,7 @@ public class BonusXs : Component
             var label = _labels[i];
             label.Text = HighScoreLabelText;
             label.FontSize = 0.3f;
-            StartRoutine(ShakeChosenButton(label.SceneObject));
+            RunRoutine(ShakeChosenButton(label.SceneObject));
         }
         _labels.Clear();
     }

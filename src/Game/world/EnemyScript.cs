@@ -37,7 +37,11 @@ public class EnemyScript : Component
     public Animator? _anim;
 
     readonly List<Rigidbody> _bodies = new();
+    Rigidbody? _upperBody;
+    Rigidbody? _lowerBody;
+    MeshCollider? _lowerCollider;
     GunParentScript? _subscribedTo;
+    Action<float>? _passed;
 
     protected override void OnCreate()
     {
@@ -47,12 +51,13 @@ public class EnemyScript : Component
             top?.SetActive(false);
             bottom?.SetActive(false);
             dummyArmature?.SetActive(false);
+            GiveHalvesTheirBodies();
         }
         else Ragdoll(false);
         if (canCut) SceneObject.Layer = Layers.CuttableEnemy;
         RecordClotheScales();
         ChangeClothes(0);
-        StartRoutine(FpsDeneme());
+        RunRoutine(FpsDeneme());
     }
 
     void PickColour()
@@ -74,12 +79,14 @@ public class EnemyScript : Component
     protected override void BeforeFirstFrame()
     {
         _subscribedTo = GunParentScript.instance;
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi += OnKarakterGectimi;
+        if (_subscribedTo == null) return;
+        _passed ??= OnKarakterGectimi;
+        _subscribedTo.OnKarakterDusmaniGectimi += _passed;
     }
 
     protected override void OnDisabled()
     {
-        if (_subscribedTo != null) _subscribedTo.OnKarakterDusmaniGectimi -= OnKarakterGectimi;
+        if (_subscribedTo != null && _passed != null) _subscribedTo.OnKarakterDusmaniGectimi -= _passed;
         _subscribedTo = null;
     }
 
@@ -175,14 +182,24 @@ public class EnemyScript : Component
         var column = GunParentScript.instance;
         if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
         Enabled = false;
-        StartRoutine(StopSpringBone());
+        RunRoutine(StopSpringBone());
         ForgetForPet();
+    }
+
+    // The halves get their bodies with the figure, while they are switched off: a cut during the run creates nothing.
+    void GiveHalvesTheirBodies()
+    {
+        if (dummyArmature != null) _upperBody = dummyArmature.GetComponent<Rigidbody>() ?? dummyArmature.AddComponent<Rigidbody>();
+        if (bottom == null) return;
+        _lowerBody = bottom.GetComponent<Rigidbody>() ?? bottom.AddComponent<Rigidbody>();
+        _lowerCollider = bottom.GetComponent<MeshCollider>() ?? bottom.AddComponent<MeshCollider>();
+        _lowerCollider.Convex = true;
     }
 
     void ThrowUpperHalf(float force)
     {
         if (dummyArmature == null) return;
-        var body = dummyArmature.AddComponent<Rigidbody>();
+        var body = _upperBody ??= dummyArmature.AddComponent<Rigidbody>();
         body.AddForce(new Vector3(0f, force, force));
         dummyArmature.Transform.SetParent(null, true);
         Engine.Tweens.Rotate(dummyArmature.Transform, new Vector3(-90f, 0f, 0f), 1f);
@@ -191,12 +208,12 @@ public class EnemyScript : Component
     void ThrowLowerHalf(float force)
     {
         if (bottom == null) return;
-        var body = bottom.AddComponent<Rigidbody>();
+        var body = _lowerBody ??= bottom.AddComponent<Rigidbody>();
         var renderer = bottom.GetComponentInChildren<MeshRenderer>();
         float height = renderer != null ? renderer.Bounds.Size.Y : 0f;
         var p = bottom.Transform.Position;
         body.AddForceAtPosition(new Vector3(0f, 0f, force / 5f), new Vector3(p.X + height / 2f, p.Y, p.Z));
-        var meshCollider = bottom.AddComponent<MeshCollider>();
+        var meshCollider = _lowerCollider ??= bottom.AddComponent<MeshCollider>();
         meshCollider.Convex = true;
         if (renderer?.Mesh != null) meshCollider.SharedMesh = renderer.Mesh;
     }
@@ -278,7 +295,7 @@ public class EnemyScript : Component
             return;
         }
         column.currentPower -= YearsPerUnbufferedDeath;
-        StartRoutine(column.LevelDown(1));
+        RunRoutine(column.LevelDown(1));
     }
 
     void ForgetForPet()

@@ -41,23 +41,39 @@ public class XCanvas : Component
         }
         if (_label != null)
         {
-            _label.Text = "X" + FloatToString(amount);
+            _label.Text = LabelText(amount);
             _label.Color = color;
         }
         Transform.LocalScale = Vector3.Zero;
         tweens.Scale(Transform, startScale, 0.1f);
     }
 
+    // Every final kill writes the label: the texts up to the cap are made once.
+    static readonly string?[] LabelTexts = new string?[(int)(MaxMultiplier * 100f) + 1];
+
+    static string LabelText(float amount)
+    {
+        int hundredths = Hundredths(amount);
+        if (hundredths < 0 || hundredths >= LabelTexts.Length) return "X" + Format(hundredths);
+        return LabelTexts[hundredths] ??= "X" + Format(hundredths);
+    }
+
     /// <summary>
     /// Two decimals from the nearest tenth: the tenth is rounded half to even in single precision,
     /// so 2.25 reads 2.20 and 1.0499999 reads 1.00.
     /// </summary>
-    public static string FloatToString(float f)
+    public static string FloatToString(float f) => Format(Hundredths(f));
+
+    static int Hundredths(float f)
     {
         float tenths = f * 10f;
         float nearest = MathF.Round(tenths, MidpointRounding.ToEven);
         float scaled = nearest * 10f;
-        int hundredths = (int)scaled;
+        return (int)scaled;
+    }
+
+    static string Format(int hundredths)
+    {
         int whole = hundredths / 100;
         int rest = hundredths % 100;
         string fraction = rest == 0 ? "00" : rest.ToString(CultureInfo.InvariantCulture);

@@ -191,10 +191,12 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void AfterFrame() => Simulate(Engine.Time.DeltaTime);
 
+    // A pooled clone first switches on during play: its particles are made now, with the clone.
     protected internal override void OnCloned(Component original)
     {
         _world = null;
         _count = 0;
         _playing = _emitting = false;
+        EnsurePool();
     }
 }

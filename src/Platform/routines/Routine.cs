@@ -20,17 +20,45 @@ public sealed class Routine
     internal Routine? Waiter;     // the routine waiting for this one to end
     internal SceneLoad? Load;
 
-    internal Routine(Component host, IEnumerator body)
+    internal Routine(Component host, IEnumerator body, bool reusable)
     {
         Host = host;
         _body = body;
+        Reusable = reusable;
     }
 
-    public Component Host { get; }
+    public Component Host { get; private set; }
+
+    /// <summary>Started without handing the routine out, so the runner may reuse the object once it ended.</summary>
+    internal bool Reusable { get; }
     public bool IsFinished { get; private set; }
     internal bool HasBody(IEnumerator body) => _body == body || (_outer != null && _outer.Contains(body));
 
     public void Stop() => IsFinished = true;
+
+    /// <summary>Lets go of everything an ended routine held, so a routine kept for reuse keeps no old scene alive.</summary>
+    internal void Release()
+    {
+        if (WaitingOn?.Waiter == this) WaitingOn.Waiter = null;
+        Host = null!;
+        _body = null;
+        _outer?.Clear();
+        WaitingOn = null;
+        Waiter = null;
+        Until = null;
+        Load = null;
+    }
+
+    /// <summary>Makes a released routine a new one: same object, new host and body.</summary>
+    internal void Restart(Component host, IEnumerator body)
+    {
+        Host = host;
+        _body = body;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        UntilNegated = false;
+        IsFinished = false;
+    }
 
     internal bool IsDue(double time, long frame)
     {

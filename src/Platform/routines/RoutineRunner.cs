@@ -8,15 +8,33 @@ public sealed class RoutineRunner
 {
     readonly Engine _engine;
     readonly List<Routine> _running = new();
+    readonly List<Routine> _ended = new(); // reusable routines that ended, for the next start
     Routine[] _snapshot = new Routine[64];
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
     public int Count => _running.Count;
 
-    internal Routine Start(Component host, IEnumerator body)
+    internal Routine Start(Component host, IEnumerator body) => Begin(new Routine(host, body, reusable: false));
+
+    /// <summary>Starts a routine whose object nobody holds: it comes from the ended ones when there is one.</summary>
+    internal void StartReusable(Component host, IEnumerator body)
     {
-        var routine = new Routine(host, body);
+        int last = _ended.Count - 1;
+        if (last < 0)
+        {
+            Begin(new Routine(host, body, reusable: true));
+            return;
+        }
+        var routine = _ended[last];
+        _ended.RemoveAt(last);
+        routine.Restart(host, body);
+        Begin(routine);
+    }
+
+    Routine Begin(Routine routine)
+    {
+        var host = routine.Host;
         (host.Routines ??= new List<Routine>(2)).Add(routine);
         _running.Add(routine);
         Advance(routine);
@@ -91,10 +109,18 @@ public sealed class RoutineRunner
         for (int read = 0; read < _running.Count; read++)
         {
             var routine = _running[read];
-            if (routine.IsFinished) routine.Host.Routines?.Remove(routine);
+            if (routine.IsFinished) Retire(routine);
             else _running[write++] = routine;
         }
         if (write < _running.Count) _running.RemoveRange(write, _running.Count - write);
+    }
+
+    void Retire(Routine routine)
+    {
+        routine.Host.Routines?.Remove(routine);
+        if (!routine.Reusable) return;
+        routine.Release();
+        _ended.Add(routine);
     }
 
     internal void ForgetHost(Component host)

@@ -79,6 +79,22 @@ public abstract class Component
         return engine.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine that nobody stops or waits for by its <see cref="Routine"/> (stopping it by its
+    /// enumerator still works). Its routine object is reused once it ends, so starting one on an event
+    /// allocates nothing beyond the enumerator.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        var engine = SceneObject.Engine;
+        if (engine == null || !Live)
+        {
+            Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            return;
+        }
+        engine.Routines.StartReusable(this, routine);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Host == this) routine.Stop();

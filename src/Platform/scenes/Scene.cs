@@ -39,6 +39,12 @@ public sealed class Scene
         obj.RefreshHierarchyActive();
     }
 
+    /// <summary>Makes room for this many more roots, so objects that leave their parents later (pooled ones) add none.</summary>
+    public void ReserveRoots(int more)
+    {
+        if (more > 0) RootList.EnsureCapacity(RootList.Count + more);
+    }
+
     /// <summary>Finds an object by name anywhere in the scene (inactive ones too when asked).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {

@@ -56,15 +56,24 @@ public sealed class EraArmsProgram
         start.RedirectStandardError = true;
         start.RedirectStandardInput = true;
         start.WorkingDirectory = _home;
-        start.Environment["DISPLAY"] = _display.Name;
-        start.Environment["HOME"] = _home;
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
+        SetEnvironment(start.Environment);
+        return start;
+    }
+
+    void SetEnvironment(IDictionary<string, string?> environment)
+    {
+        environment["DISPLAY"] = _display.Name;
+        // The program's launcher finds .NET through DOTNET_ROOT when it is not installed system-wide.
+        string? dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DOTNET_ROOT")) && !string.IsNullOrEmpty(dotnet))
+            environment["DOTNET_ROOT"] = Path.GetDirectoryName(dotnet);
+        environment["HOME"] = _home;
+        environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
         foreach (var (name, value) in Environment)
         {
-            if (value == null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
+            if (value == null) environment.Remove(name);
+            else environment[name] = value;
         }
-        return start;
     }
 }

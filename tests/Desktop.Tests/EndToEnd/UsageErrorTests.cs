@@ -18,6 +18,9 @@ public sealed class UsageErrorTests : ProgramTest
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--input-script missing.txt", "no such file")]
     [InlineData("--input-script " + Script, "line 3")]
+    [InlineData("--headless --gallery pictures", "there is nothing to draw")]
+    [InlineData("--gallery " + Script, "--gallery wants a folder")]
+    [InlineData("--gallery " + Script + "/pictures", "--gallery: cannot save pictures in")]
     public void Exits_with_code_2_and_a_clear_message(string commandLine, string message)
     {
         File.WriteAllText(Folder["script.txt"], "at 0.5 tap 540 960\n\nat soon tap 10 10\nat 1 key Space\n");

@@ -33,6 +33,12 @@ public sealed class WindowInputTests : ProgramTest
         Assert.Equal(starts, PlayUntilTheEnd(540, window => _robot.TapKey(window, key)));
     }
 
+    [Fact]
+    public void Alt_and_Enter_toggle_the_window_and_do_not_tap_the_start_screen()
+    {
+        Assert.False(PlayUntilTheEnd(540, window => _robot.TapKeyHolding(window, "alt", "Return")));
+    }
+
     string DataDir => Folder["data-dir"];
 
     /// <summary>

@@ -32,6 +32,10 @@ public sealed class WindowRobot
     /// <summary>Puts the pointer on the window (it has the keyboard then, with no window manager) and taps a key at once.</summary>
     public bool TapKey(string window, string key) => TryRun("mousemove", "--window", window, "10", "10", "key", key);
 
+    /// <summary>Taps <paramref name="key"/> while <paramref name="held"/> is held down for a few frames, as a person would.</summary>
+    public bool TapKeyHolding(string window, string held, string key) =>
+        TryRun("mousemove", "--window", window, "10", "10", "keydown", held, "sleep", "0.3", "key", key, "sleep", "0.3", "keyup", held);
+
     string Run(params string[] args)
     {
         var (done, output, errors) = Finish(args);

@@ -241,6 +241,53 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_run_without_a_handle_reuses_an_ended_routine_object_and_a_held_one_is_never_reused()
+    {
+        IEnumerator Once(string name)
+        {
+            Mark(name);
+            yield return null;
+            Mark(name + " end");
+        }
+        _host.RunRoutine(Once("a"));
+        var first = Assert.Single(_host.Routines!);
+        var held = _host.StartRoutine(Once("held"))!;
+        _w.Host.RunFrames(2);
+
+        _host.RunRoutine(Once("b"));
+        _host.RunRoutine(Once("c"));
+        Assert.Same(first, _host.Routines![0]);
+        Assert.NotSame(held, _host.Routines[1]);
+        Assert.True(held.IsFinished);
+        _w.Host.Frame();
+        Assert.Equal(["a@0", "held@0", "a end@1", "held end@1", "b@2", "c@2", "b end@3", "c end@3"], _marks);
+    }
+
+    [Fact]
+    public void A_reused_routine_object_is_not_woken_by_what_its_old_run_waited_for()
+    {
+        IEnumerator Frames(string name, int count)
+        {
+            for (int i = 0; i < count; i++) yield return null;
+            Mark(name);
+        }
+        var slow = _host.StartRoutine(Frames("slow", 3))!;
+        IEnumerator WaitForSlow()
+        {
+            yield return slow;
+            Mark("woken");
+        }
+        var waiting = WaitForSlow();
+        _host.RunRoutine(waiting);
+        _host.StopRoutine(waiting);
+        _w.Host.Frame();
+
+        _host.RunRoutine(Frames("reused", 5));
+        _w.Host.RunFrames(6);
+        Assert.Equal(["slow@3", "reused@6"], _marks);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var sleeper = _w.Object("Sleeper", active: false);

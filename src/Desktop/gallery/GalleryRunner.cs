@@ -1,0 +1,111 @@
+using EraArms.Desktop.Render;
+using EraArms.Desktop.Window;
+using EraArms.Game.Content;
+using EraArms.Game.Flow;
+using EraArms.Game.Scenes;
+using EraArms.Platform;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Remote;
+using EraArms.Platform.Services;
+using EraArms.Platform.Storage;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Gallery;
+
+/// <summary>
+/// <c>--gallery DIR</c>: opens a window and saves one PNG per shot (see <see cref="GalleryScenes"/>). Each
+/// shot runs in an engine of its own with a store in memory and quiet services, so the gallery changes no
+/// saved progress and reports no events; it runs its frames at a fixed step and draws the last few.
+/// </summary>
+public static class GalleryRunner
+{
+    const float Step = 1f / 60f;
+    const int DrawnFrames = 3; // the first upload meshes and fonts; the last is saved
+    const int DefaultSeed = 7;
+
+    /// <summary>Flags that make no sense with the gallery, refused before anything runs.</summary>
+    public static void RefuseClashes(LaunchOptions options)
+    {
+        if (options.Headless)
+            throw new UsageException("--gallery draws its pictures in a window, and --headless has none: there is nothing to draw");
+        string? clash = options.Scene != null ? "--scene" : options.Screenshot != null ? "--screenshot"
+            : options.Autoplay ? "--autoplay" : options.InputScript != null ? "--input-script"
+            : options.Frames != null ? "--frames" : options.Levels != null ? "--levels" : null;
+        if (clash != null) throw new UsageException($"--gallery opens and plays its own scenes; leave out {clash}");
+    }
+
+    public static int Run(LaunchOptions options, string dataDir)
+    {
+        string folder = GalleryFolder.Prepare(options.Gallery!);
+        LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
+        var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
+        var shots = GalleryScenes.Shots(LevelContent.Weapons());
+        GameManager.Services = new PlatformServices();
+        if (!GalleryWindow.Open())
+        {
+            Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            using var renderer = new FrameRenderer();
+            var view = new GameView();
+            int saved = 0;
+            foreach (var shot in shots)
+                if (Take(shot, Path.Combine(folder, shot.FileName), () => NewEngine(remote, options.Seed), view, renderer)) saved++;
+            Log.Info($"Gallery: {saved} of {shots.Count} pictures saved in {folder}");
+            return saved == shots.Count ? ExitCodes.Ok : ExitCodes.Failure;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static Engine NewEngine(IRemoteSettings remote, int? seed)
+    {
+        var engine = new Engine(new MemoryPreferenceStore(), remote, seed ?? DefaultSeed);
+        engine.Time.FixedStep = Step;
+        return engine;
+    }
+
+    /// <summary>One picture; a shot that fails is logged and the gallery goes on with the next.</summary>
+    static bool Take(GalleryShot shot, string path, Func<Engine> newEngine, GameView view, FrameRenderer renderer)
+    {
+        var engine = newEngine();
+        try
+        {
+            view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!GalleryScenes.Open(engine, shot))
+            {
+                Log.Error($"Gallery: {shot.Description} did not open; {shot.FileName} is not saved");
+                return false;
+            }
+            int frames = (int)MathF.Ceiling(shot.Seconds / Step);
+            for (int i = 0; i < frames; i++) engine.Step(Step);
+            return Draw(engine, view, renderer, path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Gallery: {shot.Description} failed ({e.Message}); {shot.FileName} is not saved");
+            return false;
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+    }
+
+    static bool Draw(Engine engine, GameView view, FrameRenderer renderer, string path)
+    {
+        bool saved = false;
+        for (int i = 0; i < DrawnFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, view);
+            if (i == DrawnFrames - 1) saved = Screenshot.Save(path);
+            Raylib.EndDrawing();
+        }
+        return saved;
+    }
+}

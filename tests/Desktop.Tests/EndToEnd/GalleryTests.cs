@@ -1,0 +1,55 @@
+using EraArms.Game.Content;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary><c>--gallery DIR</c> in a real window: a picture of every screen, weapon, epic form and enemy outfit.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class GalleryTests : ProgramTest
+{
+    static readonly string[] Screens =
+        { "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png" };
+
+    public GalleryTests(VirtualDisplay display) : base(display) { }
+
+    [Fact]
+    public void The_gallery_saves_a_framed_picture_of_every_model_and_screen_and_leaves_saved_progress_alone()
+    {
+        string gallery = Folder["gallery"];
+        string dataDir = Folder["data-dir"];
+
+        var run = Launcher.Run("--data-dir", dataDir, "--gallery", gallery);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var weapons = WeaponCatalog.Load();
+        var files = Directory.GetFiles(gallery, "*.png").Select(f => Path.GetFileName(f)).ToHashSet();
+        int epics = weapons.Count(w => w.epicWeapon);
+        int enemies = files.Count(f => f.StartsWith("enemy-", StringComparison.Ordinal));
+        Assert.Equal(weapons.Count + epics + enemies + Screens.Length, files.Count);
+        Assert.Equal(5, enemies);
+        foreach (string screen in Screens) Assert.Contains(screen, files);
+        Assert.Contains("weapon-00-rock.png", files);
+        Assert.Contains("weapon-07-long-bow-epic.png", files);
+        Assert.Contains("enemy-0-stone-age.png", files);
+
+        foreach (string file in files)
+        {
+            var image = PngImage.Read(Path.Combine(gallery, file));
+            Assert.True(image.CommonestColourShare() < 0.99, $"{file} is nearly one colour ({image.CommonestColourShare():P1})");
+            // A model framed by its bounds leaves the backdrop all round the picture's edge.
+            if (!file.StartsWith("screen-", StringComparison.Ordinal)) Assert.True(EdgeIsOneColour(image), $"{file}: the model touches the edge");
+        }
+        Assert.False(File.Exists(Path.Combine(dataDir, "prefs.json")), "the gallery wrote saved progress");
+        Assert.False(File.Exists(Path.Combine(dataDir, "events.jsonl")), "the gallery reported events");
+    }
+
+    static bool EdgeIsOneColour(PngImage image)
+    {
+        uint backdrop = image.Pixels[0];
+        int w = image.Width, h = image.Height;
+        for (int x = 0; x < w; x++)
+            if (image.Pixels[x] != backdrop || image.Pixels[(h - 1) * w + x] != backdrop) return false;
+        for (int y = 0; y < h; y++)
+            if (image.Pixels[y * w] != backdrop || image.Pixels[y * w + w - 1] != backdrop) return false;
+        return true;
+    }
+}
