@@ -7,8 +7,9 @@ namespace EraArms.Bench.Routines;
 
 /// <summary>
 /// Frames of an engine whose only work is routines: 10,000 resuming every frame, or 10,000 asleep in a long
-/// wait (the cost of checking them). Starting a routine is measured apart: it allocates the routine and the
-/// caller's enumerator, by design (routines start on events, not every frame).
+/// wait (the cost of checking them). Starting a routine is measured apart: with a handle it allocates the routine
+/// and the caller's enumerator; without one (<c>RunRoutine</c>) an ended routine is reused and only the
+/// enumerator is new (routines start on events, not every frame).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -28,7 +29,7 @@ public class RoutineBenchmarks
     [GlobalSetup(Target = nameof(Check10000WaitingRoutines))]
     public void SetupWaiting() => Build(static h => h.Waiting());
 
-    [GlobalSetup(Target = nameof(StartRoutine))]
+    [GlobalSetup(Targets = [nameof(StartRoutine), nameof(RunRoutine)])]
     public void SetupStarts() => Build(null);
 
     [Benchmark]
@@ -46,6 +47,19 @@ public class RoutineBenchmarks
         {
             var h = hosts[i % Hosts];
             h.StartRoutine(h.Once());
+        }
+        _host.Frame();
+    }
+
+    /// <summary>The same without a handle: the ended routines of the batch before are reused, only the enumerator is new.</summary>
+    [Benchmark(OperationsPerInvoke = Starts)]
+    public void RunRoutine()
+    {
+        var hosts = _hosts;
+        for (int i = 0; i < Starts; i++)
+        {
+            var h = hosts[i % Hosts];
+            h.RunRoutine(h.Once());
         }
         _host.Frame();
     }

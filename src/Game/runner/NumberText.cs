@@ -19,8 +19,22 @@ public static class NumberText
     public static string Unsigned(int value)
     {
         long magnitude = Math.Abs((long)value);
-        if (magnitude >= Cached) return magnitude.ToString(CultureInfo.InvariantCulture);
+        if (magnitude >= Cached) return Large(magnitude);
         int i = (int)magnitude;
         return Texts[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Beyond the kept texts only the last one is remembered: a label counting slowly asks for it again.
+    [ThreadStatic] static long _lastLarge;
+    [ThreadStatic] static string? _lastLargeText;
+
+    static string Large(long magnitude)
+    {
+        if (_lastLargeText == null || _lastLarge != magnitude)
+        {
+            _lastLarge = magnitude;
+            _lastLargeText = magnitude.ToString(CultureInfo.InvariantCulture);
+        }
+        return _lastLargeText;
     }
 }

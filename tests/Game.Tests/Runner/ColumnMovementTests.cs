@@ -128,6 +128,25 @@ public class ColumnMovementTests
     }
 
     [Fact]
+    public void Handlers_that_unsubscribe_while_the_passing_event_runs_do_not_make_the_others_miss_it()
+    {
+        var level = new ColumnTestScene();
+        var column = level.Column;
+        var told = new List<string>();
+        Action<float>? first = null, second = null;
+        first = _ => { told.Add("first"); column.OnKarakterDusmaniGectimi -= first; };
+        second = _ => { told.Add("second"); column.OnKarakterDusmaniGectimi -= second; };
+        column.OnKarakterDusmaniGectimi += first;
+        column.OnKarakterDusmaniGectimi += second;
+        column.OnKarakterDusmaniGectimi += _ => told.Add("third");
+        level.Start();
+
+        level.Seconds(2.05f);
+
+        Assert.Equal(["first", "second", "third", "third"], told);
+    }
+
+    [Fact]
     public void Holding_right_steers_like_a_steady_drag_and_letting_go_straightens()
     {
         var level = new ColumnTestScene().Start();
