@@ -12,7 +12,7 @@ public static class PickupBuilder
 {
     public const string KeyName = "Key";
 
-    /// <summary>A golden key standing on the track, turning slowly, a trigger tagged "Key".</summary>
+    /// <summary>A golden key standing on the track, turning slowly, a trigger tagged "Key"; hidden unless the chest mode is on.</summary>
     public static SceneObject Key(Scene scene, PickupLayout at)
     {
         var key = scene.CreateObject(KeyName);
@@ -31,6 +31,8 @@ public static class PickupBuilder
         var spin = model.AddComponent<World.Rotator>();
         spin.rotateAxis = Vector3.UnitY;
         spin.rotateSpeed = 90f;
+        // Keys belong to the chest room: without it a key would be a pickup that does nothing.
+        if (RemoteKeys.ChestMode.Read(scene.Engine.Remote) != 1) key.SetActive(false);
         return key;
     }
 

@@ -19,6 +19,7 @@ public static class RunScreenBuilder
         var canvas = UiFactory.Canvas(scene, ObjectNames.InGameCanvas, UiPalette.RunSort).SceneObject;
         manager.inGameCanvas = canvas;
         manager.FillImage = BuildProgressBar(canvas);
+        BuildYearsBacking(canvas);
         BuildYears(canvas);
         BuildEraBar(canvas);
         manager.keyHolderInGame = BuildKeyHolder(canvas);
@@ -48,6 +49,14 @@ public static class RunScreenBuilder
 
     // The bottom band under the weapon: the years above the era bar.
     const float YearsY = -700f, EraBarY = -840f;
+
+    /// <summary>A soft shade under the years and the era bar, so they read over a gate passing the camera and over snow.</summary>
+    static void BuildYearsBacking(SceneObject canvas)
+    {
+        var shade = UiFactory.Image(canvas, "YearsBacking", new Vector2(0f, (YearsY + EraBarY) / 2f - 10f), new Vector2(760f, 270f),
+            UiPalette.Ink.WithAlpha(0.35f), ImageShape.RoundedRect);
+        shade.CornerRadius = 60f;
+    }
 
     static void BuildYears(SceneObject canvas)
     {

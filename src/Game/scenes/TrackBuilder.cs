@@ -20,8 +20,8 @@ public static class TrackBuilder
     static readonly Dictionary<string, Theme> Themes = new()
     {
         ["meadow"] = new(Color.FromHex("D9C7A3"), Color.FromHex("F4EBD8"), Color.FromHex("E85D5D"), Color.FromHex("7CC35B"), Color.FromHex("8FD3FF")),
-        ["desert"] = new(Color.FromHex("E6C48C"), Color.FromHex("FFF1D0"), Color.FromHex("B86B3C"), Color.FromHex("F0B866"), Color.FromHex("FFD9A0")),
-        ["snow"] = new(Color.FromHex("C9D6E3"), Color.FromHex("FFFFFF"), Color.FromHex("4F7CAC"), Color.FromHex("EEF4FA"), Color.FromHex("B8D8F0")),
+        ["desert"] = new(Color.FromHex("C9A275"), Color.FromHex("FFF1D0"), Color.FromHex("B86B3C"), Color.FromHex("F0B866"), Color.FromHex("FFD9A0")),
+        ["snow"] = new(Color.FromHex("B3C3D6"), Color.FromHex("FFFFFF"), Color.FromHex("4F7CAC"), Color.FromHex("EEF4FA"), Color.FromHex("B8D8F0")),
         ["night"] = new(Color.FromHex("55597A"), Color.FromHex("9EA3C8"), Color.FromHex("F2C14E"), Color.FromHex("2E3350"), Color.FromHex("1B1E33")),
     };
 

@@ -1,4 +1,6 @@
 using EraArms.Game.Flow;
+using EraArms.Game.Scenes;
+using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Logging;
 
@@ -23,5 +25,16 @@ public sealed class LevelSceneTests
         Assert.NotNull(manager.dateFillImage);
         Assert.NotNull(manager.coinText);
         Assert.NotNull(manager.final);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_track_keys_show_only_in_chest_mode(int chestMode, bool shown)
+    {
+        var session = new LevelSession(remote: new FakeRemoteSettings().Set("ChestMode", chestMode)).Open("Level2");
+
+        Assert.Equal(shown, session.Object(PickupBuilder.KeyName).ActiveSelf);
     }
 }
