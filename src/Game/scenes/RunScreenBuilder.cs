@@ -106,12 +106,13 @@ public static class RunScreenBuilder
     static void BuildFinishScreen(Scene scene, GameManager manager)
     {
         var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
-        var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 180f), new Vector2(700f, 200f), 150f,
+        // The praise flies up through the multiplier; built first, it passes behind it.
+        PraisePopUpBuilder.Build(canvas);
+        var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 60f), new Vector2(700f, 200f), 150f,
             UiPalette.Gold, 10f);
         // It takes the colour of the platform reached; a light outline keeps every colour readable on the track and on the win screen.
         multiplier.OutlineColor = UiPalette.Text;
         multiplier.SceneObject.AddComponent<XCanvas>();
-        PraisePopUpBuilder.Build(canvas);
         manager.notEnoughMoneyShower = BuildNotEnoughMoney(canvas);
     }
 
