@@ -22,7 +22,7 @@ public static class DataFolder
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        // A relative XDG_DATA_HOME is invalid by the freedesktop rules and must be ignored.
         string? xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return xdg;
         string? home = environment("HOME");
