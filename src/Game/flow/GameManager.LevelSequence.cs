@@ -88,9 +88,8 @@ public sealed partial class GameManager
         {
             yield return new WaitForSeconds(2f);
             if (epicNext == null) yield break;
-            //TWEENPENDING Engine.Tweens.Kill(epicNext.Transform);
-            //TWEENPENDING Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);
-            epicNext.Transform.LocalScale = System.Numerics.Vector3.One;
+            Engine.Tweens.Kill(epicNext.Transform);
+            Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);
         }
         else
         {
