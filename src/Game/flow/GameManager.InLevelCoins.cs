@@ -3,7 +3,6 @@ using EraArms.Platform.Ui;
 namespace EraArms.Game.Flow;
 
 // The level controller's coin counter and hit force, which bullets and enemies use during a run.
-// Kept apart from the controller's own files until it takes them over.
 public sealed partial class GameManager
 {
     /// <summary>Coins picked up during this run; shown added to the saved "Coin", never saved.</summary>
