@@ -1,4 +1,5 @@
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -22,7 +23,7 @@ public sealed partial class GameManager
         remoteShopButton?.SetActive(false);
         if (RemoteKeys.NoAdsStatus.Read(Engine.Remote) == 1 && Engine.Prefs.GetInt(PrefKeys.NoAds) == 0)
             noadsButton?.SetActive(false);
-        Column?._petScript?.SetAnims("Run");
+        Column?._petScript?.SetAnims(AnimationStates.Run);
         Log.Info($"Level {level} started");
     }
 }

@@ -9,6 +9,7 @@ using EraArms.Platform.Host;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
