@@ -15,7 +15,7 @@ public sealed partial class GameManager
         settingsButton?.SetActive(false);
         packPopUpButton?.SetActive(false);
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelStarted(level);
+        Engine.Services.Analytics.LevelStarted(level);
         started = true;
         inGameCanvas?.SetActive(true);
         startCanvas?.SetActive(false);

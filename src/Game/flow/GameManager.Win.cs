@@ -36,7 +36,7 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         int won = prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelCompleted(won);
+        Engine.Services.Analytics.LevelCompleted(won);
         Log.Info($"Level {won} completed");
         int level = won + 1;
         prefs.SetInt(PrefKeys.Level, level);

@@ -226,7 +226,7 @@ public partial class GunParentScript
         follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
 
-    void ReportEvent(string name) => GameManager.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
+    void ReportEvent(string name) => Engine.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 

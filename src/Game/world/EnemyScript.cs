@@ -169,7 +169,7 @@ public class EnemyScript : Component
     /// <summary>A melee kill: the figure falls apart into its two halves.</summary>
     public void CutEnemy(float force)
     {
-        GameManager.Services.Haptics.Medium();
+        Engine.Services.Haptics.Medium();
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         mainEnemy?.SetActive(false);
@@ -253,7 +253,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         Ragdoll(true);
-        GameManager.Services.Haptics.Medium();
+        Engine.Services.Haptics.Medium();
         var praise = Notification.instance;
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
         XCanvas.instance?.Summon(BodyColour());

@@ -31,7 +31,7 @@ public sealed class GateAndShotScene
         ObjectPooler.instance = null;
         GameManager.instance = null;
         AudioManager.instance = null;
-        GameManager.Services = new PlatformServices { Haptics = Haptics };
+        Engine.Services = new PlatformServices { Haptics = Haptics };
     }
 
     public Engine Engine { get; }
