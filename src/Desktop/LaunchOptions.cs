@@ -15,4 +15,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public bool AutoplayRewarded { get; init; }
+    public bool AutoplayUpgrades { get; init; }
+    public float? AdsFill { get; init; }
 }
