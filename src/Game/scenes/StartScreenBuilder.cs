@@ -59,7 +59,8 @@ public static class StartScreenBuilder
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
         var hand = UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f),
             ImageShape.Arrow);
-        // Pointing down at the weapon.
+        // Pointing down at the weapon; a tap on it is a tap on the screen.
+        hand.RaycastTarget = false;
         hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(-70f, -610f), new Vector2(760f, 70f),
             40f, UiPalette.Text, 3f);
