@@ -108,9 +108,11 @@ internal sealed class PreferenceWriter : IDisposable
             PreferenceJson.Write(snapshot, _buffer);
             _files.Write(_buffer.WrittenSpan, keepBackup: _liveFileGood);
             _liveFileGood = true;
-            Interlocked.Increment(ref _writesCompleted);
-            if (_failing) Log.Info($"Saved progress {_files.Main} is being written again.");
+            bool wasFailing = _failing;
+            // Cleared before the count moves, so whoever sees the write done also sees it not failing.
             Volatile.Write(ref _failing, false);
+            Interlocked.Increment(ref _writesCompleted);
+            if (wasFailing) Log.Info($"Saved progress {_files.Main} is being written again.");
             return true;
         }
         catch (Exception e)
