@@ -6,7 +6,7 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 [Collection(DisplayCollection.Name)]
 public sealed class StopTests : ProgramTest
 {
-    const int SigInt = 2, SigTerm = 15;
+    const int SigHup = 1, SigInt = 2, SigTerm = 15;
 
     public StopTests(VirtualDisplay display) : base(display) { }
 
@@ -17,6 +17,7 @@ public sealed class StopTests : ProgramTest
     [InlineData(SigTerm, 2)]
     [InlineData(SigInt, 2)]
     [InlineData(SigTerm, 1)]
+    [InlineData(SigHup, 1)] // the terminal that started it was closed
     public void Signals_that_stop_a_run_let_it_save_its_progress_first(int signal, int times)
     {
         using var run = Launcher.Start("--data-dir", DataDir, "--headless");
