@@ -33,8 +33,6 @@ public partial class GunParentScript : Component
     public float turnAmount = 3f;
     public float turnSpeed = 8f;
     public float forwardSpeed;
-    public const float MinForwardSpeed = 1f;
-    public const float MaxForwardSpeed = 100f;
     public float sensitivity = 8f;
     public bool canMove;
     public bool pressed;
@@ -227,6 +225,10 @@ public partial class GunParentScript : Component
         powerText = manager?.powerText;
         if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
     }
+
+    /// <summary>The remote forward speeds the column plays; one outside them is clamped.</summary>
+    public const float MinForwardSpeed = 1f;
+    public const float MaxForwardSpeed = 100f;
 
     float ReadForwardSpeed()
     {
