@@ -40,8 +40,8 @@ public sealed class RunningProgram : IDisposable
         }
     }
 
-    /// <summary>Sends the program a POSIX signal, as a terminal or <c>timeout</c> would.</summary>
-    public void Signal(int signal) => Assert.Equal(0, PosixKill(_process.Id, signal));
+    /// <summary>Sends the program a POSIX signal, as a terminal or <c>timeout</c> would; false when it is already gone.</summary>
+    public bool Signal(int signal) => PosixKill(_process.Id, signal) == 0;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int PosixKill(int pid, int signal);

@@ -35,7 +35,7 @@ public sealed class SecondCopyTests : ProgramTest
         Assert.Contains("the game is already running on the data folder", second.Errors);
         // Not one line of the second copy in the first one's log.
         Assert.Single(File.ReadAllLines(Path.Combine(DataDir, "game.log")), l => l.StartsWith("Era Arms starting", StringComparison.Ordinal));
-        first.Signal(15);
+        Assert.True(first.Signal(15));
         Assert.Equal(0, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
     }
 
@@ -44,7 +44,7 @@ public sealed class SecondCopyTests : ProgramTest
     {
         using (var first = StartFirstCopy())
         {
-            first.Signal(9);
+            Assert.True(first.Signal(9));
             first.WaitForExit(EraArmsProgram.RunTimeout);
         }
 

@@ -23,13 +23,10 @@ public sealed class StopTests : ProgramTest
         using var run = Launcher.Start("--data-dir", DataDir, "--headless");
         Assert.True(run.WaitForOutput("Scene loaded: Level1", TimeSpan.FromSeconds(60)), "the level never loaded");
 
-        run.Signal(signal);
-        // The next one comes once the first was taken; sent at once, the kernel may merge the two into one.
-        if (times == 2)
-        {
-            run.WaitForOutput(ShutdownSignal.StoppingNote, TimeSpan.FromSeconds(10));
-            run.Signal(signal);
-        }
+        Assert.True(run.Signal(signal));
+        // The next one comes once the first was taken (sent at once, the kernel may merge the two), and may
+        // find the run already gone: the unit tests of the signal hold the exact rule.
+        if (times == 2 && run.WaitForOutput(ShutdownSignal.StoppingNote, TimeSpan.FromSeconds(10))) run.Signal(signal);
         var result = run.WaitForExit(EraArmsProgram.RunTimeout);
 
         Assert.True(result.ExitCode == 0, result.ToString());
