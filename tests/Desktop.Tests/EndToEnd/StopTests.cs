@@ -45,7 +45,7 @@ public sealed class StopTests : ProgramTest
 
         var run = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "10");
 
-        Assert.True(run.ExitCode is 0 or 1, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString()); // the log says once that it cannot write, and the game plays on
         Assert.DoesNotContain("Unhandled exception.", run.Errors); // the runtime's own words when a handler throws
     }
 }
