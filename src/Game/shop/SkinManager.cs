@@ -8,10 +8,18 @@ public class SkinManager : Component
 {
     public static SkinManager? instance;
 
-    /// <summary>For each gun index, at least four materials: skins 0–2 and the base of the colour variants.</summary>
-    public List<List<Material>> skins = new();
+    /// <summary>
+    /// For each gun index, the materials of skins 0–2 and the base of the colour variants. An empty slot
+    /// (null) keeps the model's own look.
+    /// </summary>
+    public List<List<Material?>> skins = new();
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnDisabled()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }
