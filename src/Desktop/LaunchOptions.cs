@@ -17,5 +17,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     public bool AutoplayRewarded { get; init; }
     public bool AutoplayUpgrades { get; init; }
+    public bool AutoplayShop { get; init; }
+    public bool DevKeys { get; init; }
     public float? AdsFill { get; init; }
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace EraArms.Desktop.Render;
 
 /// <summary>
-/// Pictures of sprites that name an image file, loaded on first use and kept. A sprite without a file, or
+/// Pictures of sprites that name an image file or carry a model picture, loaded (or rendered) on first use and kept. A sprite without a file, or
 /// whose file cannot be read, has no texture (logged once) and its image draws its shape instead.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
@@ -22,6 +22,7 @@ public sealed class SpriteTextures : IDisposable
 
     static Texture2D? Load(Sprite sprite)
     {
+        if (sprite.Model is { } model) return ModelPictureTextures.Render(sprite, model);
         if (sprite.TexturePath == null) return null;
         string? path = Resolve(sprite.TexturePath);
         if (path == null)
