@@ -54,6 +54,7 @@ public static class GalleryScenes
         shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
+        GalleryShopScenes.Add(shots);
     }
 
     static void Start() => GameManager.instance?.startGame();

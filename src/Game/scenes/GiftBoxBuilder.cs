@@ -46,8 +46,8 @@ public static class GiftBoxBuilder
     static Camera BuildCamera(SceneObject stage)
     {
         var obj = stage.CreateChild("GiftBoxCamera");
-        obj.Transform.LocalPosition = new Vector3(0f, 2.2f, -7.5f);
-        obj.Transform.LocalRotation = MathUtil.Euler(new Vector3(8f, 0f, 0f));
+        obj.Transform.LocalPosition = new Vector3(0f, 2.8f, -9.5f);
+        obj.Transform.LocalRotation = MathUtil.Euler(new Vector3(10f, 0f, 0f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 5;
@@ -144,8 +144,10 @@ public static class GiftBoxBuilder
             {
                 float t = MathF.Min(1f, time / 0.7f);
                 pose.SetLocalEuler(0, new Vector3(0f, 20f, 0f));
-                pose.OffsetFromRest(1, new Vector3(0f, 1.6f * t, -1.2f * t * t));
-                pose.SetLocalEuler(1, new Vector3(-100f * t, 0f, 0f));
+                // The lid pops up and tumbles away behind the box.
+                pose.OffsetFromRest(1, new Vector3(0.4f * t, 1.4f * t, 1.6f * t));
+                pose.SetLocalEuler(1, new Vector3(120f * t, 0f, 30f * t));
+                pose.ScaleFromRest(1, new Vector3(MathF.Max(0f, 1f - t)));
             }));
         controller.DefaultState = Idle;
         return controller;

@@ -77,7 +77,7 @@ public sealed class GiftBoxScript : Component
         return Engine.Physics.Raycast(ray, out var hit) && ReferenceEquals(hit.Collider.SceneObject, SceneObject);
     }
 
-    void Open()
+    internal void Open()
     {
         int earned = GiftIndex;
         if ((uint)earned < (uint)weaponsIn.Count) currentEpicWeapon = earned;

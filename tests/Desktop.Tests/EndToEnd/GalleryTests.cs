@@ -7,7 +7,11 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 public sealed class GalleryTests : ProgramTest
 {
     static readonly string[] Screens =
-        { "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png" };
+    {
+        "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png",
+        "screen-6-shop-skins.png", "screen-7-shop-epic.png", "screen-8-shop-pets.png", "screen-9-shop-pack-new.png",
+        "screen-10-shop-pack-classic.png", "screen-11-gift-box.png", "screen-12-gift-box-open.png",
+    };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
 
