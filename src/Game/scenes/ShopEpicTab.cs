@@ -30,12 +30,12 @@ public static class ShopEpicTab
 
     public static void Build(SceneObject window, ShopManager shop, IReadOnlyList<WeaponEntry> weapons, MaterialLibrary materials)
     {
-        var part = UiFactory.Element(window, "EpicPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
-        shop.epicPart = part;
         var backdrop = UiFactory.Image(window, "EpicShowCase", ShowcasePosition, new Vector2(300f, 300f), UiPalette.Orange.WithAlpha(0.22f),
             ImageShape.Star);
         backdrop.RaycastTarget = false;
         shop.epicShowCase = backdrop.SceneObject;
+        var part = UiFactory.Element(window, "EpicPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
+        shop.epicPart = part;
         var epics = EpicModels(weapons);
         for (int k = 0; k < epics.Count; k++)
         {

@@ -39,13 +39,13 @@ public static class ShopSkinTab
     public static void Build(SceneObject window, ShopManager shop, ShopCanvasRemoteManager layouts, IReadOnlyList<WeaponEntry> weapons,
         MaterialLibrary materials)
     {
-        var part = UiFactory.Element(window, "SkinPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
-        shop.skinPart = part;
         Looks(shop);
         var backdrop = UiFactory.Image(window, "SkinShowCase", ShowcasePosition, new Vector2(250f, 250f), UiPalette.Gold.WithAlpha(0.25f),
             ImageShape.Star);
         backdrop.RaycastTarget = false;
         shop.skinShowCase = backdrop.SceneObject;
+        var part = UiFactory.Element(window, "SkinPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
+        shop.skinPart = part;
         for (int group = 0; group < ShopManager.PackCount; group++)
             shop.weaponPacksShopParts.Add(Page(part, shop, group, PackModel(weapons, group), materials));
         BuildClassicChooser(part, shop, layouts);
@@ -83,7 +83,7 @@ public static class ShopSkinTab
     static SceneObject Page(SceneObject part, ShopManager shop, int group, string model, MaterialLibrary materials)
     {
         var page = UiFactory.Element(part, "PackPage" + group, Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
-        var showcaseImage = UiFactory.Image(page, "PackShowCase" + group, ShowcasePosition, new Vector2(260f, 260f), Color.White);
+        var showcaseImage = UiFactory.Image(page, "PackShowCase" + group, ShowcasePosition, new Vector2(300f, 300f), Color.White);
         showcaseImage.PreserveAspect = true;
         showcaseImage.RaycastTarget = false;
         var showcase = showcaseImage.SceneObject.AddComponent<PackShowCaseScript>();
