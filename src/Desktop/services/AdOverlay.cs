@@ -56,12 +56,12 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
         bool rewarded = ads.Showing == ShownAd.Rewarded;
         float cx = card.X + card.Width / 2f;
         paint.Text(rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", new Vector2(cx, card.Y + card.Height * 0.08f), w * 0.06f, OverlayPainter.Gold);
-        DrawPicture(new Rectangle(card.X + card.Width * 0.08f, card.Y + card.Height * 0.17f, card.Width * 0.84f, card.Height * 0.5f), rewarded);
+        DrawPicture(new Rectangle(card.X + card.Width * 0.08f, card.Y + card.Height * 0.16f, card.Width * 0.84f, card.Height * 0.48f), rewarded);
         float total = rewarded ? LocalAdMediation.RewardedSeconds : LocalAdMediation.InterstitialSeconds;
         paint.Countdown(new Vector2(card.X + card.Width - w * 0.08f, card.Y + w * 0.08f), w * 0.055f, ads.SecondsLeft / total,
             (int)MathF.Ceiling(ads.SecondsLeft));
         string hint = rewarded ? (ads.CountdownOver ? "Reward earned!" : "Watch to the end to earn the reward") : "The game goes on in a moment";
-        paint.Text(hint, new Vector2(cx, card.Y + card.Height * 0.75f), w * 0.04f, Color.White);
+        paint.Text(hint, new Vector2(cx, card.Y + card.Height * 0.71f), w * 0.04f, Color.White);
         var (caption, colour) = !rewarded ? ("CLOSE", OverlayPainter.Grey)
             : ads.CountdownOver ? ("COLLECT", OverlayPainter.Green) : ("SKIP", OverlayPainter.Grey);
         paint.Button(ButtonRect(area), colour, caption, w * 0.065f);
@@ -83,5 +83,5 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
     }
 
     static Rectangle ButtonRect(PixelRect area) =>
-        new(area.X + area.Width * 0.25f, area.Y + area.Height * 0.8f, area.Width * 0.5f, area.Height * 0.075f);
+        new(area.X + area.Width * 0.25f, area.Y + area.Height * 0.64f, area.Width * 0.5f, area.Height * 0.075f);
 }

@@ -74,6 +74,7 @@ public sealed partial class GameManager
     void ShowNormalClaim()
     {
         if (normalClaim == null) return;
+        Log.Info("Win screen built up: the claim is shown");
         normalClaim.SetActive(true);
         Engine.Tweens.Kill(normalClaim.Transform);
         Engine.Tweens.Scale(normalClaim.Transform, 1f, 0.2f);

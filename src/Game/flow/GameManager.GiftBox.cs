@@ -72,9 +72,23 @@ public sealed partial class GameManager
         if (percentText != null) percentText.Text = PercentText(value);
     }
 
+    // The fill rewrites its text every frame for a second: the 101 texts are made once.
+    static readonly string[] Percents = MakePercents();
+
+    static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "%" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
     /// <summary>"%" and the value rounded to a whole number: 33.3 gives "%33", 66.7 gives "%67".</summary>
-    public static string PercentText(float value) =>
-        "%" + MathF.Round(value, MidpointRounding.AwayFromZero).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    public static string PercentText(float value)
+    {
+        float rounded = MathF.Round(value, MidpointRounding.AwayFromZero);
+        if (rounded >= 0f && rounded <= 100f) return Percents[(int)rounded];
+        return "%" + rounded.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public IEnumerator ShakeGiftBox(SceneObject chosenButton)
     {

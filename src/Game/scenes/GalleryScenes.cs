@@ -40,6 +40,8 @@ public static class GalleryScenes
     /// <summary>Registers the game's scenes in <paramref name="engine"/> (a fresh one) and opens the shot.</summary>
     public static bool Open(Engine engine, GalleryShot shot)
     {
+        // The ad controller lives for a whole run; each picture is a run of its own.
+        Services.AdManager.Instance = null;
         GameScenes.RegisterAll(engine);
         return shot.Open(engine);
     }
@@ -54,6 +56,7 @@ public static class GalleryScenes
         shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
+        GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
         GalleryShopScenes.Add(shots);
     }
 
@@ -62,7 +65,7 @@ public static class GalleryScenes
     static void Win() => GameManager.instance?.winGame();
 
     /// <summary>The first level as it is, played by a cue when steps are given.</summary>
-    static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
+    internal static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         if (steps.Length == 0) return true;

@@ -16,19 +16,19 @@ public static class GalleryShopScenes
 
     public static void Add(List<GalleryShot> shots)
     {
-        shots.Add(new("screen-6-shop-skins.png", "the shop's skin tab", Settle, static e => Shop(e, static s => s.skinButtons[4].GetComponent<ShopButtonScript>()!.ClickSkin())));
-        shots.Add(new("screen-7-shop-epic.png", "the shop's epic weapon tab", Settle, static e => Shop(e, static s =>
+        shots.Add(new("screen-shop-1-skins.png", "the shop's skin tab", Settle, static e => Shop(e, static s => s.skinButtons[4].GetComponent<ShopButtonScript>()!.ClickSkin())));
+        shots.Add(new("screen-shop-2-epic.png", "the shop's epic weapon tab", Settle, static e => Shop(e, static s =>
         {
             s.SkinOrEpicButton(1);
             s.epicWeaponButtons[1].GetComponent<EpicWeaponButton>()!.Click(true);
         })));
-        shots.Add(new("screen-8-shop-pets.png", "the shop's pet tab", Settle, static e => Shop(e, static s => s.SkinOrEpicButton(2))));
-        shots.Add(new("screen-9-shop-pack-new.png", "a pack page, new layout", Settle, static e => Shop(e, static s =>
+        shots.Add(new("screen-shop-3-pets.png", "the shop's pet tab", Settle, static e => Shop(e, static s => s.SkinOrEpicButton(2))));
+        shots.Add(new("screen-shop-4-pack-new.png", "a pack page, new layout", Settle, static e => Shop(e, static s =>
         {
             s.ChangePackPart(true);
             s.ChangePackPart(true);
         })));
-        shots.Add(new("screen-10-shop-pack-classic.png", "a pack page, classic layout", Settle, static e =>
+        shots.Add(new("screen-shop-5-pack-classic.png", "a pack page, classic layout", Settle, static e =>
         {
             e.Remote = RemoteSettings.FromJson("{\"new_shop\":0}", "the gallery's classic shop");
             return Shop(e, static s =>
@@ -37,8 +37,8 @@ public static class GalleryShopScenes
                 s.ChangeAgeText(4);
             });
         }));
-        shots.Add(new("screen-11-gift-box.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));
-        shots.Add(new("screen-12-gift-box-open.png", "the gift box, opened", Settle + 1.4f, static e => GiftBox(e, open: true)));
+        shots.Add(new("screen-gift-1-closed.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));
+        shots.Add(new("screen-gift-2-open.png", "the gift box, opened", Settle + 1.4f, static e => GiftBox(e, open: true)));
     }
 
     /// <summary>Level 5 with a few skins and an epic weapon won, the shop opened, then <paramref name="act"/>.</summary>

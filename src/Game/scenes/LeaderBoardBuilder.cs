@@ -12,7 +12,7 @@ namespace EraArms.Game.Scenes;
 public static class LeaderBoardBuilder
 {
     const float RowWidth = 860f;
-    const float RowHeight = 84f;
+    const float RowHeight = 70f;
 
     /// <summary>Made-up first names from many countries; no real person is meant.</summary>
     public static readonly string[] Names =
@@ -25,16 +25,17 @@ public static class LeaderBoardBuilder
 
     public static void Build(SceneObject body, GameManager manager)
     {
-        var panel = UiFactory.Image(body, ObjectNames.LeaderBoard, new Vector2(0f, 250f), new Vector2(940f, 960f), UiPalette.Panel,
+        // Between the title and the arrow's zones.
+        var panel = UiFactory.Image(body, ObjectNames.LeaderBoard, new Vector2(0f, 345f), new Vector2(940f, 810f), UiPalette.Panel,
             ImageShape.RoundedRect);
         panel.CornerRadius = 56f;
         var obj = panel.SceneObject;
-        ScreenParts.Headline(obj, "LeaderTitle", "LEADERBOARD", new Vector2(0f, 420f), new Vector2(800f, 90f), 64f, UiPalette.Text, 5f);
-        var rows = UiFactory.Element(obj, ObjectNames.LeaderRows, new Vector2(0f, -10f), new Vector2(RowWidth, 8 * RowHeight)).SceneObject;
+        ScreenParts.Headline(obj, "LeaderTitle", "LEADERBOARD", new Vector2(0f, 350f), new Vector2(800f, 80f), 56f, UiPalette.Text, 5f);
+        var rows = UiFactory.Element(obj, ObjectNames.LeaderRows, new Vector2(0f, 20f), new Vector2(RowWidth, 8 * RowHeight)).SceneObject;
         var stack = rows.AddComponent<RowStack>();
         stack.rowHeight = RowHeight;
-        stack.spacing = 8f;
-        var waiting = UiFactory.Element(obj, "LeaderWaiting", new Vector2(0f, -10f), new Vector2(RowWidth, 8 * RowHeight)).SceneObject;
+        stack.spacing = 6f;
+        var waiting = UiFactory.Element(obj, "LeaderWaiting", new Vector2(0f, 20f), new Vector2(RowWidth, 8 * RowHeight)).SceneObject;
         BuildGains(obj, manager);
         var board = obj.AddComponent<LeaderBoard>();
         board.startParent = rows.Transform;
@@ -51,8 +52,8 @@ public static class LeaderBoardBuilder
     /// <summary>This level's kill score and coin reward, under the rows.</summary>
     static void BuildGains(SceneObject panel, GameManager manager)
     {
-        var strip = UiFactory.Image(panel, "LeaderGains", new Vector2(0f, -410f), new Vector2(820f, 96f), UiPalette.Ink, ImageShape.RoundedRect);
-        strip.CornerRadius = 48f;
+        var strip = UiFactory.Image(panel, "LeaderGains", new Vector2(0f, -340f), new Vector2(820f, 80f), UiPalette.Ink, ImageShape.RoundedRect);
+        strip.CornerRadius = 40f;
         var kills = ScreenParts.Headline(strip.SceneObject, "LeaderKills", "0", new Vector2(-200f, 0f), new Vector2(300f, 80f), 54f,
             UiPalette.Green, 4f);
         UiFactory.Label(strip.SceneObject, "LeaderKillsCaption", "kills", new Vector2(-70f, 0f), new Vector2(140f, 60f), 38f, UiPalette.Text);
@@ -67,13 +68,13 @@ public static class LeaderBoardBuilder
         rect.SizeDelta = new Vector2(RowWidth, RowHeight);
         var image = row.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRect;
-        image.CornerRadius = 28f;
+        image.CornerRadius = 24f;
         image.Color = UiPalette.PanelLight;
         var control = row.AddComponent<SiralamaKontrol>();
-        control.siralamaText = UiFactory.Label(row, "Rank", "#0", new Vector2(-320f, 0f), new Vector2(200f, 70f), 44f, UiPalette.Text, bold: true);
-        control.nameText = UiFactory.Label(row, "Name", "", new Vector2(-60f, 0f), new Vector2(320f, 70f), 44f, UiPalette.Text, bold: true);
-        control.siraAtlamaText = UiFactory.Label(row, "Score", "0", new Vector2(230f, 0f), new Vector2(200f, 70f), 42f, UiPalette.Text);
-        control.arrowImage = UiFactory.Image(row, "Arrow", new Vector2(370f, 0f), new Vector2(44f, 54f), RowArrow.Rising.Color, ImageShape.Arrow);
+        control.siralamaText = UiFactory.Label(row, "Rank", "#0", new Vector2(-320f, 0f), new Vector2(200f, 60f), 40f, UiPalette.Text, bold: true);
+        control.nameText = UiFactory.Label(row, "Name", "", new Vector2(-60f, 0f), new Vector2(320f, 60f), 40f, UiPalette.Text, bold: true);
+        control.siraAtlamaText = UiFactory.Label(row, "Score", "0", new Vector2(230f, 0f), new Vector2(200f, 60f), 38f, UiPalette.Text);
+        control.arrowImage = UiFactory.Image(row, "Arrow", new Vector2(370f, 0f), new Vector2(40f, 48f), RowArrow.Rising.Color, ImageShape.Arrow);
         control.efect = UiFactory.Image(row, "Glow", Vector2.Zero, new Vector2(RowWidth + 30f, RowHeight + 24f), UiPalette.Gold.WithAlpha(0.35f),
             ImageShape.RoundedRect).SceneObject;
         control.efect.SetActive(false);

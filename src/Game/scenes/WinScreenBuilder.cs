@@ -23,10 +23,11 @@ public static class WinScreenBuilder
         ScreenParts.Dim(canvas, "WinDim");
         var classicTitle = ScreenParts.Headline(canvas, "WinTitle", "LEVEL COMPLETE", new Vector2(0f, 690f), new Vector2(1000f, 180f), 104f,
             UiPalette.Gold).SceneObject;
-        var boardTitle = ScreenParts.Headline(canvas, "WinTitleBoard", "LEVEL COMPLETE", new Vector2(0f, 820f), new Vector2(1000f, 130f), 80f,
+        var boardTitle = ScreenParts.Headline(canvas, "WinTitleBoard", "LEVEL COMPLETE", new Vector2(-110f, 840f), new Vector2(760f, 120f), 70f,
             UiPalette.Gold).SceneObject;
         BuildGiftBox(canvas, manager);
         var classic = BuildBody(canvas, "WinMain", ObjectNames.NormalClaim);
+        Praise(classic.main!);
         var board = BuildBody(canvas, "WinMainBoard", ObjectNames.NormalClaimBoard);
         LeaderBoardBuilder.Build(board.main!, manager);
         manager.winCanvasModesToChoose = [classic, board];
@@ -80,10 +81,23 @@ public static class WinScreenBuilder
         var body = UiFactory.Element(canvas, name, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
         var claim = ScreenButtons.Deep(body, claimName, new Vector2(0f, -720f), new Vector2(520f, 130f), UiPalette.PanelLight,
             () => GameManager.instance?.nextLevel(true)).SceneObject;
-        ScreenButtons.CoinAmount(claim, claimName + "Text", new Vector2(40f, 4f), 80f, UiPalette.Text);
-        ScreenParts.Headline(claim, claimName + "Caption", "CLAIM", new Vector2(-150f, 4f), new Vector2(200f, 80f), 50f, UiPalette.Text, 4f);
+        ScreenButtons.CoinAmount(claim, claimName + "Text", new Vector2(105f, 4f), 76f, UiPalette.Text);
+        ScreenParts.Headline(claim, claimName + "Caption", "CLAIM", new Vector2(-140f, 4f), new Vector2(200f, 80f), 50f, UiPalette.Text, 4f);
         body.SetActive(false);
         return new GameManager.winCanvasModes { main = body, NormalButton = claim };
+    }
+
+    /// <summary>Three stars, the middle one raised, and a word of praise: the plain body's centrepiece.</summary>
+    static void Praise(SceneObject body)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            float size = i == 0 ? 210f : 160f;
+            var star = UiFactory.Image(body, "WinStar" + (i + 2), new Vector2(i * 200f, i == 0 ? 40f : 0f), new Vector2(size, size), UiPalette.Gold,
+                ImageShape.Star);
+            star.RaycastTarget = false;
+        }
+        ScreenParts.Headline(body, "WinPraise", "GREAT RUN!", new Vector2(0f, -160f), new Vector2(800f, 110f), 84f, UiPalette.Text);
     }
 
     static void BuildVariantSwitches(Scene scene, SceneObject classicTitle, SceneObject boardTitle, GameManager manager)
