@@ -16,6 +16,7 @@ public sealed class GiftBoxTests
     static (ShopSession Session, GiftBoxScript Box, Finger Finger) Screen(int gifts = 1, FakeRemoteSettings? remote = null)
     {
         var s = new ShopSession(level: 1 + 3 * gifts, remote: remote, progress: p => p.SetInt(PrefKeys.CurrentEpicWeapon, gifts));
+        s.Level.Manager.startCanvas!.SetActive(false); // gone since the run began
         s.Level.Manager.EpicWeaponCanvas!.SetActive(true);
         s.Level.Game.Host.Frame();
         var box = s.Engine.FindObjectOfType<GiftBoxScript>()!;
