@@ -47,7 +47,7 @@ public static class GiftBoxBuilder
     {
         var obj = stage.CreateChild("GiftBoxCamera");
         obj.Transform.LocalPosition = new Vector3(0f, 2.8f, -9.5f);
-        obj.Transform.LocalRotation = MathUtil.Euler(new Vector3(10f, 0f, 0f));
+        obj.Transform.LocalRotation = MathUtil.Euler(new Vector3(7f, 0f, 0f));
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 5;

@@ -159,7 +159,6 @@ public static class ShopSkinTab
         var age = ScreenParts.Headline(chooser, "ClassicEraName", ShopManager.ButtonEraNames[0], new Vector2(-330f, -130f), new Vector2(300f, 80f), 46f,
             UiPalette.Gold, 4f);
         shop.ageText = age;
-        shop.choosePackPart = null;
         shop.packPart = part;
     }
 
