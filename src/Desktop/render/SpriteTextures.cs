@@ -11,9 +11,14 @@ namespace EraArms.Desktop.Render;
 public sealed class SpriteTextures : IDisposable
 {
     readonly Dictionary<Sprite, Texture2D?> _bySprite = new(ReferenceEqualityComparer.Instance);
+    readonly ModelPictureTextures _pictures = new();
+
+    /// <summary>Model pictures still being painted.</summary>
+    public bool PicturesPending => _pictures.Pending > 0;
 
     public Texture2D? Get(Sprite sprite)
     {
+        if (sprite.Model is { } model) return _pictures.Get(sprite, model);
         if (_bySprite.TryGetValue(sprite, out var known)) return known;
         var loaded = Load(sprite);
         _bySprite.Add(sprite, loaded);
@@ -22,7 +27,6 @@ public sealed class SpriteTextures : IDisposable
 
     static Texture2D? Load(Sprite sprite)
     {
-        if (sprite.Model is { } model) return ModelPictureTextures.Render(sprite, model);
         if (sprite.TexturePath == null) return null;
         string? path = Resolve(sprite.TexturePath);
         if (path == null)
@@ -50,6 +54,7 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _pictures.Dispose();
         foreach (var texture in _bySprite.Values)
             if (texture is { } t) Raylib.UnloadTexture(t);
         _bySprite.Clear();
