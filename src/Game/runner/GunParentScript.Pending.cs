@@ -7,7 +7,4 @@ public partial class GunParentScript
 
     /// <summary>Adds squad weapons beside the column.</summary>
     public void DoubleGun(int amount) { }
-
-    /// <summary>Buys years at the time machine.</summary>
-    public void TimeMachine() { }
 }
