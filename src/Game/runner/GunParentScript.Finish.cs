@@ -126,11 +126,6 @@ public partial class GunParentScript
         if (GameManager.instance != null) GameManager.instance.petCollected = true;
     }
 
-    void TimeMachineContact()
-    {
-        if (timeMachineOnOff == 1) TimeMachine();
-    }
-
     void KeyRule(Collider other)
     {
         var manager = GameManager.instance;

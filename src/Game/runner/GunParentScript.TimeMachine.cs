@@ -13,6 +13,16 @@ public partial class GunParentScript
     public const string WeaponBeforeParameter = "weapon_before";
     public const string WeaponAfterParameter = "weapon_after";
 
+    Platform.Physics.Collider? _lastTimeMachine;
+
+    // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
+    void TimeMachineContact(Platform.Physics.Collider machine)
+    {
+        if (ReferenceEquals(machine, _lastTimeMachine)) return;
+        _lastTimeMachine = machine;
+        if (timeMachineOnOff == 1) TimeMachine();
+    }
+
     /// <summary>Multiplies the years when the coins are more than the price; otherwise shows the notice.</summary>
     public void TimeMachine()
     {

@@ -16,6 +16,9 @@ public static class TrackBuilder
     public const float RoadWidth = 7f;
     public const float StartBehind = 15f;
 
+    /// <summary>The start line, just past the start platform's last slab.</summary>
+    public const float StartLineZ = 2.3f;
+
     sealed record Theme(Color Road, Color Stripe, Color Kerb, Color Ground, Color Sky);
 
     static readonly Dictionary<string, Theme> Themes = new()
@@ -46,7 +49,7 @@ public static class TrackBuilder
         Block(track, "KerbLeft", new Vector3(-RoadWidth / 2f - 0.2f, -0.1f, middle), new Vector3(0.4f, 0.5f, length), kerb);
         Block(track, "KerbRight", new Vector3(RoadWidth / 2f + 0.2f, -0.1f, middle), new Vector3(0.4f, 0.5f, length), kerb);
         BuildStripes(track, length, materials.Define("TrackStripe", theme.Stripe));
-        Block(track, "StartLine", new Vector3(0f, 0.01f, 1.5f), new Vector3(RoadWidth, 0.02f, 0.6f), materials.Define("TrackStartLine", Color.White));
+        Block(track, "StartLine", new Vector3(0f, 0.01f, StartLineZ), new Vector3(RoadWidth, 0.02f, 0.6f), materials.Define("TrackStartLine", Color.White));
         return track;
     }
 

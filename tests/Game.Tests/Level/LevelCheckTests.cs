@@ -17,6 +17,38 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
+    public void A_copied_a_broken_and_a_missing_level_each_fail_the_check_with_their_reason()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "eraarms-check-" + Guid.NewGuid().ToString("N"));
+        string shipped = LevelContent.Folder;
+        Directory.CreateDirectory(Path.Combine(folder, "levels"));
+        try
+        {
+            foreach (var file in new[] { "weapons.json", "tuning.json" }) File.Copy(Path.Combine(shipped, file), Path.Combine(folder, file));
+            string level1 = File.ReadAllText(Path.Combine(shipped, "levels", "Level1.json"));
+            File.WriteAllText(Path.Combine(folder, "levels", "Level1.json"), level1);
+            File.WriteAllText(Path.Combine(folder, "levels", "Level2.json"), level1.Replace("\"Level1\"", "\"Level2\""));
+            File.WriteAllText(Path.Combine(folder, "levels", "Level3.json"), "{ broken");
+            LevelContent.Folder = folder;
+            LevelContent.Reset();
+
+            var lines = LevelCheck.Run();
+
+            Assert.True(lines[0].Sound, lines[0].Text);
+            Assert.Contains("the same track as Level1", lines[1].Text);
+            Assert.Contains("Level3.json cannot be read", lines[2].Text);
+            Assert.Contains("Level4.json cannot be read", lines[3].Text);
+            Assert.False(LevelCheck.AllSound(lines));
+        }
+        finally
+        {
+            LevelContent.Folder = shipped;
+            LevelContent.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Track_length_enemies_and_final_enemies_climb_from_block_to_block()
     {
         var levels = Shipped();
