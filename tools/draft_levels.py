@@ -288,7 +288,8 @@ def track_length(fin):
 def place_pickups(n, layout, row_zs, spacing):
     mid = row_zs[len(row_zs) // 2] + spacing // 2
     if n >= 16 and n % 5 == 1:
-        layout["timeMachine"] = {"x": 0, "z": mid}
+        # In one lane, so passing it is a choice.
+        layout["timeMachine"] = {"x": 1.4 if n % 2 == 0 else -1.4, "z": mid}
         for e in layout["enemies"]:
             if abs(e["z"] - mid) <= 4:
                 e["z"] = round(mid + 5 + (e["z"] - mid) / 4, 1)

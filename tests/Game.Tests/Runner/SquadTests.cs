@@ -87,6 +87,26 @@ public sealed class SquadTests
     }
 
     [Fact]
+    public void Past_the_finish_line_a_squad_weapon_fires_twice_as_often_with_bullets_of_radius_1()
+    {
+        RunTo(SquadGateZ + 1f);
+        _session.Seconds(1.5f);
+        var squad = Column.otherGuns[0];
+        float interval = squad.currentShootInterval;
+
+        Column.onFinish = true;
+        int before = squad.ShotsFired;
+        _session.Seconds(2f);
+
+        Assert.InRange(squad.ShotsFired - before, (int)(4f / interval) - 1, (int)(4f / interval) + 1);
+        squad.Shoot();
+        // The pool hands out oldest first and puts the bullet back at the end of its queue.
+        var bullet = ObjectPooler.instance!.poolDictionary[squad.currentBullet].Last();
+        var radii = new[] { bullet.GetComponentInChildren<Platform.Physics.SphereCollider>()!.Radius };
+        Assert.Contains(DummyGunParent.FinishBulletRadius, radii);
+    }
+
+    [Fact]
     public void The_squad_follows_the_column_through_a_weapon_change()
     {
         RunTo(ChangeGateZ - 3f);

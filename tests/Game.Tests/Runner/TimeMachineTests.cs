@@ -20,7 +20,7 @@ public sealed class TimeMachineTests
 
     sealed record SceneObjectView(bool Active, string Price);
 
-    static Run Play(int coins, int years, FakeRemoteSettings? remote = null)
+    static Run Play(int coins, int years, FakeRemoteSettings? remote = null, float machineX = 0f)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.Coin, coins);
@@ -31,7 +31,7 @@ public sealed class TimeMachineTests
         {
             name = SceneName,
             trackLength = 200f,
-            timeMachine = new PickupLayout { x = 0f, z = MachineZ },
+            timeMachine = new PickupLayout { x = machineX, z = MachineZ },
             finish = new FinishLayout { z = 120f, finalEnemies = 2, platforms = 4 },
         };
         session.Game.Engine.Scenes.Register(SceneName, scene => LevelSceneBuilder.Build(scene, layout));
@@ -104,6 +104,17 @@ public sealed class TimeMachineTests
         var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
         Assert.Equal(LevelContent.Weapons()[^1].name, activated.Parameters[GunParentScript.WeaponAfterParameter]);
         Assert.Equal(run.Column.GunsInside.Count - 1, run.Column.currentGun);
+    }
+
+    [Theory]
+    [InlineData(2000, 1)]
+    [InlineData(1000, 0)]
+    public void The_bot_steers_into_a_machine_beside_its_path_only_when_the_coins_buy_it(int coins, int bought)
+    {
+        var run = Play(coins, years: 10, machineX: 1.4f);
+
+        Assert.Equal(bought, run.Session.Analytics.Events.Count(e => e.Name == GunParentScript.TimeMachineActivatedEvent));
+        Assert.Equal(bought == 1 ? 30 : 10, run.Column.currentPower);
     }
 
     [Theory]

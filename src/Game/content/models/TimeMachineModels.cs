@@ -18,8 +18,8 @@ public static class TimeMachineModels
     public const float PillarX = 1.45f;
     public const float PlateY = 3.75f;
 
-    /// <summary>The trigger: the portal's opening, a little deeper than a gate's.</summary>
-    public static readonly Vector3 TriggerSize = new(2f * PortalRadius, 2.6f, 0.5f);
+    /// <summary>The trigger: the heart of the portal, so a weapon in the next lane runs past.</summary>
+    public static readonly Vector3 TriggerSize = new(1.8f, 2.6f, 0.5f);
     public static readonly Vector3 TriggerCentre = new(0f, PortalHeight, 0f);
 
     /// <summary>The price label and its caption, on the plate's face towards the camera.</summary>
