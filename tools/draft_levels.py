@@ -65,8 +65,9 @@ def theme_of(n):
 
 def good_gate(years, target, rng):
     """The gate that takes the weapon from `years` close to `target` years."""
+    # A multiplying gate is the big moment of a row: taken whenever it lands near the climb.
     for k in (3, 2):
-        if years * k <= target * 1.1 and years * k >= target * 0.7 and years >= 20:
+        if target * 0.6 <= years * k <= target * 1.35 and years >= 20:
             return {"type": "Multiply", "number": k}
     add = max(10, int(round((target - years) / 10.0)) * 10)
     return {"type": "Add", "number": add}

@@ -23,7 +23,7 @@ public static class LevelCheckText
         var trial = line.Trial!;
         if (!trial.Won) return text.Append("  NOT WON: ").Append(trial.Failure).ToString();
         text.Append($"  {LevelCheck.F(trial.Seconds),5} s  years {trial.Years,5}  {LevelCheck.Era(trial.Gun)} ({LevelTrial.WeaponName(trial.Gun)})");
-        text.Append($"  x{LevelCheck.F(trial.Multiplier, "0.0")}");
+        text.Append($"  {trial.ErasPassed} eras  x{LevelCheck.F(trial.Multiplier, "0.0")}");
         if (trial.TimeMachineUsed) text.Append("  time machine");
         return text.ToString();
     }

@@ -14,6 +14,8 @@ public sealed class LevelCheckTests
         Assert.Equal(LevelIndex.Count, lines.Count);
         Assert.All(lines, line => Assert.True(line.Sound, line.Text));
         Assert.True(LevelCheck.AllSound(lines));
+        // From the middle of the campaign a good run carries the weapon through several eras.
+        Assert.All(lines.Skip(9), line => Assert.True(line.Trial!.ErasPassed >= 3, line.Text));
     }
 
     [Fact]
