@@ -68,14 +68,15 @@ public static class LevelCheck
         }
     }
 
-    /// <summary>Plays the level; anything the game itself refuses while building it (logged as a warning) is a fault too.</summary>
+    /// <summary>Plays the level; anything the game itself refuses in the level's file while building it (logged as a warning) is a fault too.</summary>
     static LevelTrialResult PlayListening(int number, List<string> faults)
     {
         var warnings = new List<string>();
+        string file = LevelIndex.FileName(number)!;
         LevelTrialResult trial;
         using (Log.Listen((level, message) =>
                {
-                   if (level != LogLevel.Info && message.Contains("level", StringComparison.OrdinalIgnoreCase)) warnings.Add(message);
+                   if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
                }))
         {
             LevelContent.Forget(number);
