@@ -20,7 +20,7 @@ public sealed class TimeMachineTests
 
     sealed record SceneObjectView(bool Active, string Price);
 
-    static Run Play(int coins, int years, FakeRemoteSettings? remote = null, float machineX = 0f)
+    static Run Play(int coins, int years, FakeRemoteSettings? remote = null, float machineX = 0f, bool squadFirst = false)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.Coin, coins);
@@ -32,6 +32,9 @@ public sealed class TimeMachineTests
             name = SceneName,
             trackLength = 200f,
             timeMachine = new PickupLayout { x = machineX, z = MachineZ },
+            gateRows = squadFirst
+                ? new[] { new GateRowLayout { z = 10f, left = new GateLayout { type = "GunAmountDoor" }, right = new GateLayout { type = "Substract", number = 1 } } }
+                : Array.Empty<GateRowLayout>(),
             finish = new FinishLayout { z = 120f, finalEnemies = 2, platforms = 4 },
         };
         session.Game.Engine.Scenes.Register(SceneName, scene => LevelSceneBuilder.Build(scene, layout));
@@ -104,6 +107,17 @@ public sealed class TimeMachineTests
         var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
         Assert.Equal(LevelContent.Weapons()[^1].name, activated.Parameters[GunParentScript.WeaponAfterParameter]);
         Assert.Equal(run.Column.GunsInside.Count - 1, run.Column.currentGun);
+    }
+
+    [Fact]
+    public void With_the_squad_out_three_weapons_run_through_the_machine_and_pay_once()
+    {
+        var run = Play(coins: 4000, years: 10, squadFirst: true);
+
+        Assert.True(run.Column.SquadOut);
+        Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
+        Assert.Equal(2500, run.Session.Prefs.GetInt(PrefKeys.Coin));
+        Assert.Equal(30, run.Column.currentPower);
     }
 
     [Theory]
