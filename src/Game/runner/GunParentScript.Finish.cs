@@ -130,6 +130,8 @@ public partial class GunParentScript
     {
         var manager = GameManager.instance;
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
+        // Taken once: the squad's triggers are the column's too and would pick the same key up again.
+        other.Enabled = false;
         ReportEvent(KeyCollectedEvent);
         manager.ChestPopUp();
         Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
