@@ -13,9 +13,13 @@ namespace EraArms.Game.Autoplay;
 /// </summary>
 public static class LevelCheck
 {
-    public sealed record Line(int Number, LevelLayout? Layout, IReadOnlyList<string> Faults, LevelTrialResult? Trial)
+    /// <summary>Coins of the second run of a level with a time machine: enough to buy it.</summary>
+    public const int MachineRunCoins = 100_000;
+
+    public sealed record Line(int Number, LevelLayout? Layout, IReadOnlyList<string> Faults, LevelTrialResult? Trial,
+        LevelTrialResult? MachineTrial = null)
     {
-        public bool Sound => Faults.Count == 0 && Trial is { Won: true };
+        public bool Sound => Faults.Count == 0 && Trial is { Won: true } && MachineTrial is null or { Won: true };
         public string Text => LevelCheckText.Format(this);
     }
 
@@ -49,7 +53,9 @@ public static class LevelCheck
         else seen[shape] = number;
         if (faults.Count > 0) return new Line(number, layout, faults, null);
         var trial = PlayListening(number, faults);
-        return new Line(number, layout, faults, trial);
+        // A level with a time machine must also be won by a player rich enough to buy it.
+        var machineTrial = layout.timeMachine != null ? LevelTrial.Play(number, coins: MachineRunCoins) : null;
+        return new Line(number, layout, faults, trial, machineTrial);
     }
 
     static LevelLayout? ReadFile(int number, List<string> faults)

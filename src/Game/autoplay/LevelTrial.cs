@@ -28,11 +28,14 @@ public static class LevelTrial
     /// <summary>The strictest remote values: what wins here wins with any of them.</summary>
     public static IRemoteSettings StrictRemote() => RemoteSettings.FromJson("{\"EndGameFail\": true}", "level check");
 
-    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1)
+    /// <summary>Plays level <paramref name="number"/>; <paramref name="coins"/> are the player's coins at the start (a fresh install has none).</summary>
+    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0)
     {
         ForgetLastEngine();
         var analytics = new RecordingAnalytics();
-        var engine = new Engine(new MemoryPreferenceStore(), remote ?? StrictRemote(), seed)
+        var prefs = new MemoryPreferenceStore();
+        if (coins != 0) prefs.SetInt(PrefKeys.Coin, coins);
+        var engine = new Engine(prefs, remote ?? StrictRemote(), seed)
         {
             Services = new PlatformServices { Analytics = analytics },
         };

@@ -16,6 +16,10 @@ public sealed class LevelCheckTests
         Assert.True(LevelCheck.AllSound(lines));
         // From the middle of the campaign a good run carries the weapon through several eras.
         Assert.All(lines.Skip(9), line => Assert.True(line.Trial!.ErasPassed >= 3, line.Text));
+        // A player with the coins buys each time machine and still wins.
+        var machines = lines.Where(static l => l.Layout!.timeMachine != null).ToList();
+        Assert.NotEmpty(machines);
+        Assert.All(machines, line => Assert.True(line.MachineTrial is { Won: true, TimeMachineUsed: true }, line.Text));
     }
 
     [Fact]
