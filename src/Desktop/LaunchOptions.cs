@@ -18,4 +18,6 @@ public sealed record LaunchOptions
     public bool AutoplayRewarded { get; init; }
     public bool AutoplayUpgrades { get; init; }
     public float? AdsFill { get; init; }
+    public bool CheckLevels { get; init; }
+    public string? BalanceNotes { get; init; }
 }
