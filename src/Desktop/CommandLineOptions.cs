@@ -24,12 +24,14 @@ public sealed class CommandLineOptions
     readonly Option<bool> _autoplayShop = new("--autoplay-shop") { Description = "the bot opens the shop and unlocks a random skin by ad before a run" };
     readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
     readonly Option<float?> _adsFill = Share("--ads-fill", "RATE", "the ad stand-in's fill rate, 0 to 1 (default 1)");
+    readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
+    readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
-            _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill };
+            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -56,6 +58,8 @@ public sealed class CommandLineOptions
         AutoplayShop = result.GetValue(_autoplayShop),
         DevKeys = result.GetValue(_devKeys),
         AdsFill = result.GetValue(_adsFill),
+        CheckLevels = result.GetValue(_checkLevels),
+        BalanceNotes = result.GetValue(_balanceNotes),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)

@@ -30,6 +30,7 @@ public static class GameRunner
         try
         {
             if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);
+            if (options.CheckLevels) return CheckLevelsRunner.Run(options);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
         finally
@@ -94,5 +95,6 @@ public static class GameRunner
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
         if ((options.AutoplayRewarded || options.AutoplayUpgrades || options.AutoplayShop) && !options.Autoplay)
             throw new UsageException("--autoplay-rewarded, --autoplay-upgrades and --autoplay-shop choose how the bot plays; add --autoplay");
+        CheckLevelsRunner.RefuseClashes(options);
     }
 }

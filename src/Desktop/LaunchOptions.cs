@@ -20,4 +20,6 @@ public sealed record LaunchOptions
     public bool AutoplayShop { get; init; }
     public bool DevKeys { get; init; }
     public float? AdsFill { get; init; }
+    public bool CheckLevels { get; init; }
+    public string? BalanceNotes { get; init; }
 }

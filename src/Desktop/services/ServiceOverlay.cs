@@ -22,6 +22,7 @@ public sealed class ServiceOverlay
     readonly AdOverlay? _adOverlay;
     readonly PurchaseDialog? _dialog;
     float _mutedVolume = -1f;
+    bool _pressedOnOverlay;
 
     public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch)
     {
@@ -41,7 +42,7 @@ public sealed class ServiceOverlay
     /// <summary>Once per window frame, with the real time it took.</summary>
     public void Update(float seconds, PixelRect area)
     {
-        Vector2? click = Raylib.IsMouseButtonPressed(MouseButton.Left) ? Raylib.GetMousePosition() : null;
+        var click = Click();
         if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click);
         else
         {
@@ -49,6 +50,20 @@ public sealed class ServiceOverlay
             _dialog?.Update(area, click);
         }
         Mute(Blocking);
+    }
+
+    /// <summary>A click is a press and a release, both while an overlay shows: where it was let go, or null.</summary>
+    Vector2? Click()
+    {
+        if (!Blocking)
+        {
+            _pressedOnOverlay = false;
+            return null;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressedOnOverlay = true;
+        if (!_pressedOnOverlay || !Raylib.IsMouseButtonReleased(MouseButton.Left)) return null;
+        _pressedOnOverlay = false;
+        return Raylib.GetMousePosition();
     }
 
     void Mute(bool mute)

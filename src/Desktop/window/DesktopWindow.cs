@@ -70,7 +70,9 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
-            if (!engine.IsPaused) overlay.Update(options.FixedStep ?? real, view.Area);
+            // The ad's countdown runs on the wall clock, whatever step the game takes.
+            if (!engine.IsPaused) overlay.Update(real, view.Area);
+            if (overlay.Blocking) devices.IgnorePointer();
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);

@@ -18,27 +18,27 @@ public static class GalleryRewardShots
 
     public static void Add(List<GalleryShot> shots, float endOfRun, Action start, Action win)
     {
-        shots.Add(new("screen-6-win-coins.png", "the coins flying after a claim", endOfRun + 1.9f,
+        shots.Add(new("screen-7-win-coins.png", "the coins flying after a claim", endOfRun + 1.9f,
             e => GalleryScenes.OpenLevel(e, (0f, start), (endOfRun, Won(win)), (endOfRun + 1.5f, Claim))));
-        shots.Add(new("screen-7-win-board.png", "the win screen with the leaderboard and the arrow", endOfRun + 5.6f, e =>
+        shots.Add(new("screen-8-win-board.png", "the win screen with the leaderboard and the arrow", endOfRun + 5.6f, e =>
         {
             e.Remote = RemoteSettings.FromJson("{\"WinCanvasMode\":1,\"DynamicReward\":1}", "gallery");
             return GalleryScenes.OpenLevel(e, (0f, start), (endOfRun, Won(win)));
         }));
-        shots.Add(new("screen-8-upgrades.png", "the upgrade faces: the ad offer after a purchase, and coins to buy more", 1.2f, e =>
+        shots.Add(new("screen-9-upgrades.png", "the upgrade faces: the ad offer after a purchase, and coins to buy more", 1.2f, e =>
         {
             e.Prefs.SetInt(PrefKeys.Coin, 500);
             return GalleryScenes.OpenLevel(e, (0.3f, BuyPowerTwice));
         }));
-        shots.Add(AdShot("screen-9-ad-rewarded.png", "the rewarded ad stand-in", endOfRun, start, win,
+        shots.Add(AdShot("screen-10-ad-rewarded.png", "the rewarded ad stand-in", endOfRun, start, win,
             static () => GameManager.instance?.MultipleCoin()));
-        shots.Add(AdShot("screen-10-ad-interstitial.png", "the interstitial stand-in", endOfRun, start, win, static () =>
+        shots.Add(AdShot("screen-11-ad-interstitial.png", "the interstitial stand-in", endOfRun, start, win, static () =>
         {
             if (AdManager.Instance is not { } ads) return;
             ads.adCounter = -1f;
             ads.CallInterstital();
         }));
-        shots.Add(new("screen-11-no-ads.png", "the no-ads purchase dialog", 1f, e =>
+        shots.Add(new("screen-12-no-ads.png", "the no-ads purchase dialog", 1f, e =>
         {
             var ads = UseOverlayServices(e);
             return GalleryScenes.OpenLevel(e, (0f, () => ads.Tick(LocalAdMediation.StartSeconds)),

@@ -14,7 +14,7 @@ public sealed class ClaimWindowTests : ProgramTest
     string DataDir => Folder["data-dir"];
 
     [Fact]
-    public void A_won_level_is_claimed_with_a_click_and_pays_its_reward_before_the_next_level()
+    public void An_ad_skipped_with_a_click_keeps_the_claims_and_the_normal_claim_pays_its_reward_before_the_next_level()
     {
         // No banner, so the game fills the 540 × 960 window; no interstitial to stand in front of the claim.
         string remote = Folder["remote.json"];
@@ -27,7 +27,11 @@ public sealed class ClaimWindowTests : ProgramTest
             Assert.True(_robot.Click(window, 270, 480), "the start click did not reach the window");
         Assert.True(run.WaitForOutput("Win screen built up: the claim is shown", Wait), "no win screen");
 
-        Assert.True(_robot.Click(window, 270, 840)); // the normal claim, under the multiplied one
+        Assert.True(_robot.Click(window, 270, 715)); // the multiplied claim: its ad comes up
+        Assert.True(run.WaitForOutput("Ad overlay: rewarded ad shown", Wait), "no ad for the multiplied claim");
+        Assert.True(_robot.Click(window, 270, 650)); // the ad's SKIP, long before its countdown ends
+        Assert.True(run.WaitForOutput("Ad overlay: rewarded ad closed early", Wait), "the ad was not skipped");
+        Assert.True(_robot.Click(window, 270, 840)); // the normal claim, still open
         var result = run.WaitForExit(EraArmsProgram.RunTimeout);
 
         Assert.True(result.ExitCode == 0, result.ToString());
