@@ -73,6 +73,24 @@ public sealed class ShopTabsAndPagesTests
     }
 
     [Fact]
+    public void In_reward_mode_a_pack_not_yet_opened_keeps_the_last_page_on_show_under_its_dot_and_era_name()
+    {
+        var s = new ShopSession(remote: new FakeRemoteSettings().Set("RewardMode", 1), progress: p => p.SetInt(PrefKeys.CurrentPackOpened, 1)).Open();
+        var shop = s.Shop;
+        shop.OpenWeaponPackPart(2);
+        Assert.Equal(0, shop.currentChosenGroupNum);
+
+        s.Click(ShopSkinTab.RightArrowName);
+        s.Click(ShopSkinTab.RightArrowName);
+        Assert.Equal(2, shop.currentPackPart);
+        Assert.Equal("Medieval Age", s.Level.Text(ShopSkinTab.EraTitleName));
+        Assert.Equal(shop.dotSprites[0], shop.packPartIndicators[2].GetComponent<Image>()!.Color);
+        Assert.Equal(1, shop.currentChosenGroupNum);
+        Assert.True(s.Shown(shop.weaponPacksShopParts[1]));
+        Assert.False(s.Shown(shop.weaponPacksShopParts[2]));
+    }
+
+    [Fact]
     public void The_P_key_turns_the_page_only_with_developer_keys()
     {
         foreach (bool devKeys in new[] { false, true })
