@@ -37,7 +37,7 @@ public sealed class GiftBoxTests
     [Fact]
     public void Three_taps_shake_the_box_and_the_fourth_opens_it_on_the_gifts_weapon_with_the_claim_then_the_skip_button()
     {
-        var (s, box, finger) = Screen(gifts: 2);
+        var (s, box, finger) = Screen(gifts: 2, remote: new FakeRemoteSettings().Set("NewEpicWeaponCanvas", 1));
         Assert.False(s.Shown(box.freeButton));
         Assert.False(s.Shown(box.skipButton));
         for (int shake = 1; shake <= 3; shake++)
@@ -59,10 +59,9 @@ public sealed class GiftBoxTests
         Assert.Equal(1f, box.freeButton!.Transform.LocalScale.X, 2);
         Assert.False(s.Shown(box.skipButton));
         s.Level.Seconds(2f);
-        Assert.True(s.Shown(box.skipButton) || RemoteLayoutIsClassic(s));
+        Assert.True(s.Shown(box.skipButton));
+        Assert.Equal(1f, box.skipButton!.Transform.LocalScale.X, 2);
     }
-
-    static bool RemoteLayoutIsClassic(ShopSession s) => s.Level.Game.Remote.GetInt("NewEpicWeaponCanvas", 0) == 0;
 
     [Fact]
     public void Quick_taps_fall_in_the_cool_down_and_only_the_first_shakes()
