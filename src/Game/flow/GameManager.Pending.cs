@@ -18,9 +18,6 @@ public sealed partial class GameManager
     /// <summary>Sends the analytics and attribution events of a win.</summary>
     partial void TrackWinEvents();
 
-    /// <summary>Shows the keys held, on the key holder.</summary>
-    partial void SetHeldKeys();
-
     /// <summary>Refreshes the pack pop-up button's look.</summary>
     partial void ChangePackPopUpVisuals();
 }

@@ -65,6 +65,7 @@ public static class LevelSceneBuilder
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
+        ChestRoomBuilder.Build(scene, manager);
         EpicWeaponScreenBuilder.Build(scene, manager, LevelContent.Weapons());
         ShopBuilder.Build(scene, manager, LevelContent.Weapons());
     }

@@ -60,7 +60,8 @@ public sealed partial class AdManager
         int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
         RewardLoopEvents.Send(Engine, "rw_chest_completed" + count, prefs.GetInt(PrefKeys.Level) - 1);
-        Missing(8);
+        if (Companions.ChestsManager.instance is { } room) room.KeyRewardWatched();
+        else Missing(8);
     }
 
     /// <summary>The pet offer's ad: whatever the pet gets, the win screen must not wait on the offer any longer.</summary>
