@@ -121,23 +121,8 @@ public partial class ChestsManager : Component
         if (best || (lockedChestButtons.Count == 0 && !bestRewardOpened)) BestPrize(cbs, paid);
     }
 
-    public IEnumerator ShakeChosenButton(SceneObject chosenButton)
-    {
-        var t = chosenButton.Transform;
-        var tweens = Engine.Tweens;
-        yield return null;
-        yield return null;
-        tweens.Kill(t);
-        tweens.Scale(t, new Vector3(1.2f), 0.1f);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
-        tweens.Kill(t);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
-        tweens.Kill(t);
-        tweens.LocalRotate(t, Vector3.Zero, 0.05f);
-        tweens.Scale(t, Vector3.One, 0.1f);
-    }
+    public IEnumerator ShakeChosenButton(SceneObject chosenButton) =>
+        ButtonWobble.Pop(Engine.Tweens, chosenButton.Transform, 1.2f, leadFrames: 2);
 
     public void WatchKeyRewardedButton()
     {

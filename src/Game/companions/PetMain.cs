@@ -37,7 +37,7 @@ public class PetMain : Component
                 continue;
             }
             var column = GunParentScript.instance;
-            if (column == null) continue;
+            if (column == null || !ReferenceEquals(column.Engine, Engine)) continue;
             column._petScript = pet.GetComponent<PetScript>();
             column.petObject = pet;
             column.pet = pet.Transform;

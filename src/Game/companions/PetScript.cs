@@ -64,7 +64,8 @@ public class PetScript : Component
         if (gps != null) clampX = gps.xClamp;
         enemies.Clear();
         var manager = EnemyManager.instance;
-        if (manager == null) return;
+        // One left over from another run's scene is no list of this level's enemies.
+        if (manager == null || manager.IsDestroyed || !ReferenceEquals(manager.Engine, Engine)) return;
         for (int i = 0; i < manager.enemiesInLevel.Count; i++)
             if (!manager.enemiesInLevel[i].finalEnemy) enemies.Add(manager.enemiesInLevel[i].Transform);
     }

@@ -35,6 +35,7 @@ public static class GalleryScenes
         for (int i = 0; i < weapons.Count; i++) AddWeapon(shots, weapons, i);
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
         GalleryPetShots.Add(shots);
+        GalleryChestShots.Add(shots);
         return shots;
     }
 

@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
         ChestRoomBuilder.Build(scene, manager);
+        PetOfferBuilder.Build(scene, manager);
         EpicWeaponScreenBuilder.Build(scene, manager, LevelContent.Weapons());
         ShopBuilder.Build(scene, manager, LevelContent.Weapons());
     }

@@ -21,7 +21,8 @@ public sealed partial class AdManager
             case 4: Shop(kind)?.EpicWeaponAdFinished(); break;
             case 5: GrantEpicWeaponFromScreen(); break;
             case 8: GrantChestKeys(); break;
-            case 10: ClosePetOffer(); break;
+            case ShopManager.PetReward: GrantShopPetAd(); break;
+            case 10: GrantOfferPetAd(); break;
             case >= 0 and <= LastRewardKind: Missing(kind); break;
             default: Log.Warning($"Rewarded ad finished with unknown reward kind {kind}; nothing is granted."); break;
         }
@@ -64,13 +65,42 @@ public sealed partial class AdManager
         else Missing(8);
     }
 
-    /// <summary>The pet offer's ad: whatever the pet gets, the win screen must not wait on the offer any longer.</summary>
-    void ClosePetOffer()
+    /// <summary>The shop's pet ad: one more towards the chosen pet; the third equips it.</summary>
+    void GrantShopPetAd()
     {
-        Missing(10);
+        var shop = ShopManager.instance;
+        int pet = shop?.whichPetButton ?? 0;
+        int watched = CountPetAd(pet, "pet_completed");
+        if (shop == null) return;
+        if (watched > 2) shop.EquipPet();
+        if ((uint)pet < (uint)shop._petButtons.Length) shop._petButtons[pet]?.RefreshButton();
+    }
+
+    /// <summary>The pet offer's ad: one more towards the pet, the third puts it on; the win screen goes on.</summary>
+    void GrantOfferPetAd()
+    {
+        int pet = ShopManager.instance?.whichPetButton ?? 0;
+        if (CountPetAd(pet, "from_ending_pet_completed") > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
         if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
         petCanvas?.SetActive(false);
     }
+
+    /// <summary>Counts a pet ad for <paramref name="pet"/>, lands the next shop on the pet tab and sends the shared event; returns the pet's count.</summary>
+    int CountPetAd(int pet, string suffix)
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.OpenShop, 1);
+        prefs.SetInt(PrefKeys.WhichShopPart, PetShopTab);
+        int watched = prefs.GetInt(PrefKeys.PetRewardedWatched(pet)) + 1;
+        prefs.SetInt(PrefKeys.PetRewardedWatched(pet), watched);
+        int count = prefs.GetInt(PrefKeys.PetRewardEventCount) + 1;
+        prefs.SetInt(PrefKeys.PetRewardEventCount, count);
+        RewardLoopEvents.Send(Engine, "rw_" + count + suffix, prefs.GetInt(PrefKeys.Level) - 1);
+        return watched;
+    }
+
+    /// <summary>The shop tab of the pets, for the landing after a pet ad.</summary>
+    const int PetShopTab = 2;
 
     static void Missing(int kind) =>
         Log.Info($"Rewarded ad of kind {kind} finished; the feature it rewards is not in this level.");
