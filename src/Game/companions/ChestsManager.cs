@@ -39,6 +39,7 @@ public partial class ChestsManager : Component
     public int openTimeBestReward;
 
     public const string CloseCaption = "Close";
+    public const int KeyReward = 8;
     const float IconSeconds = 0.2f;
 
     protected override void OnCreate()
@@ -126,8 +127,10 @@ public partial class ChestsManager : Component
 
     public void WatchKeyRewardedButton()
     {
-        AdManager.Instance?.CallRewarded(8);
-        Send("get_more_keys_rw" + Engine.Prefs.GetInt(PrefKeys.ChestRewardEventCount));
+        // Named by the count before this ad, even when the ad pays out at once.
+        int before = Engine.Prefs.GetInt(PrefKeys.ChestRewardEventCount);
+        AdManager.Instance?.CallRewarded(KeyReward);
+        Send("get_more_keys_rw" + before);
     }
 
     /// <summary>Three more keys (the key-reward ad finished, or H with developer keys).</summary>
