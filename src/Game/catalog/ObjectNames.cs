@@ -64,4 +64,16 @@ public static class ObjectNames
     public const string RetryButton = "RetryButton";
     public const string NormalClaim = "NormalClaim";
     public const string NormalClaimText = "NormalClaimText";
+
+    // Settings menus and the push prompt.
+    public const string SettingsCanvas = "SettingsCanvas";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string SettingsMenuOld = "SettingsMenuOld";
+    public const string SettingsMenuNew = "SettingsMenuNew";
+    public const string SoundToggle = "SoundToggle";
+    public const string VibrationToggle = "VibrationToggle";
+    public const string SettingsClose = "SettingsClose";
+    public const string NotificationPrompt = "NotificationPrompt";
+    public const string NotificationAccept = "NotificationAccept";
+    public const string NotificationClose = "NotificationClose";
 }

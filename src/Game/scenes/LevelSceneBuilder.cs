@@ -31,7 +31,7 @@ public static class LevelSceneBuilder
         manager.animHitForce = tuning.animHitForce;
         manager.adManager = AdManagerTemplate();
 
-        scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        SoundTableBuilder.Build(scene, LevelContent.Weapons());
         TrackBuilder.Build(scene, layout, out var sky);
         BuildRun(scene, manager, layout, tuning, sky);
         BuildScreens(scene, manager);
@@ -57,6 +57,7 @@ public static class LevelSceneBuilder
     static void BuildScreens(Scene scene, GameManager manager)
     {
         StartScreenBuilder.Build(scene, manager);
+        SettingsMenuBuilder.Build(scene, manager);
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);

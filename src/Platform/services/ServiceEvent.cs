@@ -35,8 +35,8 @@ public sealed record ServiceEvent(ServiceEventKind Kind, string? Name, int? Leve
             ("finalAmount", finalAmount.ToString(CultureInfo.InvariantCulture)),
             ("source", source)) with { Kind = ServiceEventKind.Transaction };
 
-    /// <summary>An attribution event: the token is the name; it carries no level.</summary>
-    public static ServiceEvent Attribution(string token) => new(ServiceEventKind.Attribution, token, null, None);
+    /// <summary>An attribution event: the token is the name, the level the milestone's.</summary>
+    public static ServiceEvent Attribution(string token, int? level = null) => new(ServiceEventKind.Attribution, token, level, None);
 
     public bool Equals(ServiceEvent? other) =>
         other is not null && Kind == other.Kind && Name == other.Name && Level == other.Level && SameParameters(other.Parameters);
