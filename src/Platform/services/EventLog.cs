@@ -38,6 +38,9 @@ public sealed class EventLog : IDisposable
 
     public string? FilePath => _path;
 
+    /// <summary>Told after each line is written (on the writer's thread; it must not wait).</summary>
+    public Action? Written { get; set; }
+
     public void Write(ServiceEvent entry)
     {
         if (_path == null) return;
@@ -56,8 +59,10 @@ public sealed class EventLog : IDisposable
             {
                 _failed = true;
                 Log.Warning($"Cannot write the event log {_path} ({e.Message}); later events are not recorded.");
+                return;
             }
         }
+        Written?.Invoke();
     }
 
     static FileStream OpenFile(string path)

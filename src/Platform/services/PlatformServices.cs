@@ -1,3 +1,5 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Platform.Services;
 
 /// <summary>
@@ -9,6 +11,7 @@ namespace EraArms.Platform.Services;
 public sealed class PlatformServices : IDisposable
 {
     readonly EventLog? _ownedLog;
+    CollectorSink? _sink;
 
     public PlatformServices() { }
 
@@ -30,20 +33,38 @@ public sealed class PlatformServices : IDisposable
     /// <paramref name="waitForPlayer"/> ads, purchases and the permission dialog wait for the
     /// desktop overlay to answer. <paramref name="clock"/> gives the engine time in seconds.
     /// </summary>
-    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer)
+    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, CollectorOptions? collector = null)
     {
         var log = EventLog.Open(dataDir, clock);
-        return new PlatformServices(log)
+        var identifiers = ServiceIdentifiers.Load(dataDir);
+        var missing = identifiers.MissingNames();
+        if (missing.Count > 0) Log.Info($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
+        var services = new PlatformServices(log)
         {
             Analytics = new LocalAnalytics(log),
             Attribution = new LocalAttribution(log),
             Ads = new LocalAdMediation { WaitForPlayer = waitForPlayer },
             Purchasing = new LocalPurchasing { WaitForPlayer = waitForPlayer },
-            Push = new LocalPushNotifications { WaitForPlayer = waitForPlayer },
+            Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName)),
-            Identifiers = ServiceIdentifiers.Load(dataDir),
+            Identifiers = identifiers,
         };
+        services.StartCollector(log, collector);
+        return services;
     }
 
-    public void Dispose() => _ownedLog?.Dispose();
+    /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>
+    void StartCollector(EventLog log, CollectorOptions? options)
+    {
+        var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
+        if (endpoint == null || log.FilePath == null) return;
+        _sink = CollectorSink.Start(log.FilePath, endpoint, options);
+        log.Written = _sink.Notify;
+    }
+
+    public void Dispose()
+    {
+        _ownedLog?.Dispose();
+        _sink?.Dispose();
+    }
 }
