@@ -19,11 +19,15 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<string?> _notificationOpened = Text("--notification-opened", "\"TITLE|SUBTITLE|BODY\"", "start as if a push notification had been opened");
+    readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
+    readonly Option<bool> _crashTest = new("--crash-test") { Description = "crash on purpose once the first scene has started", Hidden = true };
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery };
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
+            _notificationOpened, _devKeys, _crashTest };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -45,6 +49,9 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        NotificationOpened = result.GetValue(_notificationOpened),
+        DevKeys = result.GetValue(_devKeys),
+        CrashTest = result.GetValue(_crashTest),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)

@@ -1,4 +1,3 @@
-using EraArms.Game.Flow;
 using EraArms.Platform;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Services;
@@ -15,9 +14,26 @@ public static class EngineFactory
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;
+        engine.Input.DeveloperKeys = options.DevKeys;
         // The player's own services: events into events.jsonl, identifiers from services.json. Ads and
         // purchases answer at once until the desktop has an overlay to ask the player.
-        engine.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
+        var services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
+        engine.Services = services;
+        CrashReport.Redact = services.Identifiers.Redact;
+        engine.ExceptionReported += (e, where) => engine.Services.CrashReporter.Report(e, where);
+        CrashNotice.Announce(dataDir, services);
+        PreparePush(services, options);
         return engine;
+    }
+
+    /// <summary>
+    /// The permission dialog waits for a player at the window; a bot, a script or a headless run gets the
+    /// stand-in's answer at once, as before.
+    /// </summary>
+    static void PreparePush(PlatformServices services, LaunchOptions options)
+    {
+        if (services.Push is not LocalPushNotifications push) return;
+        push.WaitForPlayer = !options.Headless && !options.Autoplay && options.InputScript == null;
+        if (options.NotificationOpened != null) push.OpenAtLaunch(OpenedNotification.Parse(options.NotificationOpened));
     }
 }

@@ -58,6 +58,7 @@ public static class LevelSceneBuilder
     {
         StartScreenBuilder.Build(scene, manager);
         SettingsMenuBuilder.Build(scene, manager);
+        NotificationPromptBuilder.Build(scene, manager);
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);

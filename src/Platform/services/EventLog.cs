@@ -96,6 +96,7 @@ public sealed class EventLog : IDisposable
         ServiceEventKind.LevelFailed => "level_failed",
         ServiceEventKind.Event => "event",
         ServiceEventKind.Transaction => "transaction",
+        ServiceEventKind.Crash => "crash",
         _ => "attribution",
     };
 

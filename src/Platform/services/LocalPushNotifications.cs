@@ -23,7 +23,9 @@ public sealed class LocalPushNotifications(string? userIdFile) : IPushNotificati
     readonly List<Action<bool>> _waitingForAnswer = new();
     Action<PushNotification>? _onOpened;
 
-    public bool WaitForPlayer { get; init; }
+    PushNotification? _openedAtLaunch;
+
+    public bool WaitForPlayer { get; set; }
     public bool Started { get; private set; }
     public PushPermission Permission { get; private set; } = PushPermission.NotDetermined;
     public bool PromptShowing => _waitingForAnswer.Count > 0;
@@ -34,6 +36,17 @@ public sealed class LocalPushNotifications(string? userIdFile) : IPushNotificati
         Started = true;
         _onOpened = onOpened;
         if (_userId.Length == 0) _userId = LoadOrMakeUserId(userIdFile);
+        if (_openedAtLaunch == null) return;
+        var opened = _openedAtLaunch;
+        _openedAtLaunch = null;
+        onOpened(opened);
+    }
+
+    /// <summary>The game was launched by opening <paramref name="notification"/>: the handler gets it once the service has started.</summary>
+    public void OpenAtLaunch(PushNotification notification)
+    {
+        if (_onOpened != null) _onOpened(notification);
+        else _openedAtLaunch = notification;
     }
 
     static string LoadOrMakeUserId(string? path)

@@ -46,11 +46,17 @@ public sealed class PlatformServices : IDisposable
             Ads = new LocalAdMediation { WaitForPlayer = waitForPlayer },
             Purchasing = new LocalPurchasing { WaitForPlayer = waitForPlayer },
             Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
-            CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName)),
+            CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,
         };
         services.StartCollector(log, collector);
         return services;
+    }
+
+    /// <summary>Records a crash of the previous run, for the collector: only when one is configured.</summary>
+    public void RecordCrash(ServiceEvent crash)
+    {
+        if (_sink != null) _ownedLog?.Write(crash);
     }
 
     /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>

@@ -89,6 +89,28 @@ public sealed class ServiceIdentifiers
         return identifiers;
     }
 
+    /// <summary>The text with every identifier's value blanked out, for reports that quote what a fault carried.</summary>
+    public string Redact(string text)
+    {
+        foreach (string value in Values())
+        {
+            // Very short values would blank out ordinary words; identifiers are longer.
+            if (value.Length >= 4) text = text.Replace(value, "[redacted]", StringComparison.Ordinal);
+        }
+        return text;
+    }
+
+    IEnumerable<string> Values()
+    {
+        yield return AnalyticsGameSecret;
+        yield return AnalyticsGameId;
+        yield return AdAppKey;
+        yield return PushAppId;
+        yield return AttributionAppToken;
+        foreach (string token in AttributionEventTokens) yield return token;
+        yield return AnalyticsEndpoint;
+    }
+
     /// <summary>The names of the identifiers that are not set, as services.json spells them.</summary>
     public IReadOnlyList<string> MissingNames()
     {

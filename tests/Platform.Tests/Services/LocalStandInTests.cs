@@ -106,7 +106,7 @@ public class LocalStandInTests : IDisposable
         reporter.Report(new FormatException("second"), context);
 
         Assert.Equal(2, log.Messages(LogLevel.Error).Count);
-        Assert.Contains("first", File.ReadAllText(Path.Combine(crashes, "crash-0001.txt")));
-        Assert.Contains("FormatException", File.ReadAllText(Path.Combine(crashes, "crash-0002.txt")));
+        Assert.Contains("first", File.ReadAllText(Path.Combine(crashes, "error-0001.txt")));
+        Assert.Contains("FormatException", File.ReadAllText(Path.Combine(crashes, "error-0002.txt")));
     }
 }
