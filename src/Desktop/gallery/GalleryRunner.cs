@@ -9,6 +9,8 @@ using EraArms.Platform.Remote;
 using EraArms.Platform.Storage;
 using Raylib_cs;
 
+using EraArms.Desktop.Services;
+
 namespace EraArms.Desktop.Gallery;
 
 /// <summary>
@@ -39,6 +41,7 @@ public static class GalleryRunner
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var shots = GalleryScenes.Shots(LevelContent.Weapons());
+        shots.Add(PushDialog.GalleryShot);
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Rendering;
@@ -39,6 +40,16 @@ public sealed class PushDialog : Component
         dialog._card.SetActive(push.PromptShowing);
         return dialog;
     }
+
+    /// <summary>The alert over the first level, for the gallery.</summary>
+    public static GalleryShot GalleryShot { get; } = new("screen-8-push-permission.png", "the push permission alert", 0.5f, static engine =>
+    {
+        var push = new LocalPushNotifications { WaitForPlayer = true };
+        engine.Services = new PlatformServices { Push = push };
+        if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
+        push.PromptForPermission(static _ => { });
+        return Attach(engine) != null;
+    });
 
     protected override void EveryFrame()
     {

@@ -28,7 +28,8 @@ public sealed partial class GameManager
             OpenNotificationPrompt();
     }
 
-    void OpenNotificationPrompt()
+    /// <summary>Grows the prompt in from nothing.</summary>
+    public void OpenNotificationPrompt()
     {
         if (notificationPromt == null) return;
         var prompt = notificationPromt.Transform;

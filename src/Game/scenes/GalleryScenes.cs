@@ -54,7 +54,12 @@ public static class GalleryScenes
         shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
+        shots.Add(new("screen-6-settings.png", "the settings menu", 1f, static e => OpenLevel(e, (0.1f, Settings))));
+        shots.Add(new("screen-7-notification-prompt.png", "the in-game push prompt", 1f, static e => OpenLevel(e, (0.1f, PushPrompt))));
     }
+
+    static void Settings() => GameManager.instance?.SettingsButtonTapped();
+    static void PushPrompt() => GameManager.instance?.OpenNotificationPrompt();
 
     static void Start() => GameManager.instance?.startGame();
     static void Fail() => GameManager.instance?.failGame();
