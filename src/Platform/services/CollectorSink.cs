@@ -11,7 +11,8 @@ namespace EraArms.Platform.Services;
 /// is the queue and <see cref="SentPosition"/> marks how far the collector has it, so records written
 /// while the collector is down or the game is closed go at the next chance, in order, and a batch the
 /// collector took is never sent again. Failures wait longer each time; past the cap the oldest
-/// unsent records are dropped, and said so.
+/// unsent records are dropped, and said so. Each request names the game (X-Game-Id) and its version
+/// (X-Game-Version); the analytics game secret goes as a bearer token over https only, never in clear.
 /// </summary>
 public sealed class CollectorSink : IDisposable
 {
@@ -28,7 +29,7 @@ public sealed class CollectorSink : IDisposable
     volatile bool _exiting;
     bool _down;
 
-    CollectorSink(string eventFile, string sentFile, Uri endpoint, CollectorOptions options)
+    CollectorSink(string eventFile, string sentFile, Uri endpoint, CollectorOptions options, string gameId, string gameSecret)
     {
         _eventFile = eventFile;
         _sent = new SentPosition(sentFile);
@@ -37,13 +38,25 @@ public sealed class CollectorSink : IDisposable
         _where = $"{endpoint.Scheme}://{endpoint.Host}:{endpoint.Port}";
         _options = options;
         _http = new HttpClient { Timeout = options.RequestTimeout };
+        Name(gameId, gameSecret);
         _position = _sent.Read();
         _loop = Task.Run(RunAsync);
     }
 
     /// <summary>Starts sending <paramref name="eventFile"/> to <paramref name="endpoint"/> (an http or https address).</summary>
-    public static CollectorSink Start(string eventFile, Uri endpoint, CollectorOptions? options = null) =>
-        new(eventFile, Path.Combine(Path.GetDirectoryName(eventFile)!, SentPosition.FileName), endpoint, options ?? new CollectorOptions());
+    public static CollectorSink Start(string eventFile, Uri endpoint, CollectorOptions? options = null, string gameId = "", string gameSecret = "") =>
+        new(eventFile, Path.Combine(Path.GetDirectoryName(eventFile)!, SentPosition.FileName), endpoint, options ?? new CollectorOptions(),
+            gameId, gameSecret);
+
+    void Name(string gameId, string gameSecret)
+    {
+        var headers = _http.DefaultRequestHeaders;
+        if (gameId.Length > 0) headers.TryAddWithoutValidation("X-Game-Id", gameId);
+        headers.TryAddWithoutValidation("X-Game-Version", GameVersion.Text);
+        if (gameSecret.Length == 0) return;
+        if (_endpoint.Scheme == Uri.UriSchemeHttps) headers.Authorization = new AuthenticationHeaderValue("Bearer", gameSecret);
+        else Log.Warning($"The collector at {_where} is not https; the analytics game secret is not sent to it.");
+    }
 
     /// <summary>The endpoint of services.json, or null (logged, without the value) when it is not an http(s) address.</summary>
     public static Uri? ParseEndpoint(string text)

@@ -49,6 +49,7 @@ public sealed class PlatformServices : IDisposable
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,
         };
+        services.Analytics.Start(identifiers.AnalyticsGameId, identifiers.AnalyticsGameSecret);
         services.StartCollector(log, collector);
         return services;
     }
@@ -64,7 +65,7 @@ public sealed class PlatformServices : IDisposable
     {
         var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
         if (endpoint == null || log.FilePath == null) return;
-        _sink = CollectorSink.Start(log.FilePath, endpoint, options);
+        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret);
         log.Written = _sink.Notify;
     }
 

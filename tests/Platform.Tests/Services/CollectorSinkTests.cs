@@ -19,7 +19,7 @@ public sealed class CollectorSinkTests : IDisposable
 
     public CollectorSinkTests() =>
         File.WriteAllText(_dir.File("services.json"),
-            $$"""{"analyticsEndpoint":"http://127.0.0.1:{{_port}}/ingest?key=k","analyticsGameSecret":"{{Secret}}"}""");
+            $$"""{"analyticsEndpoint":"http://127.0.0.1:{{_port}}/ingest?key=k","analyticsGameId":"game-7","analyticsGameSecret":"{{Secret}}"}""");
 
     public void Dispose() => _dir.Dispose();
 
@@ -56,6 +56,8 @@ public sealed class CollectorSinkTests : IDisposable
         Assert.Equal("application/x-ndjson", collector.LastContentType);
         Assert.Equal("gzip", collector.LastContentEncoding);
         Assert.DoesNotContain(collector.Accepted, line => line.Contains(Secret, StringComparison.Ordinal));
+        Assert.Equal("game-7", collector.LastGameId);
+        Assert.Null(collector.LastAuthorization); // not over plain http
     }
 
     [Fact]

@@ -44,6 +44,8 @@ public sealed class LoopbackCollector : IDisposable
     public int Posts => Volatile.Read(ref _posts);
     public string? LastContentType { get; private set; }
     public string? LastContentEncoding { get; private set; }
+    public string? LastAuthorization { get; private set; }
+    public string? LastGameId { get; private set; }
 
     public IReadOnlyList<string> Accepted
     {
@@ -68,6 +70,8 @@ public sealed class LoopbackCollector : IDisposable
             var request = context.Request;
             LastContentType = request.ContentType;
             LastContentEncoding = request.Headers["Content-Encoding"];
+            LastAuthorization = request.Headers["Authorization"];
+            LastGameId = request.Headers["X-Game-Id"];
             using var gzip = new GZipStream(request.InputStream, CompressionMode.Decompress);
             using var reader = new StreamReader(gzip, Encoding.UTF8);
             string body = await reader.ReadToEndAsync();
