@@ -66,10 +66,11 @@ public sealed partial class GameManager
         prefs.SetInt(PrefKeys.Rumble, hapticOn ? 0 : 1);
     }
 
-    /// <summary>The settings button: opens the panel by growing it in, or closes it.</summary>
+    /// <summary>The settings button: opens the panel by growing it in, or closes it, with a click.</summary>
     public void SettingsButtonTapped()
     {
         if (settingsPanel == null) return;
+        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
         var panel = settingsPanel.Transform;
         Engine.Tweens.Kill(panel);
         if (settingsPanel.ActiveSelf)
