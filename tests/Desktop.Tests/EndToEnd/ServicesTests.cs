@@ -69,4 +69,24 @@ public sealed class ServicesTests : ProgramTest
     }
 
     bool Answered() => File.Exists(Path.Combine(DataDir, "events.jsonl")) && Events.Any(e => e.Contains("push_notification_accepted"));
+
+    [Fact]
+    public void The_settings_toggles_switch_sound_and_vibration_and_the_switches_survive_a_restart()
+    {
+        string script = Folder["settings.txt"];
+        File.WriteAllText(script, "at 8 click SettingsButton\nat 8.5 click SoundToggle\nat 9 click VibrationToggle\n");
+        string[] args = ["--data-dir", DataDir, "--frames", "100", "--fixed-step", "0.1", "--input-script", script];
+
+        Assert.Equal(0, Launcher.Run(args).ExitCode);
+        var prefs = SavedPrefs.Read(DataDir);
+        Assert.Equal(1, prefs.Int("Sound"));
+        Assert.Equal(1, prefs.Int("Rumble"));
+
+        Assert.Equal(0, Launcher.Run(args).ExitCode);
+        // The second launch starts with both off: its taps name that state and switch them back on.
+        string[] names = Events.Select(e => JsonDocument.Parse(e).RootElement.GetProperty("name").GetString() ?? "")
+            .Where(n => n.StartsWith("sfx_") || n.StartsWith("haptic_")).ToArray();
+        Assert.Equal(["sfx_enabled", "haptic_enabled", "sfx_disabled", "haptic_disabled"], names);
+        Assert.Equal(0, SavedPrefs.Read(DataDir).Int("Sound"));
+    }
 }
