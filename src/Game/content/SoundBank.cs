@@ -81,7 +81,7 @@ public static class SoundBank
             synth.Tone(at, length, notes[i], notes[i], W.Square, 0.35f, 0.004f, i == notes.Length - 1 ? 0.35f : 0.12f)
                 .Tone(at, length, notes[i] * 2f, notes[i] * 2f, W.Sine, 0.25f, 0.004f, 0.15f);
         }
-        return synth.Noise(0.3f, 0.8f, 6000f, 9000f, 0.08f, 0.01f, 0.25f, highPass: true).ToClip(SoundNames.WinGame, 0.8f);
+        return synth.Soften(5000f).Noise(0.3f, 0.8f, 6000f, 9000f, 0.05f, 0.01f, 0.25f, highPass: true).ToClip(SoundNames.WinGame, 0.8f);
     }
 
     static AudioClip Prize()
@@ -98,7 +98,7 @@ public static class SoundBank
         }
         synth.Tone(0.3f, 1.1f, 1046.5f, 1046.5f, W.Sine, 0.3f, 0.01f, 0.5f)
             .Noise(0.3f, 1.0f, 7000f, 5000f, 0.06f, 0.02f, 0.4f, highPass: true);
-        return synth.Tremolo(6f, 0.12f).Drive(1.5f).ToClip(SoundNames.PrizeSound, 0.8f);
+        return synth.Tremolo(6f, 0.12f).Drive(1.5f).Soften(6000f).ToClip(SoundNames.PrizeSound, 0.8f);
     }
 
     static AudioClip Button() => new Synth(0.07f, 3)
@@ -174,6 +174,7 @@ public static class SoundBank
     static AudioClip Laser() => new Synth(0.15f, 43)
         .Tone(0f, 0.15f, 2200f, 300f, W.Square, 0.6f, 0.001f, 0.06f)
         .Tone(0f, 0.15f, 2210f, 305f, W.Saw, 0.3f, 0.001f, 0.06f)
+        .Soften(7000f)
         .ToClip(SoundNames.ShotLaser, 0.6f);
 
     static AudioClip Plasma() => new Synth(0.15f, 47)

@@ -95,6 +95,20 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>Takes the fizz off the top of the whole sound: a gentle two-stage low-pass at <paramref name="cornerHz"/>.</summary>
+    public Synth Soften(float cornerHz)
+    {
+        float k = 1f - MathF.Exp(-MathF.Tau * cornerHz / SampleRate);
+        float low = 0f, lower = 0f;
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            low += k * (_samples[i] - low);
+            lower += k * (low - lower);
+            _samples[i] = lower;
+        }
+        return this;
+    }
+
     /// <summary>Soft saturation: louder without a hard edge.</summary>
     public Synth Drive(float amount)
     {
