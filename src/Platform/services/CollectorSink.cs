@@ -117,8 +117,9 @@ public sealed class CollectorSink : IDisposable
         {
             return Outcome.Failed;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the sender must live on: the records wait in the file and are tried again.
             Failed(e is TaskCanceledException ? "it did not answer in time" : e.GetType().Name);
         }
         return Outcome.Failed;
