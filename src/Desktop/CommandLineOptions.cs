@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
+    readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
     readonly Option<string?> _notificationOpened = Text("--notification-opened", "\"TITLE|SUBTITLE|BODY\"", "start as if a push notification had been opened");
     readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
     readonly Option<bool> _crashTest = new("--crash-test") { Description = "crash on purpose once the first scene has started", Hidden = true };
@@ -27,7 +29,7 @@ public sealed class CommandLineOptions
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
-            _notificationOpened, _devKeys, _crashTest };
+            _checkLevels, _balanceNotes, _notificationOpened, _devKeys, _crashTest };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -49,6 +51,8 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        CheckLevels = result.GetValue(_checkLevels),
+        BalanceNotes = result.GetValue(_balanceNotes),
         NotificationOpened = result.GetValue(_notificationOpened),
         DevKeys = result.GetValue(_devKeys),
         CrashTest = result.GetValue(_crashTest),

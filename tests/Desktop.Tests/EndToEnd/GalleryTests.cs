@@ -7,8 +7,11 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 public sealed class GalleryTests : ProgramTest
 {
     static readonly string[] Screens =
-        { "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png",
-          "screen-6-settings.png", "screen-7-notification-prompt.png", "screen-8-push-permission.png" };
+    {
+        "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png", "screen-6-squad.png",
+        "screen-7-settings.png", "screen-8-notification-prompt.png", "screen-9-push-permission.png",
+        "model-time-machine.png",
+    };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
 
