@@ -29,14 +29,15 @@ public sealed class Synth
     public Synth Tone(float at, float length, float from, float to, Wave wave, float gain, float attack = 0.005f, float decay = 1e9f)
     {
         int start = Index(at), count = Count(at, length);
+        // The glide and the decay step by a constant factor per sample: no power or exponential in the loop.
+        double step = from / (double)SampleRate, glide = Glide(from, to, count);
+        var envelope = new Envelope(length, attack, decay);
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
-            float t = (float)i / SampleRate;
-            float progress = count > 1 ? (float)i / (count - 1) : 0f;
-            double frequency = from * System.Math.Pow(to / from, progress);
-            phase += frequency / SampleRate;
-            _samples[start + i] += gain * Envelope(t, length, attack, decay) * Shape(wave, phase);
+            phase += step;
+            step *= glide;
+            _samples[start + i] += gain * envelope.Next(i) * Shape(wave, phase);
         }
         return this;
     }
@@ -49,19 +50,21 @@ public sealed class Synth
     public Synth Noise(float at, float length, float fromHz, float toHz, float gain, float attack = 0.002f, float decay = 1e9f, bool highPass = false)
     {
         int start = Index(at), count = Count(at, length);
+        var envelope = new Envelope(length, attack, decay);
+        double corner = fromHz, glide = Glide(fromHz, toHz, count);
         float low = 0f, lower = 0f;
         for (int i = 0; i < count; i++)
         {
-            float t = (float)i / SampleRate;
-            float progress = count > 1 ? (float)i / (count - 1) : 0f;
-            float corner = fromHz * MathF.Pow(toHz / fromHz, progress);
-            float k = 1f - MathF.Exp(-MathF.Tau * corner / SampleRate);
+            // The one-pole coefficient 1 − e^(−w), close enough as w / (1 + w) for a sweep.
+            float w = (float)(System.Math.Tau * corner / SampleRate);
+            float k = w / (1f + w);
+            corner *= glide;
             float white = NextNoise();
             // Two stages, so the corner is heard as a sweep and not only as a tilt.
             low += k * (white - low);
             lower += k * (low - lower);
             float value = highPass ? white - lower : lower * 1.5f;
-            _samples[start + i] += gain * Envelope(t, length, attack, decay) * value;
+            _samples[start + i] += gain * envelope.Next(i) * value;
         }
         return this;
     }
@@ -160,12 +163,25 @@ public sealed class Synth
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
-    static float Envelope(float t, float length, float attack, float decay)
+    /// <summary>The factor per sample that glides from one frequency to another over <paramref name="count"/> samples.</summary>
+    static double Glide(double from, double to, int count) => count > 1 ? System.Math.Pow(to / from, 1.0 / (count - 1)) : 1.0;
+
+    /// <summary>A layer's loudness over time: a linear attack, an exponential decay and a 4 ms release at its end.</summary>
+    struct Envelope(float length, float attack, float decay)
     {
-        float rise = attack > 0f ? MathF.Min(1f, t / attack) : 1f;
-        // A short release at the layer's end, so a cut-off layer does not click.
-        float release = MathF.Min(1f, (length - t) / 0.004f);
-        return rise * MathF.Exp(-t / decay) * MathF.Max(0f, release);
+        readonly float _fall = MathF.Exp(-1f / (decay * SampleRate));
+        float _level = 1f;
+
+        public float Next(int i)
+        {
+            float t = (float)i / SampleRate;
+            float rise = attack > 0f ? MathF.Min(1f, t / attack) : 1f;
+            // The release keeps a layer that is cut off from clicking.
+            float release = MathF.Max(0f, MathF.Min(1f, (length - t) / 0.004f));
+            float value = rise * _level * release;
+            _level *= _fall;
+            return value;
+        }
     }
 
     static float Shape(Wave wave, double phase)
