@@ -42,7 +42,7 @@ public sealed class PushDialog : Component
     }
 
     /// <summary>The alert over the first level, for the gallery.</summary>
-    public static GalleryShot GalleryShot { get; } = new("screen-9-push-permission.png", "the push permission alert", 0.5f, static engine =>
+    public static GalleryShot GalleryShot { get; } = new("screen-15-push-permission.png", "the push permission alert", 0.5f, static engine =>
     {
         var push = new LocalPushNotifications { WaitForPlayer = true };
         engine.Services = new PlatformServices { Push = push };

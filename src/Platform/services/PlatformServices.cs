@@ -30,10 +30,12 @@ public sealed class PlatformServices : IDisposable
     /// <summary>
     /// The desktop player's services: identifiers from services.json, analytics and attribution
     /// into events.jsonl, crash reports into crashes/, all in <paramref name="dataDir"/>; with
-    /// <paramref name="waitForPlayer"/> ads, purchases and the permission dialog wait for the
-    /// desktop overlay to answer. <paramref name="clock"/> gives the engine time in seconds.
+    /// <paramref name="waitForPlayer"/> the permission dialog waits for the desktop overlay to answer,
+    /// and <paramref name="ads"/> sets how the ad and purchase stand-ins behave. <paramref name="clock"/>
+    /// gives the engine time in seconds.
     /// </summary>
-    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, CollectorOptions? collector = null)
+    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default,
+        CollectorOptions? collector = null)
     {
         var log = EventLog.Open(dataDir, clock);
         var identifiers = ServiceIdentifiers.Load(dataDir);
@@ -43,8 +45,8 @@ public sealed class PlatformServices : IDisposable
         {
             Analytics = new LocalAnalytics(log),
             Attribution = new LocalAttribution(log),
-            Ads = new LocalAdMediation { WaitForPlayer = waitForPlayer },
-            Purchasing = new LocalPurchasing { WaitForPlayer = waitForPlayer },
+            Ads = new LocalAdMediation(ads.Seed) { WaitForPlayer = ads.WaitForPlayer, FillRate = ads.Fill ?? identifiers.AdsFill ?? 1f },
+            Purchasing = new LocalPurchasing { WaitForPlayer = ads.WaitForPlayer },
             Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,

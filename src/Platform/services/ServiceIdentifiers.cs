@@ -31,6 +31,8 @@ public sealed class ServiceIdentifiers
     public string AnalyticsGameSecret { get; init; } = "";
     /// <summary>An http(s) address that takes the event records as newline-delimited JSON; empty: none.</summary>
     public string AnalyticsEndpoint { get; init; } = "";
+    /// <summary>The desktop ad stand-in's fill rate, 0 to 1 ("adsFill"); null when not set.</summary>
+    public float? AdsFill { get; init; }
 
     public static ServiceIdentifiers Empty { get; } = new();
 
@@ -84,6 +86,7 @@ public sealed class ServiceIdentifiers
             AnalyticsGameId = fields.String("analyticsGameId"),
             AnalyticsGameSecret = fields.String("analyticsGameSecret"),
             AnalyticsEndpoint = fields.String("analyticsEndpoint"),
+            AdsFill = fields.Share("adsFill"),
         };
         fields.WarnAboutUnknownFields();
         return identifiers;

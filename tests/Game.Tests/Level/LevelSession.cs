@@ -20,10 +20,9 @@ public sealed class LevelSession
         Game = new TestGame(prefs, remote, seed);
         Game.Engine.Services = new PlatformServices
         {
-            Analytics = Analytics, Social = Social, Haptics = Haptics, Attribution = Attribution, Push = Push,
+            Analytics = Analytics, Social = Social, Haptics = Haptics, Attribution = Attribution, Push = Push, Ads = AdService, Purchasing = Store,
             Identifiers = identifiers ?? ServiceIdentifiers.Empty,
         };
-        AdManager.Instance = Ads;
     }
 
     public TestGame Game { get; }
@@ -32,14 +31,28 @@ public sealed class LevelSession
     public RecordingHaptics Haptics { get; } = new();
     public RecordingAttribution Attribution { get; } = new();
     public RecordingPushNotifications Push { get; } = new();
-    public CountingAds Ads { get; } = new();
+    public RecordingAdMediation AdService { get; } = new();
+    public RecordingPurchasing Store { get; } = new();
+    public int Interstitials => AdService.InterstitialsShown;
+
+    /// <summary>The ad controller the level made (kept across loads).</summary>
+    public AdManager Ads => AdManager.Instance ?? throw new InvalidOperationException("no ad controller");
     public GameManager Manager { get; private set; } = null!;
     public FakePreferenceStore Prefs => Game.Prefs;
 
-    public LevelSession Open(string name = "Level1")
+    /// <summary>Opens the level; with <paramref name="adsReady"/> the ad service has started and the interstitial interval is over.</summary>
+    public LevelSession Open(string name = "Level1", bool adsReady = false)
     {
         Manager = Game.OpenLevel(name);
+        if (adsReady) StartAds();
         return this;
+    }
+
+    /// <summary>The ad service reports it is ready, and the first interval has passed.</summary>
+    public void StartAds()
+    {
+        AdService.CompleteInitialization();
+        Ads.adCounter = -1f;
     }
 
     /// <summary>The level's weapon column; a bare one when the level has none yet.</summary>
@@ -57,11 +70,4 @@ public sealed class LevelSession
     public string Text(string name) => Object(name).GetComponent<Label>()!.Text;
 
     public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
-
-    /// <summary>An ad controller that only counts the interstitials asked for.</summary>
-    public sealed class CountingAds : AdManager
-    {
-        public int Interstitials;
-        public override void CallInterstital() => Interstitials++;
-    }
 }

@@ -26,7 +26,7 @@ public sealed class CollectorSinkTests : IDisposable
     /// <summary>One launch of the game: it sends <paramref name="events"/> events, then closes.</summary>
     void Launch(int events, Action? whileOpen = null)
     {
-        using var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, Quick);
+        using var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: Quick);
         services.Analytics.Start("game", Secret);
         for (int i = 0; i < events; i++) services.Analytics.Event("e" + _next++, 1);
         whileOpen?.Invoke();
@@ -68,7 +68,7 @@ public sealed class CollectorSinkTests : IDisposable
         var capped = Quick with { QueueCap = 1000 };
 
         using var collector = LoopbackCollector.Listen(_port);
-        using (PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, capped))
+        using (PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: capped))
         {
             LoopbackCollector.WaitUntil(() => collector.Accepted.Count > 0 && File.Exists(_dir.File("events.sent")) &&
                 long.Parse(File.ReadAllText(_dir.File("events.sent"))) == new FileInfo(_dir.File("events.jsonl")).Length, "the capped queue");
