@@ -24,6 +24,7 @@ public sealed class CollectorSink : IDisposable
     readonly HttpClient _http;
     readonly SemaphoreSlim _wake = new(0);
     readonly CancellationTokenSource _stop = new();
+    readonly CancellationTokenSource _hurry = new(); // cuts a back-off short at exit, for one last try
     readonly Task _loop;
     long _position;
     volatile bool _exiting;
@@ -204,7 +205,7 @@ public sealed class CollectorSink : IDisposable
 
     async Task Delay(TimeSpan wait)
     {
-        try { await Task.Delay(wait, _stop.Token).ConfigureAwait(false); }
+        try { await Task.Delay(wait, _hurry.Token).ConfigureAwait(false); }
         catch (OperationCanceledException) { }
     }
 
@@ -213,6 +214,7 @@ public sealed class CollectorSink : IDisposable
     {
         _exiting = true;
         _wake.Release();
+        _hurry.Cancel();
         if (!_loop.Wait(_options.DrainAtExit))
         {
             _stop.Cancel();
@@ -221,6 +223,7 @@ public sealed class CollectorSink : IDisposable
         _stop.Cancel();
         _http.Dispose();
         _stop.Dispose();
+        _hurry.Dispose();
         _wake.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using EraArms.Platform.Tests.Support;
 
 namespace EraArms.Desktop.Tests.EndToEnd;
 
@@ -89,4 +90,32 @@ public sealed class ServicesTests : ProgramTest
         Assert.Equal(["sfx_enabled", "haptic_enabled", "sfx_disabled", "haptic_disabled"], names);
         Assert.Equal(0, SavedPrefs.Read(DataDir).Int("Sound"));
     }
+
+    [Fact]
+    public void Ten_levels_reach_a_collector_that_starts_late_every_record_once()
+    {
+        int port = LoopbackCollector.FreePort();
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "services.json"), $$"""{"analyticsEndpoint":"http://127.0.0.1:{{port}}/events"}""");
+        string eventFile = Path.Combine(DataDir, "events.jsonl");
+
+        LoopbackCollector? collector = null;
+        using (var running = Launcher.Start("--data-dir", DataDir, "--headless", "--autoplay", "--levels", "10"))
+        {
+            while (!running.HasExited && (!File.Exists(eventFile) || File.ReadAllLines(eventFile).Length < 5)) Thread.Sleep(20);
+            collector = LoopbackCollector.Listen(port);
+            Assert.Equal(0, running.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
+        }
+        using (collector)
+        {
+            // What did not make it before the game closed goes at the next launch.
+            if (collector.Accepted.Count < Events.Length) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= Events.Length, "every record");
+
+            Assert.Equal(Events, collector.Accepted);
+            Assert.Equal(10, Events.Count(e => e.Contains("\"kind\":\"level_completed\"")));
+            Assert.Single(Events, e => e.Contains("\"kind\":\"attribution\"") && e.Contains("\"level\":10"));
+        }
+    }
 }
+
