@@ -61,6 +61,7 @@ public static class GalleryScenes
         shots.Add(new("screen-14-notification-prompt.png", "the in-game push prompt", 1f, static e => OpenLevel(e, (0.1f, PushPrompt))));
         shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
         GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
+        GalleryShopScenes.Add(shots);
     }
 
     /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>
