@@ -28,7 +28,15 @@ public static class SettingsMenuBuilder
         choice.newMenu = NoAdsMenu(panel, manager);
         panel.SetActive(false);
         manager.settingsPanel = panel;
-        if (manager.settingsButton != null) AddButton(manager.settingsButton, manager.SettingsButtonTapped);
+        if (manager.settingsButton != null) DressSettingsButton(manager.settingsButton, manager);
+    }
+
+    /// <summary>The start screen's settings button becomes a real one: solid, and it opens the panel.</summary>
+    static void DressSettingsButton(SceneObject button, GameManager manager)
+    {
+        var face = button.GetComponent<Image>();
+        if (face != null) face.Color = UiPalette.PanelLight;
+        AddButton(button, manager.SettingsButtonTapped);
     }
 
     static SceneObject ClassicMenu(SceneObject panel, GameManager manager)
