@@ -57,14 +57,14 @@ public sealed class AutoplayBot : IInputSource
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
         var manager = GameManager.instance;
-        if (manager == null || manager.IsDestroyed)
+        if (manager == null)
         {
             Release(frame);
             return;
         }
         _view.Refresh(_engine);
         var column = GunParentScript.instance;
-        if (manager.started && column != null && !column.IsDestroyed && !column.onFinish) Steer(frame, device, column);
+        if (manager.started && column != null && !column.onFinish) Steer(frame, device, column);
         else
         {
             Release(frame);

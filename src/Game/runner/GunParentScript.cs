@@ -116,7 +116,7 @@ public partial class GunParentScript : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         xAmount = 1f;
         canShoot = false;
         CollectGuns();
@@ -137,6 +137,8 @@ public partial class GunParentScript : Component
         timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
         CreateModelCallbacks();
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame()
     {

@@ -19,12 +19,13 @@ public static class LevelSceneBuilder
     public const string EpicNextName = ObjectNames.EpicNext;
     public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.For(scene.Engine).Layout(number));
 
     /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
     public static void Build(Scene scene, LevelLayout layout)
     {
-        var tuning = LevelContent.LoadTuning();
+        var content = LevelContent.For(scene.Engine);
+        var tuning = content.LoadTuning();
         var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
         manager.enemyThrowForce = tuning.enemyThrowForce;
@@ -33,16 +34,16 @@ public static class LevelSceneBuilder
 
         scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
         TrackBuilder.Build(scene, layout, out var sky);
-        BuildRun(scene, manager, layout, tuning, sky);
+        BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
     }
 
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
-    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, Color sky)
+    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
         scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
-        var column = ColumnBuilder.Build(scene, tuning, LevelContent.Weapons());
+        var column = ColumnBuilder.Build(scene, tuning, weapons);
         manager.Player = column.SceneObject;
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);

@@ -7,10 +7,10 @@ public class AdManager : Component
 {
     public static AdManager? Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance == null) Instance = this;
-    }
+    // Kept across loads: the first one stays, until it is really destroyed.
+    protected override void OnCreate() => SingleInstance.ClaimIfFree(ref Instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     public virtual void CallInterstital() { }
 }

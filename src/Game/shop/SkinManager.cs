@@ -13,5 +13,7 @@ public class SkinManager : Component
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 }

@@ -20,9 +20,11 @@ public class Notification : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         _image = GetComponent<Image>();
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>True while the pop-up stands at full size, the only moment a new kill may throw it again.</summary>
     public bool ReadyToPop => Transform.LocalScale.X == 1f;

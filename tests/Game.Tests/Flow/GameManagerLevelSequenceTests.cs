@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Tests.Level;
 using EraArms.Platform.Numerics;
 using EraArms.Game.Catalog;
 
@@ -119,11 +120,10 @@ public class GameManagerLevelSequenceTests
     public void Level_7_opens_the_epic_weapon_screen_and_loads_only_after_its_button()
     {
         var game = new TestGame();
+        var ads = LevelSession.CountingAds.Keep(game.Engine);
         var manager = game.OpenLevel("Level6");
         game.Prefs.SetInt(PrefKeys.Level, 7);
         game.Prefs.SetInt(PrefKeys.LevelPref, 7);
-        int interstitials = 0;
-        GameManager.InterstitialRequested = () => interstitials++;
         using var log = new LogCapture();
 
         manager.GoToNextLevel();
@@ -143,7 +143,7 @@ public class GameManagerLevelSequenceTests
         manager.EpicNextLevel();
         game.Host.Frame();
 
-        Assert.Equal(1, interstitials);
+        Assert.Equal(1, ads.Interstitials);
         Assert.Contains("NewSceneLoadedAfterEpicCanvas", log.Lines);
         Assert.Equal("Level7", game.Prefs.GetString(PrefKeys.yuklenenLevel));
         Assert.Equal("Level7", game.ActiveScene);

@@ -6,14 +6,11 @@ namespace EraArms.Game.Tests.Level;
 public sealed class LevelContentTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "eraarms-levels-" + Guid.NewGuid().ToString("N"));
-    readonly string _shipped = LevelContent.Folder;
 
     public LevelContentTests() => Directory.CreateDirectory(Path.Combine(_folder, "levels"));
 
     public void Dispose()
     {
-        LevelContent.Folder = _shipped;
-        LevelContent.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -34,7 +31,7 @@ public sealed class LevelContentTests : IDisposable
     {
         for (int number = 1; number <= LevelContent.AuthoredLevels; number++)
         {
-            var layout = LevelContent.Layout(number);
+            var layout = new LevelContent().Layout(number);
             Assert.Equal($"Level{number}", layout.name);
             Assert.NotEmpty(layout.gateRows);
             Assert.True(layout.trackLength > layout.finish.z + 5f * layout.finish.platforms, layout.name);
@@ -53,11 +50,9 @@ public sealed class LevelContentTests : IDisposable
     public void A_bad_level_file_is_logged_and_the_built_in_layout_plays(string text)
     {
         File.WriteAllText(Path.Combine(_folder, "levels", "Level2.json"), text);
-        LevelContent.Folder = _folder;
-        LevelContent.Reset();
         using var log = new LogCapture();
 
-        var layout = LevelContent.Layout(2);
+        var layout = new LevelContent(_folder).Layout(2);
 
         Assert.Equal(1, log.Warnings);
         Assert.Equal(LevelContent.BuiltInLayout(2).gateRows.Length, layout.gateRows.Length);
@@ -68,9 +63,9 @@ public sealed class LevelContentTests : IDisposable
     public void A_level_whose_file_is_bad_still_builds_and_is_won_by_the_bot()
     {
         File.WriteAllText(Path.Combine(_folder, "levels", "Level1.json"), "{ broken");
-        LevelContent.Folder = _folder;
-        LevelContent.Reset();
-        var session = new LevelSession().Open("Level1");
+        var session = new LevelSession();
+        session.Game.Engine.Scope.Set(new LevelContent(_folder));
+        session.Open("Level1");
         Autoplay.AutoplayBot.Attach(session.Game.Engine);
 
         Assert.True(session.Game.Host.RunUntil(() => session.Manager.finished, 20_000));

@@ -3,6 +3,7 @@ using EraArms.Game.Runner;
 using EraArms.Game.Services;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
+using EraArms.Platform;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
 using EraArms.Platform.Ui;
@@ -15,16 +16,15 @@ public sealed class LevelSession
     public LevelSession(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7, bool socialReady = true)
     {
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
-        GunParentScript.instance = null;
         Game = new TestGame(prefs, remote, seed);
         Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social };
-        AdManager.Instance = Ads;
+        Ads = CountingAds.Keep(Game.Engine);
     }
 
     public TestGame Game { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingSocialSdk Social { get; }
-    public CountingAds Ads { get; } = new();
+    public CountingAds Ads { get; }
     public GameManager Manager { get; private set; } = null!;
     public FakePreferenceStore Prefs => Game.Prefs;
 
@@ -38,9 +38,7 @@ public sealed class LevelSession
     public GunParentScript Column()
     {
         if (GunParentScript.instance != null) return GunParentScript.instance;
-        var column = Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
-        GunParentScript.instance = column;
-        return column;
+        return Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
     }
 
     public SceneObject Object(string name) =>
@@ -55,5 +53,14 @@ public sealed class LevelSession
     {
         public int Interstitials;
         public override void CallInterstital() => Interstitials++;
+
+        /// <summary>Kept across loads on <paramref name="engine"/>, as the level controller keeps the real one.</summary>
+        public static CountingAds Keep(Engine engine)
+        {
+            var obj = new SceneObject(nameof(AdManager));
+            var ads = obj.AddComponent<CountingAds>();
+            engine.KeepAcrossLoads(obj);
+            return ads;
+        }
     }
 }
