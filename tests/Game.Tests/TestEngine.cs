@@ -10,12 +10,13 @@ namespace EraArms.Game.Tests;
 /// <summary>
 /// Engines for tests that open game scenes. The game's single instances are class-wide fields, so a new
 /// test engine first unloads the ones earlier tests left behind: every instance lets go as its object goes,
-/// and the new engine starts with none. Tests that open scenes share one collection, so they never overlap.
+/// and the new engine starts with none. Tests that open scenes share the assembly's one collection, so they
+/// never overlap.
 /// </summary>
 public static class TestEngine
 {
-    /// <summary>The collection of the tests that open game scenes (the default one of this assembly).</summary>
-    public const string Scenes = "Game scenes";
+    /// <summary>The collection of test classes that open no game scene; they run beside the scene tests.</summary>
+    public const string NoScenes = "Rules without scenes";
 
     static readonly List<Engine> Running = new();
 
@@ -39,16 +40,18 @@ public static class TestEngine
     public static List<string> LeftInstances()
     {
         var left = new List<string>();
-        foreach (var field in InstanceFields())
+        foreach (var field in InstanceFields)
             if (field.GetValue(null) != null) left.Add($"{field.DeclaringType!.Name}.{field.Name}");
         return left;
     }
 
     /// <summary>Every class-wide field of a game component that holds a component of its own kind.</summary>
-    public static IEnumerable<FieldInfo> InstanceFields() =>
-        from type in typeof(GameManager).Assembly.GetTypes()
-        where typeof(Component).IsAssignableFrom(type)
-        from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        where field.FieldType == type
-        select field;
+    static readonly FieldInfo[] InstanceFields =
+    [
+        .. from type in typeof(GameManager).Assembly.GetTypes()
+           where typeof(Component).IsAssignableFrom(type)
+           from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+           where field.FieldType == type
+           select field,
+    ];
 }

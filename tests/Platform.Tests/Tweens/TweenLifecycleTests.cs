@@ -5,6 +5,7 @@ using EraArms.Platform.Numerics;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Tweens;
 
@@ -187,7 +188,7 @@ public class TweenLifecycleTests
             default: _rig.Engine.Destroy(obj); _rig.Host.Frame(); break; // gone at the end of the frame
         }
         tween.OnComplete(() => calls++).OnUpdate(() => calls++);
-        using var _ = Log.Listen((level, message) => { if (level != LogLevel.Info) calls++; });
+        using var _ = TestLog.Listen((level, message) => { if (level != LogLevel.Info) calls++; });
         _rig.Run(1f);
 
         Assert.False(tween.IsActive);
