@@ -10,7 +10,6 @@ namespace EraArms.Game.Runner;
 /// </summary>
 public sealed class DoorValuesDocument
 {
-
     readonly bool[] _badCountLogged;
 
     DoorValuesDocument(bool readable, DoorValue[] records)
