@@ -91,6 +91,7 @@ public static class GalleryRunner
         finally
         {
             engine.Shutdown();
+            engine.UnloadAll(); // the next shot's engine starts with no instance of this one's
         }
     }
 
