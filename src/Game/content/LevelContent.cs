@@ -12,10 +12,8 @@ namespace EraArms.Game.Content;
 /// </summary>
 public sealed class LevelContent
 {
-    /// <summary>Levels with a file of their own; higher numbers reuse them in turn.</summary>
-    public const int AuthoredLevels = 3;
-
-    static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the content files are read: fields, comments and trailing commas allowed.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -36,18 +34,24 @@ public sealed class LevelContent
     /// <summary>The content <paramref name="engine"/> plays: the shipped folder, read on first use.</summary>
     public static LevelContent For(Engine engine) => engine.Scope.Get<LevelContent>();
 
-    /// <summary>The layout file that level <paramref name="number"/> plays (4 plays 1, 5 plays 2, …).</summary>
-    public static int AuthoredNumber(int number) => number < 1 ? 1 : (number - 1) % AuthoredLevels + 1;
-
-    /// <summary>The layout of level <paramref name="number"/>, read once and kept.</summary>
+    /// <summary>The layout of level <paramref name="number"/> from its own file (see <see cref="LevelIndex"/>), read once and kept.</summary>
     public LevelLayout Layout(int number)
     {
-        int authored = AuthoredNumber(number);
-        if (_layouts.TryGetValue(authored, out var cached)) return cached;
-        var path = Path.Combine(Folder, "levels", $"Level{authored}.json");
-        var layout = Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(authored);
-        _layouts[authored] = layout;
+        if (_layouts.TryGetValue(number, out var cached)) return cached;
+        var layout = ReadLayout(number);
+        _layouts[number] = layout;
         return layout;
+    }
+
+    LevelLayout ReadLayout(int number)
+    {
+        var path = LevelIndex.PathOf(Folder, number);
+        if (path == null)
+        {
+            Log.Warning($"Level {number} has no layout file; using the built-in layout.");
+            return BuiltInLayout(number);
+        }
+        return Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(number);
     }
 
     /// <summary>The tuning numbers, read once and kept.</summary>
@@ -55,6 +59,9 @@ public sealed class LevelContent
 
     /// <summary>The weapon catalogue, read once and kept.</summary>
     public IReadOnlyList<WeaponEntry> Weapons() => _weapons ??= WeaponCatalog.Load(Folder);
+
+    /// <summary>Forgets level <paramref name="number"/>'s layout, so the next build reads its file again.</summary>
+    public void Forget(int number) => _layouts.Remove(number);
 
     static T? Read<T>(string path) where T : class
     {
@@ -67,7 +74,7 @@ public sealed class LevelContent
         {
             var text = ContentFolder.ReadText(path, $"using the built-in {typeof(T).Name}.");
             if (text == null) return null;
-            var value = JsonSerializer.Deserialize<T>(text, Options);
+            var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
             if (value != null) return value;
             Log.Warning($"{path} holds no {typeof(T).Name}; using the built-in one.");
         }

@@ -13,7 +13,12 @@ public class SkinManager : Component
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
+    readonly HashSet<(int Gun, int Skin)> _missingTold = new();
+
     protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+
+    /// <summary>True the first time a gun's missing skin is asked about: the column and its squad each hold a copy of the gun.</summary>
+    public bool FirstTimeMissing(int gun, int skin) => _missingTold.Add((gun, skin));
 }

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.Json;
+using EraArms.Game.Content;
+using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Autoplay;
+
+/// <summary>
+/// Checks the campaign: reads and validates every level file, lets the bot play each from a fresh install and
+/// writes one line per level. A level is sound when its file is valid, unlike every other, and the bot wins it.
+/// </summary>
+public static class LevelCheck
+{
+    /// <summary>Coins of the second run of a level with a time machine: enough to buy it.</summary>
+    public const int MachineRunCoins = 100_000;
+
+    public sealed record Line(int Number, LevelLayout? Layout, IReadOnlyList<string> Faults, LevelTrialResult? Trial,
+        LevelTrialResult? MachineTrial, IReadOnlyList<WeaponEntry> Weapons)
+    {
+        public bool Sound => Faults.Count == 0 && Trial is { Won: true } && MachineTrial is null or { Won: true };
+        public string Text => LevelCheckText.Format(this);
+    }
+
+    /// <summary>
+    /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line as
+    /// soon as it is known. Every trial plays on an engine of its own that reads the same content.
+    /// </summary>
+    public static List<Line> Run(Action<string>? write = null, LevelContent? content = null)
+    {
+        content ??= new LevelContent();
+        var lines = new List<Line>();
+        var seen = new Dictionary<string, int>();
+        var pools = LevelValidator.UnknownPools(content.Weapons());
+        for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
+        for (int number = 1; number <= LevelIndex.Count; number++)
+        {
+            var line = Check(number, seen, content);
+            lines.Add(line);
+            write?.Invoke(line.Text);
+        }
+        return lines;
+    }
+
+    public static bool AllSound(IReadOnlyList<Line> lines) =>
+        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0;
+
+    static Line Check(int number, Dictionary<string, int> seen, LevelContent content)
+    {
+        var faults = new List<string>();
+        var weapons = content.Weapons();
+        var layout = ReadFile(content.Folder, number, faults);
+        if (layout == null) return new Line(number, null, faults, null, null, weapons);
+        faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
+        string shape = Shape(layout);
+        if (seen.TryGetValue(shape, out int twin)) faults.Add($"the same track as Level{twin}");
+        else seen[shape] = number;
+        if (faults.Count > 0) return new Line(number, layout, faults, null, null, weapons);
+        var trial = PlayListening(number, faults, content);
+        // A level with a time machine must also be won by a player rich enough to buy it.
+        var machineTrial = layout.timeMachine != null ? LevelTrial.Play(number, coins: MachineRunCoins, content: content) : null;
+        return new Line(number, layout, faults, trial, machineTrial, weapons);
+    }
+
+    static LevelLayout? ReadFile(string folder, int number, List<string> faults)
+    {
+        var path = LevelIndex.PathOf(folder, number)!;
+        try
+        {
+            var layout = JsonSerializer.Deserialize<LevelLayout>(File.ReadAllText(path), LevelContent.JsonOptions);
+            if (layout == null) faults.Add($"{Path.GetFileName(path)} holds no level");
+            return layout;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            faults.Add($"{Path.GetFileName(path)} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Plays the level; anything the game itself refuses in the level's file while building it (logged as a warning) is a fault too.</summary>
+    static LevelTrialResult PlayListening(int number, List<string> faults, LevelContent content)
+    {
+        var warnings = new List<string>();
+        string file = LevelIndex.FileName(number)!;
+        LevelTrialResult trial;
+        using (Log.Listen((level, message) =>
+               {
+                   if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
+               }))
+        {
+            content.Forget(number);
+            trial = LevelTrial.Play(number, content: content);
+        }
+        faults.AddRange(warnings);
+        return trial;
+    }
+
+    /// <summary>The level without its name, to tell two copies of one track apart from two tracks.</summary>
+    static string Shape(LevelLayout layout)
+    {
+        string name = layout.name;
+        layout.name = "";
+        string text = JsonSerializer.Serialize(layout, LevelContent.JsonOptions);
+        layout.name = name;
+        return text;
+    }
+
+
+    internal static string F(float value, string format = "0.#") => value.ToString(format, CultureInfo.InvariantCulture);
+}
