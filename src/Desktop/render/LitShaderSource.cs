@@ -3,7 +3,8 @@ namespace EraArms.Desktop.Render;
 /// <summary>
 /// The mesh shader: the world bend moves each vertex sideways and down by the square of its distance ahead
 /// of the camera (as <c>WorldBendController.Apply</c> does on the CPU), then one sun, a sky-to-ground ambient
-/// and the material's emission light it. Positions are in the engine's frame throughout.
+/// and the material's emission light it. Positions are in the engine's frame throughout. Each mesh's
+/// placement comes per instance, so one call draws every copy of a mesh.
 /// </summary>
 public static class LitShaderSource
 {
@@ -12,24 +13,27 @@ public static class LitShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 matModel;
-        uniform mat4 matView;
+        layout(location = 8) in mat4 instanceModel;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         uniform vec3 cameraPosition;
         uniform vec4 bend; // horizontal size, vertical size, curvature, start distance
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             float ahead = max(0.0, world.z - cameraPosition.z - bend.w);
             float k = ahead * ahead * bend.z;
             world.x += bend.x * k;
             world.y -= bend.y * k;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            // The cofactors are the inverse transpose times the determinant: normals without inverting.
+            mat3 m = mat3(instanceModel);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 c1 = cross(m[2], m[0]);
+            vec3 c2 = cross(m[0], m[1]);
+            fragNormal = normalize(mat3(c0, c1, c2) * vertexNormal) * sign(dot(m[0], c0));
             fragColor = vertexColor;
-            gl_Position = matProjection * matView * world;
+            gl_Position = matProjection * world;
         }
         """;
 
