@@ -1,3 +1,4 @@
+using EraArms.Desktop.Window;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -19,11 +20,12 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<string?> _msaa = OnOff("--msaa", "smooth edges with 4x multisampling (default: on with a graphics card, off with a software renderer)");
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery };
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery, _msaa };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -45,6 +47,7 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        Msaa = Multisampling.Forced(result.GetValue(_msaa)),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)
@@ -73,6 +76,20 @@ public sealed class CommandLineOptions
                 ? $"{name} needs a whole number, not '{text}'"
                 : $"{name} needs a whole number of at least {min}, not '{text}'");
             return null;
+        },
+    };
+
+    // A string rather than a bool: the parser would take a bool option's value only as true or false.
+    static Option<string?> OnOff(string name, string description) => new(name)
+    {
+        HelpName = "on|off",
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (Multisampling.Forced(text) == null) r.AddError($"{name} needs on or off, not '{text}'");
+            return text;
         },
     };
 

@@ -15,4 +15,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+
+    /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
+    public bool? Msaa { get; init; }
 }

@@ -18,7 +18,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings))
+        if (!Open(mode, options.Msaa))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -42,16 +42,38 @@ public static class DesktopWindow
         }
     }
 
-    static bool Open(WindowSettings settings)
+    /// <summary>
+    /// Opens the window with multisampling as last time's renderer called for; when the renderer turns out
+    /// otherwise (a new machine, a new driver), opens it once more the right way.
+    /// </summary>
+    static bool Open(WindowMode mode, bool? msaaFlag)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady()) return false;
+        var settings = mode.Settings;
+        bool msaa = Multisampling.Wanted(msaaFlag, settings);
+        if (!InitWindow(settings, msaa)) return false;
+        string? renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(renderer);
+        bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
+        if (wanted != msaa)
+        {
+            Raylib.CloseWindow();
+            if (!InitWindow(settings, wanted)) return false;
+        }
+        mode.RememberRenderer(software);
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(wanted ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         return true;
+    }
+
+    static bool InitWindow(WindowSettings settings, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        return Raylib.IsWindowReady();
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
