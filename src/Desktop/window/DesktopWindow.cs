@@ -101,7 +101,7 @@ public static class DesktopWindow
             renderer.Draw(engine, view);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks);
+            meter.Frame(drawTicks, renderer.LastFrame);
         }
         string measured = meter.Report();
         Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
