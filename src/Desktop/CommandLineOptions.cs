@@ -20,12 +20,13 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<bool> _benchWindow = new("--bench-window") { Description = "time each frame against a clear-only frame, uncapped, and print both (default 1200 frames)" };
     readonly Option<string?> _msaa = OnOff("--msaa", "smooth edges with 4x multisampling (default: on with a graphics card, off with a software renderer)");
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery, _msaa };
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery, _msaa, _benchWindow };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -48,6 +49,7 @@ public sealed class CommandLineOptions
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
         Msaa = Multisampling.Forced(result.GetValue(_msaa)),
+        BenchWindow = result.GetValue(_benchWindow),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)

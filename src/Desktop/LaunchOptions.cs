@@ -18,4 +18,7 @@ public sealed record LaunchOptions
 
     /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>Times every frame against a clear-only frame and prints the comparison at the end.</summary>
+    public bool BenchWindow { get; init; }
 }

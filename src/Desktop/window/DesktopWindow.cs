@@ -18,7 +18,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode, options.Msaa))
+        if (!Open(mode, options.Msaa, vsync: !options.BenchWindow))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -46,31 +46,31 @@ public static class DesktopWindow
     /// Opens the window with multisampling as last time's renderer called for; when the renderer turns out
     /// otherwise (a new machine, a new driver), opens it once more the right way.
     /// </summary>
-    static bool Open(WindowMode mode, bool? msaaFlag)
+    static bool Open(WindowMode mode, bool? msaaFlag, bool vsync)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = mode.Settings;
         bool msaa = Multisampling.Wanted(msaaFlag, settings);
-        if (!InitWindow(settings, msaa)) return false;
+        if (!InitWindow(settings, msaa, vsync)) return false;
         string? renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(renderer);
         bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
         if (wanted != msaa)
         {
             Raylib.CloseWindow();
-            if (!InitWindow(settings, wanted)) return false;
+            if (!InitWindow(settings, wanted, vsync)) return false;
         }
         mode.RememberRenderer(software);
         Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(wanted ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(vsync ? 60 : 0); // the bench times frames as fast as they come
         return true;
     }
 
-    static bool InitWindow(WindowSettings settings, bool msaa)
+    static bool InitWindow(WindowSettings settings, bool msaa, bool vsync)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         return Raylib.IsWindowReady();
@@ -82,9 +82,12 @@ public static class DesktopWindow
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
         var goal = LevelGoal.For(engine, options);
+        int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
+        var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             mode.Update();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (focus.Update(engine)) devices.ReleaseInput();
@@ -102,7 +105,9 @@ public static class DesktopWindow
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             meter.Frame(drawTicks, renderer.LastFrame);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
         }
+        bench?.Print();
         string measured = meter.Report();
         Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
