@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EraArms.Platform.Logging;
+using EraArms.Game.Flow;
 
 namespace EraArms.Game.Content;
 
@@ -108,7 +109,7 @@ public static class LevelContent
     /// <summary>A short, plain level: a few good gates and enemies before the finish.</summary>
     public static LevelLayout BuiltInLayout(int number) => new()
     {
-        name = $"Level{number}",
+        name = LevelCatalog.SceneName(number),
         trackLength = 300f,
         gateRows = new[]
         {

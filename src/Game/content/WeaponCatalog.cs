@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Content;
 

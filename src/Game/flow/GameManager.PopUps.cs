@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Routines;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

@@ -1,5 +1,6 @@
 using EraArms.Game.Services;
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -35,7 +36,7 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         int won = prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelCompleted(won);
+        Engine.Services.Analytics.LevelCompleted(won);
         Log.Info($"Level {won} completed");
         int level = won + 1;
         prefs.SetInt(PrefKeys.Level, level);
@@ -47,7 +48,7 @@ public sealed partial class GameManager
         int names = prefs.GetInt(PrefKeys.LevelNames) + 1;
         if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);
         prefs.SetInt(PrefKeys.LevelNames, names);
-        prefs.SetString(PrefKeys.yuklenenLevel, "Level" + names.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        prefs.SetString(PrefKeys.yuklenenLevel, LevelCatalog.SceneName(names));
     }
 
     void RequestInterstitialAtWin()

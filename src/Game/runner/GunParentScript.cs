@@ -8,6 +8,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Shop;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Numerics;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

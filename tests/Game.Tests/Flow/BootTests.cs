@@ -1,6 +1,7 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 

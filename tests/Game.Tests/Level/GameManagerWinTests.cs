@@ -2,6 +2,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Level;
 

@@ -4,6 +4,7 @@ using EraArms.Game.Runner;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

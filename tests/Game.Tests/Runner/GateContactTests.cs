@@ -6,6 +6,7 @@ using EraArms.Game.Scenes;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
