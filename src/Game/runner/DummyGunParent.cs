@@ -1,4 +1,5 @@
 using System.Collections;
+using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Runner;
@@ -8,7 +9,7 @@ public class DummyGunParent : Component
 {
     public List<SceneObject> GunsInside = new();
 
-    public IEnumerator ActivateCurrentGun(bool changedLevel) { yield break; }
+    public IEnumerator ActivateCurrentGun(bool changedLevel) => NoRoutine.Instance;
 
     public void AssignSkins() { }
 }

@@ -221,7 +221,7 @@ public partial class GunParentScript : Component
         yearFillAmount = 0f;
         if (yearFillImage != null) yearFillImage.FillAmount = 0f;
         powerText = manager?.powerText;
-        if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
+        powerText?.SetNumber(YearsShown(currentPower));
     }
 
     float ReadForwardSpeed()

@@ -36,6 +36,15 @@ public sealed class Routine
 
     public void Stop() => IsFinished = true;
 
+    /// <summary>Hands back the bodies a stopped routine still holds (an ended one holds none).</summary>
+    internal void ReleaseBodies()
+    {
+        (_body as IReusableRoutineBody)?.Released();
+        _body = null;
+        if (_outer == null) return;
+        while (_outer.Count > 0) (_outer.Pop() as IReusableRoutineBody)?.Released();
+    }
+
     /// <summary>Lets go of everything an ended routine held, so a routine kept for reuse keeps no old scene alive.</summary>
     internal void Release()
     {
@@ -81,6 +90,7 @@ public sealed class Routine
             if (!body.MoveNext())
             {
                 _body = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
+                (body as IReusableRoutineBody)?.Released();
                 continue;
             }
             if (IsFinished) return false;

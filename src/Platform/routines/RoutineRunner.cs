@@ -118,6 +118,7 @@ public sealed class RoutineRunner
     void Retire(Routine routine)
     {
         routine.Host.Routines?.Remove(routine);
+        routine.ReleaseBodies();
         if (!routine.Reusable) return;
         routine.Release();
         _ended.Add(routine);

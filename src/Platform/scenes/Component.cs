@@ -74,6 +74,7 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return null;
         }
         return engine.Routines.Start(this, routine);
@@ -90,6 +91,7 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return;
         }
         engine.Routines.StartReusable(this, routine);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace EraArms.Platform.Ui;
 
 /// <summary>
@@ -7,15 +9,34 @@ namespace EraArms.Platform.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    string _text = "";
+    string? _text = "";
+    readonly char[] _digits = new char[20]; // long.MinValue is 20 characters
+    int _digitCount;
+    long _number;
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>The text shown; for a number set by <see cref="SetNumber"/> the string is made only when asked for.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_digits, 0, _digitCount);
         set => _text = value ?? "";
     }
+
+    /// <summary>
+    /// Shows a whole number, written into the label's own characters: a counter that changes every frame
+    /// makes no string for it.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        if (_text == null && value == _number) return;
+        _number = value;
+        value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        _text = null;
+    }
+
+    /// <summary>What the label shows, for the drawer: the text, or the number's characters.</summary>
+    public ReadOnlySpan<char> Content => _text != null ? _text.AsSpan() : _digits.AsSpan(0, _digitCount);
 
     /// <summary>Height of a line of text in reference pixels.</summary>
     public float FontSize { get; set; } = 48f;
