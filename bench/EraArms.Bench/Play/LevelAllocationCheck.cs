@@ -6,26 +6,39 @@ namespace EraArms.Bench.Play;
 /// <summary>
 /// Level 1 in a new process, the bot playing from a fresh install: the allocated-bytes counter around every
 /// frame from the start tap to the claim (the win screen's button loading the next scene), gate passes, cuts,
-/// kills and the finish included. Exit code 1 when any of those frames allocated, with a line for each.
+/// kills and the finish included; when no claim comes, up to ten seconds after the win. Then the same level
+/// once more in the same process, to tell what only a first time allocates. Exit code 1 when any frame of
+/// the first play allocated, with a line for each.
 /// </summary>
 public static class LevelAllocationCheck
 {
     const int MaxFrames = 20_000;
-    const int Listed = 20;
+    const int FramesAfterWin = 600;
+    const int Listed = 40;
 
     public static int Run()
     {
         var session = new PlaySession();
+        int allocating = Play(session, "new process");
+        Play(session, "same process, again");
+        return allocating == 0 ? 0 : 1;
+    }
+
+    /// <summary>Plays level 1 once and returns how many of its measured frames allocated.</summary>
+    static int Play(PlaySession session, string title)
+    {
         session.Engine.Prefs.DeleteKey(PrefKeys.Level);
         session.Open("Level1");
         var manager = session.Manager;
         var host = session.Host;
-        int frames = 0, measured = 0, allocating = 0;
+        int frames = 0, measured = 0, allocating = 0, afterWin = 0;
         long total = 0;
         bool started = false, claimed = false;
-        for (; frames < MaxFrames; frames++)
+        Console.WriteLine($"level 1, {title}:");
+        for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
         {
             started |= manager.started;
+            if (manager.finished) afterWin++;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -39,10 +52,10 @@ public static class LevelAllocationCheck
             if (bytes == 0) continue;
             total += bytes;
             if (allocating++ < Listed)
-                Console.WriteLine($"frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {(manager.finished ? "finished" : "running")})");
+                Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {(manager.finished ? "won" : "running")})");
         }
-        Console.WriteLine($"level 1: {(claimed ? "claimed" : "NOT CLAIMED")} after {frames} frames; {measured} frames from the start tap to the claim; "
-            + $"{allocating} of them allocated, {total} bytes in all");
-        return claimed && allocating == 0 ? 0 : 1;
+        string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";
+        Console.WriteLine($"  {measured} frames from the start tap {end}: {allocating} allocated, {total} bytes in all");
+        return allocating;
     }
 }

@@ -22,9 +22,9 @@ public partial class GunParentScript
     Action[] _fitTrigger = [];
 
     // The event routines are hand-written and pooled: a gate pass starts five of them, and allocates nothing.
-    readonly RoutinePool<GateRoutine> _gateRoutines = new(2);
-    readonly RoutinePool<GunChangeRoutine> _gunChanges = new(4);
-    readonly RoutinePool<ModelPulseRoutine> _modelPulses = new(4);
+    readonly RoutinePool<GateRoutine> _gateRoutines = new(4);
+    readonly RoutinePool<GunChangeRoutine> _gunChanges = new(8);
+    readonly RoutinePool<ModelPulseRoutine> _modelPulses = new(8);
 
     /// <summary>Recomputes the gun after the years went up; <paramref name="amount"/> does not change the result.</summary>
     public IEnumerator LevelUp(int amount) => _gateRoutines.Take().Start(this, up: true, amount);

@@ -16,7 +16,7 @@ public partial class GunParentScript
     Action<int>? _writePowerWritten;
     Tween _powerCounter;
 
-    readonly RoutinePool<PowerTextRoutine> _powerTexts = new(4);
+    readonly RoutinePool<PowerTextRoutine> _powerTexts = new(8);
     readonly RoutinePool<BarShakeRoutine> _barShakes = new(2);
 
     /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>

@@ -226,13 +226,38 @@ public class EnemyScript : Component
         if (renderer?.Mesh != null) meshCollider.SharedMesh = renderer.Mesh;
     }
 
-    public IEnumerator StopSpringBone()
+    readonly RoutinePool<HalvesAwayRoutine> _halvesAway = new(1);
+
+    /// <summary>Half a second after a cut the halves go: the spring stops and they switch off.</summary>
+    public IEnumerator StopSpringBone() => _halvesAway.Take().Start(this);
+
+    void PutHalvesAway()
     {
-        yield return HalfSecond;
         if (_springBone != null) _springBone.Enabled = false;
         bottom?.SetActive(false);
         top?.SetActive(false);
         dummyArmature?.SetActive(false);
+    }
+
+    // Hand-written so that a cut allocates nothing.
+    sealed class HalvesAwayRoutine : ReusableRoutine
+    {
+        EnemyScript _enemy = null!;
+
+        public HalvesAwayRoutine Start(EnemyScript enemy)
+        {
+            _enemy = enemy;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return HalfSecond;
+            _enemy.PutHalvesAway();
+            return Done;
+        }
+
+        protected override void Forget() => _enemy = null!;
     }
 
     /// <summary>A kill by the pet: a death pose, a coin, and the body knocked over out of play.</summary>
