@@ -26,9 +26,10 @@ public static class DesktopWindow
         try
         {
             mode.Restore();
-            using var renderer = new FrameRenderer();
             var view = new GameView();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FirstFrame.Show(view);
+            using var renderer = new FrameRenderer();
             startScene();
             using var devices = DesktopDevices.Attach(engine, view);
             Loop(engine, options, shutdown, mode, view, devices, renderer);
