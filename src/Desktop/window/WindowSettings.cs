@@ -18,8 +18,6 @@ public sealed record WindowSettings
     public const int MinHeight = 320;
     const int MaxSide = 16384;
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
@@ -41,7 +39,7 @@ public sealed record WindowSettings
         try
         {
             if (!File.Exists(path)) return new WindowSettings();
-            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json) ?? new WindowSettings();
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
             if (read.Msaa != null && Multisampling.Forced(read.Msaa) == null && read.Msaa.Trim().ToLowerInvariant() != Multisampling.Auto)
             {
                 Log.Warning($"Window settings {path}: msaa is \"{read.Msaa}\", not \"on\", \"off\" or \"auto\"; the renderer decides.");
@@ -63,7 +61,7 @@ public sealed record WindowSettings
         string temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(Sanitized(), Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(Sanitized(), WindowSettingsJson.Default.WindowSettings));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
