@@ -27,6 +27,14 @@ public sealed class Routine
         Reusable = reusable;
     }
 
+    /// <summary>A released routine, kept ready for <see cref="RoutineRunner.StartReusable"/>.</summary>
+    internal static Routine Spare()
+    {
+        var routine = new Routine(null!, null!, reusable: true);
+        routine.Release();
+        return routine;
+    }
+
     public Component Host { get; private set; }
 
     /// <summary>Started without handing the routine out, so the runner may reuse the object once it ended.</summary>
