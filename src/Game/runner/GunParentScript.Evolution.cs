@@ -163,7 +163,7 @@ public partial class GunParentScript
         _writePowerWritten = value => powerWritten = value;
     }
 
-    readonly List<MeshRenderer> _boundsRenderers = new();
+    readonly List<MeshRenderer> _boundsRenderers = new(32); // a model's parts, with room to spare
 
     /// <summary>The column's trigger takes the size of the shown model's meshes (world axes).</summary>
     void FitTriggerTo(int index)

@@ -58,7 +58,7 @@ public partial class GunParentScript : Component
     public int xPlatformNumHighScore;
     public int finalGunNumber;
     public float finishDownGradeInterval = 1f;
-    public List<SceneObject> finalEnemies = new();
+    public List<SceneObject> finalEnemies = new(32); // room for a finish line's enemies: the finish grows nothing
     public bool stopBend;
     public float CutForceUp = 300f;
     public float highestX;
@@ -136,7 +136,11 @@ public partial class GunParentScript : Component
         pet = petObject?.Transform;
         timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
         CreateModelCallbacks();
+        ReserveRoutines(RoutinesAtOnce);
     }
+
+    // A gate starts five routines; a few gates and the finish's step-downs overlap.
+    const int RoutinesAtOnce = 32;
 
     protected override void BeforeFirstFrame()
     {

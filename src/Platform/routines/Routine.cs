@@ -27,10 +27,10 @@ public sealed class Routine
         Reusable = reusable;
     }
 
-    /// <summary>A released routine, kept ready for <see cref="RoutineRunner.StartReusable"/>.</summary>
+    /// <summary>A released routine, kept ready for <see cref="RoutineRunner.StartReusable"/>, with room for nesting.</summary>
     internal static Routine Spare()
     {
-        var routine = new Routine(null!, null!, reusable: true);
+        var routine = new Routine(null!, null!, reusable: true) { _outer = new Stack<IEnumerator>(2) };
         routine.Release();
         return routine;
     }

@@ -97,6 +97,16 @@ public abstract class Component
         engine.Routines.StartReusable(this, routine);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines running on this component at once, so a host that
+    /// starts many on events (a burst of them on one gate) does not grow its list mid-run.
+    /// </summary>
+    protected void ReserveRoutines(int count)
+    {
+        Routines ??= new List<Routine>(count);
+        if (Routines.Capacity < count) Routines.Capacity = count;
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Host == this) routine.Stop();
