@@ -12,7 +12,7 @@ public sealed partial class GameManager
     {
         if (chestMode != 1) return;
         var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.KeysCollected, prefs.GetInt(PrefKeys.KeysCollected) + 1);
+        SavedCounter.Raise(prefs, PrefKeys.KeysCollected);
         RunRoutine(ShowKeyHolder());
     }
 

@@ -38,14 +38,14 @@ public sealed partial class GameManager
         int won = prefs.GetInt(PrefKeys.Level);
         Engine.Services.Analytics.LevelCompleted(won);
         Log.Info($"Level {won} completed");
-        int level = won + 1;
+        int level = SavedCounter.Next(won);
         prefs.SetInt(PrefKeys.Level, level);
         if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0)
         {
-            prefs.SetInt(PrefKeys.CurrentEpicWeapon, prefs.GetInt(PrefKeys.CurrentEpicWeapon) + 1);
+            SavedCounter.Raise(prefs, PrefKeys.CurrentEpicWeapon);
             Log.Info("EpicWeaponIncreased");
         }
-        int names = prefs.GetInt(PrefKeys.LevelNames) + 1;
+        int names = SavedCounter.Next(prefs.GetInt(PrefKeys.LevelNames));
         if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);
         prefs.SetInt(PrefKeys.LevelNames, names);
         prefs.SetString(PrefKeys.yuklenenLevel, LevelCatalog.SceneName(names));

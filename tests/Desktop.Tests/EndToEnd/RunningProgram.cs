@@ -9,6 +9,7 @@ public sealed class RunningProgram : IDisposable
     readonly Process _process;
     readonly StringBuilder _output = new();
     readonly StringBuilder _errors = new();
+    bool _outputClosed;
 
     public RunningProgram(ProcessStartInfo start)
     {
@@ -20,6 +21,30 @@ public sealed class RunningProgram : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+
+    public int Id => _process.Id;
+
+    /// <summary>Waits until the program has printed <paramref name="text"/> on its standard output; false when it ended or the time ran out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        lock (_output)
+        {
+            while (!_output.ToString().Contains(text, StringComparison.Ordinal))
+            {
+                var left = end - DateTime.UtcNow;
+                if (_outputClosed || left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_output, left); // woken by each new line and by the end of the output
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Sends the program a POSIX signal, as a terminal or <c>timeout</c> would; false when it is already gone.</summary>
+    public bool Signal(int signal) => PosixKill(_process.Id, signal) == 0;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int PosixKill(int pid, int signal);
 
     /// <summary>Waits for the end; a run that outlasts <paramref name="timeout"/> is killed and fails the test.</summary>
     public ProgramResult WaitForExit(TimeSpan timeout)
@@ -47,9 +72,13 @@ public sealed class RunningProgram : IDisposable
             return new ProgramResult(_process.HasExited ? _process.ExitCode : -1, _output.ToString(), _errors.ToString());
     }
 
-    static void Append(StringBuilder text, string? line)
+    void Append(StringBuilder text, string? line)
     {
-        if (line == null) return;
-        lock (text) text.AppendLine(line);
+        lock (text)
+        {
+            if (line != null) text.AppendLine(line);
+            else if (text == _output) _outputClosed = true;
+            Monitor.PulseAll(text);
+        }
     }
 }

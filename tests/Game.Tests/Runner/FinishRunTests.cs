@@ -50,6 +50,17 @@ public class FinishRunTests
     }
 
     [Fact]
+    public void A_column_that_crosses_the_finish_within_one_frame_still_starts_the_finish_run()
+    {
+        // A fault the column had: at a remote speed of 5000 it jumped over the finish line and the level never ended.
+        var rig = WorldRig.Open();
+
+        rig.RunTo(rig.FinishZ + 80f, step: 100f);
+
+        Assert.True(rig.Column.onFinish);
+    }
+
+    [Fact]
     public void A_melee_weapon_cuts_enemies_on_the_way_for_a_coin_each()
     {
         var rig = WorldRig.Open(enemies: new[] { new EnemyLayout { z = 5f }, new EnemyLayout { z = 8f, canCut = false } });
