@@ -44,8 +44,9 @@ public static class DesktopWindow
     }
 
     /// <summary>
-    /// Opens the window with multisampling as last time's renderer called for; when the renderer turns out
-    /// otherwise (a new machine, a new driver), opens it once more the right way.
+    /// Opens the window with multisampling as the flag, the setting or last time's renderer call for. The
+    /// window is never opened twice: a renderer seen for the first time (a new machine, a new driver) has its
+    /// choice from the next launch on.
     /// </summary>
     static bool Open(WindowMode mode, bool? msaaFlag, bool vsync)
     {
@@ -56,14 +57,10 @@ public static class DesktopWindow
         if (!InitWindow(settings, msaa, vsync)) return false;
         string? renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(renderer);
-        bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
-        if (wanted != msaa)
-        {
-            Raylib.CloseWindow();
-            if (!InitWindow(settings, wanted, vsync)) return false;
-        }
         mode.RememberRenderer(software);
-        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(wanted ? "on" : "off")}");
+        bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
+        string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? 60 : 0); // the bench times frames as fast as they come
         return true;

@@ -8,9 +8,12 @@ public static class Multisampling
 {
     public const string On = "on", Off = "off", Auto = "auto";
 
-    /// <summary>The choice before the window opens; an automatic one guesses from the renderer seen last time.</summary>
+    /// <summary>
+    /// The choice before the window opens; an automatic one follows the renderer seen last time, and is off
+    /// when none was seen yet (a software renderer would pay half of every frame for it).
+    /// </summary>
     public static bool Wanted(bool? flag, WindowSettings settings) =>
-        flag ?? Forced(settings.Msaa) ?? settings.SoftwareRenderer != true;
+        flag ?? Forced(settings.Msaa) ?? settings.SoftwareRenderer == false;
 
     /// <summary>With the window open: what the renderer in front of us calls for.</summary>
     public static bool Wanted(bool? flag, WindowSettings settings, bool software) =>
