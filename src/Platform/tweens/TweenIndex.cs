@@ -14,6 +14,13 @@ internal sealed class TweenIndex
     readonly Dictionary<object, TweenCore> _byOwner = new(ReferenceEqualityComparer.Instance);
     TweenCore[] _found = new TweenCore[16];
 
+    /// <summary>Room for <paramref name="count"/> targets and objects, so the tables do not grow mid-run.</summary>
+    public void Reserve(int count)
+    {
+        _byTarget.EnsureCapacity(count);
+        _byOwner.EnsureCapacity(count);
+    }
+
     public void Add(TweenCore core)
     {
         if (core.Indexed) return;

@@ -75,6 +75,7 @@ public sealed partial class TweenManager
         EnsureCapacity(ref _pool, count);
         EnsureCapacity(ref _items, _count + count);
         while (_poolCount < count) _pool[_poolCount++] = new TweenCore(this);
+        Index.Reserve(count);
     }
 
     // Ending -----------------------------------------------------------------------------
