@@ -32,6 +32,7 @@ public static class GameRunner
         try
         {
             if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);
+            if (options.CheckLevels) return CheckLevelsRunner.Run(options);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
         finally
@@ -86,7 +87,7 @@ public static class GameRunner
     {
         if (!GameScenes.Start(engine, options.Scene))
             throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
-        if (options.Autoplay) Autoplay.Attach(engine);
+        if (options.Autoplay) Autoplay.Attach(engine, options);
     }
 
     static void RefuseImpossible(LaunchOptions options)
@@ -94,5 +95,8 @@ public static class GameRunner
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
+        if ((options.AutoplayRewarded || options.AutoplayUpgrades) && !options.Autoplay)
+            throw new UsageException("--autoplay-rewarded and --autoplay-upgrades choose how the bot plays; add --autoplay");
+        CheckLevelsRunner.RefuseClashes(options);
     }
 }

@@ -15,6 +15,11 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public bool AutoplayRewarded { get; init; }
+    public bool AutoplayUpgrades { get; init; }
+    public float? AdsFill { get; init; }
+    public bool CheckLevels { get; init; }
+    public string? BalanceNotes { get; init; }
 
     /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
     public bool? Msaa { get; init; }

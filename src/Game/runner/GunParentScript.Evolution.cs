@@ -60,7 +60,7 @@ public partial class GunParentScript
     public IEnumerator ActivateCurrentGun(bool ChangedLevel) => _gunChanges.Take().Start(this, ChangedLevel);
 
     /// <summary>The shown model grows by a fifth and settles back.</summary>
-    IEnumerator PulseShownModel() => _modelPulses.Take().Start(this);
+    IEnumerator PulseShownModel() => _modelPulses.Take().Start(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
 
     /// <summary>After the grow-in of the new model: the column turns straight and may shoot with it.</summary>
     void SettleShownModel(SingleGun? gun)
@@ -72,12 +72,7 @@ public partial class GunParentScript
         if (!canShoot && onFinish && GameManager.instance is { started: true }) MeleeAtFinish();
     }
 
-    void HideModel(int i)
-    {
-        var model = GunsInside[i];
-        Engine.Tweens.Kill(model);
-        Engine.Tweens.Scale(model.Transform, Vector3.Zero, 0.2f).OnComplete(_hideModel[i]);
-    }
+    void HideModel(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
 
     /// <summary>Grows the model in, takes its shooting values and starts the spin of the change.</summary>
     SingleGun? ShowModel(int i)
@@ -149,16 +144,7 @@ public partial class GunParentScript
     /// <summary>Callbacks of the weapon change, made once so that a change allocates nothing.</summary>
     void CreateModelCallbacks()
     {
-        int count = GunsInside.Count;
-        _hideModel = new Action[count];
-        _fitTrigger = new Action[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i;
-            _singleGuns.Add(GunsInside[i].GetComponent<SingleGun>());
-            _hideModel[i] = () => GunsInside[index].SetActive(false);
-            _fitTrigger[i] = () => FitTriggerTo(index);
-        }
+        WeaponActions.ModelCallbacks(GunsInside, FitTriggerTo, _singleGuns, out _hideModel, out _fitTrigger);
         _readPowerWritten = () => powerWritten;
         _writePowerWritten = value => powerWritten = value;
     }
@@ -169,18 +155,6 @@ public partial class GunParentScript
     void FitTriggerTo(int index)
     {
         var box = GetComponent<Platform.Physics.BoxCollider>();
-        if (box == null) return;
-        GunsInside[index].GetComponentsInChildren(_boundsRenderers);
-        bool any = false;
-        Bounds bounds = default;
-        for (int i = 0; i < _boundsRenderers.Count; i++)
-        {
-            var renderer = _boundsRenderers[i];
-            if (renderer.Mesh == null) continue;
-            bounds = any ? bounds.Encapsulate(renderer.Bounds) : renderer.Bounds;
-            any = true;
-        }
-        _boundsRenderers.Clear();
-        if (any) box.Size = bounds.Size;
+        if (box != null && WeaponActions.MeshSize(GunsInside[index], _boundsRenderers, out var size)) box.Size = size;
     }
 }

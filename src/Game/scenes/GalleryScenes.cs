@@ -40,6 +40,8 @@ public static class GalleryScenes
     /// <summary>Registers the game's scenes in <paramref name="engine"/> (a fresh one) and opens the shot.</summary>
     public static bool Open(Engine engine, GalleryShot shot)
     {
+        // The ad controller lives for a whole run; each picture is a run of its own.
+        Services.AdManager.Instance = null;
         GameScenes.RegisterAll(engine);
         return shot.Open(engine);
     }
@@ -54,6 +56,26 @@ public static class GalleryScenes
         shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
+        shots.Add(new("screen-6-squad.png", "the run with the squad out", 2.6f, static e => OpenLevel(e, (0f, Start), (0.1f, SquadWithABow))));
+        shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
+        GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
+    }
+
+    /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>
+    static void SquadWithABow()
+    {
+        var column = GunParentScript.instance;
+        if (column == null) return;
+        column.currentPower = 451;
+        column.DoubleGun(1);
+    }
+
+    static void TimeMachineStand(Scene scene)
+    {
+        var stand = GalleryShowcase.Stage(scene, MathUtil.Euler(0f, -24f, 0f));
+        var machine = TimeMachineBuilder.Build(scene, new PickupLayout());
+        machine.Transform.SetParent(stand.Transform, false);
+        GalleryShowcase.AddCaption(scene, new("ON THE TRACK", "Time Machine", "Coins above the price multiply the years"));
     }
 
     static void Start() => GameManager.instance?.startGame();
@@ -61,7 +83,7 @@ public static class GalleryScenes
     static void Win() => GameManager.instance?.winGame();
 
     /// <summary>The first level as it is, played by a cue when steps are given.</summary>
-    static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
+    internal static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         if (steps.Length == 0) return true;

@@ -54,6 +54,8 @@ public static class LevelSceneBuilder
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
         for (int i = 0; i < layout.keys.Length; i++) PickupBuilder.Key(scene, layout.keys[i]);
+        if (layout.timeMachine != null) TimeMachineBuilder.Build(scene, layout.timeMachine);
+        StartPlatformBuilder.Build(scene);
         FinishBuilder.Build(scene, layout.finish);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);
@@ -82,10 +84,5 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>
-    static SceneObject AdManagerTemplate()
-    {
-        var template = new SceneObject(nameof(AdManager));
-        template.AddComponent<AdManager>();
-        return template;
-    }
+    static SceneObject AdManagerTemplate() => AdControllerBuilder.Template();
 }
