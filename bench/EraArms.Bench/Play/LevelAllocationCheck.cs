@@ -31,8 +31,8 @@ public static class LevelAllocationCheck
         session.Open("Level1");
         var manager = session.Manager;
         var host = session.Host;
-        int frames = 0, measured = 0, allocating = 0, afterWin = 0;
-        long total = 0;
+        int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0;
+        long total = 0, totalRunning = 0;
         bool started = false, claimed = false;
         Console.WriteLine($"level 1, {title}:");
         for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
@@ -51,11 +51,17 @@ public static class LevelAllocationCheck
             measured++;
             if (bytes == 0) continue;
             total += bytes;
+            if (!manager.finished)
+            {
+                allocatingRunning++;
+                totalRunning += bytes;
+            }
             if (allocating++ < Listed)
                 Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {(manager.finished ? "won" : "running")})");
         }
         string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";
-        Console.WriteLine($"  {measured} frames from the start tap {end}: {allocating} allocated, {total} bytes in all");
+        Console.WriteLine($"  {measured} frames from the start tap {end}: {allocating} allocated, {total} bytes in all; "
+            + $"before the win {allocatingRunning} allocated, {totalRunning} bytes");
         return allocating;
     }
 }
