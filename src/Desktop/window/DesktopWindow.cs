@@ -18,6 +18,7 @@ public static class DesktopWindow
 
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
+        var warmUp = CodeWarmUp.Start();
         var mode = new WindowMode(dataDir);
         if (!Open(mode, options.Msaa, vsync: !options.BenchWindow))
         {
@@ -31,6 +32,7 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FirstFrame.Show(view);
             using var renderer = new FrameRenderer();
+            warmUp.Wait();
             startScene();
             using var devices = DesktopDevices.Attach(engine, view);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay);
