@@ -5,9 +5,9 @@ using EraArms.Platform.Logging;
 namespace EraArms.Desktop.Window;
 
 /// <summary>
-/// While the window opens, another thread has the runtime compile the engine's and the game's code and builds
-/// the shared models, work that would otherwise land in the frame that builds the first level. The window
-/// waits for it before the first scene starts, so no game code ever runs on two threads.
+/// While the renderer builds its fonts and shader, another thread has the runtime compile the engine's and the
+/// game's code and builds the shared models, work that would otherwise land in the frame that builds the first
+/// level. The window waits for it before the first scene starts, so no game code ever runs on two threads.
 /// </summary>
 public sealed class CodeWarmUp
 {

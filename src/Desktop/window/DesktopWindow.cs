@@ -18,7 +18,6 @@ public static class DesktopWindow
 
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
-        var warmUp = CodeWarmUp.Start();
         var mode = new WindowMode(dataDir);
         if (!Open(mode, options.Msaa, vsync: !options.BenchWindow))
         {
@@ -31,6 +30,7 @@ public static class DesktopWindow
             var view = new GameView();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FirstFrame.Show(view);
+            var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
             using var renderer = new FrameRenderer();
             warmUp.Wait();
             startScene();
