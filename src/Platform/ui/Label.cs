@@ -13,6 +13,7 @@ public sealed class Label : Graphic
     readonly char[] _digits = new char[20]; // long.MinValue is 20 characters
     int _digitCount;
     long _number;
+    bool _showsNumber;
 
     public Label() => RaycastTarget = false;
 
@@ -20,7 +21,11 @@ public sealed class Label : Graphic
     public string Text
     {
         get => _text ??= new string(_digits, 0, _digitCount);
-        set => _text = value ?? "";
+        set
+        {
+            _text = value ?? "";
+            _showsNumber = false;
+        }
     }
 
     /// <summary>
@@ -29,14 +34,15 @@ public sealed class Label : Graphic
     /// </summary>
     public void SetNumber(long value)
     {
-        if (_text == null && value == _number) return;
+        if (_showsNumber && value == _number) return; // also keeps a string made for the same number
         _number = value;
+        _showsNumber = true;
         value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
         _text = null;
     }
 
     /// <summary>What the label shows, for the drawer: the text, or the number's characters.</summary>
-    public ReadOnlySpan<char> Content => _text != null ? _text.AsSpan() : _digits.AsSpan(0, _digitCount);
+    public ReadOnlySpan<char> Content => _showsNumber ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
 
     /// <summary>Height of a line of text in reference pixels.</summary>
     public float FontSize { get; set; } = 48f;
