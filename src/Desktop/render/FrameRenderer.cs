@@ -41,6 +41,9 @@ public sealed class FrameRenderer : IDisposable
         return $"last frame: {s.Meshes} meshes in {s.DrawCalls} draw calls ({s.Triangles} triangles), {s.Culled} out of view, {s.Hidden} invisible, {_ui.DrawnLastFrame} UI graphics";
     }
 
+    /// <summary>Model pictures asked for and still being painted.</summary>
+    public bool PicturesPending => _ui.PicturesPending;
+
     public void Dispose()
     {
         _ui.Dispose();
