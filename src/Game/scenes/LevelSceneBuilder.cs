@@ -36,7 +36,14 @@ public static class LevelSceneBuilder
         TrackBuilder.Build(scene, layout, out var sky);
         BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
+        // A level's busiest moments (a weapon change redressing every enemy, the finish) run hundreds of tweens
+        // and dozens of routines at once; made now, while the level loads, they are not made mid-run.
+        scene.Engine.Tweens.Prewarm(TweensReady);
+        scene.Engine.Routines.Prewarm(RoutinesReady);
     }
+
+    const int TweensReady = 1024;
+    const int RoutinesReady = 128;
 
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
     static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)

@@ -81,6 +81,7 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return null;
         }
         return engine.Routines.Start(this, routine);
@@ -97,9 +98,20 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return;
         }
         engine.Routines.StartReusable(this, routine);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines running on this component at once, so a host that
+    /// starts many on events (a burst of them on one gate) does not grow its list mid-run.
+    /// </summary>
+    protected void ReserveRoutines(int count)
+    {
+        Routines ??= new List<Routine>(count);
+        if (Routines.Capacity < count) Routines.Capacity = count;
     }
 
     public void StopRoutine(Routine? routine)
