@@ -24,7 +24,7 @@ public class AudioManager : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         var volumes = VolumeDocument.Parse(RemoteKeys.AudioVolume.Read(Engine.Remote, _defaultVolumeJson));
         ApplyVolumes(volumes);
         CreateSources();
@@ -32,10 +32,7 @@ public class AudioManager : Component
         ApplyVolumes(volumes);
     }
 
-    protected override void OnDisabled()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     void ApplyVolumes(List<(string Name, float Volume)> volumes)
     {

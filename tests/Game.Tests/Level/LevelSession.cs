@@ -16,7 +16,6 @@ public sealed class LevelSession
         ServiceIdentifiers? identifiers = null)
     {
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
-        GunParentScript.instance = null;
         Game = new TestGame(prefs, remote, seed);
         Game.Engine.Services = new PlatformServices
         {
@@ -59,9 +58,7 @@ public sealed class LevelSession
     public GunParentScript Column()
     {
         if (GunParentScript.instance != null) return GunParentScript.instance;
-        var column = Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
-        GunParentScript.instance = column;
-        return column;
+        return Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
     }
 
     public SceneObject Object(string name) =>

@@ -23,7 +23,7 @@ public sealed class SoundBankTests
     [Fact]
     public void A_weapon_shot_is_over_before_its_next_shot_sound()
     {
-        foreach (var weapon in LevelContent.Weapons().Where(w => w.canShoot))
+        foreach (var weapon in new LevelContent().Weapons().Where(w => w.canShoot))
         {
             var clip = SoundBank.Make(weapon.sound)!;
             Assert.True(clip.Length <= weapon.sesInterval + 1e-3f, $"{weapon.name}: {weapon.sound} lasts {clip.Length} s, sounds every {weapon.sesInterval} s");

@@ -20,7 +20,7 @@ public sealed class SoundTableTests
             SoundNames.WinGame, SoundNames.PrizeSound, SoundNames.CoinClaim, SoundNames.ButtonSound, SoundNames.DoorSound,
             SoundNames.FinalSound, SoundNames.LightSaber, SoundNames.DroneFlyLoop, SoundNames.DroneShoot, SoundNames.ShotMeelee,
         };
-        foreach (var weapon in LevelContent.Weapons()) names.AddRange(new[] { weapon.sound, weapon.epicSound }.Where(n => n.Length > 0));
+        foreach (var weapon in new LevelContent().Weapons()) names.AddRange(new[] { weapon.sound, weapon.epicSound }.Where(n => n.Length > 0));
         return new TheoryData<string>(names.Distinct());
     }
 
