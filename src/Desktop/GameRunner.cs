@@ -1,5 +1,6 @@
 using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
@@ -19,6 +20,8 @@ public static class GameRunner
         RefuseImpossible(options);
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
+        if (options.Headless && options.BenchWindow)
+            throw new UsageException("--bench-window times drawn frames; it cannot run with --headless");
 
         string dataDir = DataFolder.Prepare(options.DataDir);
         // The gallery keeps its progress in memory, so it may run beside the game.
@@ -70,6 +73,7 @@ public static class GameRunner
         finally
         {
             engine.Shutdown();
+            engine.Services.Dispose();
             Log.Info("Era Arms stopped");
         }
     }
@@ -86,6 +90,8 @@ public static class GameRunner
         if (!GameScenes.Start(engine, options.Scene))
             throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
         if (options.Autoplay) Autoplay.Attach(engine, options);
+        PushDialog.Attach(engine);
+        if (options.CrashTest) throw new CrashTestException();
     }
 
     static void RefuseImpossible(LaunchOptions options)

@@ -22,4 +22,14 @@ public sealed record LaunchOptions
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }
+
+    /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Times every frame against a clear-only frame and prints the comparison at the end.</summary>
+    public bool BenchWindow { get; init; }
+
+    /// <summary>"TITLE|SUBTITLE|BODY" of a notification the player opened to launch the game.</summary>
+    public string? NotificationOpened { get; init; }
+    public bool CrashTest { get; init; }
 }

@@ -42,9 +42,11 @@ public partial class ChestsManager : Component
     public const int KeyReward = 8;
     const float IconSeconds = 0.2f;
 
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         Engine.Prefs.SetInt(PrefKeys.KeysCollected, 3);
         SetKeyAmount(0);
         ShowKeyIcons();
@@ -104,7 +106,7 @@ public partial class ChestsManager : Component
         if (Keys <= 0 || !lockedChestButtons.Contains(cbs)) return;
         openedChestCount++;
         AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
-        Send("chest_opened_" + openedChestCount);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestOpened(openedChestCount));
         lockedChestButtons.Remove(cbs);
         cbs.locked = false;
         SetKeyAmount(-1);
@@ -130,7 +132,7 @@ public partial class ChestsManager : Component
         // Named by the count before this ad, even when the ad pays out at once.
         int before = Engine.Prefs.GetInt(PrefKeys.ChestRewardEventCount);
         AdManager.Instance?.CallRewarded(KeyReward);
-        Send("get_more_keys_rw" + before);
+        GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeys(before));
     }
 
     /// <summary>Three more keys (the key-reward ad finished, or H with developer keys).</summary>
@@ -146,9 +148,7 @@ public partial class ChestsManager : Component
     {
         Engine.Tweens.Kill(Transform);
         Engine.Tweens.Scale(Transform, Vector3.Zero, IconSeconds);
-        Send("get_more_keys_rejected");
+        GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeysRejected);
         if (GameManager.instance is { } manager) manager.chestCanvasOpen = false;
     }
-
-    void Send(string name) => RewardLoopEvents.Send(Engine, name, Engine.Prefs.GetInt(PrefKeys.Level) - 1);
 }

@@ -13,8 +13,10 @@ public class PetMain : Component
 
     protected override void OnCreate()
     {
-        if (!SceneObject.CompareTag(Tags.WaitingPet)) instance = this;
+        if (!SceneObject.CompareTag(Tags.WaitingPet)) SingleInstance.Claim(ref instance, this);
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame() => RefreshPets();
 

@@ -60,7 +60,7 @@ public class PetScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        gps ??= GunParentScript.instance;
+        if (gps == null && GunParentScript.instance is { } column && ReferenceEquals(column.Engine, Engine)) gps = column;
         if (gps != null) clampX = gps.xClamp;
         enemies.Clear();
         var manager = EnemyManager.instance;

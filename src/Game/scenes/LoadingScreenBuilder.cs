@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -14,13 +15,16 @@ public static class LoadingScreenBuilder
     // Above every screen of the level that loads underneath it.
     const int SortOrder = 1000;
 
+    /// <summary>The backdrop: the window shows it in its very first frame, before anything else is built.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#1B2440");
+
     static readonly string[] Eras = { "STONE", "BRONZE", "IRON", "POWDER", "MODERN", "SPACE" };
 
     public static void Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "LoadingScreen", SortOrder);
         var root = canvas.SceneObject;
-        UiFactory.Stretched(root, "Backdrop", Color.FromHex("#1B2440"));
+        UiFactory.Stretched(root, "Backdrop", Backdrop);
         AddEraStrip(root);
 
         UiFactory.Label(root, "Title", "ERA ARMS", new Vector2(0, 380), new Vector2(1000, 220), 150,
@@ -40,6 +44,17 @@ public static class LoadingScreenBuilder
             Color.FromHex("#C9D3F2"));
 
         root.AddComponent<Giris>().bar = bar;
+        BuildServices(scene);
+    }
+
+    /// <summary>The outside services start with the first scene; the push controller then stays for the whole run.</summary>
+    static void BuildServices(Scene scene)
+    {
+        var services = scene.CreateObject("Services");
+        services.AddComponent<AttributionStart>();
+        services.AddComponent<CrashReporterStart>();
+        var push = scene.CreateObject(nameof(PushManager)).AddComponent<PushManager>();
+        push.settings.globalId = scene.Engine.Services.Identifiers.PushAppId;
     }
 
     // A row of era names, dim, as a hint of the journey ahead.

@@ -60,7 +60,7 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.KeyRewardWatchedAmount, prefs.GetInt(PrefKeys.KeyRewardWatchedAmount) + 1);
         int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
-        RewardLoopEvents.Send(Engine, "rw_chest_completed" + count, prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
         if (Companions.ChestsManager.instance is { } room) room.KeyRewardWatched();
         else Missing(8);
     }
@@ -70,7 +70,7 @@ public sealed partial class AdManager
     {
         var shop = ShopManager.instance;
         int pet = shop?.whichPetButton ?? 0;
-        int watched = CountPetAd(pet, "pet_completed");
+        int watched = CountPetAd(pet, AnalyticsEvents.PetRewardCompleted);
         if (shop == null) return;
         if (watched > 2) shop.EquipPet();
         if ((uint)pet < (uint)shop._petButtons.Length) shop._petButtons[pet]?.RefreshButton();
@@ -80,13 +80,13 @@ public sealed partial class AdManager
     void GrantOfferPetAd()
     {
         int pet = ShopManager.instance?.whichPetButton ?? 0;
-        if (CountPetAd(pet, "from_ending_pet_completed") > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
+        if (CountPetAd(pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
         if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
         petCanvas?.SetActive(false);
     }
 
     /// <summary>Counts a pet ad for <paramref name="pet"/>, lands the next shop on the pet tab and sends the shared event; returns the pet's count.</summary>
-    int CountPetAd(int pet, string suffix)
+    int CountPetAd(int pet, Func<int, AnalyticsEvent> completed)
     {
         var prefs = Engine.Prefs;
         prefs.SetInt(PrefKeys.OpenShop, 1);
@@ -95,7 +95,7 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.PetRewardedWatched(pet), watched);
         int count = prefs.GetInt(PrefKeys.PetRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.PetRewardEventCount, count);
-        RewardLoopEvents.Send(Engine, "rw_" + count + suffix, prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, completed(count));
         return watched;
     }
 

@@ -28,9 +28,10 @@ public sealed partial class AdManager : Component
 
     SceneObject? _banner;
 
+    // Kept across loads: the first one stays, until it is really destroyed.
     protected override void OnCreate()
     {
-        if (Instance == null) Instance = this;
+        SingleInstance.ClaimIfFree(ref Instance, this);
         reklamInterval = RemoteKeys.InterSaniye.Read(Engine.Remote);
         if (reklamInterval == 0f) reklamInterval = 30f;
         adCounter = reklamInterval;
@@ -39,10 +40,7 @@ public sealed partial class AdManager : Component
         Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void EveryFrame() => adCounter -= Engine.Time.DeltaTime;
 
@@ -57,7 +55,7 @@ public sealed partial class AdManager : Component
             Engine.KeepAcrossLoads(_banner);
         }
         Engine.Services.Ads.LoadBanner();
-        RewardLoopEvents.Send(Engine, "banner_load_called", Engine.Prefs.GetInt(PrefKeys.Level));
+        GameAnalytics.Send(Engine, AnalyticsEvents.BannerLoadCalled);
     }
 
     /// <summary>An interstitial, when ads are on, one is ready and the interval since the last ad has passed.</summary>
@@ -66,7 +64,7 @@ public sealed partial class AdManager : Component
         var ads = Engine.Services.Ads;
         if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 0 || !canShowAds || !ads.IsInterstitialReady || adCounter >= 0f) return;
         ads.ShowInterstitial();
-        RewardLoopEvents.Send(Engine, "int_level_complete", Engine.Prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.InterstitialLevelComplete);
         adCounter = reklamInterval;
     }
 }

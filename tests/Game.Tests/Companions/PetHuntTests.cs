@@ -26,7 +26,7 @@ public sealed class PetHuntTests
             {
                 foreach (float z in enemyZ) Enemies.Add(EnemyBuilder.Build(scene, new EnemyLayout { x = 0f, z = z, canCut = false }));
                 scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
-                pet = PetBuilder.Waiting(scene, new PickupLayout { x = 0f, z = 0f }, LevelContent.LoadTuning());
+                pet = PetBuilder.Waiting(scene, new PickupLayout { x = 0f, z = 0f }, LevelContent.For(scene.Engine).LoadTuning());
                 pet.attackAnimRange = attackAnimRange;
                 pet.speed = speed;
                 pet.mainFollowTarget = scene.CreateObject("Still").Transform;

@@ -51,7 +51,7 @@ public sealed class WaitingPetTests
         Assert.False(pet.waitingPet || pet.stopFollowing);
         Assert.Same(column.petFollowPoint, pet.mainFollowTarget);
         Assert.True(pet.Transform.Position.Z > start.Z + 10f);
-        Assert.Contains(GunParentScript.PetCollectedEvent, session.Analytics.EventNames);
+        Assert.Contains(EraArms.Game.Catalog.AnalyticsEvents.InLevelPetCollected.Name, session.Analytics.EventNames);
     }
 }
 
@@ -60,7 +60,8 @@ public sealed class CompanionContentTests
     [Fact]
     public void The_early_levels_hold_a_waiting_pet_and_three_keys_before_level_ten()
     {
-        var early = Enumerable.Range(1, 9).Select(n => EraArms.Game.Content.LevelContent.Layout(n)).ToList();
+        var content = EraArms.Game.Content.LevelContent.For(new Flow.TestGame().Engine);
+        var early = Enumerable.Range(1, 9).Select(content.Layout).ToList();
         Assert.Contains(early, l => l.waitingPet != null);
         Assert.True(early.Sum(l => l.keys.Length) >= 3);
     }
