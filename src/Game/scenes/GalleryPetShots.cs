@@ -1,5 +1,6 @@
 using System.Globalization;
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
 using EraArms.Game.Content.Models;
 using EraArms.Game.Flow;
 using EraArms.Platform;
@@ -25,6 +26,22 @@ public static class GalleryPetShots
             e.Prefs.SetInt(PrefKeys.PetOn(0), 1);
             return GalleryScenes.OpenLevel(e, (0f, static () => GameManager.instance?.startGame()));
         }));
+        // After a won level with the waiting pet along, once the decline has come up.
+        shots.Add(new("screen-pet-offer.png", "the pet offer", OfferAt + PetOfferScript.DeclineDelay + 0.4f, static e =>
+        {
+            e.Prefs.SetInt(PrefKeys.PetRewardedWatched(0), 1);
+            return GalleryScenes.OpenLevel(e, (0f, static () => GameManager.instance?.startGame()), (1.2f, static () => GameManager.instance?.winGame()),
+                (OfferAt, OpenOffer));
+        }));
+    }
+
+    const float OfferAt = 1.5f;
+
+    static void OpenOffer()
+    {
+        if (GameManager.instance is not { petOfferCanvas: { } offer } manager) return;
+        manager.petCanvasOpened = true;
+        offer.SetActive(true);
     }
 
     static GalleryShot Pet(bool horse, int era)

@@ -34,7 +34,7 @@ public static class PetOfferBuilder
         UiFactory.Image(canvas, "PetStandTop", new Vector2(0f, -40f), new Vector2(480f, 100f), StandTop, ImageShape.Circle);
         bool horse = scene.Engine.Prefs.GetInt(PrefKeys.PetOn(1)) != 0;
         var picture = UiFactory.Image(canvas, "PetOfferPicture", new Vector2(0f, 180f), new Vector2(560f, 560f), Color.White);
-        picture.Sprite = PetPictures.Form(horse, 0, RenderWorld.For(scene.Engine).Materials);
+        picture.Sprite = PetPictures.Form(horse, 0);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 

@@ -59,17 +59,11 @@ public static class PetModels
         form.Tag = horse ? Tags.Horse : Tags.Dog;
         var meshes = MeshesFor(horse, era);
 
-        float bodyY = b.LegLength + b.BodyRadius * 0.6f;
-        var body = Part(form, BodyName, new Vector3(0f, bodyY, 0f), meshes.Body, plain);
-        var head = Part(body, HeadName, new Vector3(0f, b.NeckRise, b.BodyLength / 2f + b.NeckForward * 0.4f), meshes.Head, plain);
-        Part(body, TailName, new Vector3(0f, b.BodyRadius * 0.5f, -b.BodyLength / 2f), meshes.Tail, plain);
-        float hipX = b.BodyRadius * 0.55f, hipZ = b.BodyLength / 2f - b.LegRadius;
-        for (int i = 0; i < LegNames.Length; i++)
-        {
-            float x = i % 2 == 0 ? -hipX : hipX;
-            float z = i < 2 ? hipZ : -hipZ;
-            Part(body, LegNames[i], new Vector3(x, -b.BodyRadius * 0.3f, z), meshes.Leg, plain);
-        }
+        var at = Joints.Of(b);
+        var body = Part(form, BodyName, at.Body, meshes.Body, plain);
+        var head = Part(body, HeadName, at.Head, meshes.Head, plain);
+        Part(body, TailName, at.Tail, meshes.Tail, plain);
+        for (int i = 0; i < LegNames.Length; i++) Part(body, LegNames[i], at.Legs[i], meshes.Leg, plain);
         if (era == EraCount - 1) AddGlow(body, head, b, glow);
         form.AddComponent<Animator>().Controller = PetAnimations.Controller;
         return form;
@@ -79,7 +73,51 @@ public static class PetModels
     static void AddGlow(SceneObject body, SceneObject head, Build b, Material glow)
     {
         Part(head, "Eyes", Vector3.Zero, GlowEyes(b), glow);
-        Part(body, "Stripe", new Vector3(0f, b.BodyRadius * 0.98f, 0f), GlowStripe(b), glow);
+        Part(body, "Stripe", StripeAt(b), GlowStripe(b), glow);
+    }
+
+    static Vector3 StripeAt(Build b) => new(0f, b.BodyRadius * 0.98f, 0f);
+
+    /// <summary>Where the bones sit: the body over the feet, the rest relative to the body.</summary>
+    sealed record Joints(Vector3 Body, Vector3 Head, Vector3 Tail, Vector3[] Legs)
+    {
+        public static Joints Of(Build b)
+        {
+            float hipX = b.BodyRadius * 0.55f, hipZ = b.BodyLength / 2f - b.LegRadius, hipY = -b.BodyRadius * 0.3f;
+            return new Joints(
+                new Vector3(0f, b.LegLength + b.BodyRadius * 0.6f, 0f),
+                new Vector3(0f, b.NeckRise, b.BodyLength / 2f + b.NeckForward * 0.4f),
+                new Vector3(0f, b.BodyRadius * 0.5f, -b.BodyLength / 2f),
+                new[] { new Vector3(-hipX, hipY, hipZ), new Vector3(hipX, hipY, hipZ), new Vector3(-hipX, hipY, -hipZ), new Vector3(hipX, hipY, -hipZ) });
+        }
+    }
+
+    /// <summary>
+    /// The form standing still as coloured primitives in its own space, for pictures: each part in its own colour,
+    /// the glow of the machine form lit.
+    /// </summary>
+    public static List<(Mesh Mesh, Matrix4x4 Placement, Color Color, Color Glow)> PictureParts(bool horse, int era)
+    {
+        era = Math.Clamp(era, 0, EraCount - 1);
+        var b = horse ? Horse : Dog;
+        var fur = (horse ? HorseFur : DogFur)[era];
+        var at = Joints.Of(b);
+        var parts = new List<(Mesh, Matrix4x4, Color, Color)>();
+        void Add(List<(Mesh, Matrix4x4, Color)> list, Vector3 offset)
+        {
+            var move = Matrix4x4.CreateTranslation(offset);
+            foreach (var (mesh, placement, color) in list) parts.Add((mesh, placement * move, color, Color.Black));
+        }
+        Add(BodyParts(b, era, fur), at.Body);
+        Add(HeadParts(b, era, fur), at.Body + at.Head);
+        Add(TailParts(b, era, fur), at.Body + at.Tail);
+        foreach (var leg in at.Legs) Add(LegParts(b, era, fur), at.Body + leg);
+        if (era == EraCount - 1)
+        {
+            parts.Add((GlowEyes(b), Matrix4x4.CreateTranslation(at.Body + at.Head), Cyan, Cyan));
+            parts.Add((GlowStripe(b), Matrix4x4.CreateTranslation(at.Body + StripeAt(b)), Cyan, Cyan));
+        }
+        return parts;
     }
 
     static SceneObject Part(SceneObject parent, string name, Vector3 position, Mesh mesh, Material material) =>
