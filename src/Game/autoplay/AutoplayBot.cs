@@ -44,6 +44,7 @@ public sealed class AutoplayBot : IInputSource
     GameManager? _triedRewardedIn;
     GameManager? _triedPetAdIn;
     GameManager? _triedKeyAdIn;
+    GameManager? _triedPackAdIn;
     GameManager? _shopVisitedIn;
     GiftBoxScript? _claimTried;
     bool _unlockTried;
@@ -131,6 +132,7 @@ public sealed class AutoplayBot : IInputSource
         }
         else if (screen == manager.petOfferCanvas) AnswerPetOffer(frame, manager);
         else if (screen == manager.chestCanvas) OpenChests(frame, manager);
+        else if (screen == manager.newPackOpenedCanvas) AnswerNewPack(frame, manager);
         else if (screen == manager.epicNext) frame.AddClick(ObjectNames.EpicNext);
         else if (screen == manager.normalClaim) frame.AddClick(ClaimToTap(manager, screen));
         Clicks++;
@@ -147,6 +149,18 @@ public sealed class AutoplayBot : IInputSource
             frame.AddClick(PetOfferBuilder.AdButtonName);
         }
         else if (Shown(offer?.noThanksButton)) frame.AddClick(PetOfferBuilder.NoThanksName);
+    }
+
+    /// <summary>The new-pack screen: its ad once when asked to watch ads, else the decline once it has grown in.</summary>
+    void AnswerNewPack(InputFrame frame, GameManager manager)
+    {
+        var screen = manager.newPackOpenedCanvas!.GetComponent<NewWeaponCanvas>();
+        if (_choices.Rewarded && !ReferenceEquals(_triedPackAdIn, manager))
+        {
+            _triedPackAdIn = manager;
+            frame.AddClick(NewPackScreenBuilder.GetName);
+        }
+        else if (Shown(screen?.loseItButton)) frame.AddClick(NewPackScreenBuilder.LoseItName);
     }
 
     /// <summary>The chest room: a chest while keys last, then the more-keys ad once when asked to watch ads, then out.</summary>
@@ -190,6 +204,7 @@ public sealed class AutoplayBot : IInputSource
         if (GiftScreen(manager) is { } gift) return gift;
         if (Shown(manager.petOfferCanvas) && manager.petCanvasOpened) return manager.petOfferCanvas;
         if (Shown(manager.chestCanvas) && manager.chestCanvasOpen) return manager.chestCanvas;
+        if (Shown(manager.newPackOpenedCanvas) && manager.weaponPackCanvasOpen) return manager.newPackOpenedCanvas;
         if (Shown(manager.epicNext)) return manager.epicNext;
         if (Shown(manager.failCanvas)) return manager.failCanvas;
         if (Shown(manager.normalClaim) && Takes(manager.normalClaim!)) return manager.normalClaim;

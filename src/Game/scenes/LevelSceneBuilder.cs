@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Game.Shop;
 using EraArms.Game.World;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
@@ -33,6 +34,7 @@ public static class LevelSceneBuilder
         manager.adManager = AdManagerTemplate();
 
         SoundTableBuilder.Build(scene, content.Weapons());
+        scene.CreateObject(nameof(VersionManager)).AddComponent<VersionManager>();
         TrackBuilder.Build(scene, layout, out var sky);
         BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
@@ -77,6 +79,7 @@ public static class LevelSceneBuilder
         ChestRoomBuilder.Build(scene, manager);
         PetOfferBuilder.Build(scene, manager);
         var weapons = LevelContent.For(scene.Engine).Weapons();
+        NewPackScreenBuilder.Build(scene, manager, weapons);
         EpicWeaponScreenBuilder.Build(scene, manager, weapons);
         ShopBuilder.Build(scene, manager, weapons);
     }

@@ -6,7 +6,7 @@ using EraArms.Platform.Logging;
 namespace EraArms.Game.Services;
 
 // What a finished rewarded ad grants, by the kind it was asked for with. Kinds whose feature is not in
-// this build are logged and grant nothing.
+// this level are logged and grant nothing.
 public sealed partial class AdManager
 {
     void Grant(int kind)
@@ -20,10 +20,11 @@ public sealed partial class AdManager
             case 4 when fromButton: fromButton = false; break;
             case 4: Shop(kind)?.EpicWeaponAdFinished(); break;
             case 5: GrantEpicWeaponFromScreen(); break;
+            case NewWeaponCanvas.NewPackReward: OpenPackFromScreen(); break;
+            case PackButtonScript.PackReward: OpenPackFromButton(); break;
             case 8: GrantChestKeys(); break;
             case ShopManager.PetReward: GrantShopPetAd(); break;
             case 10: GrantOfferPetAd(); break;
-            case >= 0 and <= LastRewardKind: Missing(kind); break;
             default: Log.Warning($"Rewarded ad finished with unknown reward kind {kind}; nothing is granted."); break;
         }
     }
@@ -52,6 +53,28 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.EpicWeapon(k), 1);
         prefs.SetInt(PrefKeys.OpenShop, 1);
         prefs.SetInt(PrefKeys.WhichShopPart, 1);
+    }
+
+    /// <summary>The new-pack screen's ad: the next pack opens (within its level gate) and the win screen goes on.</summary>
+    static void OpenPackFromScreen()
+    {
+        Versions()?.OpenNewPack();
+        NewWeaponCanvas.instance?.CloseCanvas();
+    }
+
+    /// <summary>A pack button's or the start pop-up's ad: the next pack opens and the button and the pop-up follow.</summary>
+    void OpenPackFromButton()
+    {
+        Versions()?.OpenNewPack();
+        if (packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
+        GameManager.instance?.PopUpCheck();
+    }
+
+    static VersionManager? Versions()
+    {
+        var versions = VersionManager.instance;
+        if (versions == null) Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
+        return versions;
     }
 
     void GrantChestKeys()
