@@ -30,7 +30,7 @@ public static class ChestRoomBuilder
     {
         var canvas = UiFactory.Canvas(scene, CanvasName, SortOrder).SceneObject;
         canvas.SetActive(false);
-        ScreenParts.Dim(canvas, "ChestDim");
+        ScreenParts.PopUpBackdrop(canvas, "ChestDim");
         var room = canvas.AddComponent<ChestsManager>();
         ScreenParts.Headline(canvas, "ChestTitle", "OPEN THE CHESTS!", new Vector2(0f, 800f), new Vector2(1000f, 130f), 96f, UiPalette.Gold, 8f);
         BestPrizePanel(canvas, room);

@@ -23,7 +23,7 @@ public static class NewPackScreenBuilder
         var materials = RenderWorld.For(scene.Engine).Materials;
         var canvas = UiFactory.Canvas(scene, CanvasName, SortOrder).SceneObject;
         canvas.SetActive(false);
-        ScreenParts.Dim(canvas, "NewPackDim");
+        ScreenParts.PopUpBackdrop(canvas, "NewPackDim");
         var screen = canvas.AddComponent<NewWeaponCanvas>();
         ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(0f, 760f), new Vector2(1000f, 140f), 96f, UiPalette.Gold, 8f);
         ScreenParts.Headline(canvas, "NewPackSubtitle", "ten new weapons to evolve into", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,

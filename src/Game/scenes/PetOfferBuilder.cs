@@ -24,7 +24,7 @@ public static class PetOfferBuilder
     {
         var canvas = UiFactory.Canvas(scene, CanvasName, SortOrder).SceneObject;
         canvas.SetActive(false);
-        ScreenParts.Dim(canvas, "PetOfferDim");
+        ScreenParts.PopUpBackdrop(canvas, "PetOfferDim");
         var offer = canvas.AddComponent<PetOfferScript>();
         ScreenParts.Headline(canvas, "PetOfferTitle", "A NEW FRIEND!", new Vector2(0f, 720f), new Vector2(1000f, 140f), 104f, UiPalette.Gold, 8f);
         ScreenParts.Headline(canvas, "PetOfferSubtitle", "it ran with you this level", new Vector2(0f, 610f), new Vector2(900f, 70f), 48f,

@@ -14,7 +14,7 @@ public sealed class GalleryTests : ProgramTest
         "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
         "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
         "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png",
-        "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png",
+        "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png", "screen-new-pack.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }

@@ -1,10 +1,14 @@
 using EraArms.Game.Companions;
 using EraArms.Game.Flow;
+using EraArms.Game.Shop;
 
 namespace EraArms.Game.Scenes;
 
-/// <summary>The chest room as it opens, and after two chests: coins in one, the best prize in the other.</summary>
-public static class GalleryChestShots
+/// <summary>
+/// The screens a win can open before the win screen: the chest room as it opens and after two chests (coins in
+/// one, the best prize in the other), and the new-pack screen.
+/// </summary>
+public static class GalleryWinPopUps
 {
     public static void Add(List<GalleryShot> shots)
     {
@@ -12,6 +16,15 @@ public static class GalleryChestShots
             static e => GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win), (Won, OpenRoom))));
         shots.Add(new("screen-chest-2-prizes.png", "the chest room after a coin prize and the best prize", Won + 3.6f,
             static e => GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win), (Won, OpenRoom), (Won + 0.3f, OpenTwo))));
+        shots.Add(new("screen-new-pack.png", "the new-pack screen", Won + NewWeaponCanvas.LoseItDelay + 0.5f,
+            static e => GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win), (Won, OpenNewPack))));
+    }
+
+    static void OpenNewPack()
+    {
+        if (GameManager.instance is not { newPackOpenedCanvas: { } screen } manager) return;
+        manager.weaponPackCanvasOpen = true;
+        screen.SetActive(true);
     }
 
     const float EndOfRun = 1.2f;
