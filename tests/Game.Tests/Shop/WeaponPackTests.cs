@@ -78,3 +78,24 @@ public sealed class WeaponPackTests
         Assert.Equal(0, VersionManager.instance!.gameMode);
     }
 }
+
+public sealed class PackPopUpTests
+{
+    [Theory]
+    [InlineData(1, 0, true, "PACK 2")]
+    [InlineData(1, 2, true, "PACK 4")]
+    [InlineData(1, 3, false, null)] // every pack it offers is open
+    [InlineData(0, 0, false, null)] // not in reward mode
+    public void The_start_screen_offers_the_next_pack_until_the_fourth_is_open(int rewardMode, int packs, bool shown, string? caption)
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.Level, 35);
+        prefs.SetInt(PrefKeys.CurrentPackOpened, packs);
+        var session = new LevelSession(prefs, new FakeRemoteSettings().Set(RemoteKeys.RewardMode.Key, rewardMode)).Open("Level2");
+        var popUp = session.Manager.packPopUpButton!;
+        session.Manager.ShowPackPopUp(true);
+        session.Seconds(0.1f);
+        Assert.Equal(shown, popUp.ActiveSelf);
+        if (caption != null) Assert.Equal(caption, popUp.GetComponent<packPopUp>()!.packText!.Text);
+    }
+}
