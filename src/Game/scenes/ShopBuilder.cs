@@ -46,6 +46,7 @@ public static class ShopBuilder
         ShopSkinTab.Build(window, shop, layouts, weapons, materials);
         ShopEpicTab.Build(window, shop, weapons, materials);
         ShopPetTab.Build(window, shop, layouts);
+        BuildTabPages(window, shop);
         WireShopButtons(manager, events);
         return shop;
     }
@@ -87,6 +88,23 @@ public static class ShopBuilder
             (headers[0], headers[1], headers[2], headers[3], headers[4], headers[5]);
         (shop.skinLightButtonRemote, shop.skinDarkButtonRemote, shop.epicLightButtonRemote, shop.epicDarkButtonRemote,
             shop.petLightButtonRemote, shop.petDarkButtonRemote) = (headers[6], headers[7], headers[8], headers[9], headers[10], headers[11]);
+    }
+
+    /// <summary>A swipe across the shop turns to the next or the previous tab; three dots under the window show where it is.</summary>
+    static void BuildTabPages(SceneObject window, ShopManager shop)
+    {
+        var pager = window.AddComponent<PagesScript>();
+        pager.pages.Add(shop.skinPart!.Transform);
+        pager.pages.Add(shop.epicPart!.Transform);
+        pager.pages.Add(shop.petPart!.Transform);
+        for (int i = 0; i < PagesScript.PageCount; i++)
+        {
+            var dot = UiFactory.Image(window, "TabDot" + i, new Vector2(-50f + 50f * i, -715f), new Vector2(26f, 26f), Color.White, ImageShape.Circle);
+            dot.RaycastTarget = false;
+            pager.dots.Add(dot.SceneObject);
+        }
+        pager.pageChanged = shop.SkinOrEpicButton;
+        shop.tabPages = pager;
     }
 
     static SceneObject ClassicHeader(SceneObject parent, int tab, bool light, Action open)

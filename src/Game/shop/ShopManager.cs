@@ -38,6 +38,9 @@ public sealed partial class ShopManager : Component
     public List<Color> skinHolderSpritesNewShopUnlocked = new();
 
     public SceneObject? skinPart, epicPart, petPart;
+
+    /// <summary>The swipe pager whose three pages are the tabs; it follows the tab buttons too.</summary>
+    public PagesScript? tabPages;
     public SceneObject? skinLightButton, skinDarkButton, epicLightButton, epicDarkButton, petLightButton, petDarkButton;
     public SceneObject? equipButton, unequipButton;
     public SceneObject? equipSkin, unequipSkin;
@@ -177,6 +180,7 @@ public sealed partial class ShopManager : Component
     public void SkinOrEpicButton(int part)
     {
         if (part is < 0 or > 2) return;
+        tabPages?.FollowPage(part);
         bool remote = newShop != 0;
         Tab(part == 0, skinPart, remote ? skinLightButtonRemote : skinLightButton, remote ? skinDarkButtonRemote : skinDarkButton, skinShowCase);
         Tab(part == 1, epicPart, remote ? epicLightButtonRemote : epicLightButton, remote ? epicDarkButtonRemote : epicDarkButton, epicShowCase);
