@@ -14,6 +14,9 @@ public static class Tags
     public const string Pet = "Pet";
     public const string PetFinish = "PetFinish";
 
+    /// <summary>The models the shop's pet showcase cycles through.</summary>
+    public const string PetShowCase = "PetShowCase";
+
     /// <summary>The dog forms of a pet; "PetOn1" 0 uses them.</summary>
     public const string Dog = "Dog";
 

@@ -90,7 +90,7 @@ public static class ShopBuilder
             shop.petLightButtonRemote, shop.petDarkButtonRemote) = (headers[6], headers[7], headers[8], headers[9], headers[10], headers[11]);
     }
 
-    /// <summary>A swipe across the shop turns to the next or the previous tab; three dots under the window show where it is.</summary>
+    /// <summary>A swipe across the shop turns to the next or the previous tab, except on the pet tab, where a drag turns the pet; three dots show where it is.</summary>
     static void BuildTabPages(SceneObject window, ShopManager shop)
     {
         var pager = window.AddComponent<PagesScript>();
@@ -104,6 +104,7 @@ public static class ShopBuilder
             pager.dots.Add(dot.SceneObject);
         }
         pager.pageChanged = shop.SkinOrEpicButton;
+        pager.dragPage = 2;
         shop.tabPages = pager;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using EraArms.Game.Catalog;
 using EraArms.Game.Companions;
+using EraArms.Game.Content.Models;
 using EraArms.Game.Shop;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
@@ -20,6 +22,7 @@ public static class ShopPetTab
         var part = UiFactory.Element(window, "PetPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
         shop.petPart = part;
         for (int pet = 0; pet < Pets; pet++) layouts.petButtons.Add(PetCard(part, shop, pet));
+        Showcase(part);
         shop.equipPetButton = ShopBuilder.Action(part, EquipName, "EQUIP", new Vector2(0f, -300f), UiPalette.Green, shop.EquipPet);
         shop.unEquipPetButton = ShopBuilder.Action(part, UnequipName, "UNEQUIP", new Vector2(0f, -300f), UiPalette.Red, shop.UnEquipPet);
         shop.unEquipPetButton.SetActive(false);
@@ -28,9 +31,26 @@ public static class ShopPetTab
 
     static readonly Color EquippedFace = Color.FromHex("2E9E63");
 
+    /// <summary>Both pets in every era's form on one turning stand above the cards, one form at a time.</summary>
+    static void Showcase(SceneObject part)
+    {
+        UiFactory.Image(part, "PetShowCaseStand", new Vector2(0f, 215f), new Vector2(340f, 70f), UiPalette.Panel, ImageShape.Circle).RaycastTarget = false;
+        var turning = UiFactory.Element(part, "PetShowCaseTurn", new Vector2(0f, 330f), new Vector2(60f, 60f)).SceneObject;
+        for (int era = 0; era < PetModels.DogForms.Length; era++)
+            for (int pet = 0; pet < Pets; pet++)
+            {
+                var picture = UiFactory.Image(turning, $"PetShowCase{pet}_{era}", Vector2.Zero, new Vector2(56f, 56f), Color.White);
+                picture.Sprite = PetPictures.Form(pet == 1, era);
+                picture.PreserveAspect = true;
+                picture.RaycastTarget = false;
+                picture.SceneObject.Tag = Tags.PetShowCase;
+            }
+        turning.AddComponent<PetScaler>();
+    }
+
     static SceneObject PetCard(SceneObject part, ShopManager shop, int pet)
     {
-        var deep = ScreenButtons.Deep(part, "PetButton" + pet, new Vector2(pet == 0 ? -220f : 220f, 150f), new Vector2(380f, 440f),
+        var deep = ScreenButtons.Deep(part, "PetButton" + pet, new Vector2(pet == 0 ? -220f : 220f, -15f), new Vector2(380f, 440f),
             UiPalette.PanelLight, null);
         var card = deep.SceneObject;
         var button = card.AddComponent<PetButton>();

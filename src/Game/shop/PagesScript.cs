@@ -24,6 +24,9 @@ public sealed class PagesScript : Component
     /// <summary>Told the new page after a swipe, so the screen can follow (the shop opens that tab).</summary>
     public Action<int>? pageChanged;
 
+    /// <summary>A page on which a drag means something else (the pet showcase turns): no swipe leaves it.</summary>
+    public int dragPage = -1;
+
     protected override void OnCreate()
     {
         ChangePages(0);
@@ -48,7 +51,7 @@ public sealed class PagesScript : Component
     /// <summary>A travel of no more than the threshold is a tap, not a swipe.</summary>
     void Swipe(float travel)
     {
-        if (MathF.Abs(travel) <= swipeThreshold) return;
+        if (MathF.Abs(travel) <= swipeThreshold || currentPageNumber == dragPage) return;
         if (travel > 0f && currentPageNumber < PageCount - 1) currentPageNumber++;
         else if (travel < 0f && currentPageNumber > 0) currentPageNumber--;
         else return;

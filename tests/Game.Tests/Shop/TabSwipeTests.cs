@@ -37,7 +37,7 @@ public sealed class TabSwipeTests
     }
 
     [Fact]
-    public void The_pages_stop_at_both_ends_and_follow_the_tab_buttons()
+    public void The_pages_stop_at_both_ends_follow_the_tab_buttons_and_leave_the_pet_tab_to_its_drag()
     {
         var (s, finger) = OpenShop();
         var pager = s.Shop.tabPages!;
@@ -53,8 +53,11 @@ public sealed class TabSwipeTests
         Assert.True(s.Shown(s.Shop.petPart));
         Assert.Equal(Color.Blue, pager.dots[2].GetComponent<EraArms.Platform.Ui.Image>()!.Color);
         Drag(s, finger, 100f, 800f);
-        Assert.Equal(1, pager.currentPageNumber);
-        Assert.True(s.Shown(s.Shop.epicPart));
+        Assert.Equal(2, pager.currentPageNumber); // a drag on the pet tab turns the pet instead
+        s.Shop.SkinOrEpicButton(1);
+        Drag(s, finger, 100f, 800f);
+        Assert.Equal(0, pager.currentPageNumber);
+        Assert.True(s.Shown(s.Shop.skinPart));
     }
 
     [Fact]
