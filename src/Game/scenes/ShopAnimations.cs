@@ -4,7 +4,10 @@ using EraArms.Platform.Rendering;
 
 namespace EraArms.Game.Scenes;
 
-/// <summary>The shop window's two animations: it pops open, and shrinks away when closed (then the screen hides).</summary>
+/// <summary>
+/// The shop window's two animations: it pops open, and shrinks away when closed (then the screen hides); and the
+/// pack showcase's beat, which ducks the picture as it calls for the pack's next gun.
+/// </summary>
 public static class ShopAnimations
 {
     const float OpenSeconds = 0.28f;
@@ -30,6 +33,24 @@ public static class ShopAnimations
         controller.DefaultState = ShopEvent.OpenState;
         controller.AddTransition(ShopEvent.CloseTrigger, "Closing");
         controller.AddEvent("Closing", 0.99f, ShopEvent.ClosedAnimationEvent);
+        return controller;
+    }
+
+    /// <summary>Shrinks away over the last tenth of each picture's time and grows back over the first: the gun changes unseen.</summary>
+    public static AnimatorController PackShowCase()
+    {
+        const string beat = "Beat";
+        const float length = PackShowCaseScript.PictureTime;
+        var controller = new AnimatorController("PackShowCase");
+        var clip = new AnimationClip(beat, length, loop: true, [""], static (pose, time) =>
+        {
+            float t = time / length;
+            float s = t < 0.1f ? t / 0.1f : t > 0.9f ? (1f - t) / 0.1f : 1f;
+            pose.ScaleFromRest(0, new Vector3(System.Math.Clamp(s, 0f, 1f)));
+        });
+        controller.AddState(beat, clip);
+        controller.DefaultState = beat;
+        controller.AddEvent(beat, 0.97f, PackShowCaseScript.NextGunEvent);
         return controller;
     }
 }

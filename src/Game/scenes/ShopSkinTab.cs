@@ -47,7 +47,7 @@ public static class ShopSkinTab
         var part = UiFactory.Element(window, "SkinPart", Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
         shop.skinPart = part;
         for (int group = 0; group < ShopManager.PackCount; group++)
-            shop.weaponPacksShopParts.Add(Page(part, shop, group, PackModel(weapons, group), materials));
+            shop.weaponPacksShopParts.Add(Page(part, shop, group, PackModel(weapons, group), GroupModels(weapons, group), materials));
         BuildClassicChooser(part, shop, layouts);
         BuildPager(part, shop, layouts);
         shop.unlockSkinButton = ShopBuilder.Action(part, UnlockName, "UNLOCK RANDOM", new Vector2(0f, -630f), UiPalette.Orange,
@@ -80,16 +80,29 @@ public static class ShopSkinTab
         return weapons.Count > 0 ? weapons[0].model : "";
     }
 
-    static SceneObject Page(SceneObject part, ShopManager shop, int group, string model, MaterialLibrary materials)
+    /// <summary>Every normal weapon of the group, in the order the column evolves through them.</summary>
+    static List<string> GroupModels(IReadOnlyList<WeaponEntry> weapons, int group)
+    {
+        var models = new List<string>();
+        for (int i = 0; i < weapons.Count; i++)
+            if (weapons[i].gunGroup == group && !weapons[i].epicWeapon) models.Add(weapons[i].model);
+        return models;
+    }
+
+    static SceneObject Page(SceneObject part, ShopManager shop, int group, string model, List<string> groupModels, MaterialLibrary materials)
     {
         var page = UiFactory.Element(part, "PackPage" + group, Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
         var showcaseImage = UiFactory.Image(page, "PackShowCase" + group, ShowcasePosition, new Vector2(300f, 300f), Color.White);
         showcaseImage.PreserveAspect = true;
         showcaseImage.RaycastTarget = false;
+        showcaseImage.SceneObject.AddComponent<Animator>().Controller = ShopAnimations.PackShowCase();
         var showcase = showcaseImage.SceneObject.AddComponent<PackShowCaseScript>();
+        showcase.skins = new NewShowCases[WeaponSkins.PerGroup];
         for (int skin = 0; skin < WeaponSkins.PerGroup; skin++)
         {
             var picture = Picture(model, group, skin, materials);
+            var guns = showcase.skins[skin] = new NewShowCases();
+            foreach (var gun in groupModels) guns.weaponSprites.Add(Picture(gun, group, skin, materials));
             showcase.showcaseImages.Add(picture);
             showcase.bestRewardImages.Add(picture);
             shop.skinButtons.Add(SkinButton(page, group, skin, picture, showcase.SceneObject));
