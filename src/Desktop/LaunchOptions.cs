@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public int? MaxFps { get; init; }
+    public bool LogInput { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
@@ -13,12 +14,13 @@ namespace EraArms.Desktop.Window;
 public static class DesktopWindow
 {
     const string Title = "Era Arms";
+    const int DefaultFps = 60;
     const float LongestFrame = 0.1f; // after a stall the game slows down rather than jumping ahead
 
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings))
+        if (!Open(mode.Settings, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -30,8 +32,9 @@ public static class DesktopWindow
             var view = new GameView();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startScene();
-            using var devices = DesktopDevices.Attach(engine, view);
-            Loop(engine, options, shutdown, mode, view, devices, renderer);
+            var keys = new PressedKeys();
+            using var devices = DesktopDevices.Attach(engine, view, keys, options.LogInput);
+            Loop(engine, options, shutdown, mode, view, keys, devices, renderer);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
@@ -42,7 +45,7 @@ public static class DesktopWindow
         }
     }
 
-    static bool Open(WindowSettings settings)
+    static bool Open(WindowSettings settings, int fps)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,12 +53,12 @@ public static class DesktopWindow
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(fps);
         return true;
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        DesktopDevices devices, FrameRenderer renderer)
+        PressedKeys keys, DesktopDevices devices, FrameRenderer renderer)
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
@@ -63,7 +66,8 @@ public static class DesktopWindow
         long stepped = 0;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
         {
-            mode.Update();
+            keys.Read();
+            mode.Update(keys);
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (focus.Update(engine)) devices.ReleaseInput();
             if (!engine.IsPaused)
