@@ -107,7 +107,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        string summary = $"Window tests: {_ran} ran on {(Missing == null ? _where : "no display")}, {_skipped} skipped, {_failed} failed for want of what they need";
+        string summary = $"Window tests: {_ran} ran on {(Missing == null ? _where : "no display")}; " +
+            $"{_skipped} skipped and {_failed} failed for lack of a display or xdotool";
         if (Missing != null) summary += $" ({Missing}; to run them: {Install})";
         _messages.OnMessage(new DiagnosticMessage(summary));
         if (_server != null) Stop(_server);
