@@ -24,26 +24,44 @@ public static class CrashReport
         };
     }
 
-    /// <summary>Logs the exception, saves it as a crash file and prints the one-line notice. Never throws.</summary>
+    /// <summary>
+    /// Saves the exception as a crash file, logs it and prints the one-line notice. Never throws: on a full
+    /// disk the log itself may be what failed, and a crash handler that throws ends the process with an abort.
+    /// </summary>
     public static void Write(Exception e)
     {
+        // The file first: it is what the player can send, and the log may be the part that is broken.
         string? file = null;
+        Quietly(() => file = SaveFile(e), "could not write the crash report");
+        Quietly(() => Log.Error($"Unhandled exception: {e}"), null);
+        CloseLog();
+        Quietly(() => Console.Error.WriteLine(file != null
+            ? $"era-arms: crashed: {OneLine(e.Message)} (details in {file})"
+            : $"era-arms: crashed: {OneLine(e.Message)}"), null);
+    }
+
+    /// <summary>Stops writing game.log; a log that cannot take its last bytes is given up, not thrown.</summary>
+    public static void CloseLog() => Quietly(static () => Log.SetFile(null), null);
+
+    /// <summary>Runs one step of the way out; a failure is said once on the console (when there is something to say) and passed over.</summary>
+    static void Quietly(Action step, string? note)
+    {
         try
         {
-            Log.Error($"Unhandled exception: {e}");
-            file = SaveFile(e);
+            step();
         }
         catch (Exception inner)
         {
-            Console.Error.WriteLine($"era-arms: could not write the crash report: {inner.Message}");
+            if (note == null) return;
+            try
+            {
+                Console.Error.WriteLine($"era-arms: {note}: {inner.Message}");
+            }
+            catch (Exception)
+            {
+                // Not even the console takes a line: nothing is left to tell.
+            }
         }
-        finally
-        {
-            Log.SetFile(null);
-        }
-        Console.Error.WriteLine(file != null
-            ? $"era-arms: crashed: {OneLine(e.Message)} (details in {file})"
-            : $"era-arms: crashed: {OneLine(e.Message)}");
     }
 
     static string? SaveFile(Exception e)

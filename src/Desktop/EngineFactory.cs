@@ -17,7 +17,7 @@ public static class EngineFactory
         engine.Time.FixedStep = options.FixedStep;
         // The player's own services: events into events.jsonl, identifiers from services.json. Ads and
         // purchases answer at once until the desktop has an overlay to ask the player.
-        GameManager.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
+        engine.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
         return engine;
     }
 }

@@ -8,6 +8,6 @@ public static class ExitCodes
     /// <summary>Something went wrong while running: a crash, or no display to open a window on.</summary>
     public const int Failure = 1;
 
-    /// <summary>The command line asked for something that cannot be done; nothing ran.</summary>
+    /// <summary>The command line asked for something that cannot be done, or another copy plays on the data folder; nothing ran.</summary>
     public const int Usage = 2;
 }

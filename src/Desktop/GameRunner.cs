@@ -21,6 +21,9 @@ public static class GameRunner
             throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
 
         string dataDir = DataFolder.Prepare(options.DataDir);
+        // The gallery keeps its progress in memory, so it may run beside the game.
+        using var folderLock = options.Gallery == null ? DataFolderLock.TryTake(dataDir) : null;
+        if (options.Gallery == null && folderLock == null) return RefuseSecondCopy(options, dataDir);
         CrashReport.DataDir = dataDir;
         Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info($"Era Arms starting; data folder {dataDir}");
@@ -31,8 +34,17 @@ public static class GameRunner
         }
         finally
         {
-            Log.SetFile(null);
+            CrashReport.CloseLog();
         }
+    }
+
+    /// <summary>Another copy plays on this folder: this one touches none of its files, not even the log, and says why.</summary>
+    static int RefuseSecondCopy(LaunchOptions options, string dataDir)
+    {
+        string message = DataFolderLock.AlreadyRunningMessage(dataDir);
+        Console.Error.WriteLine($"era-arms: {message}");
+        if (!options.Headless) MessageWindow.Show("Era Arms is already running", char.ToUpperInvariant(message[0]) + message[1..], options.Frames);
+        return ExitCodes.Usage;
     }
 
     static int RunIn(string dataDir, LaunchOptions options)
@@ -43,7 +55,7 @@ public static class GameRunner
         RegisterScenes(engine, options.Scene);
         LaunchChecks.SceneName(engine, options.Scene);
         InputScriptLoader.Attach(engine, script);
-        using var shutdown = new ShutdownSignal();
+        using var shutdown = new ShutdownSignal(lastSave: () => engine.Prefs.FlushAndWait());
         try
         {
             if (options.Headless)

@@ -33,7 +33,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Log.SetFile(null);
+            CrashReport.CloseLog();
             Console.Error.WriteLine($"era-arms: {e.Message}");
             return ExitCodes.Usage;
         }

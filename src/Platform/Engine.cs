@@ -9,6 +9,7 @@ using EraArms.Platform.Remote;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Services;
 using EraArms.Platform.Storage;
 using EraArms.Platform.Time;
 using EraArms.Platform.Tweens;
@@ -59,6 +60,9 @@ public sealed class Engine
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public DeviceInfo Device { get; } = new();
+
+    /// <summary>The outside services; quiet stand-ins until the program sets its own before the first scene loads.</summary>
+    public PlatformServices Services { get; set; } = new();
 
     /// <summary>Told of every exception a component, routine or callback threw (the crash reporter listens here).</summary>
     public event Action<Exception, string>? ExceptionReported;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using EraArms.Game.Flow;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Bench.Play;
 

@@ -6,7 +6,6 @@ using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Remote;
-using EraArms.Platform.Services;
 using EraArms.Platform.Storage;
 using Raylib_cs;
 
@@ -40,7 +39,6 @@ public static class GalleryRunner
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var shots = GalleryScenes.Shots(LevelContent.Weapons());
-        GameManager.Services = new PlatformServices();
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");

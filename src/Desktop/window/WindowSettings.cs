@@ -17,6 +17,7 @@ public sealed record WindowSettings
     public const int MinWidth = 180;
     public const int MinHeight = 320;
     const int MaxSide = 16384;
+    const int MaxCorner = MaxSide * 4;
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
@@ -66,7 +67,10 @@ public sealed record WindowSettings
     {
         Width = System.Math.Clamp(Width, MinWidth, MaxSide),
         Height = System.Math.Clamp(Height, MinHeight, MaxSide),
-        X = X is int x && System.Math.Abs(x) <= MaxSide * 4 ? x : null,
-        Y = Y is int y && System.Math.Abs(y) <= MaxSide * 4 ? y : null,
+        X = OnDesktop(X),
+        Y = OnDesktop(Y),
     };
+
+    // A range test, not Math.Abs: the absolute value of int.MinValue overflows.
+    static int? OnDesktop(int? corner) => corner is >= -MaxCorner and <= MaxCorner ? corner : null;
 }

@@ -6,6 +6,7 @@ using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Time;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Autoplay;
 

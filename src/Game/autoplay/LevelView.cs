@@ -1,6 +1,7 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.World;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Autoplay;
 

@@ -11,12 +11,15 @@ public static class ContentFolder
 
     public static string File(string fileName, string? folder = null) => Path.Combine(folder ?? Default, fileName);
 
-    /// <summary>The file's text, or null (logged with what the caller uses instead) when it cannot be read.</summary>
+    /// <summary>The file's text, or null (logged with what the caller uses instead) when it cannot be read or is too big to be content.</summary>
     public static string? ReadText(string path, string insteadNote)
     {
         try
         {
-            return System.IO.File.ReadAllText(path);
+            long size = new FileInfo(path).Length;
+            if (size <= ContentLimits.MaxFileBytes) return System.IO.File.ReadAllText(path);
+            Log.Warning($"{path} holds {size} bytes, more than the {ContentLimits.MaxFileBytes} a content file may; {insteadNote}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

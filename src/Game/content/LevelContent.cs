@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EraArms.Platform.Logging;
+using EraArms.Game.Flow;
 
 namespace EraArms.Game.Content;
 
@@ -78,7 +79,9 @@ public static class LevelContent
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
+            var text = ContentFolder.ReadText(path, $"using the built-in {typeof(T).Name}.");
+            if (text == null) return null;
+            var value = JsonSerializer.Deserialize<T>(text, Options);
             if (value != null) return value;
             Log.Warning($"{path} holds no {typeof(T).Name}; using the built-in one.");
         }
@@ -100,6 +103,7 @@ public static class LevelContent
         else if (layout.gateRows == null || layout.enemies == null || layout.keys == null) fault = "a list is null";
         else if (Array.IndexOf(layout.gateRows, null) >= 0 || Array.IndexOf(layout.enemies, null) >= 0 || Array.IndexOf(layout.keys, null) >= 0)
             fault = "a list holds an empty entry";
+        else fault = ContentLimits.LayoutFault(layout);
         if (fault == null) return true;
         Log.Warning($"{source} is not usable: {fault}; using the built-in layout.");
         return false;
@@ -108,7 +112,7 @@ public static class LevelContent
     /// <summary>A short, plain level: a few good gates and enemies before the finish.</summary>
     public static LevelLayout BuiltInLayout(int number) => new()
     {
-        name = $"Level{number}",
+        name = LevelCatalog.SceneName(number),
         trackLength = 300f,
         gateRows = new[]
         {

@@ -63,9 +63,9 @@ public static class TuningFile
         t.killDistance = Positive(t.killDistance, d.killDistance, nameof(t.killDistance), source);
         t.enemyThrowForce = NotNegative(t.enemyThrowForce, d.enemyThrowForce, nameof(t.enemyThrowForce), source);
         t.animHitForce = NotNegative(t.animHitForce, d.animHitForce, nameof(t.animHitForce), source);
-        t.bulletPoolSize = Positive(t.bulletPoolSize, d.bulletPoolSize, nameof(t.bulletPoolSize), source);
-        t.sparkPoolSize = Positive(t.sparkPoolSize, d.sparkPoolSize, nameof(t.sparkPoolSize), source);
-        t.effectPoolSize = Positive(t.effectPoolSize, d.effectPoolSize, nameof(t.effectPoolSize), source);
+        t.bulletPoolSize = PoolSize(t.bulletPoolSize, d.bulletPoolSize, nameof(t.bulletPoolSize), source);
+        t.sparkPoolSize = PoolSize(t.sparkPoolSize, d.sparkPoolSize, nameof(t.sparkPoolSize), source);
+        t.effectPoolSize = PoolSize(t.effectPoolSize, d.effectPoolSize, nameof(t.effectPoolSize), source);
         t.keyboardSteerSpeed = NotNegative(t.keyboardSteerSpeed, d.keyboardSteerSpeed, nameof(t.keyboardSteerSpeed), source);
         t.columnHeight = Finite(t.columnHeight, d.columnHeight, nameof(t.columnHeight), source);
     }
@@ -74,6 +74,13 @@ public static class TuningFile
     {
         if (value > 0) return value;
         Log.Warning($"Tuning {name} = {value} in {source} is not above 0; using {fallback}");
+        return fallback;
+    }
+
+    static int PoolSize(int value, int fallback, string name, string source)
+    {
+        if (value > 0 && value <= ContentLimits.MaxPoolSize) return value;
+        Log.Warning($"Tuning {name} = {value} in {source} is outside 1 to {ContentLimits.MaxPoolSize}; using {fallback}");
         return fallback;
     }
 

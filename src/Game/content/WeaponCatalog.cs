@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Content;
 
@@ -27,6 +28,11 @@ public static class WeaponCatalog
             Log.Warning($"Weapon catalogue {source} holds no weapons; using the built-in weapons");
             return BuiltIn();
         }
+        if (items.Length > ContentLimits.MaxWeapons)
+        {
+            Log.Warning($"Weapon catalogue {source} holds {items.Length} weapons, more than {ContentLimits.MaxWeapons}; using the built-in weapons");
+            return BuiltIn();
+        }
         for (int i = 0; i < items.Length; i++) Repair(items[i], i, source);
         return items;
     }
@@ -49,9 +55,9 @@ public static class WeaponCatalog
             w.shootInterval = 0.3f;
         }
         if (!(w.sesInterval >= 0f && float.IsFinite(w.sesInterval))) w.sesInterval = w.shootInterval;
-        if (!(w.scale > 0f && float.IsFinite(w.scale)))
+        if (!(w.scale > 0f && w.scale <= ContentLimits.MaxWeaponScale))
         {
-            Log.Warning($"Weapon {index} '{w.name}' in {source}: scale {w.scale} is not above 0; using 1");
+            Log.Warning($"Weapon {index} '{w.name}' in {source}: scale {w.scale} is outside 0 to {ContentLimits.MaxWeaponScale}; using 1");
             w.scale = 1f;
         }
         if (w.rotation is not { Length: 3 } || !float.IsFinite(w.rotation[0] + w.rotation[1] + w.rotation[2]))

@@ -1,4 +1,5 @@
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -8,7 +9,7 @@ public sealed partial class GameManager
     public void failGame()
     {
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelFailed(level);
+        Engine.Services.Analytics.LevelFailed(level);
         Log.Info($"Level {level} failed");
         started = false;
         if (failCanvas != null) RunRoutine(canvasSummon(failCanvas));

@@ -1,6 +1,7 @@
 using System.Collections;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Routines;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

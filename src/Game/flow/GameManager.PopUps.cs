@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Routines;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -11,7 +12,7 @@ public sealed partial class GameManager
     {
         if (chestMode != 1) return;
         var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.KeysCollected, prefs.GetInt(PrefKeys.KeysCollected) + 1);
+        SavedCounter.Raise(prefs, PrefKeys.KeysCollected);
         RunRoutine(ShowKeyHolder());
     }
 

@@ -1,4 +1,5 @@
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

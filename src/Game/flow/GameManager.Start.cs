@@ -1,4 +1,5 @@
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -14,7 +15,7 @@ public sealed partial class GameManager
         settingsButton?.SetActive(false);
         packPopUpButton?.SetActive(false);
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelStarted(level);
+        Engine.Services.Analytics.LevelStarted(level);
         started = true;
         inGameCanvas?.SetActive(true);
         startCanvas?.SetActive(false);
@@ -22,7 +23,7 @@ public sealed partial class GameManager
         remoteShopButton?.SetActive(false);
         if (RemoteKeys.NoAdsStatus.Read(Engine.Remote) == 1 && Engine.Prefs.GetInt(PrefKeys.NoAds) == 0)
             noadsButton?.SetActive(false);
-        Column?._petScript?.SetAnims("Run");
+        Column?._petScript?.SetAnims(AnimationStates.Run);
         Log.Info($"Level {level} started");
     }
 }

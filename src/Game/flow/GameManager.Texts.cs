@@ -2,6 +2,7 @@ using EraArms.Game.Runner;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

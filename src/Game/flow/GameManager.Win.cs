@@ -1,5 +1,6 @@
 using EraArms.Game.Services;
 using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 
@@ -35,19 +36,19 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         int won = prefs.GetInt(PrefKeys.Level);
-        Services.Analytics.LevelCompleted(won);
+        Engine.Services.Analytics.LevelCompleted(won);
         Log.Info($"Level {won} completed");
-        int level = won + 1;
+        int level = SavedCounter.Next(won);
         prefs.SetInt(PrefKeys.Level, level);
         if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0)
         {
-            prefs.SetInt(PrefKeys.CurrentEpicWeapon, prefs.GetInt(PrefKeys.CurrentEpicWeapon) + 1);
+            SavedCounter.Raise(prefs, PrefKeys.CurrentEpicWeapon);
             Log.Info("EpicWeaponIncreased");
         }
-        int names = prefs.GetInt(PrefKeys.LevelNames) + 1;
+        int names = SavedCounter.Next(prefs.GetInt(PrefKeys.LevelNames));
         if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);
         prefs.SetInt(PrefKeys.LevelNames, names);
-        prefs.SetString(PrefKeys.yuklenenLevel, "Level" + names.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        prefs.SetString(PrefKeys.yuklenenLevel, LevelCatalog.SceneName(names));
     }
 
     void RequestInterstitialAtWin()

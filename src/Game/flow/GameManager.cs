@@ -4,6 +4,7 @@ using EraArms.Game.Shop;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

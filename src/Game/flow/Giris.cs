@@ -5,6 +5,7 @@ using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
@@ -51,13 +52,20 @@ public static class LevelCatalog
     }
 
     /// <summary>
-    /// <paramref name="name"/> when the build has that scene, else Level1 (logged), so a bad saved or
-    /// authored name never strands the player on a screen that cannot load.
+    /// <paramref name="name"/> when the build has that level scene, else Level1 (logged), so a bad saved or
+    /// authored name never strands the player on a screen that cannot load. The loading screen and the
+    /// name-list loader are scenes too, but loading one of them as the level would load itself for ever.
     /// </summary>
     public static string PlayableOrFirst(SceneManager scenes, string? name, string source)
     {
-        if (!string.IsNullOrEmpty(name) && scenes.Exists(name)) return name;
-        Log.Warning($"{source} names \"{name}\", which is not a scene of this build; loading {FirstLevel}.");
+        if (IsLevelName(name) && scenes.Exists(name)) return name;
+        Log.Warning($"{source} names \"{name}\", which is not a level scene of this build; loading {FirstLevel}.");
         return FirstLevel;
     }
+
+    /// <summary>"Level" and a number from 1, written as <see cref="SceneName"/> writes it.</summary>
+    public static bool IsLevelName([NotNullWhen(true)] string? name) =>
+        name != null && name.StartsWith(ScenePrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(ScenePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+        && number >= 1 && name == SceneName(number);
 }

@@ -57,9 +57,9 @@ public sealed class LevelList
         }
         for (int i = 0; i < level.Length; i++)
         {
-            if (level[i] == null || !scenes.Exists(level[i]))
+            if (!LevelCatalog.IsLevelName(level[i]) || !scenes.Exists(level[i]))
             {
-                reason = $"names \"{level[i]}\" at position {i + 1}, which is not a scene of this build";
+                reason = $"names \"{level[i]}\" at position {i + 1}, which is not a level scene of this build";
                 return false;
             }
         }

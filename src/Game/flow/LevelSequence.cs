@@ -1,6 +1,7 @@
 using System.Globalization;
 using EraArms.Platform.Numerics;
 using EraArms.Platform.Storage;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

@@ -1,5 +1,6 @@
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Flow;
 

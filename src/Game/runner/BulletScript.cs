@@ -4,6 +4,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
@@ -13,7 +14,6 @@ public class BulletScript : Component
     /// <summary>After the finish line a hit counts only within this share of the kill distance.</summary>
     public const float FinishKillShare = 0.5f;
 
-    static readonly string[] DieStates = { "Die0", "Die1", "Die2" };
 
     public float killDistance = 40f;
     public bool explodableBullet;
@@ -53,7 +53,7 @@ public class BulletScript : Component
         column._petScript?.enemies.Remove(enemy.Transform);
         var coin = TakeCoin();
         enemy.GetComponentInParent<EnemyScript>()?.OpenAnim();
-        enemy.GetComponentInChildren<Animator>()?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
+        enemy.GetComponentInChildren<Animator>()?.Play(AnimationStates.Deaths[Engine.Random.Range(0, AnimationStates.Deaths.Length)]);
 
         enemy.Tag = Tags.Untagged;
         other.IsTrigger = false;

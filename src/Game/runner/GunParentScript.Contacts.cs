@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Platform.Physics;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

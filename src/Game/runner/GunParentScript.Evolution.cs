@@ -5,6 +5,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

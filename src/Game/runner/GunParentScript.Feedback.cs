@@ -4,9 +4,9 @@ namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    static void HapticLight() => GameManager.Services.Haptics.Light();
+    void HapticLight() => Engine.Services.Haptics.Light();
 
-    static void HapticMedium() => GameManager.Services.Haptics.Medium();
+    void HapticMedium() => Engine.Services.Haptics.Medium();
 
     static void PlaySound(string name) => AudioManager.instance?.PlaySound(name);
 }

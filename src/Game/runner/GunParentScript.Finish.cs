@@ -5,6 +5,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
@@ -117,7 +118,7 @@ public partial class GunParentScript
         var waiting = other.GetComponentInParent<PetScript>();
         if (waiting != null)
         {
-            waiting.SetAnims("Run");
+            waiting.SetAnims(AnimationStates.Run);
             waiting.mainFollowTarget = petFollowPoint;
             waiting.waitingPet = false;
             waiting.stopFollowing = false;
@@ -225,7 +226,7 @@ public partial class GunParentScript
         follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
 
-    void ReportEvent(string name) => GameManager.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
+    void ReportEvent(string name) => Engine.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 

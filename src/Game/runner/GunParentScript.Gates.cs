@@ -2,6 +2,7 @@ using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

@@ -4,6 +4,7 @@ using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
@@ -21,7 +22,6 @@ public partial class GunParentScript
     /// <summary>The drone weapon, which has its own shot sound with its epic variant on.</summary>
     public const int DroneGun = 7;
 
-    public const string ShootAnimState = "Shoot";
 
     /// <summary>
     /// A shot counter within this of zero has not run out: an interval of 0.1 s counted down by three
@@ -81,7 +81,7 @@ public partial class GunParentScript
         if (currentGun < 0 || currentGun >= GunsInside.Count) return;
         var gun = GunsInside[currentGun].GetComponent<SingleGun>();
         if (gun == null || !gun.hasShootAnim || gun.normalAnimationObject == null) return;
-        gun.normalAnimationObject.GetComponent<Animator>()?.Play(ShootAnimState);
+        gun.normalAnimationObject.GetComponent<Animator>()?.Play(AnimationStates.Shoot);
     }
 
     // A pooled bullet may still be flying: clear everything it carried before the new push.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
@@ -8,6 +9,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Shop;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Numerics;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
@@ -126,6 +128,7 @@ public partial class GunParentScript : Component
         finishCounter = finishDownGradeInterval;
         bender = Engine.FindObjectOfType<WorldBendController>(includeInactive: true);
         forwardSpeed = ReadForwardSpeed();
+        SweepWholePath();
         for (int i = 0; i < GunsInside.Count; i++)
         {
             var gun = GunsInside[i].GetComponent<SingleGun>();
@@ -223,12 +226,29 @@ public partial class GunParentScript : Component
         if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
     }
 
+    /// <summary>The remote forward speeds the column plays; one outside them is clamped.</summary>
+    public const float MinForwardSpeed = 1f;
+    public const float MaxForwardSpeed = 100f;
+
     float ReadForwardSpeed()
     {
         float speed = RemoteKeys.ForwardSpeed.Read(Engine.Remote);
-        if (speed > 0f && float.IsFinite(speed)) return speed;
-        // A stalled or backward run cannot be played; keep the designed speed.
-        Log.Warning($"Remote ForwardSpeed {speed} is not a forward speed; using {RemoteKeys.ForwardSpeed.Default}");
-        return RemoteKeys.ForwardSpeed.Default;
+        if (!(speed > 0f && float.IsFinite(speed)))
+        {
+            // A stalled or backward run cannot be played; keep the designed speed.
+            Log.Warning($"Remote ForwardSpeed {speed} is not a forward speed; using {RemoteKeys.ForwardSpeed.Default}");
+            return RemoteKeys.ForwardSpeed.Default;
+        }
+        float played = Math.Clamp(speed, MinForwardSpeed, MaxForwardSpeed);
+        // A crawl never reaches the finish and a rush is over before the player sees a gate.
+        if (played != speed) Log.Warning($"Remote ForwardSpeed {speed} is outside {MinForwardSpeed} to {MaxForwardSpeed}; using {played}");
+        return played;
+    }
+
+    /// <summary>The column is swept along its path every step, so a frame that carries it past a gate or the finish still touches them.</summary>
+    void SweepWholePath()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.ContinuousDetection = true;
     }
 }

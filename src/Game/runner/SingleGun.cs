@@ -3,6 +3,7 @@ using EraArms.Game.Shop;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

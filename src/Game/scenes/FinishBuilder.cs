@@ -7,6 +7,7 @@ using EraArms.Platform.Logging;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

@@ -4,6 +4,7 @@ using EraArms.Game.Flow;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

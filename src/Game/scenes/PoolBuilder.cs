@@ -5,6 +5,7 @@ using EraArms.Game.Runner;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

@@ -3,6 +3,7 @@ using EraArms.Game.Flow;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Scenes;
 

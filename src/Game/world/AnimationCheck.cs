@@ -3,6 +3,7 @@ using EraArms.Game.Runner;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.World;
 
@@ -10,7 +11,6 @@ namespace EraArms.Game.World;
 public class AnimationCheck : Component
 {
     const int LightSaberGun = 5;
-    static readonly string[] SwingStates = { "CloseRange0", "CloseRange1" };
 
     public List<SceneObject> enemiesAnimed = new();
 
@@ -29,7 +29,7 @@ public class AnimationCheck : Component
     {
         var column = GunParentScript.instance;
         if (column == null) return;
-        string state = SwingStates[whichWay == 1 ? 1 : 0];
+        string state = AnimationStates.Swings[whichWay == 1 ? 1 : 0];
         if (!enemiesAnimed.Contains(enemy))
         {
             AudioManager.instance?.PlaySound(SwingSound(column));

@@ -7,6 +7,7 @@ using EraArms.Platform.Numerics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.World;
 

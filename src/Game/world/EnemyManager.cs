@@ -1,6 +1,7 @@
 using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.World;
 

@@ -7,6 +7,7 @@ using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.World;
 
@@ -20,7 +21,6 @@ public class EnemyScript : Component
     public const int BufferPerDeath = 4;
     const float ClothesTweenSeconds = 0.2f;
 
-    static readonly string[] DieStates = { "Die0", "Die1", "Die2" };
     static readonly WaitForSeconds HalfSecond = new(0.5f);
 
     public bool canCut;
@@ -169,7 +169,7 @@ public class EnemyScript : Component
     /// <summary>A melee kill: the figure falls apart into its two halves.</summary>
     public void CutEnemy(float force)
     {
-        GameManager.Services.Haptics.Medium();
+        Engine.Services.Haptics.Medium();
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         mainEnemy?.SetActive(false);
@@ -234,7 +234,7 @@ public class EnemyScript : Component
         var coin = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
         GameManager.instance?.AddInLevelCoin();
         var animator = GetComponentInChildren<Animator>();
-        animator?.Play(DieStates[Engine.Random.Range(0, DieStates.Length)]);
+        animator?.Play(AnimationStates.Deaths[Engine.Random.Range(0, AnimationStates.Deaths.Length)]);
         SceneObject.Tag = Tags.Untagged;
         var collider = GetComponent<Collider>();
         if (collider != null) collider.IsTrigger = false;
@@ -253,7 +253,7 @@ public class EnemyScript : Component
     {
         ForgetForPet();
         Ragdoll(true);
-        GameManager.Services.Haptics.Medium();
+        Engine.Services.Haptics.Medium();
         var praise = Notification.instance;
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
         XCanvas.instance?.Summon(BodyColour());

@@ -1,14 +1,28 @@
+using System.Text;
+using EraArms.Platform.Storage;
+
 namespace EraArms.Platform.Logging;
 
 /// <summary>
 /// The game's log: every line goes to the console (when enabled), to the log file (when set)
-/// and to any listeners (tests capture lines through them).
+/// and to any listeners (tests capture lines through them). Writing never throws: a log file that
+/// cannot be written (a full disk) is said once on the console and the game plays on. Console and
+/// file get each message cut to <see cref="LogText.MaxMessageLength"/>, runs of repeats counted
+/// (<see cref="LogRepeatFilter"/>), and the file rotates at <see cref="FileSizeLimit"/>, keeping
+/// the previous one as <c>game.log.1</c>. Listeners get every message whole.
 /// </summary>
 public static class Log
 {
+    /// <summary>Size at which the log file is rotated; the log and its one older copy stay under twice this.</summary>
+    public const long FileSizeLimit = 4 * 1024 * 1024;
+
     static readonly object Gate = new();
-    static TextWriter? _file;
     static readonly List<Action<LogLevel, string>> Listeners = new();
+    static readonly LogRepeatFilter Repeats = new();
+    static LineAppender? _file;
+    static byte[] _bytes = new byte[1024];
+    static bool _fileFailureSaid;
+    static long _linesLost;
 
     public static bool ToConsole { get; set; } = true;
 
@@ -18,38 +32,30 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message ??= "";
         Action<LogLevel, string>[] listeners;
         lock (Gate)
         {
-            string line = level == LogLevel.Info ? message : $"[{level}] {message}";
-            if (ToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
-            }
-            _file?.WriteLine(line);
+            string cut = LogText.Cut(message);
+            var runLevel = Repeats.Level; // a count is of the run before this line
+            bool show = Repeats.Admit(level, cut, out string? note);
+            if (note != null) Emit(runLevel, note);
+            if (show) Emit(level, cut);
             listeners = Listeners.ToArray();
         }
         foreach (var listener in listeners) listener(level, message);
     }
 
-    /// <summary>Sends every later line also to this file (appending). Pass null to stop.</summary>
-    public static void SetFile(string? path)
+    /// <summary>Sends every later line also to this file (appending, whole lines). Pass null to stop.</summary>
+    public static void SetFile(string? path, long rotateAt = FileSizeLimit)
     {
         lock (Gate)
         {
+            if (Repeats.EndRun() is { } note) Emit(Repeats.Level, note);
             _file?.Dispose();
-            _file = null;
-            if (path == null) return;
-            try
-            {
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[Warning] cannot open log file {path}: {e.Message}");
-            }
+            _file = path == null ? null : new LineAppender(path, rotateAt);
+            _fileFailureSaid = false;
+            _linesLost = 0;
         }
     }
 
@@ -57,6 +63,59 @@ public static class Log
     {
         lock (Gate) Listeners.Add(listener);
         return new Subscription(listener);
+    }
+
+    static void Emit(LogLevel level, string message)
+    {
+        string line = level == LogLevel.Info ? message : $"[{level}] {message}";
+        if (ToConsole) ToConsoleLine(level, line);
+        if (_file != null) ToFile(line);
+    }
+
+    static void ToConsoleLine(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A console that cannot be written to (its pipe closed) is no reason to stop playing.
+        }
+    }
+
+    static void ToFile(string line)
+    {
+        var file = _file!;
+        if (_linesLost > 0)
+        {
+            if (!file.TryAppend(Encode($"[Warning] The log file can be written again; {_linesLost} line(s) before this one are missing.")))
+            {
+                FileFailed(file);
+                return;
+            }
+            _linesLost = 0;
+        }
+        if (file.TryAppend(Encode(line))) _fileFailureSaid = false;
+        else FileFailed(file);
+    }
+
+    static void FileFailed(LineAppender file)
+    {
+        _linesLost++;
+        if (_fileFailureSaid) return;
+        _fileFailureSaid = true;
+        ToConsoleLine(LogLevel.Warning, $"[Warning] Cannot write the log file {file.Path} ({file.Problem}); the game plays on and logs to the console only.");
+    }
+
+    static ReadOnlySpan<byte> Encode(string line)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(line, _bytes);
+        _bytes[length] = (byte)'\n';
+        return _bytes.AsSpan(0, length + 1);
     }
 
     sealed class Subscription(Action<LogLevel, string> listener) : IDisposable
@@ -67,5 +126,3 @@ public static class Log
         }
     }
 }
-
-public enum LogLevel { Info, Warning, Error }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Storage;
 
 namespace EraArms.Platform.Remote;
 
@@ -25,18 +27,22 @@ public sealed class RemoteSettings : IRemoteSettings
     public int Count => _values.Count;
 
     /// <summary>Parses a JSON object of values. Anything else logs a warning naming <paramref name="source"/> and gives no values.</summary>
-    public static RemoteSettings FromJson(string json, string source = "remote settings")
+    public static RemoteSettings FromJson(string json, string source = "remote settings") => FromJson(Encoding.UTF8.GetBytes(json), source);
+
+    /// <summary>Parses the bytes of a JSON object of values; bytes that do not decode are unreadable as a whole, like bad JSON.</summary>
+    public static RemoteSettings FromJson(ReadOnlyMemory<byte> json, string source)
     {
-        try
+        string? problem = JsonText.TryParse(json, out var document);
+        if (problem != null)
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind == JsonValueKind.Object) return new RemoteSettings(Values(document.RootElement));
-            Log.Warning($"Remote settings from {source} are not a JSON object; using defaults.");
+            Log.Warning($"Remote settings from {source} are unreadable ({problem}); using defaults.");
+            return new RemoteSettings(new Dictionary<string, RemoteValue>());
         }
-        catch (JsonException e)
+        using (document)
         {
-            Log.Warning($"Remote settings from {source} are not valid JSON (line {e.LineNumber + 1}); using defaults.");
+            if (document!.RootElement.ValueKind == JsonValueKind.Object) return new RemoteSettings(Values(document.RootElement));
         }
+        Log.Warning($"Remote settings from {source} are not a JSON object; using defaults.");
         return new RemoteSettings(new Dictionary<string, RemoteValue>());
     }
 
@@ -53,7 +59,7 @@ public sealed class RemoteSettings : IRemoteSettings
 
     static RemoteSettings FromFile(string path, LogLevel missingLevel)
     {
-        string json;
+        byte[] json;
         try
         {
             if (!File.Exists(path))
@@ -61,7 +67,7 @@ public sealed class RemoteSettings : IRemoteSettings
                 Log.Write(missingLevel, $"No remote settings at {path}; using defaults.");
                 return new RemoteSettings(new Dictionary<string, RemoteValue>());
             }
-            json = File.ReadAllText(path);
+            json = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,10 +17,13 @@ internal readonly struct RemoteValue
     public int? AsInt { get; }
     public float? AsFloat { get; }
     public string? AsString { get; }
+    /// <summary>true and false, and as remote-config services also send them, 1 and 0 or the strings "true" and "false".</summary>
     public bool? AsBool => Kind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
+        JsonValueKind.Number when AsInt is 0 or 1 => AsInt == 1,
+        JsonValueKind.String when bool.TryParse(AsString, out bool value) => value,
         _ => null,
     };
 

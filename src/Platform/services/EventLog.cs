@@ -2,14 +2,16 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Storage;
 
 namespace EraArms.Platform.Services;
 
 /// <summary>
 /// Appends one JSON line per analytics or attribution call to <c>events.jsonl</c>:
 /// <c>{"t":…,"kind":…,"name":…,"level":…,"params":{…}}</c>, with <c>t</c> the engine clock's seconds.
-/// Each line is handed to the system at once, so a crash keeps what was sent. A file that cannot
-/// be written is logged once and the events are dropped; the game goes on.
+/// Each line is one append of a whole line (<see cref="LineAppender"/>), so a crash keeps what was
+/// sent and a second copy of the game on the same folder mangles no line. While the file cannot be
+/// written (a full disk) events are dropped, logged once, and counted when it can be again.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
@@ -21,13 +23,15 @@ public sealed class EventLog : IDisposable
     readonly string? _path;
     readonly Func<double> _clock;
     readonly ArrayBufferWriter<byte> _line = new(256);
-    FileStream? _file;
-    bool _failed;
+    readonly LineAppender? _file;
+    long _dropped;
+    bool _closed;
 
     EventLog(string? path, Func<double> clock)
     {
         _path = path;
         _clock = clock;
+        if (path != null) _file = new LineAppender(path);
     }
 
     /// <summary>Writes nowhere.</summary>
@@ -40,30 +44,20 @@ public sealed class EventLog : IDisposable
 
     public void Write(ServiceEvent entry)
     {
-        if (_path == null) return;
+        if (_file == null) return;
         lock (_gate)
         {
-            if (_failed) return;
-            try
+            if (_closed) return;
+            _line.ResetWrittenCount();
+            Format(entry, _clock(), _line);
+            if (_file.TryAppend(_line.WrittenSpan))
             {
-                _file ??= OpenFile(_path);
-                _line.ResetWrittenCount();
-                Format(entry, _clock(), _line);
-                _file.Write(_line.WrittenSpan);
-                _file.Flush();
+                if (_dropped > 0) Log.Info($"The event log {_path} is written again; {_dropped} event(s) before were not recorded.");
+                _dropped = 0;
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _failed = true;
-                Log.Warning($"Cannot write the event log {_path} ({e.Message}); later events are not recorded.");
-            }
+            if (_dropped++ == 0) Log.Warning($"Cannot write the event log {_path} ({_file.Problem}); events are not recorded until it can be.");
         }
-    }
-
-    static FileStream OpenFile(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     internal static void Format(ServiceEvent entry, double time, IBufferWriter<byte> output)
@@ -99,8 +93,7 @@ public sealed class EventLog : IDisposable
         lock (_gate)
         {
             _file?.Dispose();
-            _file = null;
-            _failed = true;
+            _closed = true;
         }
     }
 }

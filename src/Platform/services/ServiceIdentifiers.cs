@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Storage;
 
 namespace EraArms.Platform.Services;
 
@@ -53,19 +54,18 @@ public sealed class ServiceIdentifiers
     /// <summary>Parses the file's bytes; <paramref name="source"/> names it in warnings.</summary>
     public static ServiceIdentifiers FromJson(ReadOnlyMemory<byte> json, string source)
     {
-        try
+        // The reason names no text of the file: around an error there may be a secret.
+        string? problem = JsonText.TryParse(json, out var document);
+        if (problem != null)
         {
-            // Editors on Windows like to start the file with a byte order mark.
-            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind == JsonValueKind.Object) return FromObject(document.RootElement, source);
-            Log.Warning($"{source} is not a JSON object; the outside services run without identifiers.");
+            Log.Warning($"{source} is unreadable ({problem}); the outside services run without identifiers.");
+            return Empty;
         }
-        catch (JsonException e)
+        using (document)
         {
-            // The parser's message quotes the text around the error, which may be a secret.
-            Log.Warning($"{source} is not valid JSON (line {e.LineNumber + 1}); the outside services run without identifiers.");
+            if (document!.RootElement.ValueKind == JsonValueKind.Object) return FromObject(document.RootElement, source);
         }
+        Log.Warning($"{source} is not a JSON object; the outside services run without identifiers.");
         return Empty;
     }
 

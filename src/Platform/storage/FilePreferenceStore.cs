@@ -17,11 +17,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     long _flushedVersion;
     bool _disposed;
 
-    FilePreferenceStore(PreferenceFiles files, PreferenceTable table, bool liveFileGood) : base(table)
+    FilePreferenceStore(PreferenceFiles files, PreferenceTable table, PreferenceLoad load) : base(table)
     {
         _files = files;
         _flushedVersion = table.Version;
-        _writer = new PreferenceWriter(files, liveFileGood);
+        SavingDisabledReason = load.SavingDisabledReason;
+        _writer = new PreferenceWriter(files, load);
+        // Values recovered from the backup go back to the live file at once, so the broken one does not stay primary.
+        if (load.WriteBack && CanSave) _writer.Submit(table.Clone());
     }
 
     /// <summary>Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad files.</summary>
@@ -29,29 +32,49 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         var files = new PreferenceFiles(dataDir);
         var table = new PreferenceTable();
-        bool liveFileGood = files.Load(table);
-        return new FilePreferenceStore(files, table, liveFileGood);
+        var load = files.Load(table);
+        return new FilePreferenceStore(files, table, load);
     }
 
     /// <summary>The full path of <c>prefs.json</c>.</summary>
     public string FilePath => _files.Main;
+
+    /// <summary>
+    /// False when a saved file exists that cannot be read (no permission): it is never written over,
+    /// so the game plays from memory and nothing is saved this session. The window says so.
+    /// </summary>
+    public bool CanSave => SavingDisabledReason == null;
+
+    /// <summary>Why nothing is saved this session (which file cannot be read, and the system's reason); null while saving.</summary>
+    public string? SavingDisabledReason { get; }
+
+    /// <summary>The last write failed (a full disk, a read-only folder): the last good file is kept and the write is retried.</summary>
+    public bool WriteFailing => _writer.Failing;
 
     /// <summary>Successful writes to disk so far (tests use it to see that idle frames write nothing).</summary>
     internal int WritesCompleted => _writer.WritesCompleted;
 
     public override void Flush()
     {
-        if (Table.Version == _flushedVersion || _disposed) return;
+        if (Table.Version == _flushedVersion || _disposed || !CanSave) return;
         _flushedVersion = Table.Version;
         _writer.Submit(Table.Clone());
     }
 
-    public override void FlushAndWait()
+    public override void FlushAndWait() => FlushAndWait(WaitLimit);
+
+    /// <summary>
+    /// Writes pending changes and waits at most <paramref name="limit"/> for them to reach the disk
+    /// (a stop by signal has little time). Returns whether everything is saved. Main thread only.
+    /// </summary>
+    public bool FlushAndWait(TimeSpan limit)
     {
         Flush();
-        if (_disposed) return;
-        if (!_writer.WaitUntilWritten(WaitLimit))
-            Log.Warning($"Saved progress {_files.Main} could not be written before going on; the writer keeps trying.");
+        if (!CanSave) return false;
+        if (_disposed) return Table.Version == _flushedVersion;
+        if (_writer.WaitUntilWritten(limit)) return true;
+        Log.Warning($"Saved progress {_files.Main} could not be written before going on; the writer keeps trying.");
+        return false;
     }
 
     public void Dispose()

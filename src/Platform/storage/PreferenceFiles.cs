@@ -5,6 +5,8 @@ namespace EraArms.Platform.Storage;
 /// <summary>
 /// The store's files in the data folder and the two things done with them: load with fallback to
 /// the backup, and the crash-safe write (temporary file, flushed, renamed over the live one).
+/// A file that cannot be decoded is corrupt and kept aside; one that cannot be read at all (no
+/// permission) may hold good progress, so it is never written over.
 /// </summary>
 internal sealed class PreferenceFiles
 {
@@ -23,60 +25,64 @@ internal sealed class PreferenceFiles
     public string Main { get; }
     public string Temp { get; }
     public string Backup { get; }
-    /// <summary>Where an unreadable live file is kept for a look later, instead of being overwritten.</summary>
+    /// <summary>Where a live file that was corrupt, or had values skipped, is kept for a look later.</summary>
     public string Corrupt { get; }
 
-    /// <summary>Loads the live file, else the backup, else nothing. Returns whether the live file was good.</summary>
-    public bool Load(PreferenceTable into)
+    /// <summary>Loads the live file, else the backup, else nothing, and says what the writer must do about it.</summary>
+    public PreferenceLoad Load(PreferenceTable into)
     {
         CreateDirectory();
-        string? mainProblem = TryLoad(Main, into);
-        if (mainProblem == null) return true;
-        if (mainProblem != Missing)
+        var main = PreferenceFileReading.Read(Main, into);
+        switch (main.Kind)
         {
-            Log.Warning($"Saved progress {Main} is unreadable ({mainProblem}); trying the backup.");
-            KeepCorruptCopy();
+            case PreferenceFileKind.Good:
+                return new PreferenceLoad { LiveFileGood = true, SetAsides = KeepIfSkipped(main, Main, Corrupt) };
+            case PreferenceFileKind.CannotRead:
+                return LoadWithoutSaving(main, into);
+            case PreferenceFileKind.Corrupt:
+                Log.Warning($"Saved progress {Main} is unreadable ({main.Problem}); it is kept as {Corrupt} and the backup is tried.");
+                break;
         }
-        string? backupProblem = TryLoad(Backup, into);
-        if (backupProblem == null)
+        var setAsides = main.Kind == PreferenceFileKind.Corrupt ? new List<SetAside> { new(Main, Corrupt, Move: true) } : new List<SetAside>();
+        var backup = PreferenceFileReading.Read(Backup, into);
+        switch (backup.Kind)
         {
-            if (mainProblem == Missing) Log.Warning($"Saved progress {Main} is missing; restored from {Backup}.");
-            else Log.Warning($"Saved progress restored from {Backup}.");
-            return false;
+            case PreferenceFileKind.Good:
+                Log.Warning(main.Kind == PreferenceFileKind.Missing
+                    ? $"Saved progress {Main} is missing; restored from {Backup}."
+                    : $"Saved progress restored from {Backup}.");
+                setAsides.AddRange(KeepIfSkipped(backup, Backup, Backup + ".corrupt"));
+                return new PreferenceLoad { WriteBack = true, SetAsides = setAsides };
+            case PreferenceFileKind.CannotRead:
+                string reason = $"the backup {Backup} cannot be read ({backup.Problem})";
+                Log.Warning($"Saved progress: {reason}; it is left untouched, the game starts with empty progress and progress will not be saved.");
+                return new PreferenceLoad { SavingDisabledReason = reason, SetAsides = setAsides };
+            case PreferenceFileKind.Corrupt:
+                Log.Warning($"Backup {Backup} is unusable ({backup.Problem}); starting with empty saved progress.");
+                break;
+            default:
+                if (main.Kind == PreferenceFileKind.Corrupt) Log.Warning($"Backup {Backup} is unusable (missing); starting with empty saved progress.");
+                break;
         }
-        if (mainProblem != Missing || backupProblem != Missing)
-            Log.Warning($"Backup {Backup} is unusable ({backupProblem}); starting with empty saved progress.");
-        return false;
+        return new PreferenceLoad { SetAsides = setAsides };
     }
 
-    const string Missing = "missing";
-
-    string? TryLoad(string path, PreferenceTable into)
+    /// <summary>The live file exists but cannot be read: play from the backup if it can be, and write nothing at all.</summary>
+    PreferenceLoad LoadWithoutSaving(PreferenceFileReading main, PreferenceTable into)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return Missing;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-        var loaded = new PreferenceTable();
-        var skipped = new List<string>();
-        string? problem = PreferenceJson.Read(bytes, loaded, skipped);
-        if (problem != null) return problem;
-        if (skipped.Count > 0) Log.Warning($"Saved progress {path}: skipped values of the wrong type for {string.Join(", ", skipped)}.");
-        Copy(loaded, into);
-        return null;
+        string reason = $"{Main} cannot be read ({main.Problem})";
+        var backup = PreferenceFileReading.Read(Backup, into);
+        string playing = backup.Kind == PreferenceFileKind.Good ? $"the game plays from the backup {Backup}" : "the game starts with empty progress";
+        Log.Warning($"Saved progress {reason}; it is left untouched, {playing} and progress will not be saved.");
+        return new PreferenceLoad { SavingDisabledReason = reason };
     }
 
-    static void Copy(PreferenceTable from, PreferenceTable into)
+    List<SetAside> KeepIfSkipped(PreferenceFileReading reading, string path, string keepAs)
     {
-        foreach (var pair in from.Ints) into.SetInt(pair.Key, pair.Value);
-        foreach (var pair in from.Floats) into.SetFloat(pair.Key, pair.Value);
-        foreach (var pair in from.Strings) into.SetString(pair.Key, pair.Value);
+        if (reading.Skipped.Count == 0) return [];
+        // The skipped values are gone from memory, so the file is the only place they still are.
+        Log.Warning($"Saved progress {path}: skipped values of the wrong type for {string.Join(", ", reading.Skipped)}; the file is kept as {keepAs}.");
+        return [new SetAside(path, keepAs, Move: false)];
     }
 
     void CreateDirectory()
@@ -91,32 +97,47 @@ internal sealed class PreferenceFiles
         }
     }
 
-    void KeepCorruptCopy()
+    /// <summary>Keeps a file aside before the first write. A source already gone needs nothing; any failure throws, so the write waits.</summary>
+    public static void Keep(SetAside file)
     {
-        try
-        {
-            File.Copy(Main, Corrupt, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a courtesy for whoever looks into it later.
-        }
+        if (!File.Exists(file.From)) return;
+        if (file.Move) File.Move(file.From, file.To, overwrite: true);
+        else File.Copy(file.From, file.To, overwrite: true);
     }
 
     /// <summary>
     /// Writes the bytes so that a crash at any moment leaves either the old or the new live file.
     /// With <paramref name="keepBackup"/> the old live file becomes the backup; without it (the live
-    /// file was unreadable) the existing backup is left alone.
+    /// file was unreadable) the existing backup is left alone. A failed write removes its temporary
+    /// file, so a full disk is not kept full by it; the live file is untouched until the rename.
     /// </summary>
     public void Write(ReadOnlySpan<byte> data, bool keepBackup)
     {
-        using (var stream = new FileStream(Temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(Temp, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(data);
             stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(Temp);
+            throw;
         }
         if (keepBackup && File.Exists(Main)) File.Replace(Temp, Main, Backup, ignoreMetadataErrors: true);
         else File.Move(Temp, Main, overwrite: true);
         DirectorySync.Flush(Directory);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write truncates it anyway.
+        }
     }
 }

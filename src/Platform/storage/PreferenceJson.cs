@@ -49,21 +49,11 @@ internal static class PreferenceJson
     /// </summary>
     public static string? Read(byte[] bytes, PreferenceTable into, List<string> skipped)
     {
-        JsonDocument document;
-        try
-        {
-            // A hand-edited file may start with a byte order mark.
-            var json = new ReadOnlyMemory<byte>(bytes);
-            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            return $"not valid JSON at line {e.LineNumber + 1}";
-        }
+        string? problem = JsonText.TryParse(bytes, out var document);
+        if (problem != null) return problem;
         using (document)
         {
-            return ReadRoot(document.RootElement, into, skipped);
+            return ReadRoot(document!.RootElement, into, skipped);
         }
     }
 

@@ -23,19 +23,24 @@ internal sealed class PreferenceWriter : IDisposable
     bool _lastWriteOk = true;
     bool _stopping;
     bool _liveFileGood;
+    IReadOnlyList<SetAside> _setAsides;
     bool _failing;
     int _writesCompleted;
 
-    public PreferenceWriter(PreferenceFiles files, bool liveFileGood)
+    public PreferenceWriter(PreferenceFiles files, PreferenceLoad load)
     {
         _files = files;
-        _liveFileGood = liveFileGood;
+        _liveFileGood = load.LiveFileGood;
+        _setAsides = load.SetAsides;
         _thread = new Thread(Run) { IsBackground = true, Name = "prefs writer" };
         _thread.Start();
     }
 
     /// <summary>Successful writes so far.</summary>
     public int WritesCompleted => Volatile.Read(ref _writesCompleted);
+
+    /// <summary>Whether the last write failed (a full disk, a read-only folder); it is being retried.</summary>
+    public bool Failing => Volatile.Read(ref _failing);
 
     public void Submit(PreferenceTable snapshot)
     {
@@ -98,22 +103,32 @@ internal sealed class PreferenceWriter : IDisposable
     {
         try
         {
+            KeepSetAsides();
             _buffer.ResetWrittenCount();
             PreferenceJson.Write(snapshot, _buffer);
             _files.Write(_buffer.WrittenSpan, keepBackup: _liveFileGood);
             _liveFileGood = true;
+            bool wasFailing = _failing;
+            // Cleared before the count moves, so whoever sees the write done also sees it not failing.
+            Volatile.Write(ref _failing, false);
             Interlocked.Increment(ref _writesCompleted);
-            if (_failing) Log.Info($"Saved progress {_files.Main} is being written again.");
-            _failing = false;
+            if (wasFailing) Log.Info($"Saved progress {_files.Main} is being written again.");
             return true;
         }
         catch (Exception e)
         {
             // Everything is caught: an exception escaping this thread would end the game.
-            if (!_failing) Log.Warning($"Cannot write saved progress {_files.Main} ({e.Message}); will retry.");
-            _failing = true;
+            if (!_failing) Log.Warning($"Cannot write saved progress {_files.Main} ({e.Message}); the last good file is kept and the write is retried.");
+            Volatile.Write(ref _failing, true);
             return false;
         }
+    }
+
+    /// <summary>Before the first write, the files that write would replace are kept; until they are, nothing is written.</summary>
+    void KeepSetAsides()
+    {
+        for (int i = 0; i < _setAsides.Count; i++) PreferenceFiles.Keep(_setAsides[i]);
+        _setAsides = [];
     }
 
     public void Dispose()

@@ -28,6 +28,8 @@ public sealed partial class RunningProgram : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int Id => _process.Id;
+
     /// <summary>How many lines the program has printed so far: a mark for <see cref="WaitForLine"/>.</summary>
     public int LineCount
     {
@@ -62,6 +64,23 @@ public sealed partial class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>Waits until the program has printed a line containing <paramref name="text"/>; false when it ended or the time ran out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        lock (_lines)
+        {
+            for (int seen = 0; ; )
+            {
+                for (; seen < _lines.Count; seen++)
+                    if (_lines[seen].Contains(text, StringComparison.Ordinal)) return true;
+                var left = timeout - waited.Elapsed;
+                if (_outputClosed || left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_lines, left); // woken by each new line and by the end of the output
+            }
+        }
+    }
+
     /// <summary>Line <paramref name="number"/> of what the program printed.</summary>
     public string Line(int number)
     {
@@ -79,10 +98,13 @@ public sealed partial class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>Sends the program a POSIX signal, as a terminal or <c>timeout</c> would; false when it is already gone.</summary>
+    public bool Signal(int signal) => kill(_process.Id, signal) == 0;
+
     /// <summary>Asks the program to stop as Ctrl+C or a system shutdown would, and waits for it to end.</summary>
     public ProgramResult Stop()
     {
-        if (!_process.HasExited) _ = kill(_process.Id, SigTerm);
+        if (!_process.HasExited) Signal(SigTerm);
         return WaitForExit(EraArmsProgram.RunTimeout);
     }
 

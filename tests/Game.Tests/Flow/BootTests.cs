@@ -1,6 +1,7 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
@@ -40,6 +41,8 @@ public sealed class BootTests
     [InlineData("Level9", "Level9")]
     [InlineData("Level99", "Level1")]  // a saved name the build lacks must not strand the player
     [InlineData("", "Level1")]
+    [InlineData("Giris", "Level1")]        // faults the boot had: the loading screen loaded itself for ever
+    [InlineData("LoadManager", "Level1")]
     public void A_later_launch_opens_the_saved_level_and_keeps_the_keys(string saved, string opened)
     {
         _game.Prefs.SetInt(PrefKeys.FirstLoad, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform.Numerics;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 

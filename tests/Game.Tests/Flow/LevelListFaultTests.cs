@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
@@ -23,6 +24,7 @@ public class LevelListFaultTests
         { Names(Levels(40).Append("Level99")), "Level99" },
         { Names(Levels(40).Prepend("level1")), "level1" },
         { Names(Levels(40).Append(null)), "position 41" },
+        { Names(Levels(40).Append("Giris")), "Giris" }, // a fault the list had: the loading screen played as a level
     };
 
     [Theory]

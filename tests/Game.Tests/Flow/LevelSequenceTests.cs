@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 

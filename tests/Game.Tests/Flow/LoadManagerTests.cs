@@ -1,5 +1,6 @@
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
@@ -38,6 +39,7 @@ public class LoadManagerTests
     [InlineData(41, null)]
     [InlineData(7, "Level99")]
     [InlineData(7, "")]
+    [InlineData(7, "LoadManager")] // a fault the loader had: it loaded itself for ever
     public void A_counter_or_entry_that_names_no_scene_loads_Level1(int counter, string? entry)
     {
         var game = new TestGame();

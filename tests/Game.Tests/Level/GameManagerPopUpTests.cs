@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Level;
 

@@ -3,6 +3,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform.Input;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Level;
 

@@ -2,6 +2,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Level;
 
@@ -26,6 +27,7 @@ public sealed class GameManagerWinTests
     [InlineData(46, 47, 0)]
     [InlineData(45, 46, 1)]
     [InlineData(47, 48, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, 0)] // a fault the counter had: it wrapped to int.MinValue
     public void A_win_raises_the_level_and_every_third_level_the_epic_weapon(int level, int next, int epicRaised)
     {
         var session = Won(level);
@@ -57,6 +59,16 @@ public sealed class GameManagerWinTests
     public void The_twentieth_level_name_is_redrawn_from_3_to_38(int seed)
     {
         var session = Won(2, 19, seed: seed);
+
+        int names = session.Prefs.GetInt(PrefKeys.LevelNames);
+        Assert.InRange(names, 3, 38);
+        Assert.Equal("Level" + names, session.Prefs.GetString(PrefKeys.yuklenenLevel));
+    }
+
+    [Fact]
+    public void A_level_name_counter_at_the_top_of_the_range_is_redrawn_instead_of_wrapping()
+    {
+        var session = Won(2, int.MaxValue);
 
         int names = session.Prefs.GetInt(PrefKeys.LevelNames);
         Assert.InRange(names, 3, 38);

@@ -50,6 +50,7 @@ public sealed class LevelContentTests : IDisposable
     [InlineData("{\"finish\": {\"z\": 200, \"finalEnemies\": 14, \"platforms\": 12}}")]
     [InlineData("{\"gateRows\": null}")]
     [InlineData("{\"enemies\": [null]}")]
+    [MemberData(nameof(AbsurdLevels))]
     public void A_bad_level_file_is_logged_and_the_built_in_layout_plays(string text)
     {
         File.WriteAllText(Path.Combine(_folder, "levels", "Level2.json"), text);
@@ -63,6 +64,18 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(LevelContent.BuiltInLayout(2).gateRows.Length, layout.gateRows.Length);
         Assert.True(layout.finish.z > 0f);
     }
+
+    // Faults the layouts had: each of these took the machine's memory or time while the level was built.
+    public static TheoryData<string> AbsurdLevels => new()
+    {
+        "{\"trackLength\": 1e38}",
+        "{\"finish\": {\"z\": 1e38, \"finalEnemies\": 1, \"platforms\": 2}}",
+        "{\"finish\": {\"z\": 200, \"finalEnemies\": 1, \"platforms\": 100000000}}",
+        "{\"enemies\": [" + string.Join(",", Enumerable.Repeat("{\"z\": 50}", 100_000)) + "]}",
+        "{\"gateRows\": [{\"z\": 50, \"left\": {\"x\": -1e30}}]}",
+        "{\"keys\": [{\"x\": 0, \"z\": -1e9}]}",
+        "{\"name\": \"" + new string('a', 2 << 20) + "\"}",
+    };
 
     [Fact]
     public void A_level_whose_file_is_bad_still_builds_and_is_won_by_the_bot()

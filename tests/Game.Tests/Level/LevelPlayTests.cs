@@ -2,6 +2,7 @@ using EraArms.Game.Autoplay;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Level;
 

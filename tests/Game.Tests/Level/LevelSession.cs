@@ -15,9 +15,9 @@ public sealed class LevelSession
     public LevelSession(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7, bool socialReady = true)
     {
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
-        GameManager.Services = new PlatformServices { Analytics = Analytics, Social = Social };
         GunParentScript.instance = null;
         Game = new TestGame(prefs, remote, seed);
+        Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social };
         AdManager.Instance = Ads;
     }
 

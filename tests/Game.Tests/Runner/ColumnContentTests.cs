@@ -59,6 +59,19 @@ public class ColumnContentTests
     }
 
     [Fact]
+    public void A_catalogue_of_more_weapons_than_a_column_can_carry_falls_back_to_the_built_in_one()
+    {
+        // A fault the catalogue had: every entry builds a model on the column, and 100,000 took the memory.
+        using var log = new LogCapture();
+        string items = string.Join(",", Enumerable.Repeat("{\"name\":\"Club\",\"model\":\"club\"}", 100_000));
+
+        var weapons = WeaponCatalog.Parse("{\"Items\":[" + items + "]}", "test.json");
+
+        Assert.Equal(WeaponCatalog.BuiltIn().Length, weapons.Count);
+        Assert.Contains(log.Lines, l => l.Contains("test.json") && l.Contains("more than"));
+    }
+
+    [Fact]
     public void A_missing_catalogue_file_falls_back_to_the_built_in_one()
     {
         using var log = new LogCapture();
@@ -68,12 +81,14 @@ public class ColumnContentTests
         Assert.Contains(log.Lines, l => l.Contains("could not be read"));
     }
 
-    [Fact]
-    public void Broken_values_of_an_entry_are_repaired()
+    [Theory]
+    [InlineData("-2")]
+    [InlineData("1e38")] // a fault the catalogue had: a model of that size has no finite bounds
+    public void Broken_values_of_an_entry_are_repaired(string scale)
     {
         using var log = new LogCapture();
         var weapons = WeaponCatalog.Parse(
-            "{\"Items\":[{\"name\":\"Odd\",\"model\":\"nothing\",\"canShoot\":true,\"shootInterval\":0,\"scale\":-2,\"rotation\":[1],\"sound\":null}]}");
+            "{\"Items\":[{\"name\":\"Odd\",\"model\":\"nothing\",\"canShoot\":true,\"shootInterval\":0,\"scale\":" + scale + ",\"rotation\":[1],\"sound\":null}]}");
 
         var odd = Assert.Single(weapons);
         Assert.Equal(0.3f, odd.shootInterval);
@@ -101,6 +116,7 @@ public class ColumnContentTests
     [InlineData("[1,2", 0)]
     [InlineData("{\"gunChangeInterval\":0,\"xClamp\":-1,\"sensitivity\":12}", 2)]
     [InlineData("{\"gunChangeInterval\":\"many\"}", 0)]
+    [InlineData("{\"bulletPoolSize\":100000000,\"sparkPoolSize\":-1}", 2)] // a fault the pools had: 1e8 bullets took the memory
     public void A_bad_tuning_file_keeps_the_built_in_numbers_where_it_is_broken(string? text, int repaired)
     {
         using var log = new LogCapture();
@@ -108,6 +124,7 @@ public class ColumnContentTests
 
         Assert.Equal(75, tuning.gunChangeInterval);
         Assert.Equal(2.6f, tuning.xClamp);
+        Assert.Equal(new Tuning().bulletPoolSize, tuning.bulletPoolSize);
         Assert.Equal(text != null && text.Contains("12") ? 12f : new Tuning().sensitivity, tuning.sensitivity);
         Assert.True(log.Warnings >= Math.Max(repaired, 1));
         Assert.All(log.Lines, l => Assert.Contains("tuning-test.json", l));

@@ -5,6 +5,7 @@ using EraArms.Game.Runner;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -70,7 +71,7 @@ public class ColumnModelTests
     public void A_weapon_with_a_shot_animation_recoils_on_its_shots()
     {
         var prefs = new Fakes.FakePreferenceStore();
-        prefs.SetInt(EraArms.Game.Flow.PrefKeys.StartPower, 1900);     // gun 25, the revolver
+        prefs.SetInt(EraArms.Game.Catalog.PrefKeys.StartPower, 1900);     // gun 25, the revolver
         var level = new ColumnTestScene(prefs, extra: scene => Scenes.PoolBuilder.Build(scene, new Tuning())).Start();
         var animator = level.Column.GunsInside[25].GetComponent<SingleGun>()!.normalAnimationObject!.GetComponent<Animator>()!;
 

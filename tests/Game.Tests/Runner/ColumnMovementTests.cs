@@ -2,8 +2,10 @@ using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -100,14 +102,31 @@ public class ColumnMovementTests
     }
 
     [Theory]
-    [InlineData(-3f)]
-    [InlineData(0f)]
-    [InlineData(float.NaN)]
-    public void A_forward_speed_that_cannot_be_played_falls_back_to_8(float remoteSpeed)
+    [InlineData(-3f, 8f)]
+    [InlineData(0f, 8f)]
+    [InlineData(float.NaN, 8f)]
+    // Faults the speed had: 5000 crossed the finish within a frame, 0.01 never reached it.
+    [InlineData(5000f, 100f)]
+    [InlineData(float.MaxValue, 100f)]
+    [InlineData(0.01f, 1f)]
+    [InlineData(0.5f, 1f)]
+    public void A_forward_speed_that_cannot_be_played_is_mended_and_logged(float remoteSpeed, float played)
+    {
+        using var log = new LogCapture();
+        var level = new ColumnTestScene(remote: new FakeRemoteSettings().Set("ForwardSpeed", remoteSpeed));
+
+        Assert.Equal(played, level.Column.forwardSpeed);
+        Assert.Contains(log.Lines, l => l.StartsWith($"Remote ForwardSpeed {remoteSpeed} ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(100f)]
+    public void A_forward_speed_within_range_is_played_as_it_is(float remoteSpeed)
     {
         var level = new ColumnTestScene(remote: new FakeRemoteSettings().Set("ForwardSpeed", remoteSpeed));
 
-        Assert.Equal(8f, level.Column.forwardSpeed);
+        Assert.Equal(remoteSpeed, level.Column.forwardSpeed);
     }
 
     [Fact]

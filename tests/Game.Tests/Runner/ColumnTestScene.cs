@@ -13,6 +13,7 @@ using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Time;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

@@ -5,6 +5,7 @@ using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

@@ -7,6 +7,7 @@ using EraArms.Game.World;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 using Material = EraArms.Platform.Rendering.Material;
 using Color = EraArms.Platform.Rendering.Color;
 

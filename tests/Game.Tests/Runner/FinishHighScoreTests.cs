@@ -4,6 +4,7 @@ using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.World;
 using EraArms.Game.World;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

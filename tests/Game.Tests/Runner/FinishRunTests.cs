@@ -8,6 +8,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -46,6 +47,17 @@ public class FinishRunTests
         Assert.False(rig.Finish.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(80f, rig.Camera.GetComponent<Camera>()!.FieldOfView, 3);
         Assert.Equal(0f, column.highestX);
+    }
+
+    [Fact]
+    public void A_column_that_crosses_the_finish_within_one_frame_still_starts_the_finish_run()
+    {
+        // A fault the column had: at a remote speed of 5000 it jumped over the finish line and the level never ended.
+        var rig = WorldRig.Open();
+
+        rig.RunTo(rig.FinishZ + 80f, step: 100f);
+
+        Assert.True(rig.Column.onFinish);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using EraArms.Platform.Host;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -30,7 +31,7 @@ public sealed class GateAndShotScene
         ObjectPooler.instance = null;
         GameManager.instance = null;
         AudioManager.instance = null;
-        GameManager.Services = new PlatformServices { Haptics = Haptics };
+        Engine.Services = new PlatformServices { Haptics = Haptics };
     }
 
     public Engine Engine { get; }

@@ -6,6 +6,7 @@ using EraArms.Game.Scenes;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -35,6 +36,22 @@ public class GateContactTests
         Assert.Equal(expected, range.Column.currentPower);
         Assert.Equal(new[] { SoundNames.DoorSound }, range.Sounds!.Played);
         Assert.Equal(new[] { HapticPulse.Medium }, range.Haptics.Pulses);
+    }
+
+    [Fact]
+    public void A_column_that_crosses_a_gate_within_one_frame_still_passes_through_it()
+    {
+        // A fault the column had: a jump past the gate in one step (a very fast run) missed it.
+        var range = GateAndShotScene.Open(scene => GateBuilder.BuildRow(scene, Row(10f, "Add", 5, "Add", 100)));
+        range.Column.currentPower = 10;
+        var t = range.Column.Transform;
+        t.Position = new Vector3(-1.3f, t.Position.Y, 0f);
+        range.Host.Frame();
+
+        t.Position = t.Position with { Z = 90f };
+        range.Host.Frame();
+
+        Assert.Equal(15, range.Column.currentPower);
     }
 
     // At exactly two steps of years the step up shows gun 1 and the step down gun 2.

@@ -5,6 +5,7 @@ using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Numerics;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

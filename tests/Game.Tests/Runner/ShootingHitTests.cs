@@ -8,6 +8,7 @@ using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 

@@ -9,6 +9,7 @@ using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Runner;
 
@@ -184,7 +185,7 @@ public class ShootingTests
         column.Shoot();
 
         var look = column.GunsInside[gun].GetComponent<SingleGun>()!.normalAnimationObject!;
-        Assert.Equal(GunParentScript.ShootAnimState, look.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(AnimationStates.Shoot, look.GetComponent<Animator>()!.CurrentStateName);
         Assert.Single(Pool(column.currentBullet), b => b.ActiveSelf);
     }
 

@@ -12,6 +12,7 @@ using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
 using EraArms.Platform.Ui;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.World;
 
@@ -49,7 +50,7 @@ public sealed class WorldRig
     {
         var rig = new WorldRig(new TestGame(prefs, remote)) { _withEnemyManager = enemyManager };
         EnemyManager.instance = null;
-        GameManager.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
+        rig.Engine.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
         finish ??= new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false };
         enemies ??= Array.Empty<EnemyLayout>();
         rig.Engine.Scenes.Register(SceneName, scene => rig.Build(scene, finish, enemies));

@@ -32,7 +32,14 @@ public class RemoteSettingsTests : IDisposable
     [InlineData("\"5\"", "int", null)]
     [InlineData("\"5\"", "string", "5")]
     [InlineData("\"\"", "string", "")]
-    [InlineData("\"true\"", "bool", null)]
+    // Remote-config services send booleans as 1 and 0 or as text.
+    [InlineData("1", "bool", true)]
+    [InlineData("0", "bool", false)]
+    [InlineData("1.0", "bool", true)]
+    [InlineData("2", "bool", null)]
+    [InlineData("\"true\"", "bool", true)]
+    [InlineData("\"False\"", "bool", false)]
+    [InlineData("\"yes\"", "bool", null)]
     [InlineData("null", "int", null)]
     [InlineData("null", "string", null)]
     [InlineData("[1]", "int", null)]
@@ -98,10 +105,14 @@ public class RemoteSettingsTests : IDisposable
     [InlineData("{\"InterSaniye\": ", LogLevel.Warning)]
     [InlineData("[{\"InterSaniye\": 10}]", LogLevel.Warning)]
     [InlineData("10", LogLevel.Warning)]
+    // Text that does not decode makes the whole file unreadable, not a crash on every launch.
+    [InlineData("{\"InterSaniye\": 10, \"a\": \"\\uD800\"}", LogLevel.Warning)]
+    [InlineData("{\"InterSaniye\": 10, \"\\uDC00\": 1}", LogLevel.Warning)]
+    [InlineData("{\"InterSaniye\": 10, \"a\": \"\u00FF\"}", LogLevel.Warning)] // written as the lone byte 0xFF
     public void AMissingOrUnreadableFileGivesNoValuesAndOneLogLine(string? content, LogLevel level)
     {
         string path = _dir.File("remote-settings.json");
-        if (content != null) File.WriteAllText(path, content);
+        if (content != null) File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(content));
         using var log = new LogCapture(path);
 
         var settings = RemoteSettings.FromFile(path);

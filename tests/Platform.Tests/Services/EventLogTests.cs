@@ -56,6 +56,25 @@ public class EventLogTests : IDisposable
     }
 
     [Fact]
+    public void TwoCopiesOfTheGameOnOneDataFolderWriteOnlyWholeEventLines()
+    {
+        const int perCopy = 2000;
+        var copies = Enumerable.Range(0, 2).Select(copy => new Thread(() =>
+        {
+            using var services = PlatformServices.Local(_dir.Path, () => copy, waitForPlayer: false);
+            for (int i = 0; i < perCopy; i++)
+                services.Analytics.Event("push_notification_tapped", i, new Dictionary<string, string> { ["text"] = new string('x', i % 700) });
+        })).ToArray();
+
+        foreach (var copy in copies) copy.Start();
+        foreach (var copy in copies) copy.Join();
+
+        string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
+        Assert.Equal(2 * perCopy, lines.Length);
+        foreach (string line in lines) JsonDocument.Parse(line).Dispose();
+    }
+
+    [Fact]
     public void RecordedEventsCompareByContentWithParametersInAnyOrder()
     {
         var analytics = new RecordingAnalytics();

@@ -58,6 +58,9 @@ public class ServiceIdentifiersTests : IDisposable
         { """{"adAppKey":"k","attributionEventTokens":"SECRET"}""", "k", ",,,," },
         { """{"attributionEventTokens":["a1","b2",3,"d4","e5","SECRET"]}""", "", "a1,b2,,d4,e5" },
         { """{"SECRET":"adAppKey"}""", "", ",,,," },
+        // Text that does not decode makes the whole file unreadable, the good key beside it too.
+        { """{"adAppKey":"k","analyticsGameSecret":"SECRET\uD800"}""", "", ",,,," },
+        { """{"adAppKey":"k","\uDFFFSECRET":""}""", "", ",,,," },
     };
 
     [Theory, MemberData(nameof(BadFiles))]

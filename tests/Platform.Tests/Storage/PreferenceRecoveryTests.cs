@@ -5,8 +5,8 @@ namespace EraArms.Platform.Tests.Storage;
 
 public class PreferenceRecoveryTests : IDisposable
 {
-    const string Good2 = """{"version":1,"ints":{"gen":2},"floats":{},"strings":{}}""";
-    const string Good5 = """{"version":1,"ints":{"gen":5},"floats":{},"strings":{}}""";
+    const string Good2 = SavedFiles.Good2;
+    const string Good5 = SavedFiles.Good5;
     readonly TempDir _dir = new();
 
     public void Dispose() => _dir.Dispose();
@@ -65,6 +65,57 @@ public class PreferenceRecoveryTests : IDisposable
         using var reopened = FilePreferenceStore.Open(_dir.Path);
         Assert.Equal(2, reopened.GetInt("gen"));
     }
+
+    // Files that parse as JSON, or nearly, but whose text cannot be decoded: each used to throw
+    // InvalidOperationException out of Open on every launch, and the backup was never tried.
+    public static TheoryData<string, byte[]> Undecodable => new()
+    {
+        { "a lone surrogate escape in a value", Bytes("""{"version":1,"ints":{"gen":5},"floats":{},"strings":{"name":"\uD800"}}""") },
+        { "a lone surrogate escape in a key", Bytes("""{"version":1,"ints":{"\uDC00":5},"floats":{},"strings":{}}""") },
+        { "a byte that is not UTF-8", [.. Bytes("""{"version":1,"ints":{"gen":5},"floats":{},"strings":{"name":"a"""), 0xFF, .. Bytes("\"}}")] },
+        { "a cut multi-byte character", [.. Bytes("""{"version":1,"ints":{"gen":5},"floats":{},"strings":{"name":"""), (byte)'"', 0xC3, .. Bytes("\"}}")] },
+        { "no JSON at all", Bytes("garbage") },
+    };
+
+    [Theory, MemberData(nameof(Undecodable))]
+    public void AnUndecodableLiveFileIsKeptAsideAndTheBackupIsWrittenBackAtOnce(string what, byte[] main)
+    {
+        File.WriteAllBytes(_dir.File("prefs.json"), main);
+        Put("prefs.json.bak", Good2);
+        using var log = new LogCapture(_dir.Path);
+
+        using (var store = FilePreferenceStore.Open(_dir.Path))
+        {
+            Assert.True(2 == store.GetInt("gen"), what);
+            store.FlushAndWait();
+        }
+
+        Assert.Contains(log.Warnings, w => w.Contains("prefs.json ", StringComparison.Ordinal) && w.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Equal(main, File.ReadAllBytes(_dir.File("prefs.json.corrupt")));
+        // Written back with nothing changed, so the live file is good again and the backup as it was.
+        Assert.Equal(Good2, File.ReadAllText(_dir.File("prefs.json.bak")));
+        Assert.Contains("\"gen\": 2", File.ReadAllText(_dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void AFileWithSkippedValuesIsKeptAsTheCorruptCopyBeforeLaterWritesRotateItAway()
+    {
+        const string original = """{"version":1,"ints":{"gen":5,"Level":"abc"},"floats":{},"strings":{}}""";
+        Put("prefs.json", original);
+
+        using (var store = FilePreferenceStore.Open(_dir.Path))
+        {
+            for (int generation = 6; generation <= 8; generation++)
+            {
+                store.SetInt("gen", generation);
+                store.FlushAndWait();
+            }
+        }
+
+        Assert.Equal(original, File.ReadAllText(_dir.File("prefs.json.corrupt")));
+    }
+
+    static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     void Put(string name, string? content)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Content.Models;
 
@@ -9,7 +10,7 @@ namespace EraArms.Game.Content.Models;
 /// </summary>
 public static class EnemyAnimations
 {
-    public const string Idle = "Idle";
+    public const string Idle = AnimationStates.Idle;
     const float DieSeconds = 0.6f;
 
     static readonly string[] IdleBones = { EnemyModels.ArmLName, EnemyModels.ArmRName, EnemyModels.HeadName };
@@ -22,9 +23,9 @@ public static class EnemyAnimations
     {
         var controller = new AnimatorController("Enemy");
         controller.AddState(Idle, new AnimationClip("EnemyIdle", 1.6f, true, IdleBones, static (pose, t) => IdlePose(pose, t)));
-        controller.AddState("Die0", DieClip("EnemyDieBack", new Vector3(90f, 0f, 0f)));
-        controller.AddState("Die1", DieClip("EnemyDieSide", new Vector3(0f, 0f, 90f)));
-        controller.AddState("Die2", DieClip("EnemyDieTwist", new Vector3(85f, 40f, 0f)));
+        controller.AddState(AnimationStates.Die0, DieClip("EnemyDieBack", new Vector3(90f, 0f, 0f)));
+        controller.AddState(AnimationStates.Die1, DieClip("EnemyDieSide", new Vector3(0f, 0f, 90f)));
+        controller.AddState(AnimationStates.Die2, DieClip("EnemyDieTwist", new Vector3(85f, 40f, 0f)));
         return controller;
     }
 

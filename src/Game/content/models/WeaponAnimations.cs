@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Platform.Rendering;
+using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Content.Models;
 
@@ -9,10 +10,10 @@ namespace EraArms.Game.Content.Models;
 /// </summary>
 public static class WeaponAnimations
 {
-    public const string Idle = "Idle";
-    public const string Shoot = "Shoot";
-    public const string SwingRightToLeft = "CloseRange0";
-    public const string SwingLeftToRight = "CloseRange1";
+    public const string Idle = AnimationStates.Idle;
+    public const string Shoot = AnimationStates.Shoot;
+    public const string SwingRightToLeft = AnimationStates.CloseRange0;
+    public const string SwingLeftToRight = AnimationStates.CloseRange1;
     const float RecoilSeconds = 0.12f;
     const float SwingSeconds = 0.28f;
     const float SwingDegrees = 70f;

@@ -1,6 +1,6 @@
 using EraArms.Platform.Remote;
 
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>An integer remote key with the one default every reader passes.</summary>
 public readonly record struct RemoteInt(string Key, int Default)

@@ -1,4 +1,4 @@
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>Physics layers the game relies on.</summary>
 public static class Layers

@@ -1,4 +1,4 @@
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>
 /// Names of the scene objects that code finds by name, and of the screen objects the level scenes

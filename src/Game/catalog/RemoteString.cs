@@ -1,6 +1,6 @@
 using EraArms.Platform.Remote;
 
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>
 /// A string remote key. The game's string keys carry JSON documents whose default is the document

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>
 /// Every saved-progress key, in one place. Readers and writers call the preference store with these

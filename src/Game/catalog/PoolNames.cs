@@ -1,4 +1,4 @@
-namespace EraArms.Game.Runner;
+namespace EraArms.Game.Catalog;
 
 /// <summary>Pool names the game asks the object pool for; weapons may name further bullet and flash pools.</summary>
 public static class PoolNames

@@ -1,6 +1,6 @@
 using EraArms.Platform.Remote;
 
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>A float remote key with the one default every reader passes.</summary>
 public readonly record struct RemoteFloat(string Key, float Default)

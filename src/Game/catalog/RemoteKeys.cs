@@ -1,4 +1,4 @@
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>
 /// Every remote setting with its type and the one default all readers pass, so no reader types a key

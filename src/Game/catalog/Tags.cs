@@ -1,4 +1,4 @@
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>Every tag the game sets or dispatches on.</summary>
 public static class Tags

@@ -1,4 +1,4 @@
-namespace EraArms.Game.Flow;
+namespace EraArms.Game.Catalog;
 
 /// <summary>Sound names the game plays by literal; each weapon also names its own shot sound.</summary>
 public static class SoundNames

@@ -1,0 +1,3 @@
+namespace EraArms.Platform.Logging;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,45 @@
+namespace EraArms.Platform.Storage;
+
+/// <summary>Reads one of the store's files into a table, telling a file that cannot be read from one that is corrupt.</summary>
+internal sealed class PreferenceFileReading
+{
+    PreferenceFileReading(PreferenceFileKind kind, string? problem = null, IReadOnlyList<string>? skipped = null)
+    {
+        Kind = kind;
+        Problem = problem;
+        Skipped = skipped ?? [];
+    }
+
+    public PreferenceFileKind Kind { get; }
+    public string? Problem { get; }
+    /// <summary>Keys whose values were of the wrong type and so were not loaded.</summary>
+    public IReadOnlyList<string> Skipped { get; }
+
+    /// <summary>Copies the file's values into <paramref name="into"/> only when the file is good as a whole.</summary>
+    public static PreferenceFileReading Read(string path, PreferenceTable into)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new(PreferenceFileKind.Missing, "missing");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(PreferenceFileKind.CannotRead, e.Message);
+        }
+        var loaded = new PreferenceTable();
+        var skipped = new List<string>();
+        string? problem = PreferenceJson.Read(bytes, loaded, skipped);
+        if (problem != null) return new(PreferenceFileKind.Corrupt, problem);
+        Copy(loaded, into);
+        return new(PreferenceFileKind.Good, skipped: skipped);
+    }
+
+    static void Copy(PreferenceTable from, PreferenceTable into)
+    {
+        foreach (var pair in from.Ints) into.SetInt(pair.Key, pair.Value);
+        foreach (var pair in from.Floats) into.SetFloat(pair.Key, pair.Value);
+        foreach (var pair in from.Strings) into.SetString(pair.Key, pair.Value);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>How a run ends when it is stopped from outside or the disk is full: the store is written first, and nothing aborts.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class StopTests : ProgramTest
+{
+    const int SigHup = 1, SigInt = 2, SigTerm = 15;
+
+    // Headless runs: they need no display.
+    public StopTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
+
+    string DataDir => Folder["data-dir"];
+
+    [Theory]
+    // A fault the stop had: the second signal of a pair (as `timeout` sends) ended the run with 143 before the store was flushed.
+    [InlineData(SigTerm, 2)]
+    [InlineData(SigInt, 2)]
+    [InlineData(SigTerm, 1)]
+    [InlineData(SigHup, 1)] // the terminal that started it was closed
+    public void Signals_that_stop_a_run_let_it_save_its_progress_first(int signal, int times)
+    {
+        using var run = Launcher.Start("--data-dir", DataDir, "--headless");
+        Assert.True(run.WaitForOutput("Scene loaded: Level1", TimeSpan.FromSeconds(60)), "the level never loaded");
+
+        Assert.True(run.Signal(signal));
+        // The next one comes once the first was taken (sent at once, the kernel may merge the two), and may
+        // find the run already gone: the unit tests of the signal hold the exact rule.
+        if (times == 2 && run.WaitForOutput(ShutdownSignal.StoppingNote, TimeSpan.FromSeconds(10))) run.Signal(signal);
+        var result = run.WaitForExit(EraArmsProgram.RunTimeout);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Era Arms stopped", result.Output); // the way out that waits for the store's last write
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")))!;
+        Assert.Equal("Level1", (string?)saved["strings"]?["yuklenenLevel"]);
+    }
+
+    [Fact]
+    public void A_full_disk_under_the_log_never_makes_the_crash_handler_throw()
+    {
+        // A fault the crash path had: the log threw on the full disk, then the handler threw again on closing it (abort, 134).
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(DataDir);
+        File.CreateSymbolicLink(Path.Combine(DataDir, "game.log"), "/dev/full");
+
+        var run = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "10");
+
+        Assert.True(run.ExitCode == 0, run.ToString()); // the log says once that it cannot write, and the game plays on
+        Assert.DoesNotContain("Unhandled exception.", run.Errors); // the runtime's own words when a handler throws
+    }
+}
