@@ -1,3 +1,4 @@
+using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Flow;
