@@ -8,7 +8,7 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class WindowRobot
 {
-    static readonly TimeSpan CommandTimeout = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan CommandTimeout = EraArmsProgram.RunTimeout; // a search waits for the window, however slow the start
     readonly string _display;
 
     public WindowRobot(VirtualDisplay display) => _display = display.Name ?? throw new InvalidOperationException("no display to click on");
