@@ -30,6 +30,7 @@ public static class GameRunner
         try
         {
             if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);
+            if (options.CheckLevels) return CheckLevelsRunner.Run(options);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
         finally
@@ -92,5 +93,6 @@ public static class GameRunner
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
+        CheckLevelsRunner.RefuseClashes(options);
     }
 }

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public bool CheckLevels { get; init; }
+    public string? BalanceNotes { get; init; }
     public int? MaxFps { get; init; }
     public bool LogInput { get; init; }
 }

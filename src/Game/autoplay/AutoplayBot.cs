@@ -148,6 +148,7 @@ public sealed class AutoplayBot : IInputSource
         var row = _view.NextRow(position.Z + 0.2f);
         float rowDistance = row == null ? float.MaxValue : row.Transform.Position.Z - position.Z;
         if (row != null && rowDistance < LookAhead) target = GateTarget(row, column.currentPower, position.X);
+        if (AffordableMachine(column, position.Z, rowDistance) is { } machine) target = machine.Transform.Position.X;
         bool melee = !column.canShoot;
         if (melee && rowDistance > DangerLookAhead)
         {
@@ -161,6 +162,16 @@ public sealed class AutoplayBot : IInputSource
             }
         }
         return System.Math.Clamp(target, -clamp, clamp);
+    }
+
+    /// <summary>A time machine ahead, before the next row, that the coins on the counter can buy; null when there is none.</summary>
+    TimeMachineScript? AffordableMachine(GunParentScript column, float z, float rowDistance)
+    {
+        if (column.timeMachineOnOff != 1) return null;
+        var machine = _view.NextTimeMachine(z, System.Math.Min(LookAhead, rowDistance));
+        if (machine == null) return null;
+        int coins = _engine.Prefs.GetInt(PrefKeys.Coin);
+        return coins > GunParentScript.TimeMachinePrice(_engine.Remote) ? machine : null;
     }
 
     /// <summary>The x of the gate that leaves the most years; away from a lone gate that would take years off.</summary>

@@ -13,6 +13,7 @@ public sealed class LevelView
 {
     readonly List<DoorParentScript> _rows = new();
     readonly List<EnemyScript> _enemies = new();
+    readonly List<TimeMachineScript> _machines = new();
     GameManager? _level;
 
     public IReadOnlyList<DoorParentScript> Rows => _rows;
@@ -26,6 +27,7 @@ public sealed class LevelView
         _level = level;
         engine.FindObjectsOfType(_rows, includeInactive: true);
         engine.FindObjectsOfType(_enemies, includeInactive: true);
+        engine.FindObjectsOfType(_machines, includeInactive: false);
         return true;
     }
 
@@ -42,6 +44,23 @@ public sealed class LevelView
             if (rowZ <= z || rowZ >= bestZ) continue;
             best = row;
             bestZ = rowZ;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest time machine on the track ahead of <paramref name="z"/> within <paramref name="range"/>, or null.</summary>
+    public TimeMachineScript? NextTimeMachine(float z, float range)
+    {
+        TimeMachineScript? best = null;
+        float bestZ = z + range;
+        for (int i = 0; i < _machines.Count; i++)
+        {
+            var machine = _machines[i];
+            if (machine.IsDestroyed || !machine.SceneObject.ActiveInHierarchy) continue;
+            float machineZ = machine.Transform.Position.Z;
+            if (machineZ <= z || machineZ >= bestZ) continue;
+            best = machine;
+            bestZ = machineZ;
         }
         return best;
     }

@@ -4,6 +4,10 @@ namespace EraArms.Game.Catalog;
 public static class Layers
 {
     public const int Default = 0;
+
+    /// <summary>The start platform's pieces, except the farthest, which the pet's finish collider keeps on the default layer.</summary>
+    public const int StartPlatform = 7;
+
     public const int Player = 8;
     public const int Bullet = 9;
 

@@ -10,4 +10,7 @@ public static class PoolNames
     public const string UpgradeEffect = "UpgradeEffect";
     public const string LaserHitBlue = "LaserHitBlue";
     public const string LaserHitPink = "LaserHitPink";
+
+    /// <summary>Every pool a level's object pool holds.</summary>
+    public static readonly string[] All = { Bullet, NormalBulletSpark, ArrowBow, CoinEffect, UpgradeEffect, LaserHitBlue, LaserHitPink };
 }

@@ -11,10 +11,8 @@ namespace EraArms.Game.Content;
 /// </summary>
 public static class LevelContent
 {
-    /// <summary>Levels with a file of their own; higher numbers reuse them in turn.</summary>
-    public const int AuthoredLevels = 3;
-
-    static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the content files are read: fields, comments and trailing commas allowed.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -27,21 +25,26 @@ public static class LevelContent
     /// <summary>The content folder; tests may point it elsewhere.</summary>
     public static string Folder { get; set; } = ContentFolder.Default;
 
-    /// <summary>The layout file that level <paramref name="number"/> plays (4 plays 1, 5 plays 2, …).</summary>
-    public static int AuthoredNumber(int number) => number < 1 ? 1 : (number - 1) % AuthoredLevels + 1;
-
-    /// <summary>The layout of level <paramref name="number"/>, read once and kept.</summary>
+    /// <summary>The layout of level <paramref name="number"/> from its own file (see <see cref="LevelIndex"/>), read once and kept.</summary>
     public static LevelLayout Layout(int number)
     {
-        int authored = AuthoredNumber(number);
         lock (Gate)
         {
-            if (Layouts.TryGetValue(authored, out var cached)) return cached;
-            var path = Path.Combine(Folder, "levels", $"Level{authored}.json");
-            var layout = Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(authored);
-            Layouts[authored] = layout;
-            return layout;
+            if (Layouts.TryGetValue(number, out var cached)) return cached;
+            Layouts[number] = ReadLayout(number);
+            return Layouts[number];
         }
+    }
+
+    static LevelLayout ReadLayout(int number)
+    {
+        var path = LevelIndex.PathOf(Folder, number);
+        if (path == null)
+        {
+            Log.Warning($"Level {number} has no layout file; using the built-in layout.");
+            return BuiltInLayout(number);
+        }
+        return Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(number);
     }
 
     static Tuning? _tuning;
@@ -57,6 +60,12 @@ public static class LevelContent
     public static IReadOnlyList<WeaponEntry> Weapons()
     {
         lock (Gate) return _weapons ??= WeaponCatalog.Load(Folder);
+    }
+
+    /// <summary>Forgets level <paramref name="number"/>'s layout, so the next build reads its file again.</summary>
+    public static void Forget(int number)
+    {
+        lock (Gate) Layouts.Remove(number);
     }
 
     /// <summary>Forgets the layouts read so far (after <see cref="Folder"/> changes).</summary>
@@ -81,7 +90,7 @@ public static class LevelContent
         {
             var text = ContentFolder.ReadText(path, $"using the built-in {typeof(T).Name}.");
             if (text == null) return null;
-            var value = JsonSerializer.Deserialize<T>(text, Options);
+            var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
             if (value != null) return value;
             Log.Warning($"{path} holds no {typeof(T).Name}; using the built-in one.");
         }

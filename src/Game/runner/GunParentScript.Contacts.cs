@@ -16,7 +16,7 @@ public partial class GunParentScript
             case Tags.Enemy: EnemyContact(other); break;
             case Tags.HardFinish: HardFinishContact(); break;
             case Tags.WaitingPet: WaitingPetContact(other); break;
-            case Tags.TimeMachine: TimeMachineContact(); break;
+            case Tags.TimeMachine: TimeMachineContact(other); break;
         }
         KeyRule(other);
     }

@@ -93,23 +93,9 @@ public partial class GunParentScript
         DressForEra(currentGun);
     }
 
-    IEnumerator PulseShownModel()
-    {
-        int shown = ShownIndex;
-        var model = GunsInside[shown].Transform;
-        Engine.Tweens.Kill(model.SceneObject);
-        Engine.Tweens.Scale(model, GunsScale[shown] * 1.2f, 0.2f);
-        yield return Wait02;
-        Engine.Tweens.Scale(model, GunsScale[shown], 0.1f);
-        yield return Wait01;
-    }
+    IEnumerator PulseShownModel() => WeaponActions.Pulse(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
 
-    void HideModel(int i)
-    {
-        var model = GunsInside[i];
-        Engine.Tweens.Kill(model);
-        Engine.Tweens.Scale(model.Transform, Vector3.Zero, 0.2f).OnComplete(_hideModel[i]);
-    }
+    void HideModel(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
 
     /// <summary>Grows the model in, takes its shooting values and starts the spin of the change.</summary>
     SingleGun? ShowModel(int i)
@@ -181,16 +167,7 @@ public partial class GunParentScript
     /// <summary>Callbacks of the weapon change, made once so that a change allocates nothing.</summary>
     void CreateModelCallbacks()
     {
-        int count = GunsInside.Count;
-        _hideModel = new Action[count];
-        _fitTrigger = new Action[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i;
-            _singleGuns.Add(GunsInside[i].GetComponent<SingleGun>());
-            _hideModel[i] = () => GunsInside[index].SetActive(false);
-            _fitTrigger[i] = () => FitTriggerTo(index);
-        }
+        WeaponActions.ModelCallbacks(GunsInside, FitTriggerTo, _singleGuns, out _hideModel, out _fitTrigger);
         _readPowerWritten = () => powerWritten;
         _writePowerWritten = value => powerWritten = value;
     }
@@ -201,18 +178,6 @@ public partial class GunParentScript
     void FitTriggerTo(int index)
     {
         var box = GetComponent<Platform.Physics.BoxCollider>();
-        if (box == null) return;
-        GunsInside[index].GetComponentsInChildren(_boundsRenderers);
-        bool any = false;
-        Bounds bounds = default;
-        for (int i = 0; i < _boundsRenderers.Count; i++)
-        {
-            var renderer = _boundsRenderers[i];
-            if (renderer.Mesh == null) continue;
-            bounds = any ? bounds.Encapsulate(renderer.Bounds) : renderer.Bounds;
-            any = true;
-        }
-        _boundsRenderers.Clear();
-        if (any) box.Size = bounds.Size;
+        if (box != null && WeaponActions.MeshSize(GunsInside[index], _boundsRenderers, out var size)) box.Size = size;
     }
 }

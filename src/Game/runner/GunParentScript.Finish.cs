@@ -126,15 +126,12 @@ public partial class GunParentScript
         if (GameManager.instance != null) GameManager.instance.petCollected = true;
     }
 
-    void TimeMachineContact()
-    {
-        if (timeMachineOnOff == 1) TimeMachine();
-    }
-
     void KeyRule(Collider other)
     {
         var manager = GameManager.instance;
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
+        // Taken once: the squad's triggers are the column's too and would pick the same key up again.
+        other.Enabled = false;
         ReportEvent(KeyCollectedEvent);
         manager.ChestPopUp();
         Engine.Tweens.Scale(other.Transform, 0f, 0.2f);

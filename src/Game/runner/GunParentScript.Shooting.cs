@@ -65,14 +65,8 @@ public partial class GunParentScript
         var pooler = ObjectPooler.instance;
         if (pooler == null) return;
         var muzzle = currentShootPoint != null ? currentShootPoint.Position : Transform.Position;
-        var aim = MathUtil.Euler(currentEuler);
-
-        var bullet = pooler.SpawnFromPool(currentBullet, muzzle, aim);
-        if (bullet != null && currentBullet == PoolNames.ArrowBow) bullet.Transform.Rotation = Transform.Rotation;
-        var flash = pooler.SpawnFromPool(currentSpark, muzzle, aim);
-
+        var bullet = WeaponActions.Spawn(pooler, currentBullet, currentSpark, muzzle, currentEuler, Transform.Rotation);
         PlayShootAnimation();
-        flash?.GetComponentInChildren<ParticleEmitter>()?.Play();
         if (bullet != null) Launch(bullet);
     }
 
@@ -84,17 +78,5 @@ public partial class GunParentScript
         gun.normalAnimationObject.GetComponent<Animator>()?.Play(AnimationStates.Shoot);
     }
 
-    // A pooled bullet may still be flying: clear everything it carried before the new push.
-    void Launch(SceneObject bullet)
-    {
-        var body = bullet.GetComponent<Rigidbody>();
-        if (body == null) return;
-        body.Velocity = Vector3.Zero;
-        body.ContinuousDetection = true;
-        body.IsKinematic = true;
-        body.IsKinematic = false;
-        body.ResetSweep();
-        bullet.GetComponentInChildren<Trail>()?.Clear();
-        body.AddForce(shootForce * Transform.Forward, ForceMode.Impulse);
-    }
+    void Launch(SceneObject bullet) => WeaponActions.Launch(bullet, shootForce, Transform.Forward);
 }

@@ -108,22 +108,22 @@ public class SingleGun : Component
         if (skins == null) return null;
         int slot = skin <= 2 ? skin : 3;
         if (slot < 0 || gunNumForSkin < 0 || gunNumForSkin >= skins.skins.Count || slot >= skins.skins[gunNumForSkin].Count)
-            return SkinMissing(skin);
+            return SkinMissing(skins, skin);
         var material = skins.skins[gunNumForSkin][slot];
         if (skin >= 3)
         {
             int variant = skin - 3;
-            if (variant >= skins.colors.Count || variant >= skins.emmisionColors.Count) return SkinMissing(skin);
+            if (variant >= skins.colors.Count || variant >= skins.emmisionColors.Count) return SkinMissing(skins, skin);
             material.Color = skins.colors[variant];
             material.SetColor(Material.EmissionColorProperty, skins.emmisionColors[variant]);
         }
         return material;
     }
 
-    Material? SkinMissing(int skin)
+    Material? SkinMissing(SkinManager skins, int skin)
     {
         // A skin table without this entry keeps the model's own look.
-        if (!_skinWarned) Log.Warning($"Skin {skin} of gun {gunNumForSkin} is not in the skin table; the model keeps its look");
+        if (!_skinWarned && skins.FirstTimeMissing(gunNumForSkin, skin)) Log.Warning($"Skin {skin} of gun {gunNumForSkin} is not in the skin table; the model keeps its look");
         _skinWarned = true;
         return null;
     }

@@ -47,7 +47,32 @@ public static class ColumnBuilder
 
         var script = column.AddComponent<GunParentScript>();
         Apply(script, tuning);
+        // After the column's own script, so the column switches its squad off before the squad's first frame.
+        BuildSquadWeapon(column, "SquadLeft", -SquadSide, tuning, weapons, materials);
+        BuildSquadWeapon(column, "SquadRight", SquadSide, tuning, weapons, materials);
         return script;
+    }
+
+    /// <summary>How far beside the column a squad weapon runs: three weapons side by side stay on the road at the column's widest steer.</summary>
+    public const float SquadSide = 0.75f;
+
+    /// <summary>The squad runs a step behind the column, so all three muzzles show from the camera.</summary>
+    const float SquadBack = 0.35f;
+
+    /// <summary>A squad weapon: its own copy of every model, a trigger and its own shot force.</summary>
+    static DummyGunParent BuildSquadWeapon(SceneObject column, string name, float x, Tuning tuning, IReadOnlyList<WeaponEntry> weapons,
+        MaterialLibrary materials)
+    {
+        var squad = column.CreateChild(name);
+        squad.Layer = Layers.Player;
+        squad.Transform.LocalPosition = new Vector3(x, 0f, -SquadBack);
+        var trigger = squad.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = StartTriggerSize;
+        for (int i = 0; i < weapons.Count; i++) BuildModel(squad, weapons[i], i, materials);
+        var dummy = squad.AddComponent<DummyGunParent>();
+        dummy.shootForce = tuning.shootForce;
+        return dummy;
     }
 
     static void Apply(GunParentScript script, Tuning tuning)
@@ -73,6 +98,7 @@ public static class ColumnBuilder
         model.Transform.LocalEulerAngles = new Vector3(entry.rotation[0], entry.rotation[1], entry.rotation[2]);
 
         var gun = model.AddComponent<SingleGun>();
+        gun.gunNumForSkin = index;
         var look = WeaponModels.Build(model, "Normal", entry.model, epic: false, materials);
         if (entry.epicWeapon)
         {

@@ -54,6 +54,25 @@ public static class GalleryScenes
         shots.Add(new("screen-3-run.png", "the in-run screen", 4.5f, static e => OpenLevel(e, (0f, Start))));
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
+        shots.Add(new("screen-6-squad.png", "the run with the squad out", 2.6f, static e => OpenLevel(e, (0f, Start), (0.1f, SquadWithABow))));
+        shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
+    }
+
+    /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>
+    static void SquadWithABow()
+    {
+        var column = GunParentScript.instance;
+        if (column == null) return;
+        column.currentPower = 451;
+        column.DoubleGun(1);
+    }
+
+    static void TimeMachineStand(Scene scene)
+    {
+        var stand = GalleryShowcase.Stage(scene, MathUtil.Euler(0f, -24f, 0f));
+        var machine = TimeMachineBuilder.Build(scene, new PickupLayout());
+        machine.Transform.SetParent(stand.Transform, false);
+        GalleryShowcase.AddCaption(scene, new("ON THE TRACK", "Time Machine", "Coins above the price multiply the years"));
     }
 
     static void Start() => GameManager.instance?.startGame();

@@ -47,6 +47,8 @@ public static class LevelSceneBuilder
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
         for (int i = 0; i < layout.keys.Length; i++) PickupBuilder.Key(scene, layout.keys[i]);
+        if (layout.timeMachine != null) TimeMachineBuilder.Build(scene, layout.timeMachine);
+        StartPlatformBuilder.Build(scene);
         FinishBuilder.Build(scene, layout.finish);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);

@@ -16,6 +16,9 @@ public static class TrackBuilder
     public const float RoadWidth = 7f;
     public const float StartBehind = 15f;
 
+    /// <summary>The start line, just past the start platform's last slab.</summary>
+    public const float StartLineZ = 2.3f;
+
     sealed record Theme(Color Road, Color Stripe, Color Kerb, Color Ground, Color Sky);
 
     static readonly Dictionary<string, Theme> Themes = new()
@@ -24,6 +27,10 @@ public static class TrackBuilder
         ["desert"] = new(Color.FromHex("C9A275"), Color.FromHex("FFF1D0"), Color.FromHex("B86B3C"), Color.FromHex("F0B866"), Color.FromHex("FFD9A0")),
         ["snow"] = new(Color.FromHex("B3C3D6"), Color.FromHex("FFFFFF"), Color.FromHex("4F7CAC"), Color.FromHex("EEF4FA"), Color.FromHex("B8D8F0")),
         ["night"] = new(Color.FromHex("55597A"), Color.FromHex("9EA3C8"), Color.FromHex("F2C14E"), Color.FromHex("2E3350"), Color.FromHex("1B1E33")),
+        ["autumn"] = new(Color.FromHex("B89B7A"), Color.FromHex("F7E6C8"), Color.FromHex("C2502E"), Color.FromHex("C9782E"), Color.FromHex("F2C9A0")),
+        ["beach"] = new(Color.FromHex("E8D6A8"), Color.FromHex("FFFFFF"), Color.FromHex("2FA3B5"), Color.FromHex("F5E3B3"), Color.FromHex("7FD6F0")),
+        ["swamp"] = new(Color.FromHex("7A7E5C"), Color.FromHex("C9CFA0"), Color.FromHex("5B4A36"), Color.FromHex("4E6B3A"), Color.FromHex("A9B890")),
+        ["volcano"] = new(Color.FromHex("4A4040"), Color.FromHex("FF9A3C"), Color.FromHex("D8431F"), Color.FromHex("2B2222"), Color.FromHex("7A3A2E")),
     };
 
     /// <summary>Builds the track and returns its root; <paramref name="skyColor"/> is the theme's sky for the camera.</summary>
@@ -42,7 +49,7 @@ public static class TrackBuilder
         Block(track, "KerbLeft", new Vector3(-RoadWidth / 2f - 0.2f, -0.1f, middle), new Vector3(0.4f, 0.5f, length), kerb);
         Block(track, "KerbRight", new Vector3(RoadWidth / 2f + 0.2f, -0.1f, middle), new Vector3(0.4f, 0.5f, length), kerb);
         BuildStripes(track, length, materials.Define("TrackStripe", theme.Stripe));
-        Block(track, "StartLine", new Vector3(0f, 0.01f, 1.5f), new Vector3(RoadWidth, 0.02f, 0.6f), materials.Define("TrackStartLine", Color.White));
+        Block(track, "StartLine", new Vector3(0f, 0.01f, StartLineZ), new Vector3(RoadWidth, 0.02f, 0.6f), materials.Define("TrackStartLine", Color.White));
         return track;
     }
 
@@ -70,6 +77,9 @@ public static class TrackBuilder
         renderer.Material = material;
         renderer.CastShadows = false;
     }
+
+    /// <summary>True when the track knows the theme's colours.</summary>
+    public static bool HasTheme(string? name) => name != null && Themes.ContainsKey(name);
 
     static Theme ThemeOf(string? name)
     {

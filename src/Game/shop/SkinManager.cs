@@ -13,5 +13,10 @@ public class SkinManager : Component
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
+    readonly HashSet<(int Gun, int Skin)> _missingTold = new();
+
     protected override void OnCreate() => instance = this;
+
+    /// <summary>True the first time a gun's missing skin is asked about: the column and its squad each hold a copy of the gun.</summary>
+    public bool FirstTimeMissing(int gun, int skin) => _missingTold.Add((gun, skin));
 }

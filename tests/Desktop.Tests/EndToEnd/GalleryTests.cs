@@ -7,7 +7,10 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 public sealed class GalleryTests : ProgramTest
 {
     static readonly string[] Screens =
-        { "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png" };
+    {
+        "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png", "screen-6-squad.png",
+        "model-time-machine.png",
+    };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
 

@@ -22,6 +22,8 @@ public sealed class UsageErrorTests : ProgramTest
     [InlineData("--headless --gallery pictures", "there is nothing to draw")]
     [InlineData("--gallery " + Script, "--gallery wants a folder")]
     [InlineData("--gallery " + Script + "/pictures", "--gallery: cannot save pictures in")]
+    [InlineData("--balance-notes notes.md", "give --check-levels with it")]
+    [InlineData("--check-levels --autoplay", "--check-levels plays every level by itself")]
     public void Exits_with_code_2_and_a_clear_message(string commandLine, string message)
     {
         File.WriteAllText(Folder["script.txt"], "at 0.5 tap 540 960\n\nat soon tap 10 10\nat 1 key Space\n");

@@ -1,4 +1,5 @@
 using EraArms.Game.Content;
+using EraArms.Game.Flow;
 using EraArms.Game.Tests.Flow;
 
 namespace EraArms.Game.Tests.Level;
@@ -17,28 +18,46 @@ public sealed class LevelContentTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 1)]
-    [InlineData(41, 2)]
-    [InlineData(0, 1)]
-    [InlineData(-5, 1)]
-    public void Levels_beyond_the_authored_ones_reuse_them_in_turn(int number, int authored)
+    [Fact]
+    public void Every_registered_level_scene_plays_a_file_of_its_own()
     {
-        Assert.Equal(authored, LevelContent.AuthoredNumber(number));
+        var game = new TestGame();
+        var files = new HashSet<string>();
+        for (int number = 1; number <= LevelCatalog.LevelCount; number++)
+        {
+            Assert.True(game.Engine.Scenes.Exists(LevelCatalog.SceneName(number)));
+            var path = LevelIndex.PathOf(LevelContent.Folder, number);
+            Assert.NotNull(path);
+            Assert.True(File.Exists(path), path);
+            Assert.True(files.Add(path!), $"{path} is played by two levels");
+            Assert.Equal(LevelCatalog.SceneName(number), LevelContent.Layout(number).name);
+        }
+        Assert.Null(LevelIndex.FileName(0));
+        Assert.Null(LevelIndex.FileName(LevelCatalog.LevelCount + 1));
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_logged_and_the_built_in_layout_plays()
+    {
+        LevelContent.Folder = _folder;
+        LevelContent.Reset();
+        using var log = new LogCapture();
+
+        var layout = LevelContent.Layout(17);
+
+        Assert.Contains(log.Lines, line => line.Contains("Level17.json"));
+        Assert.Equal("Level17", layout.name);
+        Assert.Equal(LevelContent.BuiltInLayout(17).gateRows.Length, layout.gateRows.Length);
     }
 
     [Fact]
     public void The_shipped_levels_are_playable_layouts()
     {
-        for (int number = 1; number <= LevelContent.AuthoredLevels; number++)
+        for (int number = 1; number <= LevelIndex.Count; number++)
         {
             var layout = LevelContent.Layout(number);
             Assert.Equal($"Level{number}", layout.name);
-            Assert.NotEmpty(layout.gateRows);
-            Assert.True(layout.trackLength > layout.finish.z + 5f * layout.finish.platforms, layout.name);
-            Assert.All(layout.gateRows, row => Assert.InRange(row.z, 10f, layout.finish.z - 10f));
+            Assert.Empty(LevelValidator.Faults(layout, number, Scenes.TrackBuilder.HasTheme));
         }
     }
 

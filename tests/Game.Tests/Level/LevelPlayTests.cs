@@ -3,6 +3,7 @@ using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Platform.Services;
 using EraArms.Game.Catalog;
+using EraArms.Game.Scenes;
 
 namespace EraArms.Game.Tests.Level;
 
@@ -51,5 +52,32 @@ public sealed class LevelPlayTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
+    public void A_careless_hand_at_the_last_row_of_a_late_level_reaches_the_finish_with_a_blade_and_loses()
+    {
+        int number = Enumerable.Range(30, 12).First(n => BetterPath.Walk(Content.LevelContent.Layout(n)).CarelessLastRow);
+        var remote = new Fakes.FakeRemoteSettings().Set(RemoteKeys.EndGameFail.Key, true);
+        var session = new LevelSession(remote: remote).Open(LevelCatalog.SceneName(number));
+        AutoplayBot.Attach(session.Game.Engine);
+        var layout = Content.LevelContent.Layout(number);
+        var last = layout.gateRows[^1];
+        var column = GunParentScript.instance!;
+        Assert.True(session.Game.Host.RunUntil(() => column.Transform.Position.Z > last.z - 4f, 20_000));
+
+        // The player lets go and drifts into the worse gate of the last row.
+        session.Game.Engine.Input.Source = null;
+        int years = column.currentPower;
+        var worse = GateChoice.YearsAfter(GateBuilder.ParseType(last.left!.type), last.left.number, last.left.month, years)
+                    < GateChoice.YearsAfter(GateBuilder.ParseType(last.right!.type), last.right.number, last.right.month, years)
+            ? -GateBuilder.DefaultSideX
+            : GateBuilder.DefaultSideX;
+        var p = column.Transform.Position;
+        column.Transform.Position = new System.Numerics.Vector3(worse, p.Y, p.Z);
+
+        Assert.True(session.Game.Host.RunUntil(() => session.Analytics.Events.Any(e => e.Kind == ServiceEventKind.LevelFailed) || session.Manager.finished, 20_000));
+        Assert.False(session.Manager.finished, $"won with {column.currentPower} years");
+        Assert.False(column.canShoot);
     }
 }

@@ -1,0 +1,152 @@
+using EraArms.Game.Content;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
+using EraArms.Game.Services;
+using EraArms.Game.Shop;
+using EraArms.Game.World;
+using EraArms.Platform;
+using EraArms.Platform.Host;
+using EraArms.Platform.Remote;
+using EraArms.Platform.Services;
+using EraArms.Platform.Storage;
+using EraArms.Game.Catalog;
+
+namespace EraArms.Game.Autoplay;
+
+/// <summary>
+/// One level played by the bot on an engine of its own from a fresh install: no upgrades, no coins, the
+/// remote values given (by default the strict ones, where a melee weapon at the final enemies loses).
+/// </summary>
+public static class LevelTrial
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>A run that has not won in this much game time is stuck.</summary>
+    public const float MaxSeconds = 240f;
+
+    /// <summary>The strictest remote values: what wins here wins with any of them.</summary>
+    public static IRemoteSettings StrictRemote() => RemoteSettings.FromJson("{\"EndGameFail\": true}", "level check");
+
+    /// <summary>Plays level <paramref name="number"/>; <paramref name="coins"/> are the player's coins at the start (a fresh install has none).</summary>
+    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0)
+    {
+        ForgetLastEngine();
+        var analytics = new RecordingAnalytics();
+        var prefs = new MemoryPreferenceStore();
+        if (coins != 0) prefs.SetInt(PrefKeys.Coin, coins);
+        var engine = new Engine(prefs, remote ?? StrictRemote(), seed)
+        {
+            Services = new PlatformServices { Analytics = analytics },
+        };
+        var host = new HeadlessHost(engine, Step);
+        GameScenes.RegisterAll(engine);
+        if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.SceneName(number)))
+            return LevelTrialResult.Failed("the scene did not load");
+        AutoplayBot.Attach(engine);
+        host.Frame();
+        try
+        {
+            return Run(host, analytics);
+        }
+        finally
+        {
+            ForgetLastEngine();
+        }
+    }
+
+    static LevelTrialResult Run(HeadlessHost host, RecordingAnalytics analytics)
+    {
+        var engine = host.Engine;
+        var watch = new RunWatch();
+        int frames = (int)(MaxSeconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            var manager = GameManager.instance;
+            var column = GunParentScript.instance;
+            if (manager == null || column == null) return LevelTrialResult.Failed("the level has no controller or no weapon");
+            watch.Look(manager, column, engine.Time.Time);
+            if (manager.finished) return watch.Won(column, engine.Time.Time, analytics);
+            if (Lost(analytics)) return watch.Lost(column);
+            host.Frame();
+        }
+        var last = GunParentScript.instance;
+        return LevelTrialResult.Failed($"not won after {MaxSeconds:0} s (at z {last?.Transform.Position.Z ?? 0f:0})");
+    }
+
+    static bool Lost(RecordingAnalytics analytics)
+    {
+        var events = analytics.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Kind == ServiceEventKind.LevelFailed) return true;
+        return false;
+    }
+
+    /// <summary>The single instances still name the last engine's objects; a fresh engine starts without them.</summary>
+    static void ForgetLastEngine()
+    {
+        GameManager.instance = null;
+        GameManager.InterstitialRequested = null;
+        GunParentScript.instance = null;
+        AdManager.Instance = null;
+        AudioManager.instance = null;
+        ObjectPooler.instance = null;
+        EnemyManager.instance = null;
+        BonusXs.instance = null;
+        XCanvas.instance = null;
+        Notification.instance = null;
+        SkinManager.instance = null;
+        VersionManager.instance = null;
+    }
+
+    /// <summary>What the check sees of a run as it goes: the start, the eras passed, the weapon at the finish line.</summary>
+    sealed class RunWatch
+    {
+        readonly HashSet<string> _eras = new();
+        double _startedAt = -1;
+        int _finishYears = -1;
+        int _finishGun = -1;
+
+        public void Look(GameManager manager, GunParentScript column, double time)
+        {
+            if (manager.started && _startedAt < 0) _startedAt = time;
+            if (!manager.started) return;
+            _eras.Add(EraName(column.currentGun));
+            if (column.onFinish && _finishYears < 0)
+            {
+                _finishYears = column.finalGunNumber;
+                _finishGun = column.currentGun;
+            }
+        }
+
+        public LevelTrialResult Won(GunParentScript column, double time, RecordingAnalytics analytics) => new(
+            true, null, (float)(time - Math.Max(_startedAt, 0)), Years(column), Gun(column), column.xAmount, _eras.Count,
+            Activated(analytics));
+
+        public LevelTrialResult Lost(GunParentScript column) =>
+            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(Gun(column))} {WeaponName(Gun(column))}");
+
+        int Years(GunParentScript column) => _finishYears >= 0 ? _finishYears : column.currentPower;
+        int Gun(GunParentScript column) => _finishGun >= 0 ? _finishGun : column.currentGun;
+
+        static bool Activated(RecordingAnalytics analytics)
+        {
+            var names = analytics.EventNames;
+            for (int i = 0; i < names.Count; i++)
+                if (names[i] == GunParentScript.TimeMachineActivatedEvent) return true;
+            return false;
+        }
+    }
+
+    public static string WeaponName(int gun)
+    {
+        var weapons = LevelContent.Weapons();
+        return gun >= 0 && gun < weapons.Count ? weapons[gun].name : $"gun {gun}";
+    }
+
+    public static string EraName(int gun)
+    {
+        var weapons = LevelContent.Weapons();
+        return gun >= 0 && gun < weapons.Count ? weapons[gun].era : "no era";
+    }
+}

@@ -1,0 +1,88 @@
+using EraArms.Game.Flow;
+using EraArms.Platform.Logging;
+using EraArms.Game.Catalog;
+
+namespace EraArms.Game.Runner;
+
+// The time machine on the track: coins buy a multiplication of the years.
+public partial class GunParentScript
+{
+    // Analytics events of the machine; they join the analytics catalogue when it exists.
+    public const string TimeMachineActivatedEvent = "time_machine_activated";
+    public const string InactiveTimeMachineEvent = "inactive_time_machine";
+    public const string WeaponBeforeParameter = "weapon_before";
+    public const string WeaponAfterParameter = "weapon_after";
+
+    Platform.Physics.Collider? _lastTimeMachine;
+
+    // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
+    void TimeMachineContact(Platform.Physics.Collider machine)
+    {
+        if (ReferenceEquals(machine, _lastTimeMachine)) return;
+        _lastTimeMachine = machine;
+        if (timeMachineOnOff == 1) TimeMachine();
+    }
+
+    /// <summary>Multiplies the years when the coins are more than the price; otherwise shows the notice.</summary>
+    public void TimeMachine()
+    {
+        if (timeMachineOnOff != 1 || GunsInside.Count == 0) return;
+        string before = GunsInside[ShownIndex].Name;
+        int multiplier = TimeMachineMultiplier();
+        int price = TimeMachinePrice(Engine.Remote);
+        var prefs = Engine.Prefs;
+        var manager = GameManager.instance;
+        // Having exactly the price is not enough.
+        if (prefs.GetInt(PrefKeys.Coin) <= price)
+        {
+            if (manager != null) manager.RunRoutine(manager.NotEnoughMoneyNotification());
+            ReportTimeMachine(InactiveTimeMachineEvent, null, null);
+            return;
+        }
+        currentPower = MultipliedYears(currentPower, multiplier);
+        string after = currentPower <= 0 ? before : GunsInside[GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count - 1)].Name;
+        RunRoutine(LevelUp(0));
+        ReportTimeMachine(TimeMachineActivatedEvent, before, after);
+        prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
+        manager?.RefreshCoinText();
+    }
+
+    /// <summary>The years times the factor, kept at the largest 32-bit value rather than wrapping round to a loss.</summary>
+    public static int MultipliedYears(int years, int multiplier) =>
+        (int)Math.Clamp((long)years * multiplier, int.MinValue, int.MaxValue);
+
+    /// <summary>The remote price; a negative one would pay the player for passing, so the designed price stands.</summary>
+    public static int TimeMachinePrice(Platform.Remote.IRemoteSettings remote)
+    {
+        int price = RemoteKeys.TimeMachinePrice.Read(remote);
+        if (price >= 0) return price;
+        Log.Warning($"Remote timemachine_price {price} is negative; using {RemoteKeys.TimeMachinePrice.Default}");
+        return RemoteKeys.TimeMachinePrice.Default;
+    }
+
+    // A factor below 1 would make the purchase take years away.
+    int TimeMachineMultiplier()
+    {
+        int multiplier = RemoteKeys.TimeMachineMultiplier.Read(Engine.Remote);
+        if (multiplier >= 1) return multiplier;
+        Log.Warning($"Remote timemachine_multiplier {multiplier} is below 1; using {RemoteKeys.TimeMachineMultiplier.Default}");
+        return RemoteKeys.TimeMachineMultiplier.Default;
+    }
+
+    /// <summary>The machine's analytics event with the saved level; the only place the machine reports from.</summary>
+    void ReportTimeMachine(string name, string? weaponBefore, string? weaponAfter)
+    {
+        var analytics = Engine.Services.Analytics;
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        if (weaponBefore == null || weaponAfter == null)
+        {
+            analytics.Event(name, level);
+            return;
+        }
+        analytics.Event(name, level, new Dictionary<string, string>
+        {
+            [WeaponBeforeParameter] = weaponBefore,
+            [WeaponAfterParameter] = weaponAfter,
+        });
+    }
+}

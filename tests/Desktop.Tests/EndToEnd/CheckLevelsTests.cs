@@ -1,0 +1,24 @@
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary><c>--check-levels</c> from the command line: one line per level, and the exit code says whether all are sound.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class CheckLevelsTests : ProgramTest
+{
+    // The check plays headless: it needs no display.
+    public CheckLevelsTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
+
+    [Fact]
+    public void The_check_prints_a_line_for_each_of_the_41_levels_writes_the_notes_and_exits_0()
+    {
+        string notes = Folder["notes.md"];
+
+        var run = Launcher.Run("--check-levels", "--balance-notes", notes, "--data-dir", Folder["data-dir"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Output.Split('\n').Where(l => l.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        Assert.Equal(41, lines.Count);
+        Assert.All(lines, line => Assert.Contains(" years ", line));
+        Assert.Contains("All 41 levels are valid and won.", run.Output);
+        Assert.StartsWith("# Level balance notes", File.ReadAllText(notes));
+    }
+}
