@@ -1,3 +1,4 @@
+using EraArms.Desktop.Window;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -19,6 +20,13 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<bool> _benchWindow = new("--bench-window") { Description = "time each frame against a clear-only frame, uncapped, and print both (default 1200 frames)" };
+    readonly Option<string?> _msaa = OnOff("--msaa", "smooth edges with 4x multisampling (default: on with a graphics card, off with a software renderer)");
+    readonly Option<bool> _autoplayRewarded = new("--autoplay-rewarded") { Description = "the bot watches rewarded ads where it can (multiplied claims, gift box, offers)" };
+    readonly Option<bool> _autoplayUpgrades = new("--autoplay-upgrades") { Description = "the bot buys the upgrades it can afford before each run" };
+    readonly Option<bool> _autoplayShop = new("--autoplay-shop") { Description = "the bot opens the shop and unlocks a random skin by ad before a run" };
+    readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
+    readonly Option<float?> _adsFill = Share("--ads-fill", "RATE", "the ad stand-in's fill rate, 0 to 1 (default 1)");
     readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
     readonly Option<int?> _maxFps = WholeNumber("--max-fps", "N", "draw at most N frames a second (to try the game as a slow machine runs it)", 1);
@@ -27,7 +35,8 @@ public sealed class CommandLineOptions
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery, _checkLevels, _balanceNotes, _maxFps, _logInput };
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
+            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow, _maxFps, _logInput };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -49,6 +58,13 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        Msaa = Multisampling.Forced(result.GetValue(_msaa)),
+        BenchWindow = result.GetValue(_benchWindow),
+        AutoplayRewarded = result.GetValue(_autoplayRewarded),
+        AutoplayUpgrades = result.GetValue(_autoplayUpgrades),
+        AutoplayShop = result.GetValue(_autoplayShop),
+        DevKeys = result.GetValue(_devKeys),
+        AdsFill = result.GetValue(_adsFill),
         CheckLevels = result.GetValue(_checkLevels),
         BalanceNotes = result.GetValue(_balanceNotes),
         MaxFps = result.GetValue(_maxFps),
@@ -84,6 +100,20 @@ public sealed class CommandLineOptions
         },
     };
 
+    // A string rather than a bool: the parser would take a bool option's value only as true or false.
+    static Option<string?> OnOff(string name, string description) => new(name)
+    {
+        HelpName = "on|off",
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (Multisampling.Forced(text) == null) r.AddError($"{name} needs on or off, not '{text}'");
+            return text;
+        },
+    };
+
     static Option<float?> Seconds(string name, string valueName, string description) => new(name)
     {
         HelpName = valueName,
@@ -96,6 +126,21 @@ public sealed class CommandLineOptions
             if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
                 return value;
             r.AddError($"{name} needs seconds above 0 and at most 1 (for example 0.016667), not '{text}'");
+            return null;
+        },
+    };
+
+    static Option<float?> Share(string name, string valueName, string description) => new(name)
+    {
+        HelpName = valueName,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= 0f && value <= 1f)
+                return value;
+            r.AddError($"{name} needs a number from 0 to 1, not '{text}'");
             return null;
         },
     };

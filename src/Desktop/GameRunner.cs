@@ -19,6 +19,8 @@ public static class GameRunner
         RefuseImpossible(options);
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
+        if (options.Headless && options.BenchWindow)
+            throw new UsageException("--bench-window times drawn frames; it cannot run with --headless");
 
         string dataDir = DataFolder.Prepare(options.DataDir);
         // The gallery keeps its progress in memory, so it may run beside the game.
@@ -85,7 +87,7 @@ public static class GameRunner
     {
         if (!GameScenes.Start(engine, options.Scene))
             throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
-        if (options.Autoplay) Autoplay.Attach(engine);
+        if (options.Autoplay) Autoplay.Attach(engine, options);
     }
 
     static void RefuseImpossible(LaunchOptions options)
@@ -93,6 +95,8 @@ public static class GameRunner
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
+        if ((options.AutoplayRewarded || options.AutoplayUpgrades || options.AutoplayShop) && !options.Autoplay)
+            throw new UsageException("--autoplay-rewarded, --autoplay-upgrades and --autoplay-shop choose how the bot plays; add --autoplay");
         CheckLevelsRunner.RefuseClashes(options);
     }
 }

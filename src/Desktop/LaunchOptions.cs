@@ -15,8 +15,19 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public bool AutoplayRewarded { get; init; }
+    public bool AutoplayUpgrades { get; init; }
+    public bool AutoplayShop { get; init; }
+    public bool DevKeys { get; init; }
+    public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }
     public int? MaxFps { get; init; }
     public bool LogInput { get; init; }
+
+    /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Times every frame against a clear-only frame and prints the comparison at the end.</summary>
+    public bool BenchWindow { get; init; }
 }

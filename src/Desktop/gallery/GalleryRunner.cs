@@ -1,4 +1,5 @@
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
@@ -19,6 +20,9 @@ namespace EraArms.Desktop.Gallery;
 public static class GalleryRunner
 {
     const float Step = 1f / 60f;
+
+    /// <summary>The most frames drawn while model pictures are painted (a few seconds at the display's rate).</summary>
+    const int PictureFrames = 600;
     const int DrawnFrames = 3; // the first upload meshes and fonts; the last is saved
     const int DefaultSeed = 7;
 
@@ -38,7 +42,7 @@ public static class GalleryRunner
         string folder = GalleryFolder.Prepare(options.Gallery!);
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
-        var shots = GalleryScenes.Shots(LevelContent.Weapons());
+        var shots = GalleryScenes.Shots(new LevelContent().Weapons());
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");
@@ -91,16 +95,28 @@ public static class GalleryRunner
         finally
         {
             engine.Shutdown();
+            engine.UnloadAll(); // the next shot's engine starts with no instance of this one's
         }
     }
 
     static bool Draw(Engine engine, GameView view, FrameRenderer renderer, string path)
     {
         bool saved = false;
+        var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: false);
+        int height = Raylib.GetScreenHeight();
+        view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
+        // The shop's model pictures are painted on workers the first time they are drawn: draw until they are in.
+        for (int i = 0; i < PictureFrames && (i == 0 || renderer.PicturesPending); i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, view);
+            Raylib.EndDrawing();
+        }
         for (int i = 0; i < DrawnFrames; i++)
         {
             Raylib.BeginDrawing();
             renderer.Draw(engine, view);
+            overlay.Draw(view);
             if (i == DrawnFrames - 1) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
         }

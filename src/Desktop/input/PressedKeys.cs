@@ -22,9 +22,13 @@ public sealed class PressedKeys
 
     public bool Contains(KeyboardKey key) => _keys.Contains(key);
 
-    /// <summary>Alt is held, or was pressed this frame (a chord let go within the frame).</summary>
-    public bool Alt => IsDown(KeyboardKey.LeftAlt) || IsDown(KeyboardKey.RightAlt) ||
-        Contains(KeyboardKey.LeftAlt) || Contains(KeyboardKey.RightAlt);
+    /// <summary>
+    /// Alt is held, was pressed this frame (a chord let go within the frame) or was let go this frame (a chord
+    /// whose Alt went down in the frame before).
+    /// </summary>
+    public bool Alt => AltAt(KeyboardKey.LeftAlt) || AltAt(KeyboardKey.RightAlt);
+
+    bool AltAt(KeyboardKey alt) => IsDown(alt) || Contains(alt) || Raylib.IsKeyReleased(alt);
 
     public static bool IsDown(KeyboardKey key) => key != KeyboardKey.Null && Raylib.IsKeyDown(key);
 }

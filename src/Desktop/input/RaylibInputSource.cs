@@ -11,16 +11,16 @@ namespace EraArms.Desktop.Input;
 /// The window's mouse, first touch and keyboard as the engine's first finger and keys, read once at the start
 /// of every frame. The finger is reported on the letterboxed game area (see <see cref="LetterboxedPointer"/>);
 /// the engine's screen size (<see cref="DeviceInfo"/>) should be the area's size, so that viewport positions
-/// run 0..1 across the game and not across the black bars. With a <see cref="MouseButtonHook"/> every press
+/// run 0..1 across the game and not across the black bars. With hooked <see cref="MouseButtons"/> every press
 /// and release since the last frame counts, so a click inside one frame is still a tap.
 /// </summary>
 public sealed class RaylibInputSource : DeviceInputSource
 {
     readonly LetterboxedPointer _pointer;
     readonly PressedKeys _keys;
-    readonly MouseButtonHook? _buttons;
+    readonly MouseButtons? _buttons;
 
-    public RaylibInputSource(PixelRect gameArea, PressedKeys keys, MouseButtonHook? buttons = null)
+    public RaylibInputSource(PixelRect gameArea, PressedKeys keys, MouseButtons? buttons = null)
     {
         _pointer = new LetterboxedPointer(this, gameArea);
         _keys = keys;
@@ -49,18 +49,25 @@ public sealed class RaylibInputSource : DeviceInputSource
         base.Poll(frame, time, device);
     }
 
+    /// <summary>While an overlay answers the pointer: the finger is lifted for the game and presses are not passed on.</summary>
+    public void IgnorePointer()
+    {
+        ReleaseAll();
+        _pointer.Ignore(Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
     void ReadPointer()
     {
         // The library reports a touch screen's first finger as touch point 0 and also moves the mouse with it.
         bool touch = Raylib.GetTouchPointCount() > 0;
-        if (touch || _buttons == null)
+        if (touch || _buttons == null || !_buttons.Hooked)
         {
             Vector2 at = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
             bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
             _pointer.Update(at, down, Raylib.IsMouseButtonPressed(MouseButton.Left));
             return;
         }
-        while (_buttons.TryTake(out var change)) _pointer.Update(change.Position, change.Down, change.Down);
+        foreach (var change in _buttons.Changes) _pointer.Update(change.Position, change.Down, change.Down);
         _pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), false);
     }
 

@@ -14,15 +14,13 @@ public sealed class DesktopDevices : IDisposable
 {
     readonly Engine _engine;
     readonly RaylibInputSource? _input;
-    readonly MouseButtonHook? _buttons;
     readonly RaylibAudioBackend _audio;
     readonly InputLog? _log;
 
-    DesktopDevices(Engine engine, RaylibInputSource? input, MouseButtonHook? buttons, RaylibAudioBackend audio, InputLog? log)
+    DesktopDevices(Engine engine, RaylibInputSource? input, RaylibAudioBackend audio, InputLog? log)
     {
         _engine = engine;
         _input = input;
-        _buttons = buttons;
         _audio = audio;
         _log = log;
     }
@@ -31,19 +29,17 @@ public sealed class DesktopDevices : IDisposable
     /// Call once the first scene has started, so a script or bot that took the input keeps it. With
     /// <paramref name="logInput"/> every frame that reads the window's input says what it read.
     /// </summary>
-    public static DesktopDevices Attach(Engine engine, GameView view, PressedKeys keys, bool logInput)
+    public static DesktopDevices Attach(Engine engine, GameView view, PressedKeys keys, MouseButtons buttons, bool logInput)
     {
         RaylibInputSource? input = null;
-        MouseButtonHook? buttons = null;
         if (engine.Input.Source == null)
         {
-            buttons = MouseButtonHook.TryInstall();
             input = new RaylibInputSource(view.Area, keys, buttons);
             engine.Input.Source = input;
         }
         var audio = RaylibAudioBackend.Open();
         engine.Audio.Backend = audio;
-        return new DesktopDevices(engine, input, buttons, audio, logInput && input != null ? new InputLog() : null);
+        return new DesktopDevices(engine, input, audio, logInput && input != null ? new InputLog() : null);
     }
 
     /// <summary>Before each frame: the finger is read on the game area as it is now.</summary>
@@ -59,13 +55,15 @@ public sealed class DesktopDevices : IDisposable
         if (_log != null && _input != null) _log.AfterFrame(_engine, _input);
     }
 
+    /// <summary>An overlay has the pointer: the game sees no press of it, then or after.</summary>
+    public void IgnorePointer() => _input?.IgnorePointer();
+
     /// <summary>The window lost focus: nothing stays held while the game is paused.</summary>
     public void ReleaseInput() => _input?.ReleaseAll();
 
     public void Dispose()
     {
         if (ReferenceEquals(_engine.Input.Source, _input)) _engine.Input.Source = null;
-        _buttons?.Dispose();
         _engine.Audio.Backend = new SilentAudioBackend();
         _audio.Dispose();
     }

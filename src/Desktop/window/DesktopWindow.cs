@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
 using Raylib_cs;
@@ -20,7 +21,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings, options.MaxFps ?? DefaultFps))
+        if (!Open(mode, options.Msaa, vsync: !options.BenchWindow, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -28,14 +29,19 @@ public static class DesktopWindow
         try
         {
             mode.Restore();
-            using var renderer = new FrameRenderer();
             var view = new GameView();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FirstFrame.Show(view);
+            var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
+            using var renderer = new FrameRenderer();
+            warmUp.Wait();
             startScene();
             var keys = new PressedKeys();
-            using var devices = DesktopDevices.Attach(engine, view, keys, options.LogInput);
-            Loop(engine, options, shutdown, mode, view, keys, devices, renderer);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
+            using var buttons = MouseButtons.Open();
+            using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
+            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
@@ -45,35 +51,63 @@ public static class DesktopWindow
         }
     }
 
-    static bool Open(WindowSettings settings, int fps)
+    /// <summary>
+    /// Opens the window with multisampling as the flag, the setting or last time's renderer call for. The
+    /// window is never opened twice: a renderer seen for the first time (a new machine, a new driver) has its
+    /// choice from the next launch on.
+    /// </summary>
+    static bool Open(WindowMode mode, bool? msaaFlag, bool vsync, int fps)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady()) return false;
+        var settings = mode.Settings;
+        bool msaa = Multisampling.Wanted(msaaFlag, settings);
+        if (!InitWindow(settings, msaa, vsync)) return false;
+        string? renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(renderer);
+        mode.RememberRenderer(software);
+        bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
+        string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(fps);
+        Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
         return true;
     }
 
+    static bool InitWindow(WindowSettings settings, bool msaa, bool vsync)
+    {
+        var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        return Raylib.IsWindowReady();
+    }
+
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, DesktopDevices devices, FrameRenderer renderer)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
         var goal = LevelGoal.For(engine, options);
+        int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
+        var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             keys.Read();
+            buttons.Read();
             mode.Update(keys);
-            view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int height = Raylib.GetScreenHeight();
+            view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
-            if (!engine.IsPaused)
+            float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
+            // The ad's countdown runs on the wall clock, whatever step the game takes.
+            if (!engine.IsPaused) overlay.Update(real, view.Area);
+            if (overlay.Blocking) devices.IgnorePointer();
+            if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
-                engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                engine.Step(options.FixedStep ?? real);
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -81,19 +115,23 @@ public static class DesktopWindow
             Raylib.BeginDrawing();
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
+            overlay.Draw(view);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks);
+            meter.Frame(drawTicks, renderer.LastFrame);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
         }
+        bench?.Print();
         string measured = meter.Report();
         Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
+        overlay.Draw(view);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;

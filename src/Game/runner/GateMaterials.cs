@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Runner;
 
 /// <summary>The three gate materials, by resource name, in the order a gate loads them.</summary>
@@ -12,7 +14,7 @@ public static class GateMaterials
     /// <summary>Squad weapon gates.</summary>
     public const string Weapon = "Gate 2";
 
-    public static readonly string[] InLoadOrder = { Good, Bad, Weapon };
+    public static readonly ImmutableArray<string> InLoadOrder = [Good, Bad, Weapon];
 
     /// <summary>Index into the loaded list for a gate of this type.</summary>
     public static int IndexFor(DoorType type) => type switch

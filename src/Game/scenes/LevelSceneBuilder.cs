@@ -19,12 +19,13 @@ public static class LevelSceneBuilder
     public const string EpicNextName = ObjectNames.EpicNext;
     public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.For(scene.Engine).Layout(number));
 
     /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
     public static void Build(Scene scene, LevelLayout layout)
     {
-        var tuning = LevelContent.LoadTuning();
+        var content = LevelContent.For(scene.Engine);
+        var tuning = content.LoadTuning();
         var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
         manager.enemyThrowForce = tuning.enemyThrowForce;
@@ -33,16 +34,24 @@ public static class LevelSceneBuilder
 
         scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
         TrackBuilder.Build(scene, layout, out var sky);
-        BuildRun(scene, manager, layout, tuning, sky);
+        BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
+        // A level's busiest moments (a weapon change redressing every enemy, the finish) run hundreds of tweens
+        // and dozens of routines at once; made now, while the level loads, they are not made mid-run.
+        scene.Engine.Tweens.Prewarm(TweensReady);
+        scene.Engine.Routines.Prewarm(RoutinesReady);
     }
 
+    const int TweensReady = 1024;
+    const int RoutinesReady = 128;
+
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
-    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, Color sky)
+    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
         scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
-        var column = ColumnBuilder.Build(scene, tuning, LevelContent.Weapons());
+        var column = ColumnBuilder.Build(scene, tuning, weapons);
+        SkinTableBuilder.Build(scene, weapons);
         manager.Player = column.SceneObject;
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
@@ -62,25 +71,11 @@ public static class LevelSceneBuilder
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
-        BuildEpicWeaponScreen(scene, manager);
-    }
-
-    static void BuildEpicWeaponScreen(Scene scene, GameManager manager)
-    {
-        var epic = UiFactory.Canvas(scene, EpicWeaponCanvasName, UiPalette.EpicSort).SceneObject;
-        var next = UiFactory.Button(epic, EpicNextName, "NEXT", new Vector2(0f, -600f), new Vector2(480f, 160f), UiPalette.Green,
-            UiPalette.Text, manager.EpicNextLevel).SceneObject;
-        next.Transform.LocalScale = Vector3.Zero;
-        epic.SetActive(false);
-        manager.EpicWeaponCanvas = epic;
-        manager.epicNext = next;
+        var weapons = LevelContent.For(scene.Engine).Weapons();
+        EpicWeaponScreenBuilder.Build(scene, manager, weapons);
+        ShopBuilder.Build(scene, manager, weapons);
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>
-    static SceneObject AdManagerTemplate()
-    {
-        var template = new SceneObject(nameof(AdManager));
-        template.AddComponent<AdManager>();
-        return template;
-    }
+    static SceneObject AdManagerTemplate() => AdControllerBuilder.Template();
 }

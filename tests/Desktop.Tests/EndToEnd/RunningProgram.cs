@@ -123,7 +123,11 @@ public sealed partial class RunningProgram : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(); // its window must be gone before the next test looks for one of that name
+        }
         _process.Dispose();
     }
 

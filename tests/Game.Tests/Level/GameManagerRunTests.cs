@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Input;
 using EraArms.Platform.Services;
 using EraArms.Game.Catalog;
@@ -67,19 +68,20 @@ public sealed class GameManagerRunTests
     }
 
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(1, 1, true)]
-    [InlineData(0, 0, true)]
-    public void The_no_ads_button_goes_with_the_start_only_while_the_offer_is_open(int noAdsStatus, int noAdsBought, bool staysUp)
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 0, false)]
+    public void The_no_ads_button_is_offered_while_the_offer_is_open_and_goes_with_the_start(int noAdsStatus, int noAdsBought, bool offered)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.NoAds, noAdsBought);
         var remote = new FakeRemoteSettings().Set("no_ads_status", noAdsStatus);
         var session = new LevelSession(prefs, remote).Open();
+        Assert.Equal(offered, session.Object(ObjectNames.NoAdsButton).ActiveSelf);
 
         session.Manager.startGame();
 
-        Assert.Equal(staysUp, session.Object(ObjectNames.NoAdsButton).ActiveSelf);
+        Assert.False(session.Object(ObjectNames.NoAdsButton).ActiveSelf);
     }
 
     [Theory]
@@ -115,14 +117,13 @@ public sealed class GameManagerRunTests
     [Fact]
     public void The_first_level_controller_creates_the_ad_controller_and_it_survives_the_next_level()
     {
-        var session = new LevelSession();
-        Services.AdManager.Instance = null;
-        session.Open();
+        var game = new TestGame();
+        game.OpenLevel();
         var controller = Services.AdManager.Instance;
 
         Assert.NotNull(controller);
-        session.Game.Engine.Scenes.LoadScene("Level2");
-        session.Game.Host.Frame();
+        game.Engine.Scenes.LoadScene("Level2");
+        game.Host.Frame();
         Assert.Same(controller, Services.AdManager.Instance);
         Assert.True(controller!.SceneObject.KeepAcrossLoads);
     }
