@@ -99,6 +99,9 @@ public sealed class ShutdownSignal : IDisposable
         {
             _disposed = true;
             _deadline?.Dispose();
+            // A stop is on its orderly way out: a late second signal of it (timeout sends two) must still be
+            // held back, or it ends the process with the signal's code after all.
+            if (_requested) return;
         }
         lock (Retired) Retired.AddRange(_registrations); // they now only hold late signals back
         _registrations.Clear();
