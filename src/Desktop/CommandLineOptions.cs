@@ -19,13 +19,17 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<bool> _autoplayRewarded = new("--autoplay-rewarded") { Description = "the bot watches rewarded ads where it can (multiplied claims, gift box, offers)" };
+    readonly Option<bool> _autoplayUpgrades = new("--autoplay-upgrades") { Description = "the bot buys the upgrades it can afford before each run" };
+    readonly Option<float?> _adsFill = Share("--ads-fill", "RATE", "the ad stand-in's fill rate, 0 to 1 (default 1)");
     readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery, _checkLevels, _balanceNotes };
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
+            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _adsFill };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -47,6 +51,9 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        AutoplayRewarded = result.GetValue(_autoplayRewarded),
+        AutoplayUpgrades = result.GetValue(_autoplayUpgrades),
+        AdsFill = result.GetValue(_adsFill),
         CheckLevels = result.GetValue(_checkLevels),
         BalanceNotes = result.GetValue(_balanceNotes),
     };
@@ -92,6 +99,21 @@ public sealed class CommandLineOptions
             if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
                 return value;
             r.AddError($"{name} needs seconds above 0 and at most 1 (for example 0.016667), not '{text}'");
+            return null;
+        },
+    };
+
+    static Option<float?> Share(string name, string valueName, string description) => new(name)
+    {
+        HelpName = valueName,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= 0f && value <= 1f)
+                return value;
+            r.AddError($"{name} needs a number from 0 to 1, not '{text}'");
             return null;
         },
     };

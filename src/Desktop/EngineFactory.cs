@@ -15,9 +15,10 @@ public static class EngineFactory
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;
-        // The player's own services: events into events.jsonl, identifiers from services.json. Ads and
-        // purchases answer at once until the desktop has an overlay to ask the player.
-        engine.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false);
+        // The player's own services: events into events.jsonl, identifiers from services.json. In the window
+        // ads and purchases wait for the player on the overlay; headless they answer at once.
+        var ads = new LocalAdSettings(WaitForPlayer: !options.Headless, Fill: options.AdsFill, Seed: options.Seed);
+        engine.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false, ads);
         return engine;
     }
 }

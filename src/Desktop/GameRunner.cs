@@ -85,7 +85,7 @@ public static class GameRunner
     {
         if (!GameScenes.Start(engine, options.Scene))
             throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
-        if (options.Autoplay) Autoplay.Attach(engine);
+        if (options.Autoplay) Autoplay.Attach(engine, options);
     }
 
     static void RefuseImpossible(LaunchOptions options)
@@ -93,6 +93,8 @@ public static class GameRunner
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
+        if ((options.AutoplayRewarded || options.AutoplayUpgrades) && !options.Autoplay)
+            throw new UsageException("--autoplay-rewarded and --autoplay-upgrades choose how the bot plays; add --autoplay");
         CheckLevelsRunner.RefuseClashes(options);
     }
 }

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }
+    public bool AutoplayRewarded { get; init; }
+    public bool AutoplayUpgrades { get; init; }
+    public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }
 }

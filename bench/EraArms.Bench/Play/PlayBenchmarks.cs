@@ -7,9 +7,10 @@ namespace EraArms.Bench.Play;
 
 /// <summary>
 /// The game logic's cost per frame while the bot plays headless on a fixed 60 Hz step.
-/// <para><see cref="PlayLevel1"/>: one operation is level 1 from a fresh install, start tap to win. Its
-/// cleanup prints the frame figures of the last play: frames, median and worst frame, and the bytes
-/// allocated per frame while running (from the start tap to the win, scene building left out).</para>
+/// <para><see cref="PlayLevel1"/>: one operation is level 1 from a fresh install, from its start tap through
+/// the win, the win screen, the claim and the coins to the start tap of level 2. Its cleanup prints the frame
+/// figures of the last play: frames, median and worst frame, the bytes allocated per frame while running
+/// (start tap to win, scene building left out) and per frame of the win screen (win to the next level's load).</para>
 /// <para><see cref="SteadyRunningFrame"/>: one operation is one frame of running, steering and shooting
 /// on an endless track; the memory diagnoser's bytes per operation are bytes per frame of the one window it
 /// measures, and the cleanup prints them over every measured window.</para>
@@ -25,7 +26,11 @@ public class PlayBenchmarks
     int _frames;
     long _runBytes;
     int _runFrames;
+    long _winBytes;
+    int _winFrames;
     bool _won;
+    bool _claimed;
+    long _loadTicks;
     long _steadyBytes;
     int _steadyWindows;
     int _steadyCleanWindows;
@@ -36,28 +41,36 @@ public class PlayBenchmarks
     [Benchmark]
     public void PlayLevel1()
     {
-        _session.Engine.Prefs.DeleteKey(PrefKeys.Level);
+        var prefs = _session.Engine.Prefs;
+        prefs.DeleteKey(PrefKeys.Level);
+        prefs.DeleteKey(PrefKeys.LevelPref);
         _session.Open("Level1");
+        var level1 = GameManager.instance!;
         _frames = 0;
-        _runFrames = 0;
-        _runBytes = 0;
+        (_runFrames, _runBytes, _winFrames, _winBytes) = (0, 0, 0, 0);
         var host = _session.Host;
         while (_frames < MaxLevelFrames)
         {
             var manager = GameManager.instance!;
-            bool running = manager.started;
+            bool running = manager.started, winScreen = manager.finished;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Frame();
             _frameTicks[_frames++] = Stopwatch.GetTimestamp() - start;
-            if (running && GameManager.instance == manager)
-            {
-                _runBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-                _runFrames++;
-            }
-            if (manager.finished) break;
+            bool sameScene = GameManager.instance == manager;
+            if (!sameScene) _loadTicks = _frameTicks[--_frames]; // the next level's building, reported on its own
+            if (running && sameScene) Count(ref _runBytes, ref _runFrames, bytes);
+            else if (winScreen && sameScene) Count(ref _winBytes, ref _winFrames, bytes);
+            if (GameManager.instance != level1 && GameManager.instance?.started == true) break;
         }
-        _won = GameManager.instance?.finished == true;
+        _won = level1.finished;
+        _claimed = GameManager.instance != level1 && GameManager.instance?.started == true;
+    }
+
+    static void Count(ref long total, ref int frames, long before)
+    {
+        total += GC.GetAllocatedBytesForCurrentThread() - before;
+        frames++;
     }
 
     [GlobalCleanup(Target = nameof(PlayLevel1))]
@@ -71,9 +84,12 @@ public class PlayBenchmarks
         double total = 0;
         foreach (var t in ticks) total += ms(t);
         double simulated = _frames / 60.0 * 1000.0;
-        Console.WriteLine($"// Play Level1: {(_won ? "won" : "NOT WON")} in {_frames} frames ({simulated / 1000.0:0.0} s of game time); " +
-                          $"median frame {median:0.0000} ms, worst {worst:0.0000} ms, {simulated / System.Math.Max(total, 1e-9):0}x real time; " +
-                          $"{(_runFrames == 0 ? 0 : _runBytes / (double)_runFrames):0.0} bytes per running frame");
+        Console.WriteLine($"// Play Level1: {(_won ? "won" : "NOT WON")}, {(_claimed ? "claimed, level 2 started" : "NOT CLAIMED")} in {_frames} frames " +
+                          $"({simulated / 1000.0:0.0} s of game time); median frame {median:0.0000} ms, worst {worst:0.0000} ms, " +
+                          $"{simulated / System.Math.Max(total, 1e-9):0}x real time; " +
+                          $"{(_runFrames == 0 ? 0 : _runBytes / (double)_runFrames):0.0} bytes per running frame, " +
+                          $"{(_winFrames == 0 ? 0 : _winBytes / (double)_winFrames):0.0} per win-screen frame ({_winFrames} frames); " +
+                          $"the frame that built level 2 {ms(_loadTicks):0.000} ms");
     }
 
     [GlobalSetup(Target = nameof(SteadyRunningFrame))]

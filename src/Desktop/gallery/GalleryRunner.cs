@@ -1,4 +1,5 @@
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
@@ -97,10 +98,14 @@ public static class GalleryRunner
     static bool Draw(Engine engine, GameView view, FrameRenderer renderer, string path)
     {
         bool saved = false;
+        var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: false);
+        int height = Raylib.GetScreenHeight();
+        view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
         for (int i = 0; i < DrawnFrames; i++)
         {
             Raylib.BeginDrawing();
             renderer.Draw(engine, view);
+            overlay.Draw(view);
             if (i == DrawnFrames - 1) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
         }

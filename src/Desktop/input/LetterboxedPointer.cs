@@ -40,6 +40,16 @@ public sealed class LetterboxedPointer
         if (!down) _touching = false;
     }
 
+    /// <summary>
+    /// A reading the game must not get (an overlay took it): the button's state is noted, so a press that
+    /// began on the overlay does not reach the game as a new press once the overlay is gone.
+    /// </summary>
+    public void Ignore(bool down)
+    {
+        _wasDown = down;
+        _touching = false;
+    }
+
     /// <summary>A window point in the game area's pixels, origin bottom-left and y up, kept inside the area.</summary>
     public static Vector2 ToGameArea(Vector2 windowPosition, PixelRect area)
     {

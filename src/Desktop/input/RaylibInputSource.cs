@@ -34,6 +34,13 @@ public sealed class RaylibInputSource : DeviceInputSource
         base.Poll(frame, time, device);
     }
 
+    /// <summary>While an overlay answers the pointer: the finger is lifted for the game and presses are not passed on.</summary>
+    public void IgnorePointer()
+    {
+        ReleaseAll();
+        _pointer.Ignore(Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
     void ReadPointer()
     {
         // The library reports a touch screen's first finger as touch point 0 and also moves the mouse with it.

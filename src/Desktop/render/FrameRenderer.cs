@@ -20,6 +20,9 @@ public sealed class FrameRenderer : IDisposable
         _paused = new PausedOverlay(_fonts);
     }
 
+    /// <summary>The fonts, shared with the service overlays drawn after the frame.</summary>
+    public FontSet Fonts => _fonts;
+
     public void Draw(Engine engine, GameView view)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -46,6 +46,9 @@ public sealed class DesktopDevices : IDisposable
     /// <summary>After each frame: looping sounds are kept fed.</summary>
     public void AfterFrame() => _audio.Update();
 
+    /// <summary>An overlay has the pointer: the game sees no press of it, then or after.</summary>
+    public void IgnorePointer() => _input?.IgnorePointer();
+
     /// <summary>The window lost focus: nothing stays held while the game is paused.</summary>
     public void ReleaseInput() => _input?.ReleaseAll();
 

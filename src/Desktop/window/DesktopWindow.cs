@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
 using Raylib_cs;
@@ -31,8 +32,9 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             startScene();
             using var devices = DesktopDevices.Attach(engine, view);
-            Loop(engine, options, shutdown, mode, view, devices, renderer);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, options.Screenshot);
+            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay);
+            Loop(engine, options, shutdown, mode, view, devices, renderer, overlay);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
@@ -55,7 +57,7 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        DesktopDevices devices, FrameRenderer renderer)
+        DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
@@ -64,12 +66,17 @@ public static class DesktopWindow
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
         {
             mode.Update();
-            view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int height = Raylib.GetScreenHeight();
+            view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
-            if (!engine.IsPaused)
+            float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
+            // The ad's countdown runs on the wall clock, whatever step the game takes.
+            if (!engine.IsPaused) overlay.Update(real, view.Area);
+            if (overlay.Blocking) devices.IgnorePointer();
+            if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
-                engine.Step(options.FixedStep ?? System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+                engine.Step(options.FixedStep ?? real);
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -77,6 +84,7 @@ public static class DesktopWindow
             Raylib.BeginDrawing();
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
+            overlay.Draw(view);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             meter.Frame(drawTicks);
@@ -86,10 +94,11 @@ public static class DesktopWindow
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
+        overlay.Draw(view);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;

@@ -14,11 +14,12 @@ public sealed class GameView
 
     public float Aspect => Area.Height > 0 ? (float)Area.Width / Area.Height : 1f;
 
-    public void Update(Engine engine, int windowWidth, int windowHeight)
+    /// <summary>Fits the game into the window, less <paramref name="bottomReserved"/> pixels at the bottom (the banner's).</summary>
+    public void Update(Engine engine, int windowWidth, int windowHeight, int bottomReserved = 0)
     {
         WindowWidth = System.Math.Max(windowWidth, 1);
         WindowHeight = System.Math.Max(windowHeight, 1);
-        Area = Letterbox.Fit(WindowWidth, WindowHeight);
+        Area = Letterbox.Fit(WindowWidth, System.Math.Max(1, WindowHeight - System.Math.Max(0, bottomReserved)));
         engine.Device.ScreenWidth = Area.Width;
         engine.Device.ScreenHeight = Area.Height;
         engine.Ui.UseDeviceScreen();

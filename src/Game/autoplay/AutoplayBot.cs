@@ -1,11 +1,13 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Shop;
 using EraArms.Platform;
 using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Time;
+using EraArms.Platform.Ui;
 using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Autoplay;
@@ -32,19 +34,25 @@ public sealed class AutoplayBot : IInputSource
     const float SideStep = 1.2f;
 
     readonly Engine _engine;
+    readonly AutoplayChoices _choices;
     readonly LevelView _view = new();
+    GameManager? _triedRewardedIn;
     Vector2 _finger;
     bool _fingerDown;
     int _screenFrames;
     int _idleHold;
     SceneObject? _lastScreen;
 
-    public AutoplayBot(Engine engine) => _engine = engine;
+    public AutoplayBot(Engine engine, AutoplayChoices choices = default)
+    {
+        _engine = engine;
+        _choices = choices;
+    }
 
     /// <summary>Lets a bot play on <paramref name="engine"/> from its next frame.</summary>
-    public static AutoplayBot Attach(Engine engine)
+    public static AutoplayBot Attach(Engine engine, AutoplayChoices choices = default)
     {
-        var bot = new AutoplayBot(engine);
+        var bot = new AutoplayBot(engine, choices);
         engine.Input.Source = bot;
         return bot;
     }
@@ -85,8 +93,12 @@ public sealed class AutoplayBot : IInputSource
         if (screen == null || ++_screenFrames != ReactionFrames) return;
         if (screen == manager.startCanvas)
         {
-            frame.AddClick(ObjectNames.TapToStart);
-            StartTaps++;
+            if (_choices.Upgrades && AffordableUpgrade() is string upgrade) frame.AddClick(upgrade);
+            else
+            {
+                frame.AddClick(ObjectNames.TapToStart);
+                StartTaps++;
+            }
         }
         else if (screen == manager.failCanvas)
         {
@@ -94,9 +106,29 @@ public sealed class AutoplayBot : IInputSource
             Retries++;
         }
         else if (screen == manager.epicNext) frame.AddClick(ObjectNames.EpicNext);
-        else if (screen == manager.normalClaim) frame.AddClick(screen.Name);
+        else if (screen == manager.normalClaim) frame.AddClick(ClaimToTap(manager, screen));
         Clicks++;
         _screenFrames = 0; // looks again if the tap did not take
+    }
+
+    /// <summary>The multiplied claim once per win screen when asked to watch ads; the normal claim otherwise (or when no ad came).</summary>
+    string ClaimToTap(GameManager manager, SceneObject normal)
+    {
+        if (!_choices.Rewarded || ReferenceEquals(_triedRewardedIn, manager) || !Shown(manager.rewardedButton)) return normal.Name;
+        _triedRewardedIn = manager;
+        return manager.rewardedButton!.Name;
+    }
+
+    /// <summary>The coin face of an upgrade the coins reach, power first.</summary>
+    string? AffordableUpgrade()
+    {
+        var upgrades = UpgradeManager.instance;
+        if (upgrades == null || upgrades.IsDestroyed) return null;
+        var prefs = _engine.Prefs;
+        int coins = prefs.GetInt(PrefKeys.Coin);
+        if (Shown(upgrades.powerButtonActive) && coins >= prefs.GetInt(PrefKeys.PowerUpgradePrice)) return upgrades.powerButtonActive!.Name;
+        if (Shown(upgrades.lootButtonActive) && coins >= prefs.GetInt(PrefKeys.LootUpgradePrice)) return upgrades.lootButtonActive!.Name;
+        return null;
     }
 
     /// <summary>The screen or button a player would answer now, or null while nothing asks for a tap.</summary>
@@ -104,10 +136,12 @@ public sealed class AutoplayBot : IInputSource
     {
         if (Shown(manager.epicNext)) return manager.epicNext;
         if (Shown(manager.failCanvas)) return manager.failCanvas;
-        if (Shown(manager.normalClaim)) return manager.normalClaim;
+        if (Shown(manager.normalClaim) && Takes(manager.normalClaim!)) return manager.normalClaim;
         if (!manager.started && !manager.finished && manager.canStart && Shown(manager.startCanvas)) return manager.startCanvas;
         return null;
     }
+
+    static bool Takes(SceneObject button) => button.GetComponent<Button>()?.Interactable != false;
 
     static bool Shown(SceneObject? obj) => obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy && obj.Transform.LocalScale.X > 0.5f;
 

@@ -86,7 +86,6 @@ public static class LevelTrial
     static void ForgetLastEngine()
     {
         GameManager.instance = null;
-        GameManager.InterstitialRequested = null;
         GunParentScript.instance = null;
         AdManager.Instance = null;
         AudioManager.instance = null;
@@ -97,6 +96,9 @@ public static class LevelTrial
         Notification.instance = null;
         SkinManager.instance = null;
         VersionManager.instance = null;
+        UpgradeManager.instance = null;
+        LeaderBoard.Instance = null;
+        CoinExplotion.Instance = null;
     }
 
     /// <summary>What the check sees of a run as it goes: the start, the eras passed, the weapon at the finish line.</summary>

@@ -64,4 +64,23 @@ public static class ObjectNames
     public const string RetryButton = "RetryButton";
     public const string NormalClaim = "NormalClaim";
     public const string NormalClaimText = "NormalClaimText";
+    public const string NormalClaimBoard = "NormalClaimBoard";
+    public const string RewardedClaim = "RewardedClaim";
+    public const string RewardedClaimDynamic = "RewardedClaimDynamic";
+    public const string RewardTextDynamic = "RewardtextDynamic";
+    public const string GiftBox = "GiftBox";
+    public const string GiftPercent = "GiftPercent";
+    public const string GiftFill = "GiftFill";
+    public const string RewardArrow = "RewardArrow";
+    public const string LeaderBoard = "LeaderBoard";
+    public const string LeaderRows = "LeaderRows";
+
+    // Start screen upgrade faces.
+    public const string PowerUpgrade = "PowerUpgrade";
+    public const string LootUpgrade = "LootUpgrade";
+    public const string PowerUpgradeAd = "PowerUpgradeAd";
+    public const string LootUpgradeAd = "LootUpgradeAd";
+
+    // Ad controller.
+    public const string NoAdNotice = "NoAdNotice";
 }

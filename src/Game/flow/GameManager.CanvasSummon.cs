@@ -1,20 +1,148 @@
 using System.Collections;
+using System.Numerics;
+using EraArms.Game.Catalog;
+using EraArms.Game.World;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Flow;
 
+// The end-of-level screen routine: the pop-ups take their turns, the gift box fills, the body builds up and
+// the normal claim comes last. Screens of features a level does not carry are skipped.
 public sealed partial class GameManager
 {
-    /// <summary>
-    /// Opens the win or the fail screen after a short pause (longer after a new high score), so the
-    /// end of the run is seen first.
-    /// </summary>
     public IEnumerator canvasSummon(SceneObject canvas)
     {
         yield return new WaitForSeconds(0.6f);
         if (highScore) yield return new WaitForSeconds(2f);
+        bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
+        if (chestMode == 1)
+        {
+            if (petOffer && petCollected) StartPetOffer();
+            while (petCanvasOpened) yield return Poll();
+            OpenChestRoomIfDue();
+            OpenGiftCanvas();
+            while (chestCanvasOpen) yield return Poll();
+        }
+        else
+        {
+            if (petOffer && petCollected) StartPetOffer();
+            while (petCanvasOpened) yield return Poll();
+            OpenGiftCanvas();
+        }
         if (canvas.ActiveSelf) yield break;
         canvas.SetActive(true);
+        if (mainWinCanvas != null) mainWinCanvas.Transform.LocalScale = Vector3.Zero;
+        if (giftBox != null)
+        {
+            giftBox.Transform.LocalScale = Vector3.Zero;
+            Engine.Tweens.Scale(giftBox.Transform, 1f, 0.2f);
+        }
+        bool win = ReferenceEquals(canvas, winCanvas);
+        if (win && rewardMode == 1 && IsPackLevel(Engine.Prefs.GetInt(PrefKeys.Level))) OpenNewPackScreen();
+        while (win && rewardMode == 1 && (weaponPackCanvasOpen || petCanvasOpened)) yield return Poll();
+        bool timedGiftBox = winCanvasMode == 1 && giftBox != null && giftBox.ActiveSelf;
+        if (timedGiftBox)
+        {
+            yield return new WaitForSeconds(2f);
+            SetGiftBoxAnimator(false);
+            Engine.Tweens.Kill(giftBox!.Transform);
+            Engine.Tweens.Scale(giftBox.Transform, 0f, 0.1f);
+        }
+        if (mainWinCanvas != null) Engine.Tweens.Scale(mainWinCanvas.Transform, 1f, 0.2f);
+        yield return new WaitForSeconds(0.1f);
+        if (winCanvasMode == 1 && giftBox != null && giftBox.ActiveSelf) giftBox.SetActive(false);
+        yield return new WaitForSeconds(0.2f);
+        if (winCanvasMode == 1 && siralamaAdd != 0) yield return ShowLeaderBoardClimb();
+        if (win) ShowNormalClaim();
+    }
+
+    /// <summary>One poll of a wait: as long as the last frame took.</summary>
+    WaitForSeconds Poll() => new(Engine.Time.DeltaTime);
+
+    static bool IsPackLevel(int level) => level is 11 or 21 or 31;
+
+    IEnumerator ShowLeaderBoardClimb()
+    {
+        var board = LeaderBoard.Instance;
+        if (board != null) board.LeaderBoardOn(Engine.Random.Range(10, 15));
+        yield return new WaitForSeconds(1.5f);
+    }
+
+    void ShowNormalClaim()
+    {
+        if (normalClaim == null) return;
+        Log.Info("Win screen built up: the claim is shown");
+        normalClaim.SetActive(true);
+        Engine.Tweens.Kill(normalClaim.Transform);
+        Engine.Tweens.Scale(normalClaim.Transform, 1f, 0.2f);
+    }
+
+    void StartPetOffer()
+    {
+        // Without an offer screen in this level nothing would ever clear the wait.
+        if (petOfferCanvas == null)
+        {
+            Log.Info("No pet offer screen in this level; the offer is skipped.");
+            return;
+        }
+        petCanvasOpened = true;
+        RunRoutine(OpenPetCanvas());
+    }
+
+    /// <summary>The pet offer grows in; the offer clears <see cref="petCanvasOpened"/> when it closes.</summary>
+    public IEnumerator OpenPetCanvas()
+    {
+        yield return null;
+        XCanvas.instance?.SceneObject.SetActive(false);
+        petCanvasOpened = true;
+        if (petOfferCanvas != null) GrowIn(petOfferCanvas);
+    }
+
+    void OpenChestRoomIfDue()
+    {
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        if (SkipsChestRoom(level, rewardMode) || Engine.Prefs.GetInt(PrefKeys.KeysCollected) < 3) return;
+        if (chestCanvas == null)
+        {
+            Log.Info("No chest room in this level; it is skipped.");
+            return;
+        }
+        Engine.Services.Analytics.Event("chest_screen_opened", level - 1);
+        GrowIn(chestCanvas);
+        chestCanvasOpen = true;
+    }
+
+    /// <summary>The levels whose win shows no chest room: the gift-box levels, and in pack mode the pack levels.</summary>
+    public static bool SkipsChestRoom(int level, int rewardMode)
+    {
+        if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0) return true;
+        return rewardMode == 1 && IsPackLevel(level);
+    }
+
+    void OpenNewPackScreen()
+    {
+        if (newPackOpenedCanvas == null)
+        {
+            Log.Info("No new-pack screen in this level; it is skipped.");
+            return;
+        }
+        weaponPackCanvasOpen = true;
+        GrowIn(newPackOpenedCanvas);
+    }
+
+    void GrowIn(SceneObject screen)
+    {
+        screen.SetActive(true);
+        screen.Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(screen.Transform, 1f, 0.2f);
+    }
+
+    void SetGiftBoxAnimator(bool on)
+    {
+        var animator = giftBox?.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = on;
     }
 }

@@ -2,17 +2,12 @@ using System.Collections;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Routines;
 using EraArms.Game.Catalog;
+using EraArms.Game.Services;
 
 namespace EraArms.Game.Flow;
 
 public sealed partial class GameManager
 {
-    /// <summary>
-    /// Asked for an interstitial when the epic weapon screen's button is tapped. The ad controller sets
-    /// it when it exists; until then the tap goes straight on to the next level.
-    /// </summary>
-    public static Action? InterstitialRequested;
-
     static readonly LevelList Levels = new();
 
     /// <summary>Entry <paramref name="level"/> (0-based) of the level list.</summary>
@@ -61,8 +56,7 @@ public sealed partial class GameManager
     /// <summary>The epic weapon screen's button: an interstitial, then the next level.</summary>
     public void EpicNextLevel()
     {
-        try { InterstitialRequested?.Invoke(); }
-        catch (Exception e) { Engine.ReportException(e, "interstitial request"); }
+        AdManager.Instance?.CallInterstital();
         GoToNextLevel();
     }
 

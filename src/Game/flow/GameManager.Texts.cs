@@ -75,11 +75,7 @@ public sealed partial class GameManager
         inGameCanvas?.SetActive(false);
         failCanvas?.SetActive(false);
         winCanvas?.SetActive(false);
-        if (normalClaim != null)
-        {
-            normalClaim.SetActive(false);
-            normalClaim.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        }
+        HideClaim();
     }
 
     void WriteLevelTexts()

@@ -40,6 +40,8 @@ public static class GalleryScenes
     /// <summary>Registers the game's scenes in <paramref name="engine"/> (a fresh one) and opens the shot.</summary>
     public static bool Open(Engine engine, GalleryShot shot)
     {
+        // The ad controller lives for a whole run; each picture is a run of its own.
+        Services.AdManager.Instance = null;
         GameScenes.RegisterAll(engine);
         return shot.Open(engine);
     }
@@ -56,6 +58,7 @@ public static class GalleryScenes
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
         shots.Add(new("screen-6-squad.png", "the run with the squad out", 2.6f, static e => OpenLevel(e, (0f, Start), (0.1f, SquadWithABow))));
         shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
+        GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
     }
 
     /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>
@@ -80,7 +83,7 @@ public static class GalleryScenes
     static void Win() => GameManager.instance?.winGame();
 
     /// <summary>The first level as it is, played by a cue when steps are given.</summary>
-    static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
+    internal static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         if (steps.Length == 0) return true;

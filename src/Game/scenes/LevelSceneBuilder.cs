@@ -77,10 +77,5 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>
-    static SceneObject AdManagerTemplate()
-    {
-        var template = new SceneObject(nameof(AdManager));
-        template.AddComponent<AdManager>();
-        return template;
-    }
+    static SceneObject AdManagerTemplate() => AdControllerBuilder.Template();
 }

@@ -22,9 +22,9 @@ public static class StartScreenBuilder
         tap.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.startGame);
         BuildLevelBar(canvas);
         BuildTapHint(canvas);
-        BuildUpgradePlaceholders(canvas);
+        UpgradeButtonsBuilder.Build(canvas);
         manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
-        manager.noadsButton = Placeholder(canvas, ObjectNames.NoAdsButton, "NO ADS", new Vector2(-430f, 670f), new Vector2(150f, 110f));
+        manager.noadsButton = NoAdsOffer(canvas);
         manager.shopButton = Placeholder(canvas, ObjectNames.ShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
         manager.remoteShopButton = Placeholder(canvas, ObjectNames.RemoteShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
         manager.remoteShopButton.SetActive(false);
@@ -59,39 +59,11 @@ public static class StartScreenBuilder
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
         var hand = UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f),
             ImageShape.Arrow);
-        // Pointing down at the weapon.
+        // Pointing down at the weapon; a tap on it is a tap on the screen.
+        hand.RaycastTarget = false;
         hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(-70f, -610f), new Vector2(760f, 70f),
             40f, UiPalette.Text, 3f);
-    }
-
-    /// <summary>The two upgrade buttons and the labels the upgrades write their prices and levels into.</summary>
-    static void BuildUpgradePlaceholders(SceneObject canvas)
-    {
-        var row = UiFactory.Element(canvas, ObjectNames.UpgradeButtons, new Vector2(-90f, -800f), new Vector2(600f, 220f)).SceneObject;
-        UpgradeButton(row, "PowerUpgrade", "POWER", -150f, ObjectNames.PowerLevelText, ObjectNames.PowerUpgradeCost,
-            ObjectNames.PowerLevelTextInactive, ObjectNames.PowerUpgradeCostInactive, ObjectNames.PowerLevelTextAd);
-        UpgradeButton(row, "LootUpgrade", "LOOT", 150f, ObjectNames.LootLevelText, ObjectNames.LootUpgradeCost,
-            ObjectNames.LootLevelTextInactive, ObjectNames.LootUpgradeCostInactive, ObjectNames.LootLevelTextAd);
-    }
-
-    static void UpgradeButton(SceneObject row, string name, string caption, float x, string level, string cost,
-        string levelInactive, string costInactive, string levelAd)
-    {
-        var face = UiFactory.Image(row, name, new Vector2(x, 0f), new Vector2(260f, 210f), UiPalette.Placeholder, ImageShape.RoundedRect);
-        face.CornerRadius = 36f;
-        var obj = face.SceneObject;
-        UiFactory.Label(obj, name + "Caption", caption, new Vector2(0f, 60f), new Vector2(240f, 60f), 44f, UiPalette.Text, bold: true);
-        UiFactory.Label(obj, level, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
-        UiFactory.Label(obj, cost, "", new Vector2(0f, -55f), new Vector2(240f, 60f), 42f, UiPalette.Gold, bold: true);
-        // The faces the upgrades switch to when the price is out of reach or an ad pays instead.
-        var inactive = UiFactory.Element(obj, name + "Inactive", Vector2.Zero, new Vector2(260f, 210f)).SceneObject;
-        UiFactory.Label(inactive, levelInactive, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
-        UiFactory.Label(inactive, costInactive, "", new Vector2(0f, -55f), new Vector2(240f, 60f), 42f, UiPalette.Red, bold: true);
-        inactive.SetActive(false);
-        var ad = UiFactory.Element(obj, name + "Ad", Vector2.Zero, new Vector2(260f, 210f)).SceneObject;
-        UiFactory.Label(ad, levelAd, "", new Vector2(0f, 5f), new Vector2(240f, 50f), 34f, UiPalette.Text);
-        ad.SetActive(false);
     }
 
     /// <summary>A dim rounded box with a caption, standing where a button of a later feature goes.</summary>
@@ -102,6 +74,22 @@ public static class StartScreenBuilder
         UiFactory.Label(image.SceneObject, name + "Text", caption, Vector2.Zero, size, size.Y * 0.3f, UiPalette.Text, bold: true);
         return image.SceneObject;
     }
+
+    /// <summary>The no-ads offer: a red "ADS" badge struck through, on a button with depth.</summary>
+    static SceneObject NoAdsOffer(SceneObject canvas)
+    {
+        var button = ScreenButtons.Deep(canvas, ObjectNames.NoAdsButton, new Vector2(-430f, 670f), new Vector2(150f, 120f), UiPalette.Red, null);
+        var obj = button.SceneObject;
+        ScreenParts.Headline(obj, "NoAdsText", "ADS", new Vector2(0f, 6f), new Vector2(140f, 70f), 50f, UiPalette.Text, 4f);
+        var strike = UiFactory.Image(obj, "NoAdsStrike", new Vector2(0f, 6f), new Vector2(130f, 12f), UiPalette.Text, ImageShape.RoundedRect);
+        strike.CornerRadius = 6f;
+        strike.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
+        obj.AddComponent<Services.NoAdsButton>().productId = NoAdsProductId;
+        return obj;
+    }
+
+    /// <summary>The store's identifier of the no-ads product, authored on the button as the store set-up names it.</summary>
+    public const string NoAdsProductId = "no_ads";
 
     static Label BuildCoinCounter(Scene scene)
     {

@@ -1,16 +1,72 @@
+using EraArms.Game.Catalog;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Services;
 
-/// <summary>The ad controller, kept across scene loads. Only the interstitial request exists so far.</summary>
-public class AdManager : Component
+/// <summary>
+/// The ad controller: one for the whole run, created by the first level controller and kept across scene
+/// loads. Starts the ad service, paces interstitials by time, shows the banner, and routes every rewarded
+/// ad's result back to the feature that asked for it by its reward kind.
+/// </summary>
+public sealed partial class AdManager : Component
 {
     public static AdManager? Instance;
+
+    public string appKey = "";
+    public int reward;
+    public float adCounter;
+    public float reklamInterval;
+    public bool canShowAds;
+    public SceneObject? bannerCanvasPrefab;
+    public SceneObject? noAd;
+    public int multiCoin;
+    public bool fromButton;
+    public bool fromRestorer;
+    public SceneObject? packButtonClicked;
+    public SceneObject? petCanvas;
+
+    SceneObject? _banner;
 
     protected override void OnCreate()
     {
         if (Instance == null) Instance = this;
+        reklamInterval = RemoteKeys.InterSaniye.Read(Engine.Remote);
+        if (reklamInterval == 0f) reklamInterval = 30f;
+        adCounter = reklamInterval;
+        appKey = Engine.Services.Identifiers.AdAppKey;
+        Engine.Services.Ads.Initialize(appKey, OnVantorAdsSdkInitialized);
+        Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
 
-    public virtual void CallInterstital() { }
+    protected override void OnDisabled()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void EveryFrame() => adCounter -= Engine.Time.DeltaTime;
+
+    void OnVantorAdsSdkInitialized()
+    {
+        Log.Info("Inited");
+        canShowAds = true;
+        if (!RemoteKeys.BannerOn.Read(Engine.Remote) || Engine.Prefs.GetInt(PrefKeys.NoAds) != 0) return;
+        if (bannerCanvasPrefab != null)
+        {
+            _banner = Engine.Instantiate(bannerCanvasPrefab);
+            Engine.KeepAcrossLoads(_banner);
+        }
+        Engine.Services.Ads.LoadBanner();
+        RewardLoopEvents.Send(Engine, "banner_load_called", Engine.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    /// <summary>An interstitial, when ads are on, one is ready and the interval since the last ad has passed.</summary>
+    public void CallInterstital()
+    {
+        var ads = Engine.Services.Ads;
+        if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 0 || !canShowAds || !ads.IsInterstitialReady || adCounter >= 0f) return;
+        ads.ShowInterstitial();
+        RewardLoopEvents.Send(Engine, "int_level_complete", Engine.Prefs.GetInt(PrefKeys.Level) - 1);
+        adCounter = reklamInterval;
+    }
 }

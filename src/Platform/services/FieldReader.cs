@@ -20,6 +20,16 @@ internal sealed class FieldReader(JsonElement root, string source)
         return "";
     }
 
+    /// <summary>A share from 0 to 1; missing reads as null, anything else is warned about and read as null.</summary>
+    public float? Share(string name)
+    {
+        _known.Add(name);
+        if (!root.TryGetProperty(name, out var value)) return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double share) && share >= 0 && share <= 1) return (float)share;
+        Warn(name, "is not a number from 0 to 1");
+        return null;
+    }
+
     public IReadOnlyList<string> Tokens(string name, int count)
     {
         _known.Add(name);

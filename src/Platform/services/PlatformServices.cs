@@ -27,21 +27,23 @@ public sealed class PlatformServices : IDisposable
     /// <summary>
     /// The desktop player's services: identifiers from services.json, analytics and attribution
     /// into events.jsonl, crash reports into crashes/, all in <paramref name="dataDir"/>; with
-    /// <paramref name="waitForPlayer"/> ads, purchases and the permission dialog wait for the
-    /// desktop overlay to answer. <paramref name="clock"/> gives the engine time in seconds.
+    /// <paramref name="waitForPlayer"/> the permission dialog waits for the desktop overlay to answer,
+    /// and <paramref name="ads"/> sets how the ad and purchase stand-ins behave. <paramref name="clock"/>
+    /// gives the engine time in seconds.
     /// </summary>
-    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer)
+    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default)
     {
         var log = EventLog.Open(dataDir, clock);
+        var identifiers = ServiceIdentifiers.Load(dataDir);
         return new PlatformServices(log)
         {
             Analytics = new LocalAnalytics(log),
             Attribution = new LocalAttribution(log),
-            Ads = new LocalAdMediation { WaitForPlayer = waitForPlayer },
-            Purchasing = new LocalPurchasing { WaitForPlayer = waitForPlayer },
+            Ads = new LocalAdMediation(ads.Seed) { WaitForPlayer = ads.WaitForPlayer, FillRate = ads.Fill ?? identifiers.AdsFill ?? 1f },
+            Purchasing = new LocalPurchasing { WaitForPlayer = ads.WaitForPlayer },
             Push = new LocalPushNotifications { WaitForPlayer = waitForPlayer },
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName)),
-            Identifiers = ServiceIdentifiers.Load(dataDir),
+            Identifiers = identifiers,
         };
     }
 

@@ -28,6 +28,8 @@ public sealed class ServiceIdentifiers
     public IReadOnlyList<string> AttributionEventTokens { get; init; } = NoTokens;
     public string AnalyticsGameId { get; init; } = "";
     public string AnalyticsGameSecret { get; init; } = "";
+    /// <summary>The desktop ad stand-in's fill rate, 0 to 1 ("adsFill"); null when not set.</summary>
+    public float? AdsFill { get; init; }
 
     public static ServiceIdentifiers Empty { get; } = new();
 
@@ -80,6 +82,7 @@ public sealed class ServiceIdentifiers
             AttributionEventTokens = fields.Tokens("attributionEventTokens", AttributionEventCount),
             AnalyticsGameId = fields.String("analyticsGameId"),
             AnalyticsGameSecret = fields.String("analyticsGameSecret"),
+            AdsFill = fields.Share("adsFill"),
         };
         fields.WarnAboutUnknownFields();
         return identifiers;

@@ -1,3 +1,4 @@
+using EraArms.Platform.Services;
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
@@ -119,11 +120,12 @@ public class GameManagerLevelSequenceTests
     public void Level_7_opens_the_epic_weapon_screen_and_loads_only_after_its_button()
     {
         var game = new TestGame();
+        var ads = new RecordingAdMediation { InitializeAtOnce = true };
+        game.Engine.Services = new PlatformServices { Ads = ads };
         var manager = game.OpenLevel("Level6");
         game.Prefs.SetInt(PrefKeys.Level, 7);
         game.Prefs.SetInt(PrefKeys.LevelPref, 7);
-        int interstitials = 0;
-        GameManager.InterstitialRequested = () => interstitials++;
+        EraArms.Game.Services.AdManager.Instance!.adCounter = -100f;
         using var log = new LogCapture();
 
         manager.GoToNextLevel();
@@ -143,7 +145,7 @@ public class GameManagerLevelSequenceTests
         manager.EpicNextLevel();
         game.Host.Frame();
 
-        Assert.Equal(1, interstitials);
+        Assert.Equal(1, ads.InterstitialsShown);
         Assert.Contains("NewSceneLoadedAfterEpicCanvas", log.Lines);
         Assert.Equal("Level7", game.Prefs.GetString(PrefKeys.yuklenenLevel));
         Assert.Equal("Level7", game.ActiveScene);

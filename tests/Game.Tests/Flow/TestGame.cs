@@ -16,7 +16,7 @@ public sealed class TestGame
         Engine = new Engine(Prefs, Remote, seed);
         Host = new HeadlessHost(Engine, 1f / 60f);
         GameManager.instance = null;
-        GameManager.InterstitialRequested = null;
+        EraArms.Game.Services.AdManager.Instance = null;
         GameScenes.RegisterAll(Engine);
     }
 

@@ -67,19 +67,20 @@ public sealed class GameManagerRunTests
     }
 
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(1, 1, true)]
-    [InlineData(0, 0, true)]
-    public void The_no_ads_button_goes_with_the_start_only_while_the_offer_is_open(int noAdsStatus, int noAdsBought, bool staysUp)
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 0, false)]
+    public void The_no_ads_button_is_offered_while_the_offer_is_open_and_goes_with_the_start(int noAdsStatus, int noAdsBought, bool offered)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.NoAds, noAdsBought);
         var remote = new FakeRemoteSettings().Set("no_ads_status", noAdsStatus);
         var session = new LevelSession(prefs, remote).Open();
+        Assert.Equal(offered, session.Object(ObjectNames.NoAdsButton).ActiveSelf);
 
         session.Manager.startGame();
 
-        Assert.Equal(staysUp, session.Object(ObjectNames.NoAdsButton).ActiveSelf);
+        Assert.False(session.Object(ObjectNames.NoAdsButton).ActiveSelf);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class GameManagerWinTests
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.Level, level);
         prefs.SetInt(PrefKeys.LevelNames, levelNames);
-        var session = new LevelSession(prefs, remote, seed).Open();
+        var session = new LevelSession(prefs, remote, seed).Open(adsReady: true);
         session.Manager.startGame();
         session.Manager.winGame();
         return session;
@@ -101,7 +101,7 @@ public sealed class GameManagerWinTests
         var remote = new FakeRemoteSettings().Set("FirstInterLevel", firstInterLevel).Set("InterBeforeUI", interBeforeUi);
         var session = Won(level, remote: remote);
 
-        Assert.Equal(asked, session.Ads.Interstitials);
+        Assert.Equal(asked, session.Interstitials);
     }
 
     [Fact]

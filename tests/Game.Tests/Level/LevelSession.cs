@@ -17,21 +17,34 @@ public sealed class LevelSession
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
         GunParentScript.instance = null;
         Game = new TestGame(prefs, remote, seed);
-        Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social };
-        AdManager.Instance = Ads;
+        Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social, Ads = AdService, Purchasing = Store };
     }
 
     public TestGame Game { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingSocialSdk Social { get; }
-    public CountingAds Ads { get; } = new();
+    public RecordingAdMediation AdService { get; } = new();
+    public RecordingPurchasing Store { get; } = new();
+    public int Interstitials => AdService.InterstitialsShown;
+
+    /// <summary>The ad controller the level made (kept across loads).</summary>
+    public AdManager Ads => AdManager.Instance ?? throw new InvalidOperationException("no ad controller");
     public GameManager Manager { get; private set; } = null!;
     public FakePreferenceStore Prefs => Game.Prefs;
 
-    public LevelSession Open(string name = "Level1")
+    /// <summary>Opens the level; with <paramref name="adsReady"/> the ad service has started and the interstitial interval is over.</summary>
+    public LevelSession Open(string name = "Level1", bool adsReady = false)
     {
         Manager = Game.OpenLevel(name);
+        if (adsReady) StartAds();
         return this;
+    }
+
+    /// <summary>The ad service reports it is ready, and the first interval has passed.</summary>
+    public void StartAds()
+    {
+        AdService.CompleteInitialization();
+        Ads.adCounter = -1f;
     }
 
     /// <summary>The level's weapon column; a bare one when the level has none yet.</summary>
@@ -49,11 +62,4 @@ public sealed class LevelSession
     public string Text(string name) => Object(name).GetComponent<Label>()!.Text;
 
     public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
-
-    /// <summary>An ad controller that only counts the interstitials asked for.</summary>
-    public sealed class CountingAds : AdManager
-    {
-        public int Interstitials;
-        public override void CallInterstital() => Interstitials++;
-    }
 }

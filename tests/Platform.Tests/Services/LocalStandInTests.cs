@@ -29,18 +29,55 @@ public class LocalStandInTests : IDisposable
         var ads = new LocalAdMediation { WaitForPlayer = true };
         int initialised = 0;
         ads.Initialize("key", () => initialised++);
+        Assert.Equal(0, initialised);
+        ads.Tick(LocalAdMediation.StartSeconds);
+        Assert.Equal(1, initialised);
 
         ads.ShowRewarded(_rewarded.Add);
         Assert.Equal(ShownAd.Rewarded, ads.Showing);
         Assert.False(ads.IsRewardedReady);
         Assert.Empty(_rewarded);
 
-        ads.Close(RewardedResult.Skipped);
-        ads.Close(RewardedResult.Finished);
+        ads.End(RewardedResult.Skipped);
+        ads.End(RewardedResult.Finished);
 
         Assert.Equal(1, initialised);
         Assert.Equal([RewardedResult.Skipped], _rewarded);
         Assert.Equal(ShownAd.None, ads.Showing);
+    }
+
+    [Theory]
+    [InlineData(LocalAdMediation.RewardedSeconds - 0.5f, RewardedResult.Skipped)]
+    [InlineData(LocalAdMediation.RewardedSeconds, RewardedResult.Finished)]
+    public void ARewardedAdClosedBeforeItsCountdownEndsIsSkipped(float watched, RewardedResult expected)
+    {
+        var ads = new LocalAdMediation { WaitForPlayer = true };
+        ads.Initialize("key", () => { });
+        ads.Tick(LocalAdMediation.StartSeconds);
+        ads.ShowRewarded(_rewarded.Add);
+
+        ads.Tick(watched);
+        ads.Close();
+
+        Assert.Equal([expected], _rewarded);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 200)]
+    public void AvailabilityFollowsTheFillRate(float fill, int expectedReady)
+    {
+        var ads = new LocalAdMediation(seed: 3) { FillRate = fill };
+        ads.Initialize("key", () => { });
+        int ready = 0;
+        for (int i = 0; i < 200; i++) if (ads.IsRewardedReady) ready++;
+        Assert.Equal(expectedReady, ready);
+
+        var half = new LocalAdMediation(seed: 3) { FillRate = 0.5f };
+        half.Initialize("key", () => { });
+        int some = 0;
+        for (int i = 0; i < 200; i++) if (half.IsInterstitialReady) some++;
+        Assert.InRange(some, 60, 140);
     }
 
     [Fact]

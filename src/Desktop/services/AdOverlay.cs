@@ -1,0 +1,87 @@
+using System.Numerics;
+using EraArms.Desktop.Window;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Services;
+
+/// <summary>
+/// The ad stand-in on screen: a full-window card with a countdown and one button. A rewarded ad's button
+/// reads "SKIP" until the countdown runs out and "COLLECT" after; an interstitial's reads "CLOSE".
+/// </summary>
+public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool autoWatch)
+{
+    ShownAd _announced;
+
+    public bool Showing => ads.Showing != ShownAd.None;
+
+    /// <summary>Runs the countdown and answers a click on the button (or, for the bot, the end of the countdown).</summary>
+    public void Update(float seconds, PixelRect area, Vector2? click)
+    {
+        Announce();
+        if (!Showing) return;
+        bool wasOver = ads.CountdownOver;
+        ads.Tick(seconds);
+        if (!wasOver && ads.CountdownOver) Log.Info($"Ad overlay: {Kind} ad watched to the end");
+        bool pressed = click is Vector2 at && OverlayPainter.Contains(ButtonRect(area), at);
+        if (pressed || (autoWatch && ads.CountdownOver)) Close();
+    }
+
+    void Announce()
+    {
+        if (ads.Showing == _announced) return;
+        _announced = ads.Showing;
+        if (Showing) Log.Info($"Ad overlay: {Kind} ad shown ({ads.SecondsLeft:0} s)");
+    }
+
+    void Close()
+    {
+        string kind = Kind;
+        bool over = ads.CountdownOver;
+        ads.Close();
+        _announced = ShownAd.None;
+        Log.Info($"Ad overlay: {kind} ad closed {(over ? "after the countdown" : "early")}");
+    }
+
+    string Kind => ads.Showing == ShownAd.Rewarded ? "rewarded" : "interstitial";
+
+    public void Draw(PixelRect area)
+    {
+        if (!Showing) return;
+        float w = area.Width;
+        paint.Fill(area, OverlayPainter.Veil);
+        var card = new Rectangle(area.X + w * 0.07f, area.Y + area.Height * 0.16f, w * 0.86f, area.Height * 0.6f);
+        paint.RoundedPanel(card, OverlayPainter.Panel);
+        bool rewarded = ads.Showing == ShownAd.Rewarded;
+        float cx = card.X + card.Width / 2f;
+        paint.Text(rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", new Vector2(cx, card.Y + card.Height * 0.08f), w * 0.06f, OverlayPainter.Gold);
+        DrawPicture(new Rectangle(card.X + card.Width * 0.08f, card.Y + card.Height * 0.16f, card.Width * 0.84f, card.Height * 0.48f), rewarded);
+        float total = rewarded ? LocalAdMediation.RewardedSeconds : LocalAdMediation.InterstitialSeconds;
+        paint.Countdown(new Vector2(card.X + card.Width - w * 0.08f, card.Y + w * 0.08f), w * 0.055f, ads.SecondsLeft / total,
+            (int)MathF.Ceiling(ads.SecondsLeft));
+        string hint = rewarded ? (ads.CountdownOver ? "Reward earned!" : "Watch to the end to earn the reward") : "The game goes on in a moment";
+        paint.Text(hint, new Vector2(cx, card.Y + card.Height * 0.71f), w * 0.04f, Color.White);
+        var (caption, colour) = !rewarded ? ("CLOSE", OverlayPainter.Grey)
+            : ads.CountdownOver ? ("COLLECT", OverlayPainter.Green) : ("SKIP", OverlayPainter.Grey);
+        paint.Button(ButtonRect(area), colour, caption, w * 0.065f);
+    }
+
+    /// <summary>A house ad for the game itself: a coin over a sunburst of bars.</summary>
+    void DrawPicture(Rectangle rect, bool rewarded)
+    {
+        paint.RoundedPanel(rect, rewarded ? new Color(60, 155, 224, 255) : new Color(255, 138, 61, 255));
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height * 0.42f);
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.PI / 6f;
+            var tip = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rect.Height * 0.36f;
+            Raylib.DrawLineEx(centre, tip, rect.Height * 0.05f, new Color(255, 255, 255, 60));
+        }
+        paint.Coin(centre, rect.Height * 0.2f);
+        paint.Text("ERA ARMS", new Vector2(centre.X, rect.Y + rect.Height * 0.84f), rect.Height * 0.13f, Color.White);
+    }
+
+    static Rectangle ButtonRect(PixelRect area) =>
+        new(area.X + area.Width * 0.25f, area.Y + area.Height * 0.64f, area.Width * 0.5f, area.Height * 0.075f);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using EraArms.Desktop.Render;
+using EraArms.Desktop.Window;
+using EraArms.Platform;
+using EraArms.Platform.Services;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Services;
+
+/// <summary>
+/// The outside services a desktop player sees: the ad stand-in, the purchase dialog and the banner strip
+/// under the game. While an ad or the dialog shows the game stands still and is silent.
+/// </summary>
+public sealed class ServiceOverlay
+{
+    /// <summary>The banner's share of the window height, as on a phone.</summary>
+    const float BannerShare = 0.1f;
+
+    readonly Engine _engine;
+    readonly LocalAdMediation? _ads;
+    readonly OverlayPainter _paint;
+    readonly AdOverlay? _adOverlay;
+    readonly PurchaseDialog? _dialog;
+    float _mutedVolume = -1f;
+    bool _pressedOnOverlay;
+
+    public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch)
+    {
+        _engine = engine;
+        _paint = new OverlayPainter(fonts);
+        _ads = engine.Services.Ads as LocalAdMediation;
+        if (_ads != null) _adOverlay = new AdOverlay(_ads, _paint, autoWatch);
+        if (engine.Services.Purchasing is LocalPurchasing store) _dialog = new PurchaseDialog(store, _paint);
+    }
+
+    /// <summary>An ad or the purchase dialog is up: the game does not step.</summary>
+    public bool Blocking => _adOverlay?.Showing == true || _dialog?.Showing == true;
+
+    /// <summary>Window pixels kept free at the bottom for the banner.</summary>
+    public int BannerHeight(int windowHeight) => _ads?.BannerVisible == true ? (int)(windowHeight * BannerShare) : 0;
+
+    /// <summary>Once per window frame, with the real time it took.</summary>
+    public void Update(float seconds, PixelRect area)
+    {
+        var click = Click();
+        if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click);
+        else
+        {
+            _ads?.Tick(seconds);
+            _dialog?.Update(area, click);
+        }
+        Mute(Blocking);
+    }
+
+    /// <summary>A click is a press and a release, both while an overlay shows: where it was let go, or null.</summary>
+    Vector2? Click()
+    {
+        if (!Blocking)
+        {
+            _pressedOnOverlay = false;
+            return null;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressedOnOverlay = true;
+        if (!_pressedOnOverlay || !Raylib.IsMouseButtonReleased(MouseButton.Left)) return null;
+        _pressedOnOverlay = false;
+        return Raylib.GetMousePosition();
+    }
+
+    void Mute(bool mute)
+    {
+        var audio = _engine.Audio;
+        if (mute && _mutedVolume < 0f)
+        {
+            _mutedVolume = audio.MasterVolume;
+            audio.MasterVolume = 0f;
+        }
+        else if (!mute && _mutedVolume >= 0f)
+        {
+            audio.MasterVolume = _mutedVolume;
+            _mutedVolume = -1f;
+        }
+    }
+
+    public void Draw(GameView view)
+    {
+        DrawBanner(view);
+        _adOverlay?.Draw(view.Area);
+        _dialog?.Draw(view.Area);
+    }
+
+    void DrawBanner(GameView view)
+    {
+        int height = BannerHeight(view.WindowHeight);
+        if (height == 0) return;
+        int top = view.WindowHeight - height;
+        Raylib.DrawRectangle(0, top, view.WindowWidth, height, OverlayPainter.Ink);
+        Raylib.DrawRectangle(0, top, view.WindowWidth, 2, OverlayPainter.Gold);
+        float cx = view.WindowWidth / 2f, cy = top + height / 2f;
+        _paint.Coin(new Vector2(cx - height * 1.6f, cy), height * 0.3f);
+        _paint.Text("AD  Era Arms: evolve your weapon", new Vector2(cx + height * 0.4f, cy), height * 0.26f, Color.White);
+    }
+}

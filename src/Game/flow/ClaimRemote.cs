@@ -1,0 +1,18 @@
+using EraArms.Platform.Scenes;
+
+namespace EraArms.Game.Flow;
+
+/// <summary>Shows the fixed multiplied claim or the moving-arrow one by the level controller's "DynamicReward".</summary>
+public sealed class ClaimRemote : Component
+{
+    public SceneObject? stableReward;
+    public SceneObject? dynamicReward;
+
+    protected override void BeforeFirstFrame()
+    {
+        int mode = GameManager.instance?.dynamicRemote ?? 0;
+        if (mode is not (0 or 1)) return;
+        stableReward?.SetActive(mode == 0);
+        dynamicReward?.SetActive(mode == 1);
+    }
+}

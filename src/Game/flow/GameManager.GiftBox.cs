@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using EraArms.Game.Catalog;
+using EraArms.Platform.Routines;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Tweens;
+
+namespace EraArms.Game.Flow;
+
+// The win screen's gift box: a third fuller every level, full on the levels that earn an epic weapon.
+public sealed partial class GameManager
+{
+    /// <summary>Above this "Level" there are no more epic weapons, so the box is hidden.</summary>
+    const int GiftBoxLastLevel = 45;
+
+    public void OpenGiftCanvas()
+    {
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        if (level > GiftBoxLastLevel)
+        {
+            giftBox?.SetActive(false);
+            return;
+        }
+        if (GiftFillStep(level) is int step) RunRoutine(FillCanvasEnum(step));
+    }
+
+    /// <summary>Which third the box fills to after a win that made "Level" <paramref name="level"/>: 1, 2, or 0 for the full box; none at level 1.</summary>
+    public static int? GiftFillStep(int level)
+    {
+        if (level >= 5) return (level - 1) % 3;
+        return level switch { 4 => 0, 3 => 2, 2 => 1, _ => null };
+    }
+
+    public IEnumerator FillCanvasEnum(int fillAmount)
+    {
+        yield return null;
+        while (chestCanvasOpen) yield return Poll();
+        float startFill;
+        switch (fillAmount)
+        {
+            case 1:
+                fillPercentage = 33.333336f;
+                startFill = 0f;
+                break;
+            case 2:
+                percentToWrite = 33f;
+                fillPercentage = 66.66667f;
+                startFill = 0.33333334f;
+                break;
+            default:
+                percentToWrite = 66f;
+                fillPercentage = 100f;
+                startFill = 0.6666667f;
+                break;
+        }
+        WritePercent(fillAmount == 1 ? 0f : percentToWrite);
+        if (fillAmountImage != null) fillAmountImage.FillAmount = startFill;
+        yield return new WaitForSeconds(0.5f);
+        if (fillAmountImage != null) Engine.Tweens.Fill(fillAmountImage, fillPercentage / 100f, 1f);
+        Engine.Tweens.To(() => percentToWrite, v => { percentToWrite = v; WritePercent(v); }, fillPercentage, 1f).SetEase(Ease.Linear);
+        yield return new WaitForSeconds(0.5f);
+        if (giftBox != null) RunRoutine(ShakeGiftBox(giftBox));
+        yield return new WaitForSeconds(0.5f);
+        WritePercent(fillPercentage);
+        if (fillAmount != 0) yield break;
+        AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
+        SetGiftBoxAnimator(true);
+    }
+
+    void WritePercent(float value)
+    {
+        if (percentText != null) percentText.Text = PercentText(value);
+    }
+
+    // The fill rewrites its text every frame for a second: the 101 texts are made once.
+    static readonly string[] Percents = MakePercents();
+
+    static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "%" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    /// <summary>"%" and the value rounded to a whole number: 33.3 gives "%33", 66.7 gives "%67".</summary>
+    public static string PercentText(float value)
+    {
+        float rounded = MathF.Round(value, MidpointRounding.AwayFromZero);
+        if (rounded >= 0f && rounded <= 100f) return Percents[(int)rounded];
+        return "%" + rounded.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public IEnumerator ShakeGiftBox(SceneObject chosenButton)
+    {
+        yield return null;
+        yield return null;
+        var t = chosenButton.Transform;
+        Engine.Tweens.Kill(t);
+        Engine.Tweens.Scale(t, 1.4f, 0.1f);
+        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 25f), 0.05f);
+        yield return new WaitForSeconds(0.05f);
+        Engine.Tweens.Kill(t);
+        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -25f), 0.05f);
+        yield return new WaitForSeconds(0.05f);
+        Engine.Tweens.Kill(t);
+        Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
+        Engine.Tweens.Scale(t, 1f, 0.1f);
+    }
+}

@@ -1,0 +1,107 @@
+using EraArms.Game.Catalog;
+using EraArms.Game.Flow;
+using EraArms.Game.Runner;
+using EraArms.Game.Services;
+using EraArms.Platform;
+
+namespace EraArms.Game.Shop;
+
+// Buying an upgrade with coins, or by watching a rewarded ad.
+public sealed partial class UpgradeManager
+{
+    public void PowerUpgrade()
+    {
+        var prefs = Engine.Prefs;
+        int price = prefs.GetInt(PrefKeys.PowerUpgradePrice);
+        if (prefs.GetInt(PrefKeys.Coin) < price) return;
+        SendEvent("power_upgrade_money_tapped");
+        int step = PowerStep();
+        prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
+        RaisePower(step);
+        powerBuyAmount++;
+        if (GunParentScript.instance is { } column) RunRoutine(column.PowerUpgradeFeedback());
+        ShakeFaces(powerButtonActive, powerButtonInActive, powerButtonRewarded);
+        lastBought = 1;
+        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        StartLevelUp(step);
+        UpgradeUI();
+    }
+
+    public void LootUpgrade()
+    {
+        var prefs = Engine.Prefs;
+        int price = prefs.GetInt(PrefKeys.LootUpgradePrice);
+        if (prefs.GetInt(PrefKeys.Coin) < price) return;
+        SendEvent("loot_upgrade_money_tapped");
+        prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
+        RaiseLoot();
+        ShakeFaces(lootButtonActive, lootButtonInActive, lootButtonRewarded);
+        lastBought = 2;
+        lootBuyAmount++;
+        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        UpgradeUI();
+    }
+
+    public void PowerUpgradeRewardedButton()
+    {
+        AdManager.Instance?.CallRewarded(AdManager.PowerUpgradeReward);
+        SendEvent("rw_powerupgrade_impression");
+    }
+
+    public void LootUpgradeRewardedButton()
+    {
+        AdManager.Instance?.CallRewarded(AdManager.LootUpgradeReward);
+        SendEvent("rw_lootupgrade_impression");
+    }
+
+    public void PowerUpgradeRewardedReward()
+    {
+        SendEvent("rw_powerupgrade_ad_completed");
+        int step = PowerStep();
+        RaisePower(step);
+        ShakeFaces(powerButtonActive, powerButtonInActive, powerButtonRewarded);
+        powerBuyAmount++;
+        powerRewardAmount++;
+        StartLevelUp(step);
+        UpgradeUI();
+    }
+
+    public void LootUpgradeRewardedReward()
+    {
+        SendEvent("rw_lootupgrade_ad_completed");
+        RaiseLoot();
+        ShakeFaces(lootButtonActive, lootButtonInActive, lootButtonRewarded);
+        lootBuyAmount++;
+        lootRewardAmount++;
+        UpgradeUI();
+    }
+
+    int PowerStep() => RemoteKeys.PowerUpgradeMode.Read(Engine.Remote) == 1 ? 75 : 1;
+
+    /// <summary>The saved power, level and price, and the weapon waiting on the start line, all go up.</summary>
+    void RaisePower(int step)
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.StartPower, prefs.GetInt(PrefKeys.StartPower) + step);
+        prefs.SetInt(PrefKeys.PowerLevel, prefs.GetInt(PrefKeys.PowerLevel) + 1);
+        prefs.SetInt(PrefKeys.PowerUpgradePrice, NextPrice(prefs.GetInt(PrefKeys.PowerUpgradePrice)));
+        if (GunParentScript.instance is not { } column) return;
+        column.currentPower += step;
+        if (column.powerText != null) column.powerText.Text = NumberText.Signed(column.currentPower);
+    }
+
+    void RaiseLoot()
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetFloat(PrefKeys.LootMultiplier, prefs.GetFloat(PrefKeys.LootMultiplier) + 0.1f);
+        prefs.SetInt(PrefKeys.LootLevel, prefs.GetInt(PrefKeys.LootLevel) + 1);
+        prefs.SetInt(PrefKeys.LootUpgradePrice, NextPrice(prefs.GetInt(PrefKeys.LootUpgradePrice)));
+    }
+
+    void StartLevelUp(int step)
+    {
+        if (GunParentScript.instance is { } column) RunRoutine(column.LevelUp(step));
+    }
+
+    void SendEvent(string name) => RewardLoopEvents.Send(Engine, name, Engine.Prefs.GetInt(PrefKeys.Level));
+}

@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>The reward loop in the real window: a level won, its claim clicked with the mouse, the coins paid.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ClaimWindowTests : ProgramTest
+{
+    static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
+    readonly WindowRobot _robot;
+
+    public ClaimWindowTests(VirtualDisplay display) : base(display) => _robot = new WindowRobot(display);
+
+    string DataDir => Folder["data-dir"];
+
+    [Fact]
+    public void An_ad_skipped_with_a_click_keeps_the_claims_and_the_normal_claim_pays_its_reward_before_the_next_level()
+    {
+        // No banner, so the game fills the 540 × 960 window; no interstitial to stand in front of the claim.
+        string remote = Folder["remote.json"];
+        File.WriteAllText(remote, "{\"BannerOn\": false, \"InterSaniye\": 600}");
+        using var run = Launcher.Start("--data-dir", DataDir, "--remote-settings", remote, "--levels", "1", "--fixed-step", "0.033333");
+        string window = _robot.FindWindow("Era Arms");
+        Assert.True(run.WaitForOutput("Scene loaded: Level1", Wait), "the level never loaded");
+        // The start tap is refused until the loading screen lets go; the level runs straight to its win.
+        while (!run.WaitForOutput("Level 1 started", TimeSpan.FromSeconds(1)))
+            Assert.True(_robot.Click(window, 270, 480), "the start click did not reach the window");
+        Assert.True(run.WaitForOutput("Win screen built up: the claim is shown", Wait), "no win screen");
+
+        Assert.True(_robot.Click(window, 270, 715)); // the multiplied claim: its ad comes up
+        Assert.True(run.WaitForOutput("Ad overlay: rewarded ad shown", Wait), "no ad for the multiplied claim");
+        Assert.True(_robot.Click(window, 270, 650)); // the ad's SKIP, long before its countdown ends
+        Assert.True(run.WaitForOutput("Ad overlay: rewarded ad closed early", Wait), "the ad was not skipped");
+        Assert.True(_robot.Click(window, 270, 840)); // the normal claim, still open
+        var result = run.WaitForExit(EraArmsProgram.RunTimeout);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Levels claimed: 1 of 1", result.Output);
+        var prefs = SavedPrefs.Read(DataDir);
+        var claim = Transactions().Single();
+        Assert.Equal("level_end_normal_tapped", (string?)claim["name"]);
+        Assert.Equal("0", (string?)claim["params"]!["finalAmount"]);
+        int paid = int.Parse((string)claim["params"]!["amount"]!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(paid > 0, "a won level pays something");
+        Assert.Equal(paid, prefs.Int("Coin"));
+        Assert.Equal(2, prefs.Int("LevelPref"));
+        Assert.Equal(2, prefs.Int("Level"));
+    }
+
+    IEnumerable<JsonNode> Transactions() =>
+        File.ReadLines(Path.Combine(DataDir, "events.jsonl")).Select(l => JsonNode.Parse(l)!).Where(e => (string?)e["kind"] == "transaction");
+}
