@@ -13,4 +13,6 @@ public static class SoundNames
     public const string DroneFlyLoop = "DroneFlyLoop";
     public const string DroneShoot = "DroneShoot";
     public const string ShotMeelee = "ShotMeelee";
+    /// <summary>The era banner's fanfare.</summary>
+    public const string EraChange = "EraChange";
 }

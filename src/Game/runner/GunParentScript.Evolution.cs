@@ -83,6 +83,7 @@ public partial class GunParentScript
                 continue;
             }
             var gun = ShowModel(i);
+            FeelModelChange();
             if (!onFinish) yield return Wait03;
             rotate = false;
             if (_petScript != null) _petScript.stopFollowingX = false;

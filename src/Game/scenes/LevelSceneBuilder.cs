@@ -52,6 +52,7 @@ public static class LevelSceneBuilder
         FinishBuilder.Build(scene, layout.finish);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);
+        EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.Weapons());
         var lens = camera.GetComponent<Camera>();
         if (lens != null) lens.ClearColor = sky;
     }

@@ -20,6 +20,7 @@ public static class UiPalette
 
     public const int StartSort = 10;
     public const int RunSort = 12;
+    public const int FeedbackSort = 13;
     public const int FinishSort = 21;
     public const int CoinSort = 24;
     public const int EndSort = 20;
