@@ -7,5 +7,5 @@ namespace EraArms.Desktop;
 public static class Autoplay
 {
     public static void Attach(Engine engine, LaunchOptions options) =>
-        AutoplayBot.Attach(engine, new AutoplayChoices(options.AutoplayRewarded, options.AutoplayUpgrades));
+        AutoplayBot.Attach(engine, new AutoplayChoices(options.AutoplayRewarded, options.AutoplayUpgrades, options.AutoplayShop));
 }

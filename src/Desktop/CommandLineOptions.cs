@@ -21,6 +21,8 @@ public sealed class CommandLineOptions
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
     readonly Option<bool> _autoplayRewarded = new("--autoplay-rewarded") { Description = "the bot watches rewarded ads where it can (multiplied claims, gift box, offers)" };
     readonly Option<bool> _autoplayUpgrades = new("--autoplay-upgrades") { Description = "the bot buys the upgrades it can afford before each run" };
+    readonly Option<bool> _autoplayShop = new("--autoplay-shop") { Description = "the bot opens the shop and unlocks a random skin by ad before a run" };
+    readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
     readonly Option<float?> _adsFill = Share("--ads-fill", "RATE", "the ad stand-in's fill rate, 0 to 1 (default 1)");
     readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
@@ -29,7 +31,7 @@ public sealed class CommandLineOptions
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
-            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _adsFill };
+            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -53,6 +55,8 @@ public sealed class CommandLineOptions
         Gallery = result.GetValue(_gallery),
         AutoplayRewarded = result.GetValue(_autoplayRewarded),
         AutoplayUpgrades = result.GetValue(_autoplayUpgrades),
+        AutoplayShop = result.GetValue(_autoplayShop),
+        DevKeys = result.GetValue(_devKeys),
         AdsFill = result.GetValue(_adsFill),
         CheckLevels = result.GetValue(_checkLevels),
         BalanceNotes = result.GetValue(_balanceNotes),

@@ -15,6 +15,7 @@ public static class EngineFactory
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;
+        engine.Input.DeveloperKeys = options.DevKeys;
         // The player's own services: events into events.jsonl, identifiers from services.json. In the window
         // ads and purchases wait for the player on the overlay; headless they answer at once.
         var ads = new LocalAdSettings(WaitForPlayer: !options.Headless, Fill: options.AdsFill, Seed: options.Seed);

@@ -93,8 +93,8 @@ public static class GameRunner
         if (options.Autoplay && options.InputScript != null)
             throw new UsageException("--autoplay and --input-script both play the game; give one of them");
         if (options.Gallery != null) GalleryRunner.RefuseClashes(options);
-        if ((options.AutoplayRewarded || options.AutoplayUpgrades) && !options.Autoplay)
-            throw new UsageException("--autoplay-rewarded and --autoplay-upgrades choose how the bot plays; add --autoplay");
+        if ((options.AutoplayRewarded || options.AutoplayUpgrades || options.AutoplayShop) && !options.Autoplay)
+            throw new UsageException("--autoplay-rewarded, --autoplay-upgrades and --autoplay-shop choose how the bot plays; add --autoplay");
         CheckLevelsRunner.RefuseClashes(options);
     }
 }

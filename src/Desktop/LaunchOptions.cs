@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     public bool AutoplayRewarded { get; init; }
     public bool AutoplayUpgrades { get; init; }
+    public bool AutoplayShop { get; init; }
+    public bool DevKeys { get; init; }
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }

@@ -20,6 +20,9 @@ namespace EraArms.Desktop.Gallery;
 public static class GalleryRunner
 {
     const float Step = 1f / 60f;
+
+    /// <summary>The most frames drawn while model pictures are painted (a few seconds at the display's rate).</summary>
+    const int PictureFrames = 600;
     const int DrawnFrames = 3; // the first upload meshes and fonts; the last is saved
     const int DefaultSeed = 7;
 
@@ -101,6 +104,13 @@ public static class GalleryRunner
         var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: false);
         int height = Raylib.GetScreenHeight();
         view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
+        // The shop's model pictures are painted on workers the first time they are drawn: draw until they are in.
+        for (int i = 0; i < PictureFrames && (i == 0 || renderer.PicturesPending); i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, view);
+            Raylib.EndDrawing();
+        }
         for (int i = 0; i < DrawnFrames; i++)
         {
             Raylib.BeginDrawing();

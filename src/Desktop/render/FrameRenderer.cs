@@ -35,6 +35,9 @@ public sealed class FrameRenderer : IDisposable
     public string LastFrameSummary() =>
         $"last frame: {_scene.MeshesDrawnLastFrame} meshes drawn, {_scene.MeshesCulledLastFrame} out of view, {_ui.DrawnLastFrame} UI graphics";
 
+    /// <summary>Model pictures asked for and still being painted.</summary>
+    public bool PicturesPending => _ui.PicturesPending;
+
     public void Dispose()
     {
         _ui.Dispose();

@@ -24,6 +24,7 @@ public sealed class ImageDrawer
             UiPolygonWriter.Write(_shapes, _clip, localToWindow, item.Color, texture.Id, drawRect);
             return;
         }
+        if (image.Sprite?.Model != null) return; // a model picture still being painted shows nothing yet
         ShapeTessellator.Build(_shapes, image.Shape, drawRect, image.CornerRadius);
         UiPolygonWriter.Write(_shapes, _clip, localToWindow, item.Color);
     }

@@ -5,15 +5,20 @@ using Raylib_cs;
 namespace EraArms.Desktop.Render;
 
 /// <summary>
-/// Pictures of sprites that name an image file, loaded on first use and kept. A sprite without a file, or
+/// Pictures of sprites that name an image file or carry a model picture, loaded (or rendered) on first use and kept. A sprite without a file, or
 /// whose file cannot be read, has no texture (logged once) and its image draws its shape instead.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
     readonly Dictionary<Sprite, Texture2D?> _bySprite = new(ReferenceEqualityComparer.Instance);
+    readonly ModelPictureTextures _pictures = new();
+
+    /// <summary>Model pictures still being painted.</summary>
+    public bool PicturesPending => _pictures.Pending > 0;
 
     public Texture2D? Get(Sprite sprite)
     {
+        if (sprite.Model is { } model) return _pictures.Get(sprite, model);
         if (_bySprite.TryGetValue(sprite, out var known)) return known;
         var loaded = Load(sprite);
         _bySprite.Add(sprite, loaded);
@@ -49,6 +54,7 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _pictures.Dispose();
         foreach (var texture in _bySprite.Values)
             if (texture is { } t) Raylib.UnloadTexture(t);
         _bySprite.Clear();

@@ -22,6 +22,9 @@ public sealed class UiRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Model pictures asked for and still being painted.</summary>
+    public bool PicturesPending => _sprites.PicturesPending;
+
     public void Draw(Engine engine, PixelRect area)
     {
         engine.Ui.BuildDrawList(_items);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
 using EraArms.Game.Shop;
 using EraArms.Platform;
 using EraArms.Platform.Input;
@@ -37,6 +38,9 @@ public sealed class AutoplayBot : IInputSource
     readonly AutoplayChoices _choices;
     readonly LevelView _view = new();
     GameManager? _triedRewardedIn;
+    GameManager? _shopVisitedIn;
+    GiftBoxScript? _claimTried;
+    bool _unlockTried;
     Vector2 _finger;
     bool _fingerDown;
     int _screenFrames;
@@ -90,16 +94,30 @@ public sealed class AutoplayBot : IInputSource
             _lastScreen = screen;
             _screenFrames = 0;
         }
-        if (screen == null || ++_screenFrames != ReactionFrames) return;
-        if (screen == manager.startCanvas)
+        if (screen == null || ++_screenFrames != (screen == _giftBox ? GiftTapFrames : ReactionFrames)) return;
+        if (screen == _giftBox) TapGiftBox(frame, _giftBox!);
+        else if (screen == manager.shopCanvas) frame.AddClick(ShopStep());
+        else if (screen == manager.startCanvas)
         {
             if (_choices.Upgrades && AffordableUpgrade() is string upgrade) frame.AddClick(upgrade);
+            else if (_choices.Shop && !ReferenceEquals(_shopVisitedIn, manager) && ShownShopButton(manager) is string shop)
+            {
+                _shopVisitedIn = manager;
+                _unlockTried = false;
+                frame.AddClick(shop);
+            }
             else
             {
                 frame.AddClick(ObjectNames.TapToStart);
                 StartTaps++;
             }
         }
+        else if (screen == _claim)
+        {
+            _claimTried = _giftBoxAtClaim;
+            frame.AddClick(EpicWeaponScreenBuilder.ClaimName);
+        }
+        else if (screen == _skip) frame.AddClick(EpicWeaponScreenBuilder.SkipName);
         else if (screen == manager.failCanvas)
         {
             frame.AddClick(ObjectNames.RetryButton);
@@ -132,12 +150,68 @@ public sealed class AutoplayBot : IInputSource
     }
 
     /// <summary>The screen or button a player would answer now, or null while nothing asks for a tap.</summary>
-    static SceneObject? VisibleScreen(GameManager manager)
+    SceneObject? VisibleScreen(GameManager manager)
     {
+        if (GiftScreen(manager) is { } gift) return gift;
         if (Shown(manager.epicNext)) return manager.epicNext;
         if (Shown(manager.failCanvas)) return manager.failCanvas;
         if (Shown(manager.normalClaim) && Takes(manager.normalClaim!)) return manager.normalClaim;
+        if (manager.shopCanvas is { ActiveInHierarchy: true } shop && !manager.started) return shop;
         if (!manager.started && !manager.finished && manager.canStart && Shown(manager.startCanvas)) return manager.startCanvas;
+        return null;
+    }
+
+    // The epic weapon screen: four taps on the box, the claim by ad when asked to watch ads, then on.
+
+    /// <summary>Frames between taps on the box: longer than its cool-down, so every tap counts.</summary>
+    const int GiftTapFrames = 40;
+
+    SceneObject? _giftBox, _claim, _skip;
+    GiftBoxScript? _giftBoxAtClaim;
+
+    SceneObject? GiftScreen(GameManager manager)
+    {
+        _giftBox = _claim = _skip = null;
+        if (manager.EpicWeaponCanvas is not { ActiveInHierarchy: true }) return null;
+        var box = _engine.FindObjectOfType<GiftBoxScript>();
+        if (box == null) return null;
+        if (!box.openedBox) return _giftBox = box.SceneObject;
+        if (_choices.Rewarded && !ReferenceEquals(_claimTried, box) && Shown(box.freeButton))
+        {
+            _giftBoxAtClaim = box;
+            return _claim = box.freeButton;
+        }
+        if (Shown(box.skipButton)) return _skip = box.skipButton;
+        return null;
+    }
+
+    void TapGiftBox(InputFrame frame, SceneObject box)
+    {
+        var script = box.GetComponent<GiftBoxScript>();
+        if (script?.giftBoxCamera is not { } camera) return;
+        var centre = box.Transform.Position + Vector3.UnitY * 0.8f;
+        var screen = camera.WorldToScreenPoint(centre);
+        Press(frame, new Vector2(screen.X, screen.Y));
+        Clicks++;
+    }
+
+    // The shop, before a run: a random skin by ad while the open pack has one locked, then close.
+
+    string ShopStep()
+    {
+        var shop = ShopManager.instance;
+        if (_choices.Shop && !_unlockTried && shop != null && Shown(shop.unlockSkinButton) && shop.LockedList(shop.currentChosenGroupNum) is { Count: > 0 })
+        {
+            _unlockTried = true;
+            return ShopSkinTab.UnlockName;
+        }
+        return ShopBuilder.CloseName;
+    }
+
+    static string? ShownShopButton(GameManager manager)
+    {
+        if (Shown(manager.remoteShopButton)) return manager.remoteShopButton!.Name;
+        if (Shown(manager.shopButton)) return manager.shopButton!.Name;
         return null;
     }
 

@@ -18,4 +18,7 @@ public static class Layers
 
     /// <summary>An enemy killed by the pet or by a bullet on the track.</summary>
     public const int DeadEnemy = 12;
+
+    /// <summary>The epic weapon screen's gift box, drawn only by its own camera.</summary>
+    public const int GiftBox = 13;
 }

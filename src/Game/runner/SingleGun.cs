@@ -35,6 +35,7 @@ public class SingleGun : Component
     public List<SceneObject> weaponsInside = new();
     public SceneObject? normalAnimationObject;
 
+    readonly List<Material?> _ownMaterials = new();
     bool _created;
     bool _skinWarned;
 
@@ -57,6 +58,8 @@ public class SingleGun : Component
         if (hasDifferentSoundForEpic) normalGunSes = currentSes;
         var skinRoot = epicWeapon && Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : SceneObject;
         skinRoot.GetComponentsInChildren(skinMaterials, includeInactive: false);
+        _ownMaterials.Clear();
+        for (int i = 0; i < skinMaterials.Count; i++) _ownMaterials.Add(skinMaterials[i].Material);
         if (epicWeapon) EpicWeaponRefresh();
         _created = true;
     }
@@ -98,10 +101,11 @@ public class SingleGun : Component
         if (!skinnable) return;
         int skin = Engine.Prefs.GetInt(PrefKeys.GunSkin(GunGroup));
         var material = SkinMaterial(skin);
-        if (material == null) return;
-        for (int i = 0; i < skinMaterials.Count; i++) skinMaterials[i].Material = material;
+        for (int i = 0; i < skinMaterials.Count; i++)
+            skinMaterials[i].Material = material ?? (i < _ownMaterials.Count ? _ownMaterials[i] : skinMaterials[i].Material);
     }
 
+    /// <summary>The skin's material, or null for the model's own look (an empty slot, or a skin the table lacks).</summary>
     Material? SkinMaterial(int skin)
     {
         var skins = SkinManager.instance;
@@ -110,19 +114,17 @@ public class SingleGun : Component
         if (slot < 0 || gunNumForSkin < 0 || gunNumForSkin >= skins.skins.Count || slot >= skins.skins[gunNumForSkin].Count)
             return SkinMissing(skins, skin);
         var material = skins.skins[gunNumForSkin][slot];
-        if (skin >= 3)
-        {
-            int variant = skin - 3;
-            if (variant >= skins.colors.Count || variant >= skins.emmisionColors.Count) return SkinMissing(skins, skin);
-            material.Color = skins.colors[variant];
-            material.SetColor(Material.EmissionColorProperty, skins.emmisionColors[variant]);
-        }
+        if (material == null || skin < 3) return material;
+        int variant = skin - 3;
+        if (variant >= skins.colors.Count || variant >= skins.emmisionColors.Count) return SkinMissing(skins, skin);
+        material.Color = skins.colors[variant];
+        material.SetColor(Material.EmissionColorProperty, skins.emmisionColors[variant]);
         return material;
     }
 
     Material? SkinMissing(SkinManager skins, int skin)
     {
-        // A skin table without this entry keeps the model's own look.
+        // A skin table without this entry gives the model back its own look.
         if (!_skinWarned && skins.FirstTimeMissing(gunNumForSkin, skin)) Log.Warning($"Skin {skin} of gun {gunNumForSkin} is not in the skin table; the model keeps its look");
         _skinWarned = true;
         return null;

@@ -22,6 +22,7 @@ public static class CameraBuilder
         var camera = obj.AddComponent<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = 60f;
+        camera.CullingMask = ~(1 << Layers.GiftBox);
         var follow = obj.AddComponent<CameraScript>();
         follow.target = target;
         return follow;

@@ -126,6 +126,7 @@ public static class ColumnBuilder
         if (entry.hasShootAnim) look.AddComponent<Animator>().Controller = WeaponAnimations.Controller;
         else if (!entry.canShoot) AddSwing(look, gun.weaponsInside);
         Fill(gun, entry);
+        gun.gunNumForSkin = index;
     }
 
     /// <summary>Melee models swing at the enemies that the column's swing trigger reaches.</summary>

@@ -60,6 +60,7 @@ public static class GalleryScenes
         shots.Add(new("screen-6-squad.png", "the run with the squad out", 2.6f, static e => OpenLevel(e, (0f, Start), (0.1f, SquadWithABow))));
         shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
         GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
+        GalleryShopScenes.Add(shots);
     }
 
     /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>

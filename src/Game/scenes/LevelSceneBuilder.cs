@@ -42,7 +42,9 @@ public static class LevelSceneBuilder
     {
         scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
-        var column = ColumnBuilder.Build(scene, tuning, LevelContent.Weapons());
+        var weapons = LevelContent.Weapons();
+        var column = ColumnBuilder.Build(scene, tuning, weapons);
+        SkinTableBuilder.Build(scene, weapons);
         manager.Player = column.SceneObject;
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
@@ -63,18 +65,8 @@ public static class LevelSceneBuilder
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
-        BuildEpicWeaponScreen(scene, manager);
-    }
-
-    static void BuildEpicWeaponScreen(Scene scene, GameManager manager)
-    {
-        var epic = UiFactory.Canvas(scene, EpicWeaponCanvasName, UiPalette.EpicSort).SceneObject;
-        var next = UiFactory.Button(epic, EpicNextName, "NEXT", new Vector2(0f, -600f), new Vector2(480f, 160f), UiPalette.Green,
-            UiPalette.Text, manager.EpicNextLevel).SceneObject;
-        next.Transform.LocalScale = Vector3.Zero;
-        epic.SetActive(false);
-        manager.EpicWeaponCanvas = epic;
-        manager.epicNext = next;
+        EpicWeaponScreenBuilder.Build(scene, manager, LevelContent.Weapons());
+        ShopBuilder.Build(scene, manager, LevelContent.Weapons());
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>

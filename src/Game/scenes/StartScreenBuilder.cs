@@ -25,13 +25,11 @@ public static class StartScreenBuilder
         UpgradeButtonsBuilder.Build(canvas);
         manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
         manager.noadsButton = NoAdsOffer(canvas);
-        manager.shopButton = Placeholder(canvas, ObjectNames.ShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
-        manager.remoteShopButton = Placeholder(canvas, ObjectNames.RemoteShopButton, "SHOP", new Vector2(420f, -560f), new Vector2(170f, 150f));
+        manager.shopButton = OldShopButton(canvas);
+        manager.remoteShopButton = NewShopButton(canvas);
         manager.remoteShopButton.SetActive(false);
         manager.packPopUpButton = Placeholder(canvas, ObjectNames.PackPopUpButton, "PACK", new Vector2(420f, 480f), new Vector2(150f, 150f));
         manager.packPopUpButton.SetActive(false);
-        var shop = UiFactory.Canvas(scene, ObjectNames.ShopCanvas, UiPalette.EndSort).SceneObject;
-        manager.shopCanvas = shop;
         manager._coinText = BuildCoinCounter(scene);
     }
 
@@ -73,6 +71,26 @@ public static class StartScreenBuilder
         image.CornerRadius = size.Y * 0.28f;
         UiFactory.Label(image.SceneObject, name + "Text", caption, Vector2.Zero, size, size.Y * 0.3f, UiPalette.Text, bold: true);
         return image.SceneObject;
+    }
+
+    /// <summary>The old shop button: a gold star on a purple button, "SHOP" under it. The shop wires its click.</summary>
+    static SceneObject OldShopButton(SceneObject canvas)
+    {
+        var button = ScreenButtons.Deep(canvas, ObjectNames.ShopButton, new Vector2(420f, -560f), new Vector2(170f, 160f), Color.FromHex("8E5BE8"), null);
+        var obj = button.SceneObject;
+        UiFactory.Image(obj, "ShopStar", new Vector2(0f, 26f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Star).RaycastTarget = false;
+        ScreenParts.Headline(obj, "ShopButtonText", "SHOP", new Vector2(0f, -44f), new Vector2(160f, 50f), 40f, UiPalette.Text, 3f);
+        return obj;
+    }
+
+    /// <summary>The new shop button: wider, orange, a diamond and "SKINS".</summary>
+    static SceneObject NewShopButton(SceneObject canvas)
+    {
+        var button = ScreenButtons.Deep(canvas, ObjectNames.RemoteShopButton, new Vector2(400f, -560f), new Vector2(210f, 160f), UiPalette.Orange, null);
+        var obj = button.SceneObject;
+        UiFactory.Image(obj, "ShopDiamond", new Vector2(0f, 26f), new Vector2(76f, 86f), UiPalette.Sky, ImageShape.Diamond).RaycastTarget = false;
+        ScreenParts.Headline(obj, "RemoteShopButtonText", "SKINS", new Vector2(0f, -44f), new Vector2(200f, 50f), 42f, UiPalette.Text, 3f);
+        return obj;
     }
 
     /// <summary>The no-ads offer: a red "ADS" badge struck through, on a button with depth.</summary>

@@ -25,4 +25,5 @@ public static class UiPalette
     public const int CoinSort = 24;
     public const int EndSort = 20;
     public const int EpicSort = 22;
+    public const int ShopSort = 18;
 }

@@ -16,7 +16,9 @@ public sealed partial class AdManager
             case LootUpgradeReward: Upgrades()?.LootUpgradeRewardedReward(); break;
             case PowerUpgradeReward: Upgrades()?.PowerUpgradeRewardedReward(); break;
             case MultiCoinReward: GameManager.instance?.ClaimMultipliedReward(multiCoin); break;
+            case 3: Shop(kind)?.UnlockRandomGun(); break;
             case 4 when fromButton: fromButton = false; break;
+            case 4: Shop(kind)?.EpicWeaponAdFinished(); break;
             case 5: GrantEpicWeaponFromScreen(); break;
             case 8: GrantChestKeys(); break;
             case 10: ClosePetOffer(); break;
@@ -30,6 +32,13 @@ public sealed partial class AdManager
         var upgrades = UpgradeManager.instance;
         if (upgrades == null) Log.Warning("Upgrade reward finished but this level has no upgrades; nothing is granted.");
         return upgrades;
+    }
+
+    static ShopManager? Shop(int kind)
+    {
+        var shop = ShopManager.instance;
+        if (shop == null) Log.Warning($"Rewarded ad of kind {kind} finished but this level has no shop; nothing is granted.");
+        return shop;
     }
 
     /// <summary>The epic weapon screen's ad: the weapon just earned is unlocked and the shop opens on its tab next.</summary>

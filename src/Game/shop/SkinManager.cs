@@ -8,14 +8,22 @@ public class SkinManager : Component
 {
     public static SkinManager? instance;
 
-    /// <summary>For each gun index, at least four materials: skins 0–2 and the base of the colour variants.</summary>
-    public List<List<Material>> skins = new();
+    /// <summary>
+    /// For each gun index, the materials of skins 0–2 and the base of the colour variants. An empty slot
+    /// (null) keeps the model's own look.
+    /// </summary>
+    public List<List<Material?>> skins = new();
     public List<Color> colors = new();
     public List<Color> emmisionColors = new();
 
     readonly HashSet<(int Gun, int Skin)> _missingTold = new();
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnDisabled()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 
     /// <summary>True the first time a gun's missing skin is asked about: the column and its squad each hold a copy of the gun.</summary>
     public bool FirstTimeMissing(int gun, int skin) => _missingTold.Add((gun, skin));

@@ -43,6 +43,12 @@ public sealed partial class InputState
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => Valid(key) && _keys[(int)key].Down;
 
+    /// <summary>Developer keys, the ones that grant rewards, act only while this is set (off for players).</summary>
+    public bool DeveloperKeys { get; set; }
+
+    /// <summary>A developer key went down this frame, and developer keys are on.</summary>
+    public bool GetDeveloperKeyDown(Key key) => DeveloperKeys && GetKeyDown(key);
+
     /// <summary>The key came up this frame.</summary>
     public bool GetKeyUp(Key key) => Valid(key) && _keys[(int)key].Up;
 

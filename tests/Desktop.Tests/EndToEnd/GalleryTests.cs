@@ -11,6 +11,8 @@ public sealed class GalleryTests : ProgramTest
         "screen-1-loading.png", "screen-2-start.png", "screen-3-run.png", "screen-4-fail.png", "screen-5-win.png", "screen-6-squad.png",
         "model-time-machine.png", "screen-7-win-coins.png", "screen-8-win-board.png", "screen-9-upgrades.png", "screen-10-ad-rewarded.png",
         "screen-11-ad-interstitial.png", "screen-12-no-ads.png",
+        "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
+        "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }

@@ -21,6 +21,7 @@ public sealed class UsageErrorTests : ProgramTest
     [InlineData("--headless --gallery pictures", "there is nothing to draw")]
     [InlineData("--headless --ads-fill 1.5", "--ads-fill needs a number from 0 to 1")]
     [InlineData("--headless --autoplay-rewarded", "add --autoplay")]
+    [InlineData("--headless --autoplay-shop", "add --autoplay")]
     [InlineData("--gallery " + Script, "--gallery wants a folder")]
     [InlineData("--gallery " + Script + "/pictures", "--gallery: cannot save pictures in")]
     [InlineData("--balance-notes notes.md", "give --check-levels with it")]

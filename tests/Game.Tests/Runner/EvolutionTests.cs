@@ -272,7 +272,7 @@ public class EvolutionTests
             Assert.NotEmpty(gun.skinMaterials);
             Assert.All(gun.skinMaterials, r => Assert.Same(skins!.skins[i][materialNumber], r.Material));
         }
-        if (colour >= 0) Assert.Equal(skins!.colors[colour], skins.skins[5][3].Color);
+        if (colour >= 0) Assert.Equal(skins!.colors[colour], skins.skins[5][3]!.Color);
         var stoneAge = level.Column.GunsInside[0].GetComponent<SingleGun>()!;
         Assert.All(stoneAge.skinMaterials, r => Assert.Same(skins!.skins[0][0], r.Material));
     }
@@ -390,7 +390,7 @@ public class EvolutionTests
         var skins = scene.CreateObject("Skins").AddComponent<SkinManager>();
         for (int gun = 0; gun < 40; gun++)
         {
-            var row = new List<Material>();
+            var row = new List<Material?>();
             for (int m = 0; m < 4; m++) row.Add(new Material($"Skin{gun}-{m}"));
             skins.skins.Add(row);
         }

@@ -1,0 +1,54 @@
+using EraArms.Game.Catalog;
+using EraArms.Game.Services;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Shop;
+
+/// <summary>A weapon pack button of the shop: open from its level on, offered for an ad while its pack is still closed.</summary>
+public sealed class PackButtonScript : Component
+{
+    public const int PackReward = 7;
+    public const string WatchAdText = "Watch Ad To Unlock";
+
+    public SceneObject? reachText;
+    public int openLevel;
+    public int whichPack;
+    public bool watchAd;
+
+    string? _sceneText;
+
+    public void ChangeState(bool open)
+    {
+        var label = reachText?.GetComponent<Label>();
+        _sceneText ??= label?.Text;
+        var button = GetComponent<Button>();
+        if (!open)
+        {
+            if (label != null && _sceneText != null) label.Text = _sceneText;
+            reachText?.SetActive(true);
+            if (button != null) button.Interactable = false;
+            return;
+        }
+        reachText?.SetActive(false);
+        if (Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened) < whichPack)
+        {
+            if (label != null) label.Text = WatchAdText;
+            reachText?.SetActive(true);
+            watchAd = true;
+        }
+        else
+        {
+            if (button != null) button.Interactable = true;
+            reachText?.SetActive(false);
+            watchAd = false;
+        }
+    }
+
+    public void Click()
+    {
+        if (!watchAd || AdManager.Instance is not { } ads) return;
+        ads.packButtonClicked = SceneObject;
+        ads.CallRewarded(PackReward);
+    }
+}

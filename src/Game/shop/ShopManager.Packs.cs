@@ -1,0 +1,102 @@
+using EraArms.Game.Catalog;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Shop;
+
+// Pack pages: the arrows and dots of the new layout, the pack buttons of reward mode, the era names.
+public sealed partial class ShopManager
+{
+    /// <summary>Era names of the five pack pages.</summary>
+    public static readonly string[] PageEraNames = { "Stone Age", "Ancient Age", "Medieval Age", "Modern Age", "Space Age" };
+
+    /// <summary>Era names the scene's buttons write into <see cref="ageText"/>, by button number.</summary>
+    public static readonly string[] ButtonEraNames =
+        { "Stone Age", "Bronze Age", "Iron Age", "Medieval Age", "Modern Age", "Future Age", "Space Age" };
+
+    const int LastPage = PackCount - 1;
+
+    /// <summary>The next pack page (or the previous one), stopping at the first and the last with its arrow hidden.</summary>
+    public void ChangePackPart(bool plus)
+    {
+        int old = currentPackPart;
+        if (plus)
+        {
+            currentPackPart++;
+            if (old >= LastPage)
+            {
+                currentPackPart = LastPage;
+                rightArrow?.SetActive(false);
+            }
+            else if (old == LastPage - 1) rightArrow?.SetActive(false);
+            leftArrow?.SetActive(true);
+        }
+        else
+        {
+            currentPackPart--;
+            if (currentPackPart < 0)
+            {
+                currentPackPart = 0;
+                leftArrow?.SetActive(false);
+            }
+            else if (old == 1) leftArrow?.SetActive(false);
+            rightArrow?.SetActive(true);
+        }
+        PaintDots();
+        if (ageTextNewRemote?.GetComponent<Label>() is { } label) label.Text = PageEraNames[currentPackPart];
+        OpenWeaponPackPart(currentPackPart);
+    }
+
+    void PaintDots()
+    {
+        if (dotSprites.Count < 2) return;
+        for (int i = 0; i < packPartIndicators.Count && i < PackCount; i++)
+            if (packPartIndicators[i].GetComponent<Image>() is { } dot) dot.Color = dotSprites[i == currentPackPart ? 0 : 1];
+    }
+
+    /// <summary>Shows pack page <paramref name="partToOpen"/>; in reward mode only when that pack is open.</summary>
+    public void OpenWeaponPackPart(int partToOpen)
+    {
+        if (rewardMode != 0 && Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened) < partToOpen) return;
+        choosePackPart?.SetActive(false);
+        equipButton?.SetActive(false);
+        unequipButton?.SetActive(false);
+        clickedButton = null;
+        packPart?.SetActive(true);
+        currentChosenGroupNum = partToOpen;
+        for (int i = 0; i < weaponPacksShopParts.Count; i++) weaponPacksShopParts[i].SetActive(i == partToOpen);
+        if (rewardMode == 0 ? partToOpen is >= 0 and <= LastPage : partToOpen is >= 0 and <= 2) ShowUnlockFor(partToOpen);
+        else if (rewardMode != 0 && partToOpen == 3)
+        {
+            // Reward mode shows groups 3 and 4 from page 3: the unlock button comes up for either.
+            if (lockedSkinButtons3.Count > 0) OfferUnlock();
+            ShowUnlockFor(4);
+        }
+    }
+
+    /// <summary>The unlock button while the group has locked skins (the equip buttons make room for it).</summary>
+    void ShowUnlockFor(int group)
+    {
+        if (LockedList(group) is { Count: > 0 }) OfferUnlock();
+        else unlockSkinButton?.SetActive(false);
+    }
+
+    void OfferUnlock()
+    {
+        unequipButton?.SetActive(false);
+        equipButton?.SetActive(false);
+        unlockSkinButton?.SetActive(true);
+    }
+
+    /// <summary>Reward mode: each of the first four pack buttons opens once the level reaches its own.</summary>
+    public void CheckIfPackOpened()
+    {
+        int level = Engine.Prefs.GetInt(PrefKeys.Level);
+        for (int i = 0; i < 4 && i < packButtons.Count; i++)
+            if (packButtons[i].GetComponent<PackButtonScript>() is { } pack) pack.ChangeState(level >= pack.openLevel);
+    }
+
+    public void ChangeAgeText(int buttonNum)
+    {
+        if (ageText != null && (uint)buttonNum < (uint)ButtonEraNames.Length) ageText.Text = ButtonEraNames[buttonNum];
+    }
+}
