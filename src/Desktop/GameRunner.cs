@@ -56,6 +56,7 @@ public static class GameRunner
         RegisterScenes(engine, options.Scene);
         LaunchChecks.SceneName(engine, options.Scene);
         InputScriptLoader.Attach(engine, script);
+        var recording = InputRecording.Start(engine, options);
         using var shutdown = new ShutdownSignal(lastSave: () => engine.Prefs.FlushAndWait());
         try
         {
@@ -69,6 +70,7 @@ public static class GameRunner
         }
         finally
         {
+            recording?.Save();
             engine.Shutdown();
             Log.Info("Era Arms stopped");
         }

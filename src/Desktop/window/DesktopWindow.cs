@@ -63,7 +63,7 @@ public static class DesktopWindow
         var meter = new FrameMeter(warmUpFrames: 30);
         var goal = LevelGoal.For(engine, options);
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
         {
             mode.Update();
             int height = Raylib.GetScreenHeight();

@@ -101,7 +101,6 @@ public sealed partial class GameManager : Component
 
     protected override void EveryFrame()
     {
-        StartFromKeyboard();
         UpdateProgressBar();
     }
 

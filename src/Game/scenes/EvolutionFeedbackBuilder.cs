@@ -18,6 +18,8 @@ public static class EvolutionFeedbackBuilder
         var canvas = UiFactory.Canvas(scene, CanvasName, UiPalette.FeedbackSort).SceneObject;
         var feedback = canvas.AddComponent<EvolutionFeedback>();
         feedback.flash = UiFactory.Image(canvas, "EvolutionFlash", Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
+        // Over the start and run screens: it must never catch the taps meant for them.
+        feedback.flash.RaycastTarget = false;
         // Above the weapon, below the gates it is heading for.
         feedback.modelName = ScreenParts.Headline(canvas, "ModelName", "", new Vector2(0f, -230f), new Vector2(900f, 110f), 76f, UiPalette.Gold);
         feedback.modelName.Transform.LocalScale = Vector3.Zero;
@@ -31,6 +33,7 @@ public static class EvolutionFeedbackBuilder
     static void BuildBanner(SceneObject canvas, EvolutionFeedback feedback)
     {
         var band = UiFactory.Image(canvas, "EraBanner", new Vector2(0f, 560f), new Vector2(1080f, 220f), UiPalette.Ink.WithAlpha(0.82f));
+        band.RaycastTarget = false;
         var obj = band.SceneObject;
         ScreenParts.Headline(obj, "EraBannerCaption", "NEW ERA", new Vector2(0f, 62f), new Vector2(600f, 60f), 44f, UiPalette.Gold, 4f);
         feedback.bannerText = ScreenParts.Headline(obj, "EraBannerName", "", new Vector2(0f, -22f), new Vector2(1000f, 120f), 100f, UiPalette.Text);

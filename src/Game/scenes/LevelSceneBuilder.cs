@@ -61,12 +61,13 @@ public static class LevelSceneBuilder
 
     static void BuildScreens(Scene scene, GameManager manager)
     {
-        StartScreenBuilder.Build(scene, manager);
+        var hint = StartScreenBuilder.Build(scene, manager);
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
         EpicWeaponScreenBuilder.Build(scene, manager, LevelContent.Weapons());
         ShopBuilder.Build(scene, manager, LevelContent.Weapons());
+        PauseMenuBuilder.Build(scene, hint);
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>

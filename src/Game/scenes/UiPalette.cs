@@ -26,4 +26,5 @@ public static class UiPalette
     public const int EndSort = 20;
     public const int EpicSort = 22;
     public const int ShopSort = 18;
+    public const int PauseSort = 40;
 }

@@ -22,11 +22,15 @@ public sealed class GameTime
     /// <summary>Longest step a slow frame may take, so a stall does not teleport the game.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>While set, frames pass and input is read but no time goes by: the game stands still under a pause menu.</summary>
+    public bool Frozen { get; set; }
+
     internal void Advance(float realDelta)
     {
         float dt = FixedStep is float step && step >= 0f && float.IsFinite(step)
             ? step
             : System.Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, MaxDeltaTime); // a broken clock is a still frame
+        if (Frozen) dt = 0f;
         DeltaTime = dt;
         _time += dt;
         FrameCount++;
