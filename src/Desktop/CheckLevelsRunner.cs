@@ -14,11 +14,12 @@ public static class CheckLevelsRunner
     public static int Run(LaunchOptions options)
     {
         List<LevelCheck.Line> lines;
+        var content = new LevelContent();
         bool console = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            lines = LevelCheck.Run(Console.Out.WriteLine);
+            lines = LevelCheck.Run(Console.Out.WriteLine, content);
         }
         finally
         {
@@ -26,18 +27,18 @@ public static class CheckLevelsRunner
         }
         bool sound = LevelCheck.AllSound(lines);
         Console.Out.WriteLine(sound ? $"All {lines.Count} levels are valid and won." : "Some levels are invalid or were not won.");
-        if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, lines);
+        if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, lines, content);
         return sound ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    static void WriteNotes(string path, List<LevelCheck.Line> lines)
+    static void WriteNotes(string path, List<LevelCheck.Line> lines, LevelContent content)
     {
         var layouts = new List<LevelLayout>();
         foreach (var line in lines)
             if (line.Layout != null) layouts.Add(line.Layout);
         try
         {
-            File.WriteAllText(path, BalanceNotes.Write(layouts));
+            File.WriteAllText(path, BalanceNotes.Write(layouts, content));
             Console.Out.WriteLine($"Balance notes written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using EraArms.Desktop.Window;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -20,6 +21,8 @@ public sealed class CommandLineOptions
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
+    readonly Option<bool> _benchWindow = new("--bench-window") { Description = "time each frame against a clear-only frame, uncapped, and print both (default 1200 frames)" };
+    readonly Option<string?> _msaa = OnOff("--msaa", "smooth edges with 4x multisampling (default: on with a graphics card, off with a software renderer)");
     readonly Option<bool> _autoplayRewarded = new("--autoplay-rewarded") { Description = "the bot watches rewarded ads where it can (multiplied claims, gift box, offers)" };
     readonly Option<bool> _autoplayUpgrades = new("--autoplay-upgrades") { Description = "the bot buys the upgrades it can afford before each run" };
     readonly Option<bool> _autoplayShop = new("--autoplay-shop") { Description = "the bot opens the shop and unlocks a random skin by ad before a run" };
@@ -32,7 +35,7 @@ public sealed class CommandLineOptions
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _record, _screenshot, _scene, _gallery,
-            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill };
+            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -55,6 +58,8 @@ public sealed class CommandLineOptions
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),
+        Msaa = Multisampling.Forced(result.GetValue(_msaa)),
+        BenchWindow = result.GetValue(_benchWindow),
         AutoplayRewarded = result.GetValue(_autoplayRewarded),
         AutoplayUpgrades = result.GetValue(_autoplayUpgrades),
         AutoplayShop = result.GetValue(_autoplayShop),
@@ -90,6 +95,20 @@ public sealed class CommandLineOptions
                 ? $"{name} needs a whole number, not '{text}'"
                 : $"{name} needs a whole number of at least {min}, not '{text}'");
             return null;
+        },
+    };
+
+    // A string rather than a bool: the parser would take a bool option's value only as true or false.
+    static Option<string?> OnOff(string name, string description) => new(name)
+    {
+        HelpName = "on|off",
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0) return null;
+            string text = r.Tokens[0].Value;
+            if (Multisampling.Forced(text) == null) r.AddError($"{name} needs on or off, not '{text}'");
+            return text;
         },
     };
 

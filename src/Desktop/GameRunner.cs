@@ -19,6 +19,8 @@ public static class GameRunner
         RefuseImpossible(options);
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs a window: in --headless mode no frame is drawn, so there is nothing to save");
+        if (options.Headless && options.BenchWindow)
+            throw new UsageException("--bench-window times drawn frames; it cannot run with --headless");
 
         string dataDir = DataFolder.Prepare(options.DataDir);
         // The gallery keeps its progress in memory, so it may run beside the game.

@@ -23,4 +23,10 @@ public sealed record LaunchOptions
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }
+
+    /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Times every frame against a clear-only frame and prints the comparison at the end.</summary>
+    public bool BenchWindow { get; init; }
 }

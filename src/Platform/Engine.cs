@@ -61,6 +61,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public DeviceInfo Device { get; } = new();
 
+    /// <summary>The game's own per-engine state that is no scene object: caches, documents read once.</summary>
+    public EngineScope Scope { get; } = new();
+
     /// <summary>The outside services; quiet stand-ins until the program sets its own before the first scene loads.</summary>
     public PlatformServices Services { get; set; } = new();
 
@@ -280,7 +283,7 @@ public sealed class Engine
     {
         if (c.Destroyed) return;
         Sleep(c);
-        c.Destroyed = true;
+        MarkDestroyed(c);
         c.SceneObject.ComponentList.Remove(c);
         _compactNeeded = true;
     }
@@ -310,11 +313,20 @@ public sealed class Engine
         for (int i = 0; i < list.Count; i++)
         {
             Sleep(list[i]);
-            list[i].Destroyed = true;
+            MarkDestroyed(list[i]);
         }
         _compactNeeded = true;
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) Retire(children[i].SceneObject);
+    }
+
+    void MarkDestroyed(Component c)
+    {
+        if (c.Destroyed) return;
+        c.Destroyed = true;
+        if (!c.Created) return;
+        try { c.OnDestroyed(); }
+        catch (Exception e) { Report(e, c, "OnDestroyed"); }
     }
 
     internal void UnloadScene(Scene scene)
@@ -501,6 +513,18 @@ public sealed class Engine
     }
 
     public void Shutdown() => FlushAndWait();
+
+    /// <summary>
+    /// Unloads the active scene and every kept object at once, so each component hears it is destroyed
+    /// (and the single instances let go). For tools and tests that are done with this engine.
+    /// </summary>
+    public void UnloadAll()
+    {
+        UnloadScene(Scenes.ActiveScene);
+        UnloadScene(Scenes.KeptScene);
+        Scenes.KeptScene.IsLive = true;
+        Scenes.CreateEmptyScene();
+    }
 
     void FlushAndWait()
     {

@@ -1,4 +1,4 @@
 using Xunit;
 
-// Several tests listen to the process-wide log; running classes side by side would mix their lines.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own engine and hears only its own log lines (TestLog), so classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -84,6 +84,7 @@ public class PlayBenchmarks
         double total = 0;
         foreach (var t in ticks) total += ms(t);
         double simulated = _frames / 60.0 * 1000.0;
+        _session.Dispose();
         Console.WriteLine($"// Play Level1: {(_won ? "won" : "NOT WON")}, {(_claimed ? "claimed, level 2 started" : "NOT CLAIMED")} in {_frames} frames " +
                           $"({simulated / 1000.0:0.0} s of game time); median frame {median:0.0000} ms, worst {worst:0.0000} ms, " +
                           $"{simulated / System.Math.Max(total, 1e-9):0}x real time; " +
@@ -135,6 +136,7 @@ public class PlayBenchmarks
     [GlobalCleanup(Target = nameof(SteadyRunningFrame))]
     public void ReportSteady()
     {
+        _session.Dispose();
         long frames = (long)_steadyWindows * SteadyFrames;
         Console.WriteLine($"// Steady running: {frames} frames in {_steadyWindows} windows of {SteadyFrames}; " +
                           $"{(frames == 0 ? 0 : _steadyBytes / (double)frames):0.00} bytes per frame; " +

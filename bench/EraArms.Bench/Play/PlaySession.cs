@@ -10,8 +10,11 @@ using EraArms.Platform.Storage;
 
 namespace EraArms.Bench.Play;
 
-/// <summary>A headless game on a fixed 60 Hz step with the bot playing: what the play benchmarks run.</summary>
-public sealed class PlaySession
+/// <summary>
+/// A headless game on a fixed 60 Hz step with the bot playing: what the play benchmarks run. Disposing it
+/// unloads its engine, so the game's single instances let go before the next session.
+/// </summary>
+public sealed class PlaySession : IDisposable
 {
     public const string EndlessScene = "PlayBenchEndless";
     const int EndlessRows = 30;
@@ -25,14 +28,14 @@ public sealed class PlaySession
         Log.ToConsole = false;
         Engine = new Engine(new MemoryPreferenceStore(), seed: seed);
         Host = new HeadlessHost(Engine, 1f / 60f);
-        GameManager.instance = null;
-        GunParentScript.instance = null;
         GameScenes.RegisterAll(Engine);
         Engine.Scenes.Register(EndlessScene, scene => LevelSceneBuilder.Build(scene, EndlessLayout()));
         Bot = AutoplayBot.Attach(Engine);
     }
 
     public Engine Engine { get; }
+
+    public void Dispose() => Engine.UnloadAll();
     public HeadlessHost Host { get; }
     public AutoplayBot Bot { get; }
 

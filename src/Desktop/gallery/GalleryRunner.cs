@@ -42,7 +42,7 @@ public static class GalleryRunner
         string folder = GalleryFolder.Prepare(options.Gallery!);
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
-        var shots = GalleryScenes.Shots(LevelContent.Weapons());
+        var shots = GalleryScenes.Shots(new LevelContent().Weapons());
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");
@@ -95,6 +95,7 @@ public static class GalleryRunner
         finally
         {
             engine.Shutdown();
+            engine.UnloadAll(); // the next shot's engine starts with no instance of this one's
         }
     }
 

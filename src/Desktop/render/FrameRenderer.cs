@@ -31,9 +31,15 @@ public sealed class FrameRenderer : IDisposable
         if (engine.IsPaused) _paused.Draw(view.Area);
     }
 
+    /// <summary>What the scene sent to the card in the last frame.</summary>
+    public FrameStats LastFrame => _scene.LastFrame;
+
     /// <summary>What the last frame drew, for the log.</summary>
-    public string LastFrameSummary() =>
-        $"last frame: {_scene.MeshesDrawnLastFrame} meshes drawn, {_scene.MeshesCulledLastFrame} out of view, {_ui.DrawnLastFrame} UI graphics";
+    public string LastFrameSummary()
+    {
+        var s = _scene.LastFrame;
+        return $"last frame: {s.Meshes} meshes in {s.DrawCalls} draw calls ({s.Triangles} triangles), {s.Culled} out of view, {s.Hidden} invisible, {_ui.DrawnLastFrame} UI graphics";
+    }
 
     /// <summary>Model pictures asked for and still being painted.</summary>
     public bool PicturesPending => _ui.PicturesPending;

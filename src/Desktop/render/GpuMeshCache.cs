@@ -12,6 +12,7 @@ public sealed class GpuMeshCache : IDisposable
 {
     readonly List<GpuMesh> _uploaded = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
+    int _nextId;
 
     public int Count => _uploaded.Count;
 
@@ -28,7 +29,7 @@ public sealed class GpuMeshCache : IDisposable
             Log.Error($"Mesh '{mesh.Name}' has corners that point past its {mesh.VertexCount} vertices; it is not drawn");
             return null;
         }
-        var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version);
+        var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version, _nextId++ & DrawList.MaxMeshId);
         mesh.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded;

@@ -25,7 +25,7 @@ public sealed class LabelDrawer
 
     public void Draw(Label label, in UiDrawItem item, in Matrix3x2 localToWindow)
     {
-        if (label.Text.Length == 0) return;
+        if (label.Content.Length == 0) return;
         var font = _fonts.For(label.Bold);
         var rect = item.Rect;
         Fit(label, font, rect);
@@ -48,13 +48,13 @@ public sealed class LabelDrawer
     {
         float maxWidth = label.Wrap ? MathF.Max(rect.Width, 1f) : float.PositiveInfinity;
         float size = MathF.Max(label.FontSize, 1f);
-        _layout.Build(font, label.Text, size, maxWidth);
+        _layout.Build(font, label.Content, size, maxWidth);
         if (!label.AutoSize) return;
         float min = MathF.Max(MathF.Min(label.MinFontSize, size), 1f);
         while (size > min && (_layout.Height > rect.Height || _layout.Width > rect.Width))
         {
             size = MathF.Max(min, size * ShrinkStep);
-            _layout.Build(font, label.Text, size, maxWidth);
+            _layout.Build(font, label.Content, size, maxWidth);
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class LabelDrawer
         var tint = RaylibFrame.ToRaylib(color);
         float size = _layout.Size;
         float top = (rect.Height - _layout.Height) * (1f - label.Alignment.VerticalFraction());
-        string text = label.Text;
+        var text = label.Content;
         for (int l = 0; l < _layout.LineCount; l++)
         {
             var line = _layout[l];

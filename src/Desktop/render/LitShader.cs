@@ -8,14 +8,17 @@ namespace EraArms.Desktop.Render;
 
 /// <summary>
 /// The mesh shader on the card. Meshes are drawn straight from their vertex arrays with the shader bound once
-/// per camera (Raylib's DrawMesh binds and unbinds everything per mesh, which costs dearly with hundreds).
+/// per camera (Raylib's DrawMesh binds and unbinds everything per mesh, which costs dearly with hundreds),
+/// each copy's placement read from the instance buffer, and a material's colours sent only when they change.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     static readonly Vector4 White = Vector4.One;
+    const int InstanceLocation = 8; // the placement's first column in the vertex shader
+    const int GlFloat = 0x1406;
 
     readonly Shader _shader;
-    readonly int _model, _normal, _view, _projection, _colour, _vertexColour;
+    readonly int _projection, _colour, _vertexColour;
     readonly int _cameraPosition, _bend, _emission, _unlit, _sunDirection, _sunColor, _ambientColor;
 
     public unsafe LitShader()
@@ -27,9 +30,6 @@ public sealed class LitShader : IDisposable
             Log.Error("The mesh shader did not compile; meshes are not drawn");
             return;
         }
-        _model = Location("matModel");
-        _normal = Location("matNormal");
-        _view = Location("matView");
         _projection = Location("matProjection");
         _colour = Location("colDiffuse");
         _vertexColour = _shader.Locs[(int)ShaderLocationIndex.VertexColor];
@@ -44,11 +44,16 @@ public sealed class LitShader : IDisposable
 
     public bool IsValid { get; }
 
+    // What the card holds now, so an unchanged material sends nothing.
+    bool _sent;
+    Vector4 _sentColour;
+    Vector3 _sentEmission;
+    float _sentUnlit;
+
     /// <summary>Binds the shader for one camera: its matrices, position, the bend and the lighting.</summary>
     public unsafe void Begin(RenderWorld world, in CameraView view)
     {
         Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_view, Matrix4x4.Identity);
         Rlgl.SetUniformMatrix(_projection, RaylibFrame.ClipMatrix(view.ViewProjection));
         var bend = view.Bend;
         var bendValues = bend == null
@@ -62,24 +67,39 @@ public sealed class LitShader : IDisposable
         // Meshes without their own colours read this in place of the missing colour array.
         var white = White;
         if (_vertexColour >= 0) Rlgl.SetVertexAttributeDefault(_vertexColour, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        _sent = false;
     }
 
-    /// <summary>One mesh at an engine placement, in a material's colours.</summary>
-    public void Draw(GpuMesh gpu, EngineMaterial material, in Matrix4x4 placement)
+    /// <summary>A material's colours, sent only where they differ from the last ones sent.</summary>
+    public void Use(EngineMaterial material)
     {
-        Matrix4x4.Invert(placement, out var inverse);
-        Rlgl.SetUniformMatrix(_model, RaylibFrame.ToRaylib(placement));
-        Rlgl.SetUniformMatrix(_normal, RaylibFrame.ToRaylib(Matrix4x4.Transpose(inverse)));
-        Set(_colour, material.Color.ToVector4());
-        Set(_emission, Rgb(material.EmissionColor));
-        Set(_unlit, material.Unlit ? 1f : 0f);
+        var colour = material.Color.ToVector4();
+        var emission = Rgb(material.EmissionColor);
+        float unlit = material.Unlit ? 1f : 0f;
+        if (!_sent || colour != _sentColour) Set(_colour, _sentColour = colour);
+        if (!_sent || emission != _sentEmission) Set(_emission, _sentEmission = emission);
+        if (!_sent || unlit != _sentUnlit) Set(_unlit, _sentUnlit = unlit);
+        _sent = true;
+    }
+
+    /// <summary>
+    /// One call drawing <paramref name="count"/> copies of a mesh, their placements from the instance buffer's
+    /// <paramref name="first"/> on. The placement columns are pointed at in the mesh's own vertex array.
+    /// </summary>
+    public unsafe void DrawInstances(GpuMesh gpu, InstanceBuffer instances, int first, int count)
+    {
         var mesh = gpu.Mesh;
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
-        unsafe
+        Rlgl.EnableVertexBuffer(instances.Id);
+        for (int column = 0; column < 4; column++)
         {
-            if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-            else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+            uint location = (uint)(InstanceLocation + column);
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, InstanceBuffer.Stride, first * InstanceBuffer.Stride + column * 16);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
         }
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
     }
 
     public void End()

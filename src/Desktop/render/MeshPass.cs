@@ -3,16 +3,20 @@ using Raylib_cs;
 
 namespace EraArms.Desktop.Render;
 
-/// <summary>Draws a camera's meshes: the solid ones first, then the see-through ones from back to front.</summary>
-public sealed class MeshPass
+/// <summary>
+/// Draws a camera's meshes: gathered into instanced calls by mesh and material, the solid ones first, then the
+/// see-through ones from back to front. Meshes out of view, scaled to nothing or fully clear are left out.
+/// </summary>
+public sealed class MeshPass : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
+    const float NoVolume = 1e-12f;   // a placement this flat draws no pixel (outfits of other eras shrink to zero)
+    const float NoOpacity = 1f / 512f;
 
     readonly GpuMeshCache _meshes;
     readonly LitShader _shader;
-    MeshRenderer[] _transparent = new MeshRenderer[64];
-    float[] _depths = new float[64];
-    int _transparentCount;
+    readonly DrawList _list = new();
+    readonly InstanceBuffer _instances = new();
 
     public MeshPass(GpuMeshCache meshes, LitShader shader)
     {
@@ -20,67 +24,66 @@ public sealed class MeshPass
         _shader = shader;
     }
 
-    public int DrawnLastFrame { get; private set; }
-    public int CulledLastFrame { get; private set; }
-
-    public void Draw(RenderWorld world, in CameraView view)
+    /// <summary>Adds this camera's draw calls, triangles and skipped meshes to <paramref name="stats"/>.</summary>
+    public void Draw(RenderWorld world, in CameraView view, ref FrameStats stats)
     {
-        DrawnLastFrame = 0;
-        CulledLastFrame = 0;
-        _transparentCount = 0;
         if (!_shader.IsValid) return;
+        Gather(world, view, ref stats);
+        _list.Build();
         Rlgl.DrawRenderBatchActive();
         _shader.Begin(world, view);
+        _instances.Upload(_list.Placements);
+        bool transparentStarted = false;
+        foreach (ref readonly var group in _list.Groups)
+        {
+            if (!transparentStarted && group.Material.IsTransparent)
+            {
+                Rlgl.DisableDepthMask();
+                transparentStarted = true;
+            }
+            DrawGroup(group, ref stats);
+        }
+        if (transparentStarted) Rlgl.EnableDepthMask();
+        _shader.End();
+        _list.Clear();
+    }
+
+    void Gather(RenderWorld world, in CameraView view, ref FrameStats stats)
+    {
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsVisible || !view.Camera.DrawsLayer(r.SceneObject.Layer)) continue;
-            if (!FrustumTest.MayBeSeen(r.Bounds, view))
+            var material = r.Material!;
+            var placement = r.Transform.LocalToWorld;
+            if (material.Color.A < NoOpacity || System.Math.Abs(placement.GetDeterminant()) < NoVolume)
             {
-                CulledLastFrame++;
+                stats.Hidden++;
                 continue;
             }
-            if (r.Material!.IsTransparent) Defer(r, view.Depth(r.Transform.Position));
-            else DrawOne(r);
+            if (!FrustumTest.MayBeSeen(r.Bounds, view))
+            {
+                stats.Culled++;
+                continue;
+            }
+            var gpu = _meshes.Get(r.Mesh!);
+            if (gpu == null) continue;
+            float depth = material.IsTransparent ? view.Depth(placement.Translation) : 0f;
+            if (!_list.Add(gpu, material, placement, RaylibFrame.Mirrors(placement), depth)) break;
+            stats.Meshes++;
         }
-        DrawTransparent();
-        _shader.End();
     }
 
-    void Defer(MeshRenderer r, float depth)
+    void DrawGroup(in DrawGroup group, ref FrameStats stats)
     {
-        if (_transparentCount == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, _transparent.Length * 2);
-            Array.Resize(ref _depths, _depths.Length * 2);
-        }
-        _transparent[_transparentCount] = r;
-        _depths[_transparentCount++] = -depth; // farthest first
+        if (group.Mirrored) Rlgl.SetCullFace(CullFront);
+        _shader.Use(group.Material);
+        _shader.DrawInstances(group.Mesh, _instances, group.First, group.Count);
+        if (group.Mirrored) Rlgl.SetCullFace(CullBack);
+        stats.DrawCalls++;
+        stats.Triangles += (long)group.Count * group.Mesh.TriangleCount;
     }
 
-    void DrawTransparent()
-    {
-        if (_transparentCount == 0) return;
-        Array.Sort(_depths, _transparent, 0, _transparentCount);
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparentCount; i++)
-        {
-            DrawOne(_transparent[i]);
-            _transparent[i] = null!;
-        }
-        Rlgl.EnableDepthMask();
-    }
-
-    void DrawOne(MeshRenderer r)
-    {
-        var gpu = _meshes.Get(r.Mesh!);
-        if (gpu == null) return;
-        var placement = r.Transform.LocalToWorld;
-        bool mirrored = RaylibFrame.Mirrors(placement);
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        _shader.Draw(gpu, r.Material!, placement);
-        if (mirrored) Rlgl.SetCullFace(CullBack);
-        DrawnLastFrame++;
-    }
+    public void Dispose() => _instances.Dispose();
 }

@@ -27,13 +27,15 @@ public sealed class SceneRenderer : IDisposable
         _labels = new WorldLabelDrawer(fonts);
     }
 
-    public int MeshesDrawnLastFrame { get; private set; }
-    public int MeshesCulledLastFrame { get; private set; }
+    FrameStats _stats;
+
+    /// <summary>The draw calls, triangles and meshes of the last frame, over all cameras.</summary>
+    public FrameStats LastFrame => _stats;
 
     public void Draw(RenderWorld world, PixelRect area, int windowHeight)
     {
         int count = SortedCameras(world);
-        MeshesDrawnLastFrame = MeshesCulledLastFrame = 0;
+        _stats = default;
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         if (count == 0 || _cameras[0].ClearMode != CameraClear.Color) Clear(NoCamera, colour: true);
         for (int i = 0; i < count; i++)
@@ -57,9 +59,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibFrame.ClipMatrix(view.ViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
-        _meshPass.Draw(world, view);
-        MeshesDrawnLastFrame += _meshPass.DrawnLastFrame;
-        MeshesCulledLastFrame += _meshPass.CulledLastFrame;
+        _meshPass.Draw(world, view, ref _stats);
         DrawEffects(world, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -116,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _meshPass.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace EraArms.Desktop.Render;
 
-/// <summary>Finds a TrueType font on this machine: fontconfig first, then the usual font folders of each OS.</summary>
+/// <summary>
+/// Finds a TrueType font on this machine: the usual font folders of each OS first, then fontconfig (asking it
+/// starts a process, which costs the window tens of milliseconds at start-up).
+/// </summary>
 public static class SystemFontFinder
 {
     static readonly string[] RegularFiles =
@@ -31,9 +34,9 @@ public static class SystemFontFinder
         @"C:\Windows\Fonts\arialbd.ttf",
     };
 
-    public static string? Regular() => FromFontconfig("sans-serif") ?? FirstExisting(RegularFiles);
+    public static string? Regular() => FirstExisting(RegularFiles) ?? FromFontconfig("sans-serif");
 
-    public static string? Bold() => FromFontconfig("sans-serif:bold") ?? FirstExisting(BoldFiles);
+    public static string? Bold() => FirstExisting(BoldFiles) ?? FromFontconfig("sans-serif:bold");
 
     static string? FirstExisting(string[] files)
     {

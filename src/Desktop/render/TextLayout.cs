@@ -20,7 +20,7 @@ public sealed class TextLayout
 
     public Line this[int index] => _lines[index];
 
-    public void Build(Font font, string text, float size, float maxWidth)
+    public void Build(Font font, ReadOnlySpan<char> text, float size, float maxWidth)
     {
         LineCount = 0;
         Width = 0f;
@@ -92,7 +92,7 @@ public sealed class TextLayout
     }
 
     /// <summary>The codepoint at <paramref name="i"/>, moving past it (two chars for a surrogate pair).</summary>
-    public static int NextCodepoint(string text, ref int i)
+    public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i++];
         if (char.IsHighSurrogate(c) && i < text.Length && char.IsLowSurrogate(text[i])) return char.ConvertToUtf32(c, text[i++]);

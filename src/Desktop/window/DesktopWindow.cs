@@ -19,7 +19,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode.Settings))
+        if (!Open(mode, options.Msaa, vsync: !options.BenchWindow))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -27,9 +27,12 @@ public static class DesktopWindow
         try
         {
             mode.Restore();
-            using var renderer = new FrameRenderer();
             var view = new GameView();
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FirstFrame.Show(view);
+            var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
+            using var renderer = new FrameRenderer();
+            warmUp.Wait();
             startScene();
             using var devices = DesktopDevices.Attach(engine, view);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay);
@@ -44,16 +47,35 @@ public static class DesktopWindow
         }
     }
 
-    static bool Open(WindowSettings settings)
+    /// <summary>
+    /// Opens the window with multisampling as the flag, the setting or last time's renderer call for. The
+    /// window is never opened twice: a renderer seen for the first time (a new machine, a new driver) has its
+    /// choice from the next launch on.
+    /// </summary>
+    static bool Open(WindowMode mode, bool? msaaFlag, bool vsync)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        if (!Raylib.IsWindowReady()) return false;
+        var settings = mode.Settings;
+        bool msaa = Multisampling.Wanted(msaaFlag, settings);
+        if (!InitWindow(settings, msaa, vsync)) return false;
+        string? renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(renderer);
+        mode.RememberRenderer(software);
+        bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
+        string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
+        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(vsync ? 60 : 0); // the bench times frames as fast as they come
         return true;
+    }
+
+    static bool InitWindow(WindowSettings settings, bool msaa, bool vsync)
+    {
+        var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        return Raylib.IsWindowReady();
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
@@ -62,9 +84,12 @@ public static class DesktopWindow
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
         var goal = LevelGoal.For(engine, options);
+        int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
+        var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (options.Frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             mode.Update();
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
@@ -87,8 +112,10 @@ public static class DesktopWindow
             overlay.Draw(view);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks);
+            meter.Frame(drawTicks, renderer.LastFrame);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
         }
+        bench?.Print();
         string measured = meter.Report();
         Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }

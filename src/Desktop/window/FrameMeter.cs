@@ -1,24 +1,32 @@
 using System.Diagnostics;
+using EraArms.Desktop.Render;
 
 namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// What a run's frames cost once the first ones (loading, first uploads) are past: the bytes the main thread
-/// allocates per frame, and the time the drawing takes on the processor. The window logs it at the end.
+/// allocates per frame, the time the drawing takes on the processor, and the busiest frame's draw calls and
+/// triangles. The window logs it at the end.
 /// </summary>
 public sealed class FrameMeter
 {
     readonly int _warmUpFrames;
     int _frames;
     long _startBytes, _drawTicks;
+    FrameStats _busiest;
 
     public FrameMeter(int warmUpFrames) => _warmUpFrames = warmUpFrames;
 
     public int MeasuredFrames => System.Math.Max(0, _frames - _warmUpFrames);
 
-    /// <summary>Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks.</summary>
-    public void Frame(long drawTicks)
+    /// <summary>The frame that sent the most triangles, counted from the very first frame.</summary>
+    public FrameStats Busiest => _busiest;
+
+    /// <summary>Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>.</summary>
+    public void Frame(long drawTicks, in FrameStats stats)
     {
+        if (stats.Triangles > _busiest.Triangles || (stats.Triangles == _busiest.Triangles && stats.DrawCalls > _busiest.DrawCalls))
+            _busiest = stats;
         if (++_frames == _warmUpFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
         else if (_frames > _warmUpFrames) _drawTicks += drawTicks;
     }
@@ -30,6 +38,7 @@ public sealed class FrameMeter
         int frames = MeasuredFrames;
         if (frames == 0) return "too few frames to measure";
         double drawMs = _drawTicks * 1000.0 / Stopwatch.Frequency / frames;
-        return $"{bytes / (double)frames:0.#} bytes allocated and {drawMs:0.###} ms of drawing per frame over the last {frames} frames";
+        return $"{bytes / (double)frames:0.#} bytes allocated and {drawMs:0.###} ms of drawing per frame over the last {frames} frames; "
+            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
     }
 }

@@ -20,6 +20,9 @@ public sealed class WindowMode
 
     public WindowSettings Settings => _windowed;
 
+    /// <summary>Kept for the next launch, which then opens the window with the right multisampling at once.</summary>
+    public void RememberRenderer(bool software) => _windowed = _windowed with { SoftwareRenderer = software };
+
     public bool Borderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>After the window opened: back where it was, and borderless if it was.</summary>

@@ -19,8 +19,6 @@ public sealed record WindowSettings
     const int MaxSide = 16384;
     const int MaxCorner = MaxSide * 4;
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
@@ -30,14 +28,25 @@ public sealed record WindowSettings
 
     public bool Borderless { get; init; }
 
+    /// <summary>"on", "off" or "auto" (the default: on for a graphics card, off for a renderer on the processor).</summary>
+    public string? Msaa { get; init; }
+
+    /// <summary>Whether the renderer seen last time drew on the processor, so the window opens right the first time.</summary>
+    public bool? SoftwareRenderer { get; init; }
+
     public static WindowSettings Load(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
         try
         {
             if (!File.Exists(path)) return new WindowSettings();
-            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json);
-            return (read ?? new WindowSettings()).Sanitized();
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
+            if (read.Msaa != null && Multisampling.Forced(read.Msaa) == null && read.Msaa.Trim().ToLowerInvariant() != Multisampling.Auto)
+            {
+                Log.Warning($"Window settings {path}: msaa is \"{read.Msaa}\", not \"on\", \"off\" or \"auto\"; the renderer decides.");
+                read = read with { Msaa = null };
+            }
+            return read.Sanitized();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -53,7 +62,7 @@ public sealed record WindowSettings
         string temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(Sanitized(), Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(Sanitized(), WindowSettingsJson.Default.WindowSettings));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -69,14 +69,14 @@ public sealed class AutoplayBot : IInputSource
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
         var manager = GameManager.instance;
-        if (manager == null || manager.IsDestroyed)
+        if (manager == null)
         {
             Release(frame);
             return;
         }
         _view.Refresh(_engine);
         var column = GunParentScript.instance;
-        if (manager.started && column != null && !column.IsDestroyed && !column.onFinish) Steer(frame, device, column);
+        if (manager.started && column != null && !column.onFinish) Steer(frame, device, column);
         else
         {
             Release(frame);
@@ -141,7 +141,7 @@ public sealed class AutoplayBot : IInputSource
     string? AffordableUpgrade()
     {
         var upgrades = UpgradeManager.instance;
-        if (upgrades == null || upgrades.IsDestroyed) return null;
+        if (upgrades == null) return null;
         var prefs = _engine.Prefs;
         int coins = prefs.GetInt(PrefKeys.Coin);
         if (Shown(upgrades.powerButtonActive) && coins >= prefs.GetInt(PrefKeys.PowerUpgradePrice)) return upgrades.powerButtonActive!.Name;

@@ -13,7 +13,7 @@ public static class BalanceNotes
 {
     public const int BlockSize = 5;
 
-    public static string Write(IReadOnlyList<LevelLayout> levels)
+    public static string Write(IReadOnlyList<LevelLayout> levels, LevelContent content)
     {
         var text = new StringBuilder();
         text.AppendLine("# Level balance notes");
@@ -29,12 +29,12 @@ public static class BalanceNotes
         for (int b = 0; b < blocks && levels.Count > 0; b++)
         {
             int start = b * BlockSize;
-            AppendBlock(text, levels, start, b == blocks - 1 ? levels.Count : start + BlockSize, seen);
+            AppendBlock(text, levels, start, b == blocks - 1 ? levels.Count : start + BlockSize, seen, content);
         }
         return text.ToString();
     }
 
-    static void AppendBlock(StringBuilder text, IReadOnlyList<LevelLayout> levels, int start, int end, HashSet<string> seen)
+    static void AppendBlock(StringBuilder text, IReadOnlyList<LevelLayout> levels, int start, int end, HashSet<string> seen, LevelContent content)
     {
         var themes = new List<string>();
         var fresh = new List<string>();
@@ -42,7 +42,7 @@ public static class BalanceNotes
         {
             var level = levels[i];
             if (!themes.Contains(level.theme)) themes.Add(level.theme);
-            foreach (var feature in Features(level))
+            foreach (var feature in Features(level, content))
                 if (seen.Add(feature)) fresh.Add(feature);
         }
         text.Append(CultureInfo.InvariantCulture, $"| {levels[start].name}–{levels[end - 1].name} | {string.Join(", ", themes)} | ");
@@ -50,12 +50,12 @@ public static class BalanceNotes
         text.Append(" | ").Append(Range(levels, start, end, static l => (int)l.finish.z));
         text.Append(" | ").Append(Range(levels, start, end, static l => l.enemies.Length));
         text.Append(" | ").Append(Range(levels, start, end, static l => l.finish.finalEnemies));
-        text.Append(" | ").Append(Range(levels, start, end, static l => BetterPath.Walk(l).Years));
+        text.Append(" | ").Append(Range(levels, start, end, l => BetterPath.Walk(l, content).Years));
         text.AppendLine(" |");
     }
 
     /// <summary>What a level asks of the player, in the order a player meets them.</summary>
-    public static IEnumerable<string> Features(LevelLayout level)
+    public static IEnumerable<string> Features(LevelLayout level, LevelContent content)
     {
         yield return "steering to the better gate";
         bool month = false, single = false, sliding = false, squad = false, trap = false, lone = false;
@@ -79,7 +79,7 @@ public static class BalanceNotes
         if (squad) yield return "the squad gate";
         if (Array.Exists(level.enemies, static e => !e.canCut)) yield return "enemies a blade cannot cut";
         if (trap) yield return "rows where both gates take years";
-        var path = BetterPath.Walk(level);
+        var path = BetterPath.Walk(level, content);
         if (path.MeleeStretch) yield return "melee stretches";
         if (path.CarelessLastRow) yield return "a last row whose worse gate leaves a blade at the finish";
         if (level.timeMachine != null) yield return "the time machine";

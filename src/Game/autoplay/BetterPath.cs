@@ -11,10 +11,11 @@ public readonly record struct BetterPath(int Years, bool MeleeStretch, bool Care
 {
     public const int StartYears = 5;
 
-    public static BetterPath Walk(LevelLayout level)
+    /// <summary>The better path through <paramref name="level"/> with the weapons and tuning of <paramref name="content"/>.</summary>
+    public static BetterPath Walk(LevelLayout level, LevelContent content)
     {
-        var weapons = LevelContent.Weapons();
-        int interval = LevelContent.LoadTuning().gunChangeInterval;
+        var weapons = content.Weapons();
+        int interval = content.LoadTuning().gunChangeInterval;
         int years = StartYears;
         bool shot = false, stretch = false, careless = false;
         var rows = level.gateRows;

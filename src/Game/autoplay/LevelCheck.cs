@@ -17,22 +17,26 @@ public static class LevelCheck
     public const int MachineRunCoins = 100_000;
 
     public sealed record Line(int Number, LevelLayout? Layout, IReadOnlyList<string> Faults, LevelTrialResult? Trial,
-        LevelTrialResult? MachineTrial = null)
+        LevelTrialResult? MachineTrial, IReadOnlyList<WeaponEntry> Weapons)
     {
         public bool Sound => Faults.Count == 0 && Trial is { Won: true } && MachineTrial is null or { Won: true };
         public string Text => LevelCheckText.Format(this);
     }
 
-    /// <summary>Checks every level, writing each line as soon as it is known.</summary>
-    public static List<Line> Run(Action<string>? write = null)
+    /// <summary>
+    /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line as
+    /// soon as it is known. Every trial plays on an engine of its own that reads the same content.
+    /// </summary>
+    public static List<Line> Run(Action<string>? write = null, LevelContent? content = null)
     {
+        content ??= new LevelContent();
         var lines = new List<Line>();
         var seen = new Dictionary<string, int>();
-        var pools = LevelValidator.UnknownPools(LevelContent.Weapons());
+        var pools = LevelValidator.UnknownPools(content.Weapons());
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
         for (int number = 1; number <= LevelIndex.Count; number++)
         {
-            var line = Check(number, seen);
+            var line = Check(number, seen, content);
             lines.Add(line);
             write?.Invoke(line.Text);
         }
@@ -40,27 +44,28 @@ public static class LevelCheck
     }
 
     public static bool AllSound(IReadOnlyList<Line> lines) =>
-        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(LevelContent.Weapons()).Count == 0;
+        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0;
 
-    static Line Check(int number, Dictionary<string, int> seen)
+    static Line Check(int number, Dictionary<string, int> seen, LevelContent content)
     {
         var faults = new List<string>();
-        var layout = ReadFile(number, faults);
-        if (layout == null) return new Line(number, null, faults, null);
+        var weapons = content.Weapons();
+        var layout = ReadFile(content.Folder, number, faults);
+        if (layout == null) return new Line(number, null, faults, null, null, weapons);
         faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
         string shape = Shape(layout);
         if (seen.TryGetValue(shape, out int twin)) faults.Add($"the same track as Level{twin}");
         else seen[shape] = number;
-        if (faults.Count > 0) return new Line(number, layout, faults, null);
-        var trial = PlayListening(number, faults);
+        if (faults.Count > 0) return new Line(number, layout, faults, null, null, weapons);
+        var trial = PlayListening(number, faults, content);
         // A level with a time machine must also be won by a player rich enough to buy it.
-        var machineTrial = layout.timeMachine != null ? LevelTrial.Play(number, coins: MachineRunCoins) : null;
-        return new Line(number, layout, faults, trial, machineTrial);
+        var machineTrial = layout.timeMachine != null ? LevelTrial.Play(number, coins: MachineRunCoins, content: content) : null;
+        return new Line(number, layout, faults, trial, machineTrial, weapons);
     }
 
-    static LevelLayout? ReadFile(int number, List<string> faults)
+    static LevelLayout? ReadFile(string folder, int number, List<string> faults)
     {
-        var path = LevelIndex.PathOf(LevelContent.Folder, number)!;
+        var path = LevelIndex.PathOf(folder, number)!;
         try
         {
             var layout = JsonSerializer.Deserialize<LevelLayout>(File.ReadAllText(path), LevelContent.JsonOptions);
@@ -75,7 +80,7 @@ public static class LevelCheck
     }
 
     /// <summary>Plays the level; anything the game itself refuses in the level's file while building it (logged as a warning) is a fault too.</summary>
-    static LevelTrialResult PlayListening(int number, List<string> faults)
+    static LevelTrialResult PlayListening(int number, List<string> faults, LevelContent content)
     {
         var warnings = new List<string>();
         string file = LevelIndex.FileName(number)!;
@@ -85,8 +90,8 @@ public static class LevelCheck
                    if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
                }))
         {
-            LevelContent.Forget(number);
-            trial = LevelTrial.Play(number);
+            content.Forget(number);
+            trial = LevelTrial.Play(number, content: content);
         }
         faults.AddRange(warnings);
         return trial;
@@ -102,7 +107,6 @@ public static class LevelCheck
         return text;
     }
 
-    internal static string Era(int gun) => LevelTrial.EraName(gun);
 
     internal static string F(float value, string format = "0.#") => value.ToString(format, CultureInfo.InvariantCulture);
 }

@@ -22,13 +22,13 @@ public static class LevelCheckText
         }
         var trial = line.Trial!;
         if (!trial.Won) return text.Append("  NOT WON: ").Append(trial.Failure).ToString();
-        text.Append($"  {LevelCheck.F(trial.Seconds),5} s  years {trial.Years,5}  {LevelCheck.Era(trial.Gun)} ({LevelTrial.WeaponName(trial.Gun)})");
+        text.Append($"  {LevelCheck.F(trial.Seconds),5} s  years {trial.Years,5}  {LevelTrial.EraName(line.Weapons, trial.Gun)} ({LevelTrial.WeaponName(line.Weapons, trial.Gun)})");
         text.Append($"  {trial.ErasPassed} eras  x{LevelCheck.F(trial.Multiplier, "0.0")}");
         if (line.MachineTrial is { } machine)
         {
             string bought = machine.TimeMachineUsed ? "with the time machine bought" : "rich, passing the time machine by";
             text.Append(machine.Won
-                ? $"  {bought}: years {machine.Years}, {LevelTrial.WeaponName(machine.Gun)}"
+                ? $"  {bought}: years {machine.Years}, {LevelTrial.WeaponName(line.Weapons, machine.Gun)}"
                 : $"  NOT WON {bought}: {machine.Failure}");
         }
         return text.ToString();

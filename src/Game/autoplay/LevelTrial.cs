@@ -28,10 +28,12 @@ public static class LevelTrial
     /// <summary>The strictest remote values: what wins here wins with any of them.</summary>
     public static IRemoteSettings StrictRemote() => RemoteSettings.FromJson("{\"EndGameFail\": true}", "level check");
 
-    /// <summary>Plays level <paramref name="number"/>; <paramref name="coins"/> are the player's coins at the start (a fresh install has none).</summary>
-    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0)
+    /// <summary>
+    /// Plays level <paramref name="number"/> of <paramref name="content"/> (by default the shipped content);
+    /// <paramref name="coins"/> are the player's coins at the start (a fresh install has none).
+    /// </summary>
+    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0, LevelContent? content = null)
     {
-        ForgetLastEngine();
         var analytics = new RecordingAnalytics();
         var prefs = new MemoryPreferenceStore();
         if (coins != 0) prefs.SetInt(PrefKeys.Coin, coins);
@@ -39,26 +41,27 @@ public static class LevelTrial
         {
             Services = new PlatformServices { Analytics = analytics },
         };
+        if (content != null) engine.Scope.Set(content);
         var host = new HeadlessHost(engine, Step);
         GameScenes.RegisterAll(engine);
-        if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.SceneName(number)))
-            return LevelTrialResult.Failed("the scene did not load");
-        AutoplayBot.Attach(engine);
-        host.Frame();
         try
         {
+            if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.SceneName(number)))
+                return LevelTrialResult.Failed("the scene did not load");
+            AutoplayBot.Attach(engine);
+            host.Frame();
             return Run(host, analytics);
         }
         finally
         {
-            ForgetLastEngine();
+            engine.UnloadAll(); // its single instances let go, so the next trial's engine starts with none
         }
     }
 
     static LevelTrialResult Run(HeadlessHost host, RecordingAnalytics analytics)
     {
         var engine = host.Engine;
-        var watch = new RunWatch();
+        var watch = new RunWatch(LevelContent.For(engine).Weapons());
         int frames = (int)(MaxSeconds / Step);
         for (int i = 0; i < frames; i++)
         {
@@ -82,27 +85,8 @@ public static class LevelTrial
         return false;
     }
 
-    /// <summary>The single instances still name the last engine's objects; a fresh engine starts without them.</summary>
-    static void ForgetLastEngine()
-    {
-        GameManager.instance = null;
-        GunParentScript.instance = null;
-        AdManager.Instance = null;
-        AudioManager.instance = null;
-        ObjectPooler.instance = null;
-        EnemyManager.instance = null;
-        BonusXs.instance = null;
-        XCanvas.instance = null;
-        Notification.instance = null;
-        SkinManager.instance = null;
-        VersionManager.instance = null;
-        UpgradeManager.instance = null;
-        LeaderBoard.Instance = null;
-        CoinExplotion.Instance = null;
-    }
-
     /// <summary>What the check sees of a run as it goes: the start, the eras passed, the weapon at the finish line.</summary>
-    sealed class RunWatch
+    sealed class RunWatch(IReadOnlyList<WeaponEntry> weapons)
     {
         readonly HashSet<string> _eras = new();
         double _startedAt = -1;
@@ -113,7 +97,7 @@ public static class LevelTrial
         {
             if (manager.started && _startedAt < 0) _startedAt = time;
             if (!manager.started) return;
-            _eras.Add(EraName(column.currentGun));
+            _eras.Add(EraName(weapons, column.currentGun));
             if (column.onFinish && _finishYears < 0)
             {
                 _finishYears = column.finalGunNumber;
@@ -126,7 +110,7 @@ public static class LevelTrial
             Activated(analytics));
 
         public LevelTrialResult Lost(GunParentScript column) =>
-            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(Gun(column))} {WeaponName(Gun(column))}");
+            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(weapons, Gun(column))} {WeaponName(weapons, Gun(column))}");
 
         int Years(GunParentScript column) => _finishYears >= 0 ? _finishYears : column.currentPower;
         int Gun(GunParentScript column) => _finishGun >= 0 ? _finishGun : column.currentGun;
@@ -140,15 +124,9 @@ public static class LevelTrial
         }
     }
 
-    public static string WeaponName(int gun)
-    {
-        var weapons = LevelContent.Weapons();
-        return gun >= 0 && gun < weapons.Count ? weapons[gun].name : $"gun {gun}";
-    }
+    public static string WeaponName(IReadOnlyList<WeaponEntry> weapons, int gun) =>
+        gun >= 0 && gun < weapons.Count ? weapons[gun].name : $"gun {gun}";
 
-    public static string EraName(int gun)
-    {
-        var weapons = LevelContent.Weapons();
-        return gun >= 0 && gun < weapons.Count ? weapons[gun].era : "no era";
-    }
+    public static string EraName(IReadOnlyList<WeaponEntry> weapons, int gun) =>
+        gun >= 0 && gun < weapons.Count ? weapons[gun].era : "no era";
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Catalog;
 
 /// <summary>Animator state names the game plays and the models author.</summary>
@@ -14,8 +16,8 @@ public static class AnimationStates
     public const string Attack = "Attack";
 
     /// <summary>The three deaths an enemy picks from at random.</summary>
-    public static readonly string[] Deaths = { Die0, Die1, Die2 };
+    public static readonly ImmutableArray<string> Deaths = [Die0, Die1, Die2];
 
     /// <summary>The melee swings, one per swing direction.</summary>
-    public static readonly string[] Swings = { CloseRange0, CloseRange1 };
+    public static readonly ImmutableArray<string> Swings = [CloseRange0, CloseRange1];
 }

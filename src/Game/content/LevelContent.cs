@@ -1,15 +1,16 @@
 using System.Text.Json;
+using EraArms.Platform;
 using EraArms.Platform.Logging;
 using EraArms.Game.Flow;
 
 namespace EraArms.Game.Content;
 
 /// <summary>
-/// Reads the level layouts (content/levels/LevelN.json) and the tuning (content/tuning.json) from the
-/// content folder beside the program. A missing or unreadable file is logged once and replaced by the
-/// built-in layout or tuning, so a level always builds.
+/// Reads the level layouts (content/levels/LevelN.json), the tuning (content/tuning.json) and the weapon
+/// catalogue from a content folder, each once, and keeps them for the engine that plays them. A missing or
+/// unreadable file is logged once and replaced by the built-in layout or tuning, so a level always builds.
 /// </summary>
-public static class LevelContent
+public sealed class LevelContent
 {
     /// <summary>How the content files are read: fields, comments and trailing commas allowed.</summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
@@ -19,24 +20,30 @@ public static class LevelContent
         AllowTrailingCommas = true,
     };
 
-    static readonly Dictionary<int, LevelLayout> Layouts = new();
-    static readonly object Gate = new();
+    readonly Dictionary<int, LevelLayout> _layouts = new();
+    Tuning? _tuning;
+    IReadOnlyList<WeaponEntry>? _weapons;
 
-    /// <summary>The content folder; tests may point it elsewhere.</summary>
-    public static string Folder { get; set; } = ContentFolder.Default;
+    /// <summary>The content shipped beside the program.</summary>
+    public LevelContent() : this(ContentFolder.Default) { }
+
+    public LevelContent(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>The content <paramref name="engine"/> plays: the shipped folder, read on first use.</summary>
+    public static LevelContent For(Engine engine) => engine.Scope.Get<LevelContent>();
 
     /// <summary>The layout of level <paramref name="number"/> from its own file (see <see cref="LevelIndex"/>), read once and kept.</summary>
-    public static LevelLayout Layout(int number)
+    public LevelLayout Layout(int number)
     {
-        lock (Gate)
-        {
-            if (Layouts.TryGetValue(number, out var cached)) return cached;
-            Layouts[number] = ReadLayout(number);
-            return Layouts[number];
-        }
+        if (_layouts.TryGetValue(number, out var cached)) return cached;
+        var layout = ReadLayout(number);
+        _layouts[number] = layout;
+        return layout;
     }
 
-    static LevelLayout ReadLayout(int number)
+    LevelLayout ReadLayout(int number)
     {
         var path = LevelIndex.PathOf(Folder, number);
         if (path == null)
@@ -47,37 +54,14 @@ public static class LevelContent
         return Read<LevelLayout>(path) is { } read && Usable(read, path) ? read : BuiltInLayout(number);
     }
 
-    static Tuning? _tuning;
-    static IReadOnlyList<WeaponEntry>? _weapons;
-
     /// <summary>The tuning numbers, read once and kept.</summary>
-    public static Tuning LoadTuning()
-    {
-        lock (Gate) return _tuning ??= TuningFile.Load(Folder);
-    }
+    public Tuning LoadTuning() => _tuning ??= TuningFile.Load(Folder);
 
     /// <summary>The weapon catalogue, read once and kept.</summary>
-    public static IReadOnlyList<WeaponEntry> Weapons()
-    {
-        lock (Gate) return _weapons ??= WeaponCatalog.Load(Folder);
-    }
+    public IReadOnlyList<WeaponEntry> Weapons() => _weapons ??= WeaponCatalog.Load(Folder);
 
     /// <summary>Forgets level <paramref name="number"/>'s layout, so the next build reads its file again.</summary>
-    public static void Forget(int number)
-    {
-        lock (Gate) Layouts.Remove(number);
-    }
-
-    /// <summary>Forgets the layouts read so far (after <see cref="Folder"/> changes).</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            Layouts.Clear();
-            _tuning = null;
-            _weapons = null;
-        }
-    }
+    public void Forget(int number) => _layouts.Remove(number);
 
     static T? Read<T>(string path) where T : class
     {

@@ -7,7 +7,9 @@ public class AudioManager : Component
 {
     public static AudioManager? instance;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     public virtual void PlaySound(string name) { }
 

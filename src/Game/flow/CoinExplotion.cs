@@ -26,16 +26,13 @@ public sealed class CoinExplotion : Component
     public bool pasif;
     public Quaternion standartMoneyRotate = Quaternion.Identity;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref Instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void BeforeFirstFrame()
     {
         if (moneyPrefab != null) standartMoneyRotate = moneyPrefab.Transform.LocalRotation;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void AddMoneyExplotion(Transform startPosition)

@@ -8,8 +8,6 @@ namespace EraArms.Game.Flow;
 
 public sealed partial class GameManager
 {
-    static readonly LevelList Levels = new();
-
     /// <summary>Entry <paramref name="level"/> (0-based) of the level list.</summary>
     public string GetLevelString(int level)
     {
@@ -70,7 +68,7 @@ public sealed partial class GameManager
     string[] LevelListNames()
     {
         var document = RemoteKeys.LevelIndex40.Read(Engine.Remote, _defaultJsonStringArrayLevel40);
-        return Levels.Resolve(document, _defaultJsonStringArrayLevel40, Engine.Scenes);
+        return Engine.Scope.Get<LevelList>().Resolve(document, _defaultJsonStringArrayLevel40, Engine.Scenes);
     }
 
     int DrawLevelPosition() => LevelSequence.DrawPosition(Engine.Random);

@@ -93,14 +93,6 @@ public sealed partial class GameManager
     /// <summary>The coin counter: the saved coins plus <paramref name="extra"/>.</summary>
     void WriteCoinText(int extra) => SetText(coinText, Engine.Prefs.GetInt(PrefKeys.Coin) + extra);
 
-    // A kill rewrites the coin counter: the texts of small numbers are made once.
-    static void SetText(Label? label, int value)
-    {
-        if (label != null) label.Text = NumberText.Signed(value);
-    }
-
-    static void SetText(Label? label, long value)
-    {
-        if (label != null) label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    // A kill rewrites the coin counter: the label writes the number into its own characters, no string.
+    static void SetText(Label? label, long value) => label?.SetNumber(value);
 }

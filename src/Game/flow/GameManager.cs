@@ -77,7 +77,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         // The loading screen lowers this once its background load is done; a level that appears under a
         // running loading screen must not take a tap in the frame before that.
         if (Giris.IsRunningIn(Engine)) canStart = false;
@@ -92,6 +92,8 @@ public sealed partial class GameManager : Component
         ReadRemoteSwitches();
         ApplyPushPromptRule();
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame()
     {

@@ -47,7 +47,7 @@ public sealed class Giris : Component
 
     static void SetCanStart(bool value)
     {
-        if (GameManager.instance is { IsDestroyed: false } manager) manager.canStart = value;
+        if (GameManager.instance is { } manager) manager.canStart = value;
     }
 
     IEnumerator Loading()

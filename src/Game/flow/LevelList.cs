@@ -6,12 +6,11 @@ namespace EraArms.Game.Flow;
 /// <summary>
 /// Turns a level list document into scene names the build can load. A remote document that does not
 /// parse, is shorter than 41 names or names a scene the build lacks would strand the player, so it is
-/// replaced by the built-in list. The last answer is kept per document text, so a bad document is
-/// reported once rather than at every read.
+/// replaced by the built-in list. Each engine keeps one (<c>Engine.Scope</c>) with its last answer, so a bad
+/// document is reported once rather than at every read.
 /// </summary>
 public sealed class LevelList
 {
-    SceneManager? _scenes;
     string? _document;
     string? _builtIn;
     string[] _names = [];
@@ -19,9 +18,8 @@ public sealed class LevelList
     /// <summary>The scene names of <paramref name="document"/>, or of the built-in list when it is unusable.</summary>
     public string[] Resolve(string document, string builtInDocument, SceneManager scenes)
     {
-        if (ReferenceEquals(scenes, _scenes) && document == _document && builtInDocument == _builtIn) return _names;
+        if (document == _document && builtInDocument == _builtIn) return _names;
         _names = Choose(document, builtInDocument, scenes);
-        _scenes = scenes;
         _document = document;
         _builtIn = builtInDocument;
         return _names;

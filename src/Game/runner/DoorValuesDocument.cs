@@ -1,17 +1,15 @@
-using System.Collections.Concurrent;
 using EraArms.Game.Flow;
+using EraArms.Platform;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Game.Runner;
 
 /// <summary>
-/// The parsed "DoorValues" document. Every gate of a level reads the same text, so each text is parsed
-/// once and its faults are logged once, not once per gate.
+/// The parsed "DoorValues" document. Every gate of a level reads the same text, so each engine parses
+/// each text once and logs its faults once, not once per gate.
 /// </summary>
 public sealed class DoorValuesDocument
 {
-    static readonly ConcurrentDictionary<string, DoorValuesDocument> Parsed = new(StringComparer.Ordinal);
-
     readonly bool[] _badCountLogged;
 
     DoorValuesDocument(bool readable, DoorValue[] records)
@@ -26,7 +24,14 @@ public sealed class DoorValuesDocument
 
     public DoorValue[] Records { get; }
 
-    public static DoorValuesDocument For(string? json) => Parsed.GetOrAdd(json ?? "", static text => Parse(text));
+    /// <summary>The document of <paramref name="json"/> as <paramref name="engine"/> parsed it first.</summary>
+    public static DoorValuesDocument For(Engine engine, string? json)
+    {
+        var parsed = engine.Scope.Get<ParsedTexts>();
+        json ??= "";
+        if (!parsed.TryGetValue(json, out var document)) parsed[json] = document = Parse(json);
+        return document;
+    }
 
     static DoorValuesDocument Parse(string json)
     {
@@ -38,12 +43,14 @@ public sealed class DoorValuesDocument
     /// <summary>Logs a record whose count holds no whole number, the first time only.</summary>
     public void ReportBadCount(int record)
     {
-        lock (_badCountLogged)
-        {
-            if (_badCountLogged[record]) return;
-            _badCountLogged[record] = true;
-        }
+        if (_badCountLogged[record]) return;
+        _badCountLogged[record] = true;
         var r = Records[record];
         Log.Warning($"DoorValues record for level {r.level} row {r.doorIndex} right {r.isRightDoor} has count \"{r.count}\" without a whole number; the gate keeps its authored values");
+    }
+
+    sealed class ParsedTexts : Dictionary<string, DoorValuesDocument>
+    {
+        public ParsedTexts() : base(StringComparer.Ordinal) { }
     }
 }

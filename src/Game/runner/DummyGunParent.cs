@@ -154,7 +154,9 @@ public class DummyGunParent : Component
         }
     }
 
-    IEnumerator Pulse() => WeaponActions.Pulse(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
+    readonly RoutinePool<ModelPulseRoutine> _pulses = new(2);
+
+    IEnumerator Pulse() => _pulses.Take().Start(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
 
     void Hide(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Runner;
 
 /// <summary>The three gate materials, by resource name, in the order a gate loads them.</summary>
@@ -16,7 +18,7 @@ public static class GateMaterials
     public const string StrongGood = "Gate 1 Strong";
     public const string StrongBad = "Gate Strong";
 
-    public static readonly string[] InLoadOrder = { Good, Bad, Weapon };
+    public static readonly ImmutableArray<string> InLoadOrder = [Good, Bad, Weapon];
 
     /// <summary>Index into the loaded list for a gate of this type.</summary>
     public static int IndexFor(DoorType type) => type switch

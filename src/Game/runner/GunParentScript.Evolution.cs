@@ -21,29 +21,29 @@ public partial class GunParentScript
     Action[] _hideModel = [];
     Action[] _fitTrigger = [];
 
+    // The event routines are hand-written and pooled: a gate pass starts five of them, and allocates nothing.
+    readonly RoutinePool<GateRoutine> _gateRoutines = new(4);
+    readonly RoutinePool<GunChangeRoutine> _gunChanges = new(8);
+    readonly RoutinePool<ModelPulseRoutine> _modelPulses = new(8);
+
     /// <summary>Recomputes the gun after the years went up; <paramref name="amount"/> does not change the result.</summary>
-    public IEnumerator LevelUp(int amount)
-    {
-        yield return null;
-        if (currentPower <= 0) currentPower = 1;
-        int old = currentGun;
-        currentGun = GunIndex.Clamp(GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
-        ChangeUIYear(amount);
-        StartWeaponChange(currentGun != old);
-        RunRoutine(ChangePowerText(PureGreen));
-    }
+    public IEnumerator LevelUp(int amount) => _gateRoutines.Take().Start(this, up: true, amount);
 
     /// <summary>Recomputes the gun after the years went down; <paramref name="amount"/> does not change the result.</summary>
-    public IEnumerator LevelDown(int amount)
+    public IEnumerator LevelDown(int amount) => _gateRoutines.Take().Start(this, up: false, amount);
+
+    /// <summary>The frame after a gate: the gun for the new years, the era bar and the counting label.</summary>
+    void AfterGate(bool up, int amount)
     {
-        yield return null;
         if (currentPower <= 0) currentPower = 1;
         int old = currentGun;
-        currentGun = GunIndex.Clamp(GunIndex.AfterDecrease(currentPower, gunChangeInterval, GunsInside.Count), currentGunClamp);
-        ChangeUIYear(-amount);
+        int next = up
+            ? GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count)
+            : GunIndex.AfterDecrease(currentPower, gunChangeInterval, GunsInside.Count);
+        currentGun = GunIndex.Clamp(next, currentGunClamp);
+        ChangeUIYear(up ? amount : -amount);
         StartWeaponChange(currentGun != old);
-        RunRoutine(ChangePowerText(PureRed));
-        yield return null;
+        RunRoutine(ChangePowerText(up ? PureGreen : PureRed));
     }
 
     void StartWeaponChange(bool changed)
@@ -57,44 +57,20 @@ public partial class GunParentScript
     }
 
     /// <summary>Swaps the shown model (or only pulses it) and hands its shooting values to the column.</summary>
-    public IEnumerator ActivateCurrentGun(bool ChangedLevel)
+    public IEnumerator ActivateCurrentGun(bool ChangedLevel) => _gunChanges.Take().Start(this, ChangedLevel);
+
+    /// <summary>The shown model grows by a fifth and settles back.</summary>
+    IEnumerator PulseShownModel() => _modelPulses.Take().Start(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
+
+    /// <summary>After the grow-in of the new model: the column turns straight and may shoot with it.</summary>
+    void SettleShownModel(SingleGun? gun)
     {
-        if (!firstStartCrash)
-        {
-            yield return Wait02;
-            firstStartCrash = true;
-        }
-        yield return null;
-        if (GunsInside.Count == 0) yield break;
-        if (!ChangedLevel)
-        {
-            yield return PulseShownModel();
-            yield break;
-        }
-
-        canShoot = false;
-        yield return null;
-        DroneSound();
-        for (int i = 0; i < GunsInside.Count; i++)
-        {
-            if (i != currentGun)
-            {
-                HideModel(i);
-                continue;
-            }
-            var gun = ShowModel(i);
-            FeelModelChange();
-            if (!onFinish) yield return Wait03;
-            rotate = false;
-            if (_petScript != null) _petScript.stopFollowingX = false;
-            Engine.Tweens.Rotate(Transform, new Vector3(0f, Transform.EulerAngles.Y, 0f), 0.3f);
-            canShoot = gun != null && gun.canShoot;
-            if (!canShoot && onFinish && GameManager.instance is { started: true }) MeleeAtFinish();
-        }
-        DressForEra(currentGun);
+        rotate = false;
+        if (_petScript != null) _petScript.stopFollowingX = false;
+        Engine.Tweens.Rotate(Transform, new Vector3(0f, Transform.EulerAngles.Y, 0f), 0.3f);
+        canShoot = gun != null && gun.canShoot;
+        if (!canShoot && onFinish && GameManager.instance is { started: true }) MeleeAtFinish();
     }
-
-    IEnumerator PulseShownModel() => WeaponActions.Pulse(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
 
     void HideModel(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
 
@@ -119,6 +95,7 @@ public partial class GunParentScript
         }
         if (_petScript != null) _petScript.stopFollowingX = true;
         model.SetActive(true);
+        FeelModelChange();
         return gun;
     }
 
@@ -173,7 +150,7 @@ public partial class GunParentScript
         _writePowerWritten = value => powerWritten = value;
     }
 
-    readonly List<MeshRenderer> _boundsRenderers = new();
+    readonly List<MeshRenderer> _boundsRenderers = new(32); // a model's parts, with room to spare
 
     /// <summary>The column's trigger takes the size of the shown model's meshes (world axes).</summary>
     void FitTriggerTo(int index)

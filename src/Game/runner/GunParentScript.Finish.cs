@@ -154,7 +154,7 @@ public partial class GunParentScript
         float z = Transform.Position.Z;
         var manager = EnemyManager.instance;
         // The enemy manager already holds every enemy of the level; walking it spares a search of the scene each frame.
-        if (manager is { IsDestroyed: false }) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
+        if (manager != null) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
         else RemoveTaggedObjectsBehind(z);
         RemoveFinalEnemiesKilledElsewhere();
     }

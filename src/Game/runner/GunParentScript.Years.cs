@@ -16,37 +16,45 @@ public partial class GunParentScript
     Action<int>? _writePowerWritten;
     Tween _powerCounter;
 
+    readonly RoutinePool<PowerTextRoutine> _powerTexts = new(8);
+    readonly RoutinePool<BarShakeRoutine> _barShakes = new(2);
+
     /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>
-    public IEnumerator ChangePowerText(Color changeColor)
+    public IEnumerator ChangePowerText(Color changeColor) => _powerTexts.Take().Start(this, changeColor);
+
+    /// <summary>Starts the count: the counter tween, and the label's shake and flash.</summary>
+    void StartPowerCount(Color changeColor)
     {
         var tweens = Engine.Tweens;
         _powerCounter = tweens.To(_readPowerWritten!, _writePowerWritten!, currentPower, yearIncreaseSpeed)
             .SetEase(Ease.Linear).SetTarget(this);
         var label = powerText;
-        if (label != null)
-        {
-            var t = label.Transform;
-            tweens.Kill(label.SceneObject);
-            tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.1f)
-                .Then(tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.1f))
-                .Then(tweens.LocalRotate(t, Vector3.Zero, 0.1f));
-            tweens.Scale(t, 1.1f, 0.2f).Then(tweens.Scale(t, 1f, 0.1f));
-            tweens.Color(label, changeColor, 0.2f).Then(tweens.Color(label, Color.White, 0.1f));
-        }
-        while (true)
-        {
-            bool done = powerWritten == currentPower;
-            // Counting stopped short (killed with the column's tweens): the label still ends on the years.
-            if (!done && !_powerCounter.IsActive)
-            {
-                powerWritten = currentPower;
-                done = true;
-            }
-            if (powerText != null) powerText.Text = NumberText.Unsigned(powerWritten);
-            if (done) yield break;
-            yield return null;
-        }
+        if (label == null) return;
+        var t = label.Transform;
+        tweens.Kill(label.SceneObject);
+        tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.1f)
+            .Then(tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.1f))
+            .Then(tweens.LocalRotate(t, Vector3.Zero, 0.1f));
+        tweens.Scale(t, 1.1f, 0.2f).Then(tweens.Scale(t, 1f, 0.1f));
+        tweens.Color(label, changeColor, 0.2f).Then(tweens.Color(label, Color.White, 0.1f));
     }
+
+    /// <summary>Shows the count so far; true once it reached the years.</summary>
+    bool ShowPowerCount()
+    {
+        bool done = powerWritten == currentPower;
+        // Counting stopped short (killed with the column's tweens): the label still ends on the years.
+        if (!done && !_powerCounter.IsActive)
+        {
+            powerWritten = currentPower;
+            done = true;
+        }
+        powerText?.SetNumber(YearsShown(powerWritten));
+        return done;
+    }
+
+    /// <summary>The years as the label reads them: never with a sign.</summary>
+    public static long YearsShown(int years) => Math.Abs((long)years);
 
     /// <summary>Moves the era bar to the years; a full bar is 3000 years. <paramref name="amount"/> is not used.</summary>
     public void ChangeUIYear(int amount)
@@ -57,21 +65,5 @@ public partial class GunParentScript
     }
 
     /// <summary>A short wobble of the era bar; it rests at scale 1.5.</summary>
-    public IEnumerator shakeMainBar(SceneObject mainBar)
-    {
-        yield return null;
-        if (mainBar == null || mainBar.IsDestroyed) yield break;
-        var tweens = Engine.Tweens;
-        var t = mainBar.Transform;
-        tweens.Kill(mainBar);
-        tweens.Scale(t, 1.6f, 0.1f);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
-        yield return Wait005;
-        tweens.Kill(mainBar);
-        tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
-        yield return Wait005;
-        tweens.Kill(mainBar);
-        tweens.LocalRotate(t, Vector3.Zero, 0.05f);
-        tweens.Scale(t, 1.5f, 0.1f);
-    }
+    public IEnumerator shakeMainBar(SceneObject mainBar) => _barShakes.Take().Start(this, mainBar);
 }

@@ -59,7 +59,7 @@ public partial class GunParentScript : Component
     public int xPlatformNumHighScore;
     public int finalGunNumber;
     public float finishDownGradeInterval = 1f;
-    public List<SceneObject> finalEnemies = new();
+    public List<SceneObject> finalEnemies = new(32); // room for a finish line's enemies: the finish grows nothing
     public bool stopBend;
     public float CutForceUp = 300f;
     public float highestX;
@@ -117,7 +117,7 @@ public partial class GunParentScript : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         xAmount = 1f;
         canShoot = false;
         CollectGuns();
@@ -138,7 +138,13 @@ public partial class GunParentScript : Component
         pet = petObject?.Transform;
         timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
         CreateModelCallbacks();
+        ReserveRoutines(RoutinesAtOnce);
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+
+    // A gate starts five routines; a few gates and the finish's step-downs overlap.
+    const int RoutinesAtOnce = 32;
 
     protected override void BeforeFirstFrame()
     {
@@ -223,7 +229,7 @@ public partial class GunParentScript : Component
         yearFillAmount = 0f;
         if (yearFillImage != null) yearFillImage.FillAmount = 0f;
         powerText = manager?.powerText;
-        if (powerText != null) powerText.Text = NumberText.Unsigned(currentPower);
+        powerText?.SetNumber(YearsShown(currentPower));
     }
 
     /// <summary>The remote forward speeds the column plays; one outside them is clamped.</summary>

@@ -14,13 +14,10 @@ public class ObjectPooler : Component
 
     readonly HashSet<string> _reportedNames = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
 
     // A pool that has gone with its scene hands out nothing any more.
-    protected override void OnDisabled()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame() => FillPools();
 

@@ -71,7 +71,7 @@ public class SingleDoor : Component
     public void GetJsonVolume()
     {
         if (string.IsNullOrEmpty(_defaultJson)) return;
-        var document = DoorValuesDocument.For(RemoteKeys.DoorValues.Read(Engine.Remote, _defaultJson));
+        var document = DoorValuesDocument.For(Engine, RemoteKeys.DoorValues.Read(Engine.Remote, _defaultJson));
         if (!document.Readable) return;
         int buildIndex = Engine.Scenes.ActiveScene.BuildIndex;
         var records = document.Records;

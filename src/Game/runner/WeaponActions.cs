@@ -13,9 +13,6 @@ namespace EraArms.Game.Runner;
 /// <summary>What the column and its squad weapons share: a shot from the pool, and the pulse and hiding of a model.</summary>
 public static class WeaponActions
 {
-    static readonly WaitForSeconds Wait01 = new(0.1f);
-    static readonly WaitForSeconds Wait02 = new(0.2f);
-
     /// <summary>Takes a bullet and a muzzle flash from the pool at the muzzle and plays the flash; an arrow flies turned as its bow.</summary>
     public static SceneObject? Spawn(ObjectPooler pooler, string bullet, string spark, Vector3 muzzle, Vector3 aimEuler, Quaternion bowRotation)
     {
@@ -25,16 +22,6 @@ public static class WeaponActions
         var flash = pooler.SpawnFromPool(spark, muzzle, aim);
         flash?.GetComponentInChildren<ParticleEmitter>()?.Play();
         return shot;
-    }
-
-    /// <summary>The pulse of a weapon change that kept the model: a fifth bigger, then back.</summary>
-    public static IEnumerator Pulse(TweenManager tweens, Transform model, Vector3 scale)
-    {
-        tweens.Kill(model.SceneObject);
-        tweens.Scale(model, scale * 1.2f, 0.2f);
-        yield return Wait02;
-        tweens.Scale(model, scale, 0.1f);
-        yield return Wait01;
     }
 
     /// <summary>Shrinks a model away; <paramref name="hidden"/> switches it off once it is gone.</summary>

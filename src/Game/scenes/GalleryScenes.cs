@@ -38,11 +38,9 @@ public static class GalleryScenes
         return shots;
     }
 
-    /// <summary>Registers the game's scenes in <paramref name="engine"/> (a fresh one) and opens the shot.</summary>
+    /// <summary>Registers the game's scenes in <paramref name="engine"/> (a fresh one, the last shot's unloaded) and opens the shot.</summary>
     public static bool Open(Engine engine, GalleryShot shot)
     {
-        // The ad controller lives for a whole run; each picture is a run of its own.
-        Services.AdManager.Instance = null;
         GameScenes.RegisterAll(engine);
         return shot.Open(engine);
     }

@@ -19,12 +19,13 @@ public static class LevelSceneBuilder
     public const string EpicNextName = ObjectNames.EpicNext;
     public const string WinCanvasName = ObjectNames.WinCanvas;
 
-    public static void Build(Scene scene, int number) => Build(scene, LevelContent.Layout(number));
+    public static void Build(Scene scene, int number) => Build(scene, LevelContent.For(scene.Engine).Layout(number));
 
     /// <summary>Builds a level scene from any layout (benchmarks and tests play made-up tracks).</summary>
     public static void Build(Scene scene, LevelLayout layout)
     {
-        var tuning = LevelContent.LoadTuning();
+        var content = LevelContent.For(scene.Engine);
+        var tuning = content.LoadTuning();
         var manager = scene.CreateObject(ObjectNames.GameManager).AddComponent<GameManager>();
         manager._defaultJsonStringArrayLevel40 = LevelCatalog.DefaultDocument();
         manager.enemyThrowForce = tuning.enemyThrowForce;
@@ -33,16 +34,22 @@ public static class LevelSceneBuilder
 
         scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
         TrackBuilder.Build(scene, layout, out var sky);
-        BuildRun(scene, manager, layout, tuning, sky);
+        BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
+        // A level's busiest moments (a weapon change redressing every enemy, the finish) run hundreds of tweens
+        // and dozens of routines at once; made now, while the level loads, they are not made mid-run.
+        scene.Engine.Tweens.Prewarm(TweensReady);
+        scene.Engine.Routines.Prewarm(RoutinesReady);
     }
 
+    const int TweensReady = 1024;
+    const int RoutinesReady = 128;
+
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
-    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, Color sky)
+    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
         scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
-        var weapons = LevelContent.Weapons();
         var column = ColumnBuilder.Build(scene, tuning, weapons);
         SkinTableBuilder.Build(scene, weapons);
         manager.Player = column.SceneObject;
@@ -54,7 +61,7 @@ public static class LevelSceneBuilder
         FinishBuilder.Build(scene, layout.finish);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);
-        EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.Weapons());
+        EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.For(scene.Engine).Weapons());
         var lens = camera.GetComponent<Camera>();
         if (lens != null) lens.ClearColor = sky;
     }
@@ -65,8 +72,9 @@ public static class LevelSceneBuilder
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
-        EpicWeaponScreenBuilder.Build(scene, manager, LevelContent.Weapons());
-        ShopBuilder.Build(scene, manager, LevelContent.Weapons());
+        var weapons = LevelContent.For(scene.Engine).Weapons();
+        EpicWeaponScreenBuilder.Build(scene, manager, weapons);
+        ShopBuilder.Build(scene, manager, weapons);
         PauseMenuBuilder.Build(scene, hint);
     }
 

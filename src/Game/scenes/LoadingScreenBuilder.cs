@@ -14,13 +14,16 @@ public static class LoadingScreenBuilder
     // Above every screen of the level that loads underneath it.
     const int SortOrder = 1000;
 
+    /// <summary>The backdrop: the window shows it in its very first frame, before anything else is built.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#1B2440");
+
     static readonly string[] Eras = { "STONE", "BRONZE", "IRON", "POWDER", "MODERN", "SPACE" };
 
     public static void Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "LoadingScreen", SortOrder);
         var root = canvas.SceneObject;
-        UiFactory.Stretched(root, "Backdrop", Color.FromHex("#1B2440"));
+        UiFactory.Stretched(root, "Backdrop", Backdrop);
         AddEraStrip(root);
 
         UiFactory.Label(root, "Title", "ERA ARMS", new Vector2(0, 380), new Vector2(1000, 220), 150,

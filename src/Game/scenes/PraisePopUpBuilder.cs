@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.World;
@@ -13,7 +14,7 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class PraisePopUpBuilder
 {
-    public static readonly string[] Words = { "NICE!", "GREAT!", "AWESOME!", "PERFECT!", "" };
+    public static readonly ImmutableArray<string> Words = ["NICE!", "GREAT!", "AWESOME!", "PERFECT!", ""];
 
     public static Notification Build(SceneObject canvas)
     {

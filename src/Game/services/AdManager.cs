@@ -28,9 +28,10 @@ public sealed partial class AdManager : Component
 
     SceneObject? _banner;
 
+    // Kept across loads: the first one stays, until it is really destroyed.
     protected override void OnCreate()
     {
-        if (Instance == null) Instance = this;
+        SingleInstance.ClaimIfFree(ref Instance, this);
         reklamInterval = RemoteKeys.InterSaniye.Read(Engine.Remote);
         if (reklamInterval == 0f) reklamInterval = 30f;
         adCounter = reklamInterval;
@@ -39,10 +40,7 @@ public sealed partial class AdManager : Component
         Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void EveryFrame() => adCounter -= Engine.Time.DeltaTime;
 

@@ -16,7 +16,7 @@ public sealed class BannerUI : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         var device = Engine.Device;
         string model = device.ModelName;
         BannerOran = model.StartsWith("iPad", StringComparison.Ordinal) && !model.StartsWith("iPhone", StringComparison.Ordinal) ? 13f : 10f;
@@ -24,10 +24,7 @@ public sealed class BannerUI : Component
         height = device.ScreenHeight;
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The strip's size in screen pixels.</summary>
     public (int Width, int Height) StripSize => (witdh, (int)(height / BannerOran));

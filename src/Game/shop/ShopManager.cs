@@ -78,7 +78,7 @@ public sealed partial class ShopManager : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         newShop = RemoteKeys.NewShop.Read(Engine.Remote);
         ResetSkinKeysOnce();
         rewardMode = RemoteKeys.RewardMode.Read(Engine.Remote);
@@ -96,10 +96,8 @@ public sealed partial class ShopManager : Component
         ChangePackPart(false);
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    // Closing the shop switches it off; it stays the instance until its level goes.
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame()
     {

@@ -18,7 +18,9 @@ public class SkinManager : Component
 
     readonly HashSet<(int Gun, int Skin)> _missingTold = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void OnDisabled()
     {

@@ -87,7 +87,7 @@ public sealed partial class UpgradeManager
         prefs.SetInt(PrefKeys.PowerUpgradePrice, NextPrice(prefs.GetInt(PrefKeys.PowerUpgradePrice)));
         if (GunParentScript.instance is not { } column) return;
         column.currentPower += step;
-        if (column.powerText != null) column.powerText.Text = NumberText.Signed(column.currentPower);
+        column.powerText?.SetNumber(GunParentScript.YearsShown(column.currentPower));
     }
 
     void RaiseLoot()

@@ -28,15 +28,12 @@ public sealed partial class UpgradeManager : Component
     protected override void OnCreate()
     {
         WriteFirstValues();
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         lastBought = 0;
         upgradeMode = RemoteKeys.UpgradeMode.Read(Engine.Remote);
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame()
     {

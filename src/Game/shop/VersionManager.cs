@@ -8,5 +8,7 @@ public class VersionManager : Component
     public static VersionManager? instance;
     public int gameMode;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 }

@@ -12,7 +12,8 @@ public class AnimationCheck : Component
 {
     const int LightSaberGun = 5;
 
-    public List<SceneObject> enemiesAnimed = new();
+    // Room for every enemy of a long level, so a swing does not grow the list mid-run.
+    public List<SceneObject> enemiesAnimed = new(64);
 
     readonly List<Animator> _animators = new();
 

@@ -41,7 +41,7 @@ public class BonusXs : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         startX = 1;
         startDot = 0;
         for (int i = 0; i < xsList.Count; i++) xsList[i].LocalPosition = PlatformPosition(i);
@@ -51,6 +51,8 @@ public class BonusXs : Component
             if (xCanvas != null) AddLabelCanvas(xsList[j]);
         }
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     void AddLabelCanvas(Transform platform)
     {

@@ -15,7 +15,7 @@ public class EnemyManager : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         Engine.FindObjectsWithTag(Tags.Enemy, _tagged);
         for (int i = 0; i < _tagged.Count; i++)
         {
@@ -25,6 +25,8 @@ public class EnemyManager : Component
         }
         _tagged.Clear();
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     public void ChangeEnemyClothes(int era)
     {

@@ -56,7 +56,8 @@ public class EnemyScript : Component
         else Ragdoll(false);
         if (canCut) SceneObject.Layer = Layers.CuttableEnemy;
         RecordClotheScales();
-        ChangeClothes(0);
+        // Dressed at once: a new figure does not shed four outfits on screen as the level opens.
+        ChangeClothes(0, instant: true);
         RunRoutine(FpsDeneme());
     }
 
@@ -98,9 +99,11 @@ public class EnemyScript : Component
     }
 
     // Clothes: era 0 wears two pieces (scale entries 0 and 1), every later era k one (entry k + 1).
-    public void ChangeClothes(int year)
+    public void ChangeClothes(int year) => ChangeClothes(year, instant: false);
+
+    void ChangeClothes(int year, bool instant)
     {
-        var tweens = Engine.Tweens;
+        var tweens = instant ? null : Engine.Tweens;
         for (int era = 0; era < clothesForYears.Length; era++)
         {
             var pieces = clothesForYears[era].yearClothes;
@@ -126,8 +129,13 @@ public class EnemyScript : Component
         return Vector3.One;
     }
 
-    static void TweenPiece(Platform.Tweens.TweenManager tweens, SceneObject piece, Vector3 scale)
+    static void TweenPiece(Platform.Tweens.TweenManager? tweens, SceneObject piece, Vector3 scale)
     {
+        if (tweens == null)
+        {
+            piece.Transform.LocalScale = scale;
+            return;
+        }
         tweens.Kill(piece.Transform);
         tweens.Scale(piece.Transform, scale, ClothesTweenSeconds);
     }
@@ -218,13 +226,38 @@ public class EnemyScript : Component
         if (renderer?.Mesh != null) meshCollider.SharedMesh = renderer.Mesh;
     }
 
-    public IEnumerator StopSpringBone()
+    readonly RoutinePool<HalvesAwayRoutine> _halvesAway = new(1);
+
+    /// <summary>Half a second after a cut the halves go: the spring stops and they switch off.</summary>
+    public IEnumerator StopSpringBone() => _halvesAway.Take().Start(this);
+
+    void PutHalvesAway()
     {
-        yield return HalfSecond;
         if (_springBone != null) _springBone.Enabled = false;
         bottom?.SetActive(false);
         top?.SetActive(false);
         dummyArmature?.SetActive(false);
+    }
+
+    // Hand-written so that a cut allocates nothing.
+    sealed class HalvesAwayRoutine : ReusableRoutine
+    {
+        EnemyScript _enemy = null!;
+
+        public HalvesAwayRoutine Start(EnemyScript enemy)
+        {
+            _enemy = enemy;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return HalfSecond;
+            _enemy.PutHalvesAway();
+            return Done;
+        }
+
+        protected override void Forget() => _enemy = null!;
     }
 
     /// <summary>A kill by the pet: a death pose, a coin, and the body knocked over out of play.</summary>

@@ -41,14 +41,11 @@ public sealed class LeaderBoard : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SingleInstance.Claim(ref Instance, this);
         if (Engine.Prefs.GetInt(PrefKeys.PlayerSira) == 0) Engine.Prefs.SetInt(PrefKeys.PlayerSira, FirstRank);
     }
 
-    protected override void OnDisabled()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void BeforeFirstFrame()
     {

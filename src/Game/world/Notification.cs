@@ -16,13 +16,17 @@ public class Notification : Component
     public Sprite[] nots = Array.Empty<Sprite>();
 
     Image? _image;
-    Routine? _run;
+    Component? _runHost;
+    PopRoutine? _run;
+    readonly RoutinePool<PopRoutine> _pops = new(2);
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         _image = GetComponent<Image>();
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>True while the pop-up stands at full size, the only moment a new kill may throw it again.</summary>
     public bool ReadyToPop => Transform.LocalScale.X == 1f;
@@ -30,8 +34,10 @@ public class Notification : Component
     /// <summary>Starts a new run of the pop-up on <paramref name="host"/>, stopping the one in progress.</summary>
     public void Pop(Component host)
     {
-        _run?.Stop();
-        _run = host.StartRoutine(openNot());
+        if (_run is { InUse: true }) _runHost?.StopRoutine(_run);
+        _runHost = host;
+        _run = (PopRoutine)openNot();
+        host.RunRoutine(_run);
     }
 
     /// <summary>The drawn throw, squeezed so the whole pop-up lands inside the 1080-wide screen.</summary>
@@ -43,9 +49,11 @@ public class Notification : Component
         return x * MathF.Min(1f, reach / drawnReach);
     }
 
-    public IEnumerator openNot()
+    /// <summary>The pop-up flies up to a random place, tilted, stays half a second and shrinks away.</summary>
+    public IEnumerator openNot() => _pops.Take().Start(this);
+
+    void FlyIn()
     {
-        yield return NoWait;
         var t = Transform;
         var tweens = Engine.Tweens;
         var random = Engine.Random;
@@ -62,8 +70,40 @@ public class Notification : Component
         tweens.LocalMoveX(t, InsideScreen(random.Range(-400, 400)), 0.2f);
         tweens.Scale(t, 1f, 0.3f);
         tweens.LocalRotate(t, new Vector3(random.Range(-35, 35), 0f, 0f), 0.2f);
-        yield return HalfSecond;
-        tweens.Kill(t);
-        tweens.Scale(t, 0f, 0.2f);
+    }
+
+    void ShrinkAway()
+    {
+        Engine.Tweens.Kill(Transform);
+        Engine.Tweens.Scale(Transform, 0f, 0.2f);
+    }
+
+    // Hand-written so that a final kill allocates nothing.
+    sealed class PopRoutine : ReusableRoutine
+    {
+        Notification _popUp = null!;
+
+        public PopRoutine Start(Notification popUp)
+        {
+            _popUp = popUp;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    return NoWait;
+                case 1:
+                    _popUp.FlyIn();
+                    return HalfSecond;
+                default:
+                    _popUp.ShrinkAway();
+                    return Done;
+            }
+        }
+
+        protected override void Forget() => _popUp = null!;
     }
 }

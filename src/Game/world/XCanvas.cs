@@ -20,11 +20,13 @@ public class XCanvas : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        SingleInstance.Claim(ref instance, this);
         _label = GetComponent<Label>();
         startScale = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
     }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Pops the label up with the column's multiplier in <paramref name="color"/>.</summary>
     public void Summon(Color color)

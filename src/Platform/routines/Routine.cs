@@ -27,6 +27,14 @@ public sealed class Routine
         Reusable = reusable;
     }
 
+    /// <summary>A released routine, kept ready for <see cref="RoutineRunner.StartReusable"/>, with room for nesting.</summary>
+    internal static Routine Spare()
+    {
+        var routine = new Routine(null!, null!, reusable: true) { _outer = new Stack<IEnumerator>(2) };
+        routine.Release();
+        return routine;
+    }
+
     public Component Host { get; private set; }
 
     /// <summary>Started without handing the routine out, so the runner may reuse the object once it ended.</summary>
@@ -35,6 +43,15 @@ public sealed class Routine
     internal bool HasBody(IEnumerator body) => _body == body || (_outer != null && _outer.Contains(body));
 
     public void Stop() => IsFinished = true;
+
+    /// <summary>Hands back the bodies a stopped routine still holds (an ended one holds none).</summary>
+    internal void ReleaseBodies()
+    {
+        (_body as IReusableRoutineBody)?.Released();
+        _body = null;
+        if (_outer == null) return;
+        while (_outer.Count > 0) (_outer.Pop() as IReusableRoutineBody)?.Released();
+    }
 
     /// <summary>Lets go of everything an ended routine held, so a routine kept for reuse keeps no old scene alive.</summary>
     internal void Release()
@@ -81,6 +98,7 @@ public sealed class Routine
             if (!body.MoveNext())
             {
                 _body = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
+                (body as IReusableRoutineBody)?.Released();
                 continue;
             }
             if (IsFinished) return false;

@@ -15,6 +15,14 @@ public sealed class RoutineRunner
 
     public int Count => _running.Count;
 
+    /// <summary>Keeps <paramref name="count"/> routine objects ready, so that many started at once on events allocate none.</summary>
+    public void Prewarm(int count)
+    {
+        while (_ended.Count < count) _ended.Add(Routine.Spare());
+        if (_running.Capacity < count) _running.Capacity = count;
+        if (_snapshot.Length < count) _snapshot = new Routine[count];
+    }
+
     internal Routine Start(Component host, IEnumerator body) => Begin(new Routine(host, body, reusable: false));
 
     /// <summary>Starts a routine whose object nobody holds: it comes from the ended ones when there is one.</summary>
@@ -118,6 +126,7 @@ public sealed class RoutineRunner
     void Retire(Routine routine)
     {
         routine.Host.Routines?.Remove(routine);
+        routine.ReleaseBodies();
         if (!routine.Reusable) return;
         routine.Release();
         _ended.Add(routine);

@@ -9,7 +9,8 @@ namespace EraArms.Platform.Scenes;
 /// <see cref="BeforeFirstFrame"/> once just before its first frame step,
 /// <see cref="EveryFrame"/> and <see cref="AfterFrame"/> each frame while active and enabled,
 /// <see cref="OnContact"/> when a trigger is entered, <see cref="OnDisabled"/> when the object is deactivated
-/// or destroyed, and <see cref="OnPause"/> when the app loses or regains focus.
+/// or destroyed, <see cref="OnPause"/> when the app loses or regains focus, and <see cref="OnDestroyed"/>
+/// once when it is gone for good.
 /// </summary>
 public abstract class Component
 {
@@ -62,6 +63,12 @@ public abstract class Component
     /// <summary>Engine hook: the component stopped being live (deactivated, destroyed or unloaded).</summary>
     protected internal virtual void OnDeactivate() { }
 
+    /// <summary>
+    /// Engine hook: the component is gone for good (its object destroyed, itself removed, or its scene
+    /// unloaded). Called once, after <see cref="OnDisabled"/>, and only if it was ever created.
+    /// </summary>
+    protected internal virtual void OnDestroyed() { }
+
     /// <summary>Called on the copy after a template is cloned, with references already re-pointed.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
@@ -74,6 +81,7 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return null;
         }
         return engine.Routines.Start(this, routine);
@@ -90,9 +98,20 @@ public abstract class Component
         if (engine == null || !Live)
         {
             Logging.Log.Warning($"Routine not started: '{SceneObject.Name}' is not active");
+            (routine as Routines.IReusableRoutineBody)?.Released();
             return;
         }
         engine.Routines.StartReusable(this, routine);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines running on this component at once, so a host that
+    /// starts many on events (a burst of them on one gate) does not grow its list mid-run.
+    /// </summary>
+    protected void ReserveRoutines(int count)
+    {
+        Routines ??= new List<Routine>(count);
+        if (Routines.Capacity < count) Routines.Capacity = count;
     }
 
     public void StopRoutine(Routine? routine)

@@ -249,6 +249,9 @@ public sealed class Transform
 
     internal void MarkDirty()
     {
+        // Nothing has read the matrices since the last change: this subtree is dirty already (a clean child
+        // cleans its parents first), and the bumped version has not been seen yet.
+        if (_dirty && _inverseDirty) return;
         Version++;
         _dirty = true;
         _inverseDirty = true;

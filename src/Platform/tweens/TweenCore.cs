@@ -26,6 +26,11 @@ internal sealed partial class TweenCore
     internal SceneObject? Owner;
     Component? _component;
 
+    // Where the manager's index keeps this tween (see TweenIndex).
+    internal bool Indexed;
+    internal object? IndexedTarget, IndexedOwner;
+    internal TweenCore? NextByTarget, PreviousByTarget, NextByOwner, PreviousByOwner;
+
     internal Ease Ease;
     float _duration;
     float _delay;
@@ -58,6 +63,7 @@ internal sealed partial class TweenCore
 
     internal void BindTarget(object? target)
     {
+        Manager.Index.Remove(this);
         Target = target;
         _component = target as Component;
         Owner = target switch
@@ -67,6 +73,7 @@ internal sealed partial class TweenCore
             SceneObject o => o,
             _ => null,
         };
+        if (State != TweenState.Dead) Manager.Index.Add(this);
     }
 
     // Settings (only while alive; the handle checks) -------------------------------------

@@ -41,6 +41,8 @@ public sealed partial class TweenManager
 
     internal TweenManager(Engine engine) => _engine = engine;
 
+    internal TweenIndex Index { get; } = new();
+
     /// <summary>The easing of tweens that do not set one: out-quad.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
@@ -73,6 +75,7 @@ public sealed partial class TweenManager
         EnsureCapacity(ref _pool, count);
         EnsureCapacity(ref _items, _count + count);
         while (_poolCount < count) _pool[_poolCount++] = new TweenCore(this);
+        Index.Reserve(count);
     }
 
     // Ending -----------------------------------------------------------------------------
@@ -83,8 +86,11 @@ public sealed partial class TweenManager
     /// With <paramref name="complete"/> the tweens jump to their ends and call their callbacks, chains in order.
     /// Returns how many tweens ended.
     /// </summary>
-    public int Kill(object? target, bool complete = false) =>
-        target == null ? 0 : EndWhere(target, target as SceneObject, complete);
+    public int Kill(object? target, bool complete = false)
+    {
+        if (target == null) return 0;
+        return complete ? EndWhere(target, target as SceneObject, complete) : EndIndexed(target);
+    }
 
     public void Kill(Tween tween, bool complete = false) => tween.Kill(complete);
 
@@ -95,13 +101,18 @@ public sealed partial class TweenManager
     public int KillAll(bool complete = false) => EndWhere(null, null, complete);
 
     /// <summary>Whether any tween not yet ended targets <paramref name="target"/> (as <see cref="Kill(object, bool)"/> matches).</summary>
-    public bool IsTweening(object? target)
+    public bool IsTweening(object? target) => target != null && Index.Any(target);
+
+    /// <summary>Ends a target's tweens found through the index; ending calls nothing, so the order does not matter.</summary>
+    int EndIndexed(object target)
     {
-        if (target == null) return false;
-        var obj = target as SceneObject;
-        for (int i = 0; i < _count; i++)
-            if (_items[i].IsAlive && Matches(_items[i], target, obj)) return true;
-        return false;
+        if (!Index.Any(target)) return 0;
+        int before = ActiveCount;
+        var found = Index.Find(target);
+        for (int i = 0; i < found.Length; i++)
+            if (found[i].IsAlive) EndChain(found[i]);
+        Index.ClearFound(found.Length);
+        return before - ActiveCount;
     }
 
     int EndWhere(object? target, SceneObject? obj, bool complete)
@@ -170,6 +181,7 @@ public sealed partial class TweenManager
         if (core.State == TweenState.Dead) return;
         core.Id++;
         core.State = TweenState.Dead;
+        Index.Remove(core);
         ActiveCount--;
         _anyDead = true;
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace EraArms.Platform.Ui;
 
 /// <summary>
@@ -7,15 +9,40 @@ namespace EraArms.Platform.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    string _text = "";
+    string? _text = "";
+    readonly char[] _digits = new char[20]; // long.MinValue is 20 characters
+    int _digitCount;
+    long _number;
+    bool _showsNumber;
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>The text shown; for a number set by <see cref="SetNumber"/> the string is made only when asked for.</summary>
     public string Text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => _text ??= new string(_digits, 0, _digitCount);
+        set
+        {
+            _text = value ?? "";
+            _showsNumber = false;
+        }
     }
+
+    /// <summary>
+    /// Shows a whole number, written into the label's own characters: a counter that changes every frame
+    /// makes no string for it.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        if (_showsNumber && value == _number) return; // also keeps a string made for the same number
+        _number = value;
+        _showsNumber = true;
+        value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        _text = null;
+    }
+
+    /// <summary>What the label shows, for the drawer: the text, or the number's characters.</summary>
+    public ReadOnlySpan<char> Content => _showsNumber ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
 
     /// <summary>Height of a line of text in reference pixels.</summary>
     public float FontSize { get; set; } = 48f;

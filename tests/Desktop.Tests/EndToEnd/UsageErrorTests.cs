@@ -16,6 +16,8 @@ public sealed class UsageErrorTests : ProgramTest
     [InlineData("--no-such-flag", "--no-such-flag")]
     [InlineData("--scene Level999 --frames 1", "no scene named 'Level999'")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--headless --bench-window", "--bench-window times drawn frames")]
+    [InlineData("--msaa maybe", "--msaa needs on or off")]
     [InlineData("--input-script missing.txt", "no such file")]
     [InlineData("--input-script " + Script, "line 3")]
     [InlineData("--headless --gallery pictures", "there is nothing to draw")]

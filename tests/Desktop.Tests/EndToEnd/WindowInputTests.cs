@@ -42,12 +42,12 @@ public sealed class WindowInputTests : ProgramTest
     string DataDir => Folder["data-dir"];
 
     /// <summary>
-    /// Runs ten seconds of game time (the loading screen is done after about seven) acting every half second
+    /// Runs thirty seconds of game time (the loading screen is done after about seven) acting every 0.3 s
     /// until the window closes; true when the level was started.
     /// </summary>
     bool PlayUntilTheEnd(int windowWidth, Func<string, bool> act)
     {
-        using var running = Launcher.Start("--data-dir", DataDir, "--frames", "100", "--fixed-step", "0.1");
+        using var running = Launcher.Start("--data-dir", DataDir, "--frames", "300", "--fixed-step", "0.1");
         string window = _robot.FindWindow(Title);
         if (windowWidth != 540) _robot.Resize(window, windowWidth, 960);
         while (!running.HasExited && act(window)) Thread.Sleep(300);

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Game.Tests.Flow;
 
+[Collection(TestEngine.NoScenes)]
 public class JsonReaderTests
 {
     public sealed class LevelList
@@ -95,7 +97,7 @@ public class JsonReaderTests
     public void Unreadable_text_is_refused_without_throwing(string? json)
     {
         var warnings = new List<string>();
-        using (Log.Listen((level, message) => { if (level == LogLevel.Warning) warnings.Add(message); }))
+        using (TestLog.Listen((level, message) => { if (level == LogLevel.Warning) warnings.Add(message); }))
         {
             Assert.False(JsonReader.TryFromJson<LevelList>(json, out var items));
             Assert.NotNull(items);

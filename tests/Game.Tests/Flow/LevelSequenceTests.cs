@@ -4,6 +4,7 @@ using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
+[Collection(TestEngine.NoScenes)]
 public class LevelSequenceTests
 {
     const int Unwritten = -1;

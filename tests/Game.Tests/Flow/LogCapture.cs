@@ -1,14 +1,15 @@
 using EraArms.Platform.Logging;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Game.Tests.Flow;
 
-/// <summary>Collects the log lines written while it is alive.</summary>
+/// <summary>Collects the log lines its test writes while it is alive.</summary>
 public sealed class LogCapture : IDisposable
 {
     readonly IDisposable _subscription;
     readonly List<(LogLevel Level, string Text)> _lines = new();
 
-    public LogCapture() => _subscription = Log.Listen((level, text) => { lock (_lines) _lines.Add((level, text)); });
+    public LogCapture() => _subscription = TestLog.Listen((level, text) => { lock (_lines) _lines.Add((level, text)); });
 
     public IReadOnlyList<string> Lines
     {

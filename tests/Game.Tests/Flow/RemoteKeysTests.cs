@@ -5,6 +5,7 @@ using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
+[Collection(TestEngine.NoScenes)]
 public class RemoteKeysTests
 {
     static IEnumerable<(string Field, string Key)> CatalogueKeys() =>

@@ -6,17 +6,15 @@ using EraArms.Platform.Host;
 
 namespace EraArms.Game.Tests.Flow;
 
-/// <summary>A real engine with the game's scenes registered, on a fixed 60 Hz step.</summary>
+/// <summary>A fresh test engine with the game's scenes registered, on a fixed 60 Hz step.</summary>
 public sealed class TestGame
 {
     public TestGame(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7)
     {
         Prefs = prefs ?? new FakePreferenceStore();
         Remote = remote ?? new FakeRemoteSettings();
-        Engine = new Engine(Prefs, Remote, seed);
+        Engine = TestEngine.Create(Prefs, Remote, seed);
         Host = new HeadlessHost(Engine, 1f / 60f);
-        GameManager.instance = null;
-        EraArms.Game.Services.AdManager.Instance = null;
         GameScenes.RegisterAll(Engine);
     }
 

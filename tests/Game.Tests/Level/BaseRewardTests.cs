@@ -2,6 +2,7 @@ using EraArms.Game.Flow;
 
 namespace EraArms.Game.Tests.Level;
 
+[Collection(TestEngine.NoScenes)]
 public sealed class BaseRewardTests
 {
     [Theory]

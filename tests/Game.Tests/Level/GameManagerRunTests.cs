@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
+using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Input;
 using EraArms.Platform.Services;
 using EraArms.Game.Catalog;
@@ -116,14 +117,13 @@ public sealed class GameManagerRunTests
     [Fact]
     public void The_first_level_controller_creates_the_ad_controller_and_it_survives_the_next_level()
     {
-        var session = new LevelSession();
-        Services.AdManager.Instance = null;
-        session.Open();
+        var game = new TestGame();
+        game.OpenLevel();
         var controller = Services.AdManager.Instance;
 
         Assert.NotNull(controller);
-        session.Game.Engine.Scenes.LoadScene("Level2");
-        session.Game.Host.Frame();
+        game.Engine.Scenes.LoadScene("Level2");
+        game.Host.Frame();
         Assert.Same(controller, Services.AdManager.Instance);
         Assert.True(controller!.SceneObject.KeepAcrossLoads);
     }

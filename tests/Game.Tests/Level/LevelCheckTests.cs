@@ -26,7 +26,7 @@ public sealed class LevelCheckTests
     public void A_copied_a_broken_and_a_missing_level_each_fail_the_check_with_their_reason()
     {
         string folder = Path.Combine(Path.GetTempPath(), "eraarms-check-" + Guid.NewGuid().ToString("N"));
-        string shipped = LevelContent.Folder;
+        string shipped = new LevelContent().Folder;
         Directory.CreateDirectory(Path.Combine(folder, "levels"));
         try
         {
@@ -35,10 +35,7 @@ public sealed class LevelCheckTests
             File.WriteAllText(Path.Combine(folder, "levels", "Level1.json"), level1);
             File.WriteAllText(Path.Combine(folder, "levels", "Level2.json"), level1.Replace("\"Level1\"", "\"Level2\""));
             File.WriteAllText(Path.Combine(folder, "levels", "Level3.json"), "{ broken");
-            LevelContent.Folder = folder;
-            LevelContent.Reset();
-
-            var lines = LevelCheck.Run();
+            var lines = LevelCheck.Run(content: new LevelContent(folder));
 
             Assert.True(lines[0].Sound, lines[0].Text);
             Assert.Contains("the same track as Level1", lines[1].Text);
@@ -48,8 +45,6 @@ public sealed class LevelCheckTests
         }
         finally
         {
-            LevelContent.Folder = shipped;
-            LevelContent.Reset();
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -69,12 +64,13 @@ public sealed class LevelCheckTests
         var levels = Shipped();
         var themes = levels.Select(static l => l.theme).Distinct().ToList();
         Assert.True(themes.Count >= 6, string.Join(", ", themes));
-        var features = levels.SelectMany(BalanceNotes.Features).ToHashSet();
+        var content = new LevelContent();
+        var features = levels.SelectMany(l => BalanceNotes.Features(l, content)).ToHashSet();
         foreach (var wanted in new[] { "month gates", "sliding gates", "the squad gate", "melee stretches", "rows where both gates take years",
                      "the time machine", "a last row whose worse gate leaves a blade at the finish" })
             Assert.Contains(wanted, features);
         // The first levels only teach steering: their every row has a gate that adds years.
-        Assert.DoesNotContain("rows where both gates take years", BalanceNotes.Features(levels[0]));
+        Assert.DoesNotContain("rows where both gates take years", BalanceNotes.Features(levels[0], content));
     }
 
     [Fact]
@@ -82,7 +78,7 @@ public sealed class LevelCheckTests
     {
         string readme = Path.Combine(SourceLevelsFolder(), "README.md");
 
-        Assert.Equal(BalanceNotes.Write(Shipped()), File.ReadAllText(readme));
+        Assert.Equal(BalanceNotes.Write(Shipped(), new LevelContent()), File.ReadAllText(readme));
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -119,7 +115,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void The_weapon_catalogue_names_only_pools_a_level_holds()
     {
-        Assert.Empty(LevelValidator.UnknownPools(LevelContent.Weapons()));
+        Assert.Empty(LevelValidator.UnknownPools(new LevelContent().Weapons()));
         Assert.Single(LevelValidator.UnknownPools(new[] { new WeaponEntry { name = "Odd", bullet = "Marble" } }));
     }
 
@@ -147,8 +143,9 @@ public sealed class LevelCheckTests
 
     static List<LevelLayout> Shipped()
     {
+        var content = new LevelContent();
         var levels = new List<LevelLayout>();
-        for (int n = 1; n <= LevelIndex.Count; n++) levels.Add(LevelContent.Layout(n));
+        for (int n = 1; n <= LevelIndex.Count; n++) levels.Add(content.Layout(n));
         return levels;
     }
 

@@ -7,14 +7,11 @@ namespace EraArms.Game.Tests.Level;
 public sealed class LevelContentTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "eraarms-levels-" + Guid.NewGuid().ToString("N"));
-    readonly string _shipped = LevelContent.Folder;
 
     public LevelContentTests() => Directory.CreateDirectory(Path.Combine(_folder, "levels"));
 
     public void Dispose()
     {
-        LevelContent.Folder = _shipped;
-        LevelContent.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -22,15 +19,16 @@ public sealed class LevelContentTests : IDisposable
     public void Every_registered_level_scene_plays_a_file_of_its_own()
     {
         var game = new TestGame();
+        var content = LevelContent.For(game.Engine);
         var files = new HashSet<string>();
         for (int number = 1; number <= LevelCatalog.LevelCount; number++)
         {
             Assert.True(game.Engine.Scenes.Exists(LevelCatalog.SceneName(number)));
-            var path = LevelIndex.PathOf(LevelContent.Folder, number);
+            var path = LevelIndex.PathOf(content.Folder, number);
             Assert.NotNull(path);
             Assert.True(File.Exists(path), path);
             Assert.True(files.Add(path!), $"{path} is played by two levels");
-            Assert.Equal(LevelCatalog.SceneName(number), LevelContent.Layout(number).name);
+            Assert.Equal(LevelCatalog.SceneName(number), content.Layout(number).name);
         }
         Assert.Null(LevelIndex.FileName(0));
         Assert.Null(LevelIndex.FileName(LevelCatalog.LevelCount + 1));
@@ -39,11 +37,9 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void A_missing_level_file_is_logged_and_the_built_in_layout_plays()
     {
-        LevelContent.Folder = _folder;
-        LevelContent.Reset();
         using var log = new LogCapture();
 
-        var layout = LevelContent.Layout(17);
+        var layout = new LevelContent(_folder).Layout(17);
 
         Assert.Contains(log.Lines, line => line.Contains("Level17.json"));
         Assert.Equal("Level17", layout.name);
@@ -55,7 +51,7 @@ public sealed class LevelContentTests : IDisposable
     {
         for (int number = 1; number <= LevelIndex.Count; number++)
         {
-            var layout = LevelContent.Layout(number);
+            var layout = new LevelContent().Layout(number);
             Assert.Equal($"Level{number}", layout.name);
             Assert.Empty(LevelValidator.Faults(layout, number, Scenes.TrackBuilder.HasTheme));
         }
@@ -73,11 +69,9 @@ public sealed class LevelContentTests : IDisposable
     public void A_bad_level_file_is_logged_and_the_built_in_layout_plays(string text)
     {
         File.WriteAllText(Path.Combine(_folder, "levels", "Level2.json"), text);
-        LevelContent.Folder = _folder;
-        LevelContent.Reset();
         using var log = new LogCapture();
 
-        var layout = LevelContent.Layout(2);
+        var layout = new LevelContent(_folder).Layout(2);
 
         Assert.Equal(1, log.Warnings);
         Assert.Equal(LevelContent.BuiltInLayout(2).gateRows.Length, layout.gateRows.Length);
@@ -100,9 +94,9 @@ public sealed class LevelContentTests : IDisposable
     public void A_level_whose_file_is_bad_still_builds_and_is_won_by_the_bot()
     {
         File.WriteAllText(Path.Combine(_folder, "levels", "Level1.json"), "{ broken");
-        LevelContent.Folder = _folder;
-        LevelContent.Reset();
-        var session = new LevelSession().Open("Level1");
+        var session = new LevelSession();
+        session.Game.Engine.Scope.Set(new LevelContent(_folder));
+        session.Open("Level1");
         Autoplay.AutoplayBot.Attach(session.Game.Engine);
 
         Assert.True(session.Game.Host.RunUntil(() => session.Manager.finished, 20_000));

@@ -57,11 +57,12 @@ public sealed class LevelPlayTests
     [Fact]
     public void A_careless_hand_at_the_last_row_of_a_late_level_reaches_the_finish_with_a_blade_and_loses()
     {
-        int number = Enumerable.Range(30, 12).First(n => BetterPath.Walk(Content.LevelContent.Layout(n)).CarelessLastRow);
+        var content = new Content.LevelContent();
+        int number = Enumerable.Range(30, 12).First(n => BetterPath.Walk(content.Layout(n), content).CarelessLastRow);
         var remote = new Fakes.FakeRemoteSettings().Set(RemoteKeys.EndGameFail.Key, true);
         var session = new LevelSession(remote: remote).Open(LevelCatalog.SceneName(number));
         AutoplayBot.Attach(session.Game.Engine);
-        var layout = Content.LevelContent.Layout(number);
+        var layout = content.Layout(number);
         var last = layout.gateRows[^1];
         var column = GunParentScript.instance!;
         Assert.True(session.Game.Host.RunUntil(() => column.Transform.Position.Z > last.z - 4f, 20_000));

@@ -15,7 +15,6 @@ public sealed class LevelSession
     public LevelSession(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7, bool socialReady = true)
     {
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
-        GunParentScript.instance = null;
         Game = new TestGame(prefs, remote, seed);
         Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social, Ads = AdService, Purchasing = Store };
     }
@@ -51,9 +50,7 @@ public sealed class LevelSession
     public GunParentScript Column()
     {
         if (GunParentScript.instance != null) return GunParentScript.instance;
-        var column = Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
-        GunParentScript.instance = column;
-        return column;
+        return Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
     }
 
     public SceneObject Object(string name) =>

@@ -5,6 +5,7 @@ using EraArms.Game.Tests.Flow;
 
 namespace EraArms.Game.Tests.Runner;
 
+[Collection(TestEngine.NoScenes)]
 public class ColumnContentTests
 {
     static readonly string[] Eras =

@@ -32,16 +32,9 @@ public sealed class ColumnTestScene
         Remote = remote ?? new FakeRemoteSettings();
         Tuning = tuning ?? new Tuning();
         Weapons = weapons ?? WeaponCatalog.Load();
-        Engine = new Engine(Prefs, Remote, seed: 3);
+        Engine = TestEngine.Create(Prefs, Remote, seed: 3);
         Host = new HeadlessHost(Engine, 1f / 60f);
         Engine.Input.Source = Input;
-        GameManager.instance = null;
-        GunParentScript.instance = null;
-        SkinManager.instance = null;
-        AudioManager.instance = null;
-        VersionManager.instance = null;
-        EnemyManager.instance = null;
-        ObjectPooler.instance = null;
         Engine.Scenes.Register(SceneName, scene =>
         {
             Manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -4,6 +4,7 @@ using EraArms.Game.Runner;
 using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
+using EraArms.Platform;
 using EraArms.Platform.Rendering;
 using EraArms.Game.Catalog;
 
@@ -12,13 +13,15 @@ namespace EraArms.Game.Tests.Runner;
 public class DoorValuesTests
 {
     // Two rows of an add gate (left, +5) and a subtract gate (right, -2).
-    static List<DoorParentScript> OpenTwoRows(string? document, int buildIndex = 2, string authored = GateBuilder.DefaultDoorValues)
+    /// <summary>Opens a level of two gate rows, <paramref name="loads"/> times on one engine; the rows of the last load.</summary>
+    static List<DoorParentScript> OpenTwoRows(string? document, int buildIndex = 2, string authored = GateBuilder.DefaultDoorValues, int loads = 1)
     {
         var remote = new FakeRemoteSettings();
         if (document != null) remote.Set(RemoteKeys.DoorValues.Key, document);
         var rows = new List<DoorParentScript>();
-        GateAndShotScene.Open(scene =>
+        var range = GateAndShotScene.Open(scene =>
         {
+            rows.Clear();
             foreach (float z in new[] { 20f, 40f })
             {
                 var row = GateBuilder.BuildRow(scene, new GateRowLayout
@@ -31,6 +34,11 @@ public class DoorValuesTests
                 rows.Add(row);
             }
         }, remote, buildIndex: buildIndex);
+        for (int i = 1; i < loads; i++)
+        {
+            Assert.True(range.Engine.Scenes.LoadSceneImmediately(GateAndShotScene.SceneName));
+            range.Host.Frame();
+        }
         return rows;
     }
 
@@ -103,13 +111,12 @@ public class DoorValuesTests
     {
         using var log = new LogCapture();
 
-        Assert.Equal(Authored, Gates(OpenTwoRows(document)));
-        Assert.Equal(Authored, Gates(OpenTwoRows(document)));
+        Assert.Equal(Authored, Gates(OpenTwoRows(document, loads: 2)));
         Assert.Equal(1, log.Count(line => line.Contains("DoorValues document is unreadable")));
     }
 
     [Fact]
-    public void No_text_at_all_is_an_unreadable_document() => Assert.False(DoorValuesDocument.For(null).Readable);
+    public void No_text_at_all_is_an_unreadable_document() => Assert.False(DoorValuesDocument.For(new Engine(), null).Readable);
 
     [Theory]
     [InlineData("+")]
@@ -121,8 +128,9 @@ public class DoorValuesTests
         string document = Doc(Record(0, 1, 0, count), Record(0, 2, 1, "x3"));
         using var log = new LogCapture();
 
-        Assert.Equal("Add 5", Gates(OpenTwoRows(document))[0]);
-        Assert.Equal("Multiply 3", Gates(OpenTwoRows(document))[3]);
+        var gates = Gates(OpenTwoRows(document, loads: 2));
+        Assert.Equal("Add 5", gates[0]);
+        Assert.Equal("Multiply 3", gates[3]);
         Assert.Equal(1, log.Count(line => line.Contains("DoorValues record") && line.Contains($"\"{count}\"")));
     }
 }

@@ -1,7 +1,9 @@
+using EraArms.Platform.Ui;
 using EraArms.Game.Runner;
 
 namespace EraArms.Game.Tests.Runner;
 
+[Collection(TestEngine.NoScenes)]
 public class EvolutionRuleTests
 {
     [Theory]
@@ -58,18 +60,12 @@ public class EvolutionRuleTests
     [InlineData(-75, "75")]
     [InlineData(123456, "123456")]
     [InlineData(int.MinValue, "2147483648")]
-    public void Years_are_written_without_a_sign(int years, string text) => Assert.Equal(text, NumberText.Unsigned(years));
-
-    [Fact]
-    public void Large_numbers_asked_for_in_turn_each_read_as_themselves() =>
-        Assert.Equal(["123456", "654321", "654321", "123456"],
-            new[] { 123456, 654321, -654321, 123456 }.Select(NumberText.Unsigned));
-
-    [Theory]
-    [InlineData(-5, "-5")]
-    [InlineData(300, "300")]
-    [InlineData(12345, "12345")]
-    public void Counters_are_written_with_their_sign(int value, string text) => Assert.Equal(text, NumberText.Signed(value));
+    public void Years_are_written_without_a_sign(int years, string text)
+    {
+        var label = new Label();
+        label.SetNumber(GunParentScript.YearsShown(years));
+        Assert.Equal(text, label.Text);
+    }
 
     [Theory]
     [InlineData(false, false, 0)]

@@ -25,12 +25,8 @@ public sealed class GateAndShotScene
     {
         Prefs = prefs ?? new FakePreferenceStore();
         Remote = remote ?? new FakeRemoteSettings();
-        Engine = new Engine(Prefs, Remote, seed: 3);
+        Engine = TestEngine.Create(Prefs, Remote, seed: 3);
         Host = new HeadlessHost(Engine, step);
-        GunParentScript.instance = null;
-        ObjectPooler.instance = null;
-        GameManager.instance = null;
-        AudioManager.instance = null;
         Engine.Services = new PlatformServices { Haptics = Haptics };
     }
 
@@ -74,9 +70,7 @@ public sealed class GateAndShotScene
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.Size = new Vector3(0.6f, 1f, 0.6f);
-        var column = obj.AddComponent<GunParentScript>();
-        GunParentScript.instance = column;
-        return column;
+        return obj.AddComponent<GunParentScript>();
     }
 
     /// <summary>Walks the column forward in small steps, a frame each, to <paramref name="z"/> at <paramref name="x"/>.</summary>

@@ -2,6 +2,7 @@ using EraArms.Game.Runner;
 
 namespace EraArms.Game.Tests.Runner;
 
+[Collection(TestEngine.NoScenes)]
 public class GateRulesTests
 {
     [Theory]

@@ -105,7 +105,7 @@ public sealed class TimeMachineTests
         Assert.Equal(5000, run.Column.currentPower);
         Assert.Equal(100, run.Session.Prefs.GetInt(PrefKeys.Coin));
         var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
-        Assert.Equal(LevelContent.Weapons()[^1].name, activated.Parameters[GunParentScript.WeaponAfterParameter]);
+        Assert.Equal(LevelContent.For(run.Session.Game.Engine).Weapons()[^1].name, activated.Parameters[GunParentScript.WeaponAfterParameter]);
         Assert.Equal(run.Column.GunsInside.Count - 1, run.Column.currentGun);
     }
 

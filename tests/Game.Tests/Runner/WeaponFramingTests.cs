@@ -24,7 +24,7 @@ public sealed class WeaponFramingTests
         var camera = Assert.IsType<Camera>(Camera.Main(game.Engine));
         var faults = new List<string>();
         var renderers = new List<MeshRenderer>();
-        int count = LevelContent.Weapons().Count;
+        int count = LevelContent.For(game.Engine).Weapons().Count;
         column.currentGunClamp = count - 1;
         for (int gun = 0; gun < count; gun++)
         {

@@ -18,7 +18,7 @@ public sealed class ScreenTextLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         (int W, int H)[] screens = { (540, 960), (1080, 1920), (1920, 1080) };
-        foreach (var shot in GalleryScenes.Shots(LevelContent.Weapons()))
+        foreach (var shot in GalleryScenes.Shots(new LevelContent().Weapons()))
             foreach (var (w, h) in screens)
                 data.Add(shot.FileName, w, h);
         return data;
@@ -28,11 +28,10 @@ public sealed class ScreenTextLayoutTests
     [MemberData(nameof(Shots))]
     public void Every_text_is_inside_the_screen_and_clear_of_the_others(string file, int width, int height)
     {
-        var shot = GalleryScenes.Shots(LevelContent.Weapons()).Single(s => s.FileName == file);
-        var engine = new Engine(new FakePreferenceStore(), new FakeRemoteSettings(), 7);
+        var shot = GalleryScenes.Shots(new LevelContent().Weapons()).Single(s => s.FileName == file);
+        var engine = TestEngine.Create(new FakePreferenceStore(), new FakeRemoteSettings(), 7);
         engine.Device.ScreenWidth = width;
         engine.Device.ScreenHeight = height;
-        GameManager.instance = null;
         try
         {
             Assert.True(GalleryScenes.Open(engine, shot), file);
@@ -54,7 +53,7 @@ public sealed class ScreenTextLayoutTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.UnloadAll();
         }
     }
 

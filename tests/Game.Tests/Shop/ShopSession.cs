@@ -18,7 +18,6 @@ public sealed class ShopSession
         prefs.SetInt(PrefKeys.Level, level);
         prefs.SetInt(PrefKeys.LevelPref, 1);
         progress?.Invoke(prefs);
-        ShopManager.instance = null;
         Level = new LevelSession(prefs, remote, seed).Open("Level1", adsReady: true);
         Level.Seconds(0.1f);
     }

@@ -2,6 +2,7 @@ using EraArms.Game.World;
 
 namespace EraArms.Game.Tests.World;
 
+[Collection(TestEngine.NoScenes)]
 public class FinishLabelTests
 {
     [Theory]

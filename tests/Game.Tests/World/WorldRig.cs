@@ -49,7 +49,6 @@ public sealed class WorldRig
         FakePreferenceStore? prefs = null, bool enemyManager = true)
     {
         var rig = new WorldRig(new TestGame(prefs, remote)) { _withEnemyManager = enemyManager };
-        EnemyManager.instance = null;
         rig.Engine.Services = new PlatformServices { Analytics = rig.Analytics, Haptics = rig.Haptics };
         finish ??= new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false };
         enemies ??= Array.Empty<EnemyLayout>();

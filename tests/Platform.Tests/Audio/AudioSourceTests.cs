@@ -1,6 +1,7 @@
 using EraArms.Platform.Audio;
 using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Audio;
 
@@ -115,7 +116,7 @@ public class AudioSourceTests
         var (host, source) = Make(Seconds("PrizeSound", 0.5f));
         host.Engine.Audio.Backend = new RecordingAudioBackend { Broken = true };
         int errors = 0;
-        using (Log.Listen((level, text) => { if (level == LogLevel.Error && text.Contains("Sound device")) Interlocked.Increment(ref errors); }))
+        using (TestLog.Listen((level, text) => { if (level == LogLevel.Error && text.Contains("Sound device")) Interlocked.Increment(ref errors); }))
         {
             source.Play();
             Assert.True(source.IsPlaying);

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Platform.Host;
 using EraArms.Platform.Input;
 using EraArms.Platform.Ui;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Input;
 
@@ -123,7 +124,7 @@ public class InputTimelineTests
         long clickedOn = -1;
         button.OnClick.AddListener(() => clickedOn = engine.Time.FrameCount);
         var warnings = new List<string>();
-        using var _ = EraArms.Platform.Logging.Log.Listen((level, m) => { if (m.Contains("'Missing'")) warnings.Add(m); });
+        using var _ = TestLog.Listen((level, m) => { if (m.Contains("'Missing'")) warnings.Add(m); });
         host.RunFrames(5);
         Assert.Equal(3, clickedOn);
         Assert.Single(warnings);

@@ -4,6 +4,7 @@ using EraArms.Platform.Logging;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Physics;
 
@@ -18,7 +19,7 @@ sealed class PhysicsScene : IDisposable
         Engine = new Engine(seed: 1);
         Host = new HeadlessHost(Engine, fixedStep);
         Engine.ExceptionReported += (e, where) => Exceptions.Add($"{where}: {e.Message}");
-        _listener = Log.Listen((level, message) => { if (level != LogLevel.Info) Problems.Add(message); });
+        _listener = TestLog.Listen((level, message) => { if (level != LogLevel.Info) Problems.Add(message); });
     }
 
     public Engine Engine { get; }

@@ -1,6 +1,7 @@
 using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class TestWorld : IDisposable
         Engine = new Engine(seed: 1);
         Host = new HeadlessHost(Engine, Step);
         Engine.ExceptionReported += (e, where) => Faults.Add((e, where));
-        _logSubscription = Log.Listen((level, line) => { lock (LogLines) LogLines.Add((level, line)); });
+        _logSubscription = TestLog.Listen((level, line) => { lock (LogLines) LogLines.Add((level, line)); });
     }
 
     public Engine Engine { get; }
@@ -23,7 +24,7 @@ public sealed class TestWorld : IDisposable
     public Journal Journal { get; } = new();
     public List<(Exception Error, string Where)> Faults { get; } = new();
 
-    /// <summary>Every log line of the process while this world lived (other tests may add some).</summary>
+    /// <summary>The log lines this world's test wrote while the world lived.</summary>
     public List<(LogLevel Level, string Line)> LogLines { get; } = new();
 
     public Scene Scene => Engine.Scenes.ActiveScene;

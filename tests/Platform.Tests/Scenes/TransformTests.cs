@@ -60,6 +60,31 @@ public sealed class TransformTests
         Near(Vector3.Zero, Vector3.Transform(grandchild.Position, grandchild.WorldToLocal));
     }
 
+    [Fact]
+    public void Changes_piled_up_between_reads_still_reach_every_child_once_something_is_read_in_between()
+    {
+        var (parent, child) = Pair();
+        var grandchild = child.SceneObject.CreateChild("Grandchild").Transform;
+        var sibling = parent.SceneObject.CreateChild("Sibling").Transform;
+        Near(new Vector3(12, 0, 0), grandchild.Position);
+        int seen = grandchild.Version;
+
+        // Several changes with no read between them: the subtree is marked by the first.
+        parent.LocalPosition = new Vector3(0, 5, 0);
+        parent.LocalRotation = Quaternion.Identity;
+        child.LocalPosition = new Vector3(0, 0, 3);
+        Assert.NotEqual(seen, grandchild.Version);
+        Near(new Vector3(0, 5, 6), grandchild.Position);
+
+        // Only a sibling's matrix was read before the next change; the grandchild must not keep its old one.
+        Near(new Vector3(0, 5, 0), sibling.Position);
+        seen = grandchild.Version;
+        parent.LocalPosition = new Vector3(1, 0, 0);
+        Assert.NotEqual(seen, grandchild.Version);
+        Near(new Vector3(1, 0, 6), grandchild.Position);
+        Near(new Vector3(1, 0, 0), sibling.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,10 +1,12 @@
 using EraArms.Platform.Logging;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Support;
 
 /// <summary>
-/// Collects log lines while alive. Tests run in parallel and share the log, so a capture can keep
-/// only lines that contain a marker of its own test (usually the test's temp folder).
+/// Collects log lines while alive. Tests run in parallel and share the log, so a capture keeps the lines
+/// of its own test: those that contain its marker (usually the test's temp folder, for lines written by
+/// threads of any origin), or without a marker those its test's flow of work writes.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -16,7 +18,7 @@ public sealed class LogCapture : IDisposable
     public LogCapture(string? marker = null)
     {
         _marker = marker;
-        _subscription = Log.Listen(OnLine);
+        _subscription = marker != null ? Log.Listen(OnLine) : TestLog.Listen(OnLine);
     }
 
     void OnLine(LogLevel level, string message)

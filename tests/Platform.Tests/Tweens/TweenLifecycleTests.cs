@@ -5,6 +5,7 @@ using EraArms.Platform.Numerics;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Tweens;
 
@@ -104,6 +105,27 @@ public class TweenLifecycleTests
     }
 
     [Fact]
+    public void Kill_finds_a_tween_under_the_target_it_was_moved_to_and_forgets_tweens_that_ended()
+    {
+        var first = _rig.Create("First");
+        var second = _rig.Create("Second");
+        float number = 0f;
+        var counter = Tweens.To(() => number, v => number = v, 1f, 1f).SetTarget(first);
+        counter.SetTarget(second);
+        Assert.False(Tweens.IsTweening(first));
+        Assert.Equal(0, Tweens.Kill(first));
+        Assert.Equal(1, Tweens.Kill(second));
+
+        // A finished tween goes back to the pool; the next one from it must not answer for the old target.
+        Tweens.Scale(first.Transform, 2f, 0.1f);
+        _rig.Run(0.2f);
+        Tweens.Scale(second.Transform, 2f, 1f);
+        Assert.False(Tweens.IsTweening(first));
+        Assert.Equal(0, Tweens.Kill(first));
+        Assert.Equal(1, Tweens.Kill(second));
+    }
+
+    [Fact]
     public void Kill_by_transform_spares_the_components_and_kill_by_object_takes_everything()
     {
         var obj = _rig.Create("Label");
@@ -187,7 +209,7 @@ public class TweenLifecycleTests
             default: _rig.Engine.Destroy(obj); _rig.Host.Frame(); break; // gone at the end of the frame
         }
         tween.OnComplete(() => calls++).OnUpdate(() => calls++);
-        using var _ = Log.Listen((level, message) => { if (level != LogLevel.Info) calls++; });
+        using var _ = TestLog.Listen((level, message) => { if (level != LogLevel.Info) calls++; });
         _rig.Run(1f);
 
         Assert.False(tween.IsActive);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Ui;
+using EraArms.Tests.Shared;
 
 namespace EraArms.Platform.Tests.Ui;
 
@@ -148,7 +149,7 @@ public class ButtonClickTests
         var hidden = UiScene.AddButton(canvas.SceneObject, "HiddenClaim", Vector2.Zero, new Vector2(200, 100), () => clicks += 100);
         hidden.SceneObject.SetActive(false);
         var logged = new List<string>();
-        using var _ = Log.Listen((level, message) => { if (message.Contains("Claim'")) logged.Add(message); });
+        using var _ = TestLog.Listen((level, message) => { if (message.Contains("Claim'")) logged.Add(message); });
 
         Assert.True(scene.Ui.ClickButton("NormalClaim"));
         Assert.False(scene.Ui.ClickButton("HiddenClaim"));

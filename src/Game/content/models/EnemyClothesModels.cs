@@ -55,39 +55,39 @@ public static class EnemyClothesModels
     static class Meshes
     {
         public static readonly Mesh FurTunic = MeshBuilder.Combine("ClothesFurTunic",
-            P(MeshBuilder.Capsule(0.28f, 0.62f), new Vector3(0f, 0.2f, 0f), new Vector3(1f, 1f, 0.66f), Fur, new Vector3(0f, 0f, 12f)),
+            P(MeshBuilder.Capsule(0.28f, 0.62f, 12, 10), new Vector3(0f, 0.2f, 0f), new Vector3(1f, 1f, 0.66f), Fur, new Vector3(0f, 0f, 12f)),
             P(MeshBuilder.Box(0.5f, 0.24f, 0.34f), new Vector3(0f, -0.1f, 0f), Vector3.One, Fur),
-            P(MeshBuilder.Sphere(0.06f), new Vector3(-0.12f, 0.3f, -0.17f), Vector3.One, FurSpot),
-            P(MeshBuilder.Sphere(0.05f), new Vector3(0.1f, 0.1f, -0.18f), Vector3.One, FurSpot),
-            P(MeshBuilder.Sphere(0.05f), new Vector3(0.05f, 0.42f, -0.15f), Vector3.One, FurSpot));
+            P(MeshBuilder.Sphere(0.06f, 6, 4), new Vector3(-0.12f, 0.3f, -0.17f), Vector3.One, FurSpot),
+            P(MeshBuilder.Sphere(0.05f, 6, 4), new Vector3(0.1f, 0.1f, -0.18f), Vector3.One, FurSpot),
+            P(MeshBuilder.Sphere(0.05f, 6, 4), new Vector3(0.05f, 0.42f, -0.15f), Vector3.One, FurSpot));
 
         // In the head's space (origin at the neck).
         public static readonly Mesh HairBand = MeshBuilder.Combine("ClothesHairBand",
-            P(MeshBuilder.Sphere(0.21f), new Vector3(0f, 0.27f, 0.03f), new Vector3(1.05f, 0.8f, 1.05f), Hair),
-            P(MeshBuilder.Cone(0.07f, 0.16f), new Vector3(-0.1f, 0.4f, 0f), Vector3.One, Hair, new Vector3(0f, 0f, 25f)),
-            P(MeshBuilder.Cone(0.07f, 0.16f), new Vector3(0.1f, 0.4f, 0f), Vector3.One, Hair, new Vector3(0f, 0f, -25f)),
-            P(MeshBuilder.Torus(0.2f, 0.03f), new Vector3(0f, 0.3f, 0f), Vector3.One, Band));
+            P(MeshBuilder.Sphere(0.21f, 12, 8), new Vector3(0f, 0.27f, 0.03f), new Vector3(1.05f, 0.8f, 1.05f), Hair),
+            P(MeshBuilder.Cone(0.07f, 0.16f, 8), new Vector3(-0.1f, 0.4f, 0f), Vector3.One, Hair, new Vector3(0f, 0f, 25f)),
+            P(MeshBuilder.Cone(0.07f, 0.16f, 8), new Vector3(0.1f, 0.4f, 0f), Vector3.One, Hair, new Vector3(0f, 0f, -25f)),
+            P(MeshBuilder.Torus(0.2f, 0.03f, 16, 6), new Vector3(0f, 0.3f, 0f), Vector3.One, Band));
 
         public static readonly Mesh BronzeArmour = MeshBuilder.Combine("ClothesBronzeArmour",
-            P(MeshBuilder.Sphere(0.23f), HeadCentre + new Vector3(0f, 0.04f, 0f), new Vector3(1f, 0.85f, 1f), Bronze),
+            P(MeshBuilder.Sphere(0.23f, 12, 8), HeadCentre + new Vector3(0f, 0.04f, 0f), new Vector3(1f, 0.85f, 1f), Bronze),
             P(MeshBuilder.Box(0.05f, 0.14f, 0.44f), HeadCentre + new Vector3(0f, 0.27f, 0f), Vector3.One, Crest),
             P(MeshBuilder.Box(0.06f, 0.16f, 0.05f), HeadCentre + new Vector3(-0.16f, -0.08f, -0.12f), Vector3.One, Bronze),
             P(MeshBuilder.Box(0.06f, 0.16f, 0.05f), HeadCentre + new Vector3(0.16f, -0.08f, -0.12f), Vector3.One, Bronze),
-            P(MeshBuilder.Capsule(0.27f, 0.5f), new Vector3(0f, 0.32f, 0f), new Vector3(1f, 1f, 0.66f), Bronze));
+            P(MeshBuilder.Capsule(0.27f, 0.5f, 12, 10), new Vector3(0f, 0.32f, 0f), new Vector3(1f, 1f, 0.66f), Bronze));
 
         public static readonly Mesh KnightArmour = MeshBuilder.Combine("ClothesKnightArmour",
-            P(MeshBuilder.Cylinder(0.23f, 0.44f), HeadCentre + new Vector3(0f, 0.02f, 0f), Vector3.One, Steel),
+            P(MeshBuilder.Cylinder(0.23f, 0.44f, 12), HeadCentre + new Vector3(0f, 0.02f, 0f), Vector3.One, Steel),
             P(MeshBuilder.Box(0.3f, 0.04f, 0.05f), HeadCentre + new Vector3(0f, 0.03f, -0.22f), Vector3.One, Slit),
-            P(MeshBuilder.Sphere(0.08f), HeadCentre + new Vector3(0f, 0.28f, 0f), Vector3.One, Crest),
-            P(MeshBuilder.Capsule(0.275f, 0.62f), new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.66f), Steel),
+            P(MeshBuilder.Sphere(0.08f, 8, 6), HeadCentre + new Vector3(0f, 0.28f, 0f), Vector3.One, Crest),
+            P(MeshBuilder.Capsule(0.275f, 0.62f, 12, 10), new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.66f), Steel),
             P(MeshBuilder.Box(0.08f, 0.36f, 0.04f), new Vector3(0f, 0.3f, -0.19f), Vector3.One, Crest),
             P(MeshBuilder.Box(0.3f, 0.08f, 0.04f), new Vector3(0f, 0.36f, -0.19f), Vector3.One, Crest),
-            P(MeshBuilder.Sphere(0.13f), new Vector3(-0.32f, 0.5f, 0f), Vector3.One, Steel),
-            P(MeshBuilder.Sphere(0.13f), new Vector3(0.32f, 0.5f, 0f), Vector3.One, Steel));
+            P(MeshBuilder.Sphere(0.13f, 10, 6), new Vector3(-0.32f, 0.5f, 0f), Vector3.One, Steel),
+            P(MeshBuilder.Sphere(0.13f, 10, 6), new Vector3(0.32f, 0.5f, 0f), Vector3.One, Steel));
 
         public static readonly Mesh SoldierKit = MeshBuilder.Combine("ClothesSoldierKit",
-            P(MeshBuilder.Sphere(0.23f), HeadCentre + new Vector3(0f, 0.07f, 0f), new Vector3(1f, 0.75f, 1f), Olive),
-            P(MeshBuilder.Cylinder(0.26f, 0.03f), HeadCentre + new Vector3(0f, 0.03f, 0f), Vector3.One, OliveDark),
+            P(MeshBuilder.Sphere(0.23f, 12, 8), HeadCentre + new Vector3(0f, 0.07f, 0f), new Vector3(1f, 0.75f, 1f), Olive),
+            P(MeshBuilder.Cylinder(0.26f, 0.03f, 12), HeadCentre + new Vector3(0f, 0.03f, 0f), Vector3.One, OliveDark),
             P(MeshBuilder.Box(0.54f, 0.48f, 0.38f), new Vector3(0f, 0.27f, 0f), Vector3.One, Olive),
             P(MeshBuilder.Box(0.14f, 0.12f, 0.04f), new Vector3(-0.13f, 0.18f, -0.2f), Vector3.One, OliveDark),
             P(MeshBuilder.Box(0.14f, 0.12f, 0.04f), new Vector3(0.13f, 0.18f, -0.2f), Vector3.One, OliveDark));
@@ -95,7 +95,7 @@ public static class EnemyClothesModels
         public static readonly Mesh SpaceSuit = MeshBuilder.Combine("ClothesSpaceSuit",
             P(MeshBuilder.Sphere(0.29f), HeadCentre, Vector3.One, SuitWhite),
             P(MeshBuilder.Sphere(0.22f), HeadCentre + new Vector3(0f, 0f, -0.1f), new Vector3(1f, 0.7f, 0.9f), Visor),
-            P(MeshBuilder.Capsule(0.28f, 0.66f), new Vector3(0f, 0.26f, 0f), new Vector3(1f, 1f, 0.68f), SuitWhite),
+            P(MeshBuilder.Capsule(0.28f, 0.66f, 12, 10), new Vector3(0f, 0.26f, 0f), new Vector3(1f, 1f, 0.68f), SuitWhite),
             P(MeshBuilder.Box(0.18f, 0.12f, 0.04f), new Vector3(0f, 0.3f, -0.2f), Vector3.One, Visor),
             P(MeshBuilder.Box(0.34f, 0.4f, 0.16f), new Vector3(0f, 0.3f, 0.22f), Vector3.One, Steel));
     }

@@ -134,19 +134,22 @@ public static class EnemyModels
     internal static (Mesh, Matrix4x4, Color) P(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default) =>
         MeshBuilder.Part(mesh, position, euler, scale, color);
 
-    /// <summary>The figure's meshes, built once and shared by every enemy.</summary>
+    /// <summary>
+    /// The figure's meshes, built once and shared by every enemy. A level shows a dozen or more figures a
+    /// few dozen pixels tall, so their round parts have few sides (small ones fewest).
+    /// </summary>
     static class Meshes
     {
         public static readonly Mesh Torso = MeshBuilder.Combine("EnemyTorso",
-            P(MeshBuilder.Capsule(0.26f, 0.72f), new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.62f), Color.White));
+            P(MeshBuilder.Capsule(0.26f, 0.72f, 12, 10), new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.62f), Color.White));
 
         public static readonly Mesh Head = MeshBuilder.Combine("EnemyHead", HeadParts(Vector3.Zero));
 
         public static readonly Mesh Sleeve = MeshBuilder.Combine("EnemySleeve",
-            P(MeshBuilder.Capsule(0.085f, 0.62f), new Vector3(0f, -0.28f, 0f), Vector3.One, Color.White));
+            P(MeshBuilder.Capsule(0.085f, 0.62f, 8, 6), new Vector3(0f, -0.28f, 0f), Vector3.One, Color.White));
 
         public static readonly Mesh Hand = MeshBuilder.Combine("EnemyHand",
-            P(MeshBuilder.Sphere(0.09f), Vector3.Zero, Vector3.One, Skin));
+            P(MeshBuilder.Sphere(0.09f, 10, 8), Vector3.Zero, Vector3.One, Skin));
 
         public static readonly Mesh Hips = MeshBuilder.Combine("EnemyHips",
             P(MeshBuilder.Box(0.46f, 0.2f, 0.28f), Vector3.Zero, Vector3.One, Pants));
@@ -157,14 +160,14 @@ public static class EnemyModels
         static readonly Vector3 TorsoInTop = new(0f, TorsoY - WaistY, 0f);
 
         public static readonly Mesh TopShirt = MeshBuilder.Combine("EnemyTopShirt",
-            P(MeshBuilder.Capsule(0.26f, 0.72f), TorsoInTop + new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.62f), Color.White),
-            P(MeshBuilder.Capsule(0.085f, 0.62f), TorsoInTop + new Vector3(-ShoulderX, ShoulderY - 0.28f, 0f), Vector3.One, Color.White),
-            P(MeshBuilder.Capsule(0.085f, 0.62f), TorsoInTop + new Vector3(ShoulderX, ShoulderY - 0.28f, 0f), Vector3.One, Color.White));
+            P(MeshBuilder.Capsule(0.26f, 0.72f, 12, 10), TorsoInTop + new Vector3(0f, 0.27f, 0f), new Vector3(1f, 1f, 0.62f), Color.White),
+            P(MeshBuilder.Capsule(0.085f, 0.62f, 8, 6), TorsoInTop + new Vector3(-ShoulderX, ShoulderY - 0.28f, 0f), Vector3.One, Color.White),
+            P(MeshBuilder.Capsule(0.085f, 0.62f, 8, 6), TorsoInTop + new Vector3(ShoulderX, ShoulderY - 0.28f, 0f), Vector3.One, Color.White));
 
         public static readonly Mesh TopSkin = MeshBuilder.Combine("EnemyTopSkin",
             Concat(HeadParts(TorsoInTop + new Vector3(0f, NeckY, 0f)),
-                P(MeshBuilder.Sphere(0.09f), TorsoInTop + new Vector3(-ShoulderX, ShoulderY - 0.62f, 0f), Vector3.One, Skin),
-                P(MeshBuilder.Sphere(0.09f), TorsoInTop + new Vector3(ShoulderX, ShoulderY - 0.62f, 0f), Vector3.One, Skin)));
+                P(MeshBuilder.Sphere(0.09f, 10, 8), TorsoInTop + new Vector3(-ShoulderX, ShoulderY - 0.62f, 0f), Vector3.One, Skin),
+                P(MeshBuilder.Sphere(0.09f, 10, 8), TorsoInTop + new Vector3(ShoulderX, ShoulderY - 0.62f, 0f), Vector3.One, Skin)));
 
         public static readonly Mesh Bottom = MeshBuilder.Combine("EnemyBottom",
             Concat(LegParts(new Vector3(-HipX, LegTopY, 0f)), Concat(LegParts(new Vector3(HipX, LegTopY, 0f)),
@@ -172,10 +175,10 @@ public static class EnemyModels
 
         static (Mesh, Matrix4x4, Color)[] HeadParts(Vector3 at) => new[]
         {
-            P(MeshBuilder.Cylinder(0.07f, 0.12f), at + new Vector3(0f, 0.03f, 0f), Vector3.One, Skin),
-            P(MeshBuilder.Sphere(0.2f), at + new Vector3(0f, 0.22f, 0f), Vector3.One, Skin),
-            P(MeshBuilder.Sphere(0.035f), at + new Vector3(-0.07f, 0.25f, -0.17f), Vector3.One, Eye),
-            P(MeshBuilder.Sphere(0.035f), at + new Vector3(0.07f, 0.25f, -0.17f), Vector3.One, Eye),
+            P(MeshBuilder.Cylinder(0.07f, 0.12f, 8), at + new Vector3(0f, 0.03f, 0f), Vector3.One, Skin),
+            P(MeshBuilder.Sphere(0.2f, 12, 8), at + new Vector3(0f, 0.22f, 0f), Vector3.One, Skin),
+            P(MeshBuilder.Sphere(0.035f, 6, 4), at + new Vector3(-0.07f, 0.25f, -0.17f), Vector3.One, Eye),
+            P(MeshBuilder.Sphere(0.035f, 6, 4), at + new Vector3(0.07f, 0.25f, -0.17f), Vector3.One, Eye),
             // Frowning brows make the figure read as a foe.
             P(MeshBuilder.Box(0.09f, 0.025f, 0.03f), at + new Vector3(-0.07f, 0.31f, -0.18f), Vector3.One, Eye, new Vector3(0f, 0f, -20f)),
             P(MeshBuilder.Box(0.09f, 0.025f, 0.03f), at + new Vector3(0.07f, 0.31f, -0.18f), Vector3.One, Eye, new Vector3(0f, 0f, 20f)),
@@ -184,7 +187,7 @@ public static class EnemyModels
 
         static (Mesh, Matrix4x4, Color)[] LegParts(Vector3 at) => new[]
         {
-            P(MeshBuilder.Capsule(0.11f, 0.86f), at + new Vector3(0f, -0.42f, 0f), Vector3.One, Pants),
+            P(MeshBuilder.Capsule(0.11f, 0.86f, 8, 8), at + new Vector3(0f, -0.42f, 0f), Vector3.One, Pants),
             P(MeshBuilder.Box(0.16f, 0.1f, 0.26f), at + new Vector3(0f, -0.83f, -0.05f), Vector3.One, Shoe),
         };
 

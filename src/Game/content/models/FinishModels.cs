@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using EraArms.Platform.Rendering;
 
@@ -21,11 +22,11 @@ public static class FinishModels
     static readonly Color Flag = new(0.9f, 0.15f, 0.2f);
 
     /// <summary>Platform colours, repeating along the row.</summary>
-    public static readonly Color[] PlatformColours =
-    {
+    public static readonly ImmutableArray<Color> PlatformColours =
+    [
         new(0.98f, 0.36f, 0.36f), new(1f, 0.62f, 0.25f), new(1f, 0.85f, 0.3f),
         new(0.45f, 0.85f, 0.4f), new(0.35f, 0.7f, 1f), new(0.65f, 0.45f, 0.95f),
-    };
+    ];
 
     public static readonly Mesh Arch = MeshBuilder.Combine("FinishArch", ArchParts());
 

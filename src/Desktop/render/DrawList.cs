@@ -1,0 +1,127 @@
+using System.Numerics;
+using EraArms.Platform.Rendering;
+
+namespace EraArms.Desktop.Render;
+
+/// <summary>
+/// One camera's meshes gathered into draw calls: every solid mesh drawn with the same material and the same
+/// handedness goes out as one instanced call, then the see-through ones one by one from back to front.
+/// The placements end up in <see cref="Placements"/> in the order the groups draw them.
+/// </summary>
+public sealed class DrawList
+{
+    public const int MaxMeshId = (1 << 22) - 1;
+    const int MaterialBits = 22, IndexBits = 19;
+    const int MaxIndex = (1 << IndexBits) - 1;
+    const int MaxMaterialId = (1 << MaterialBits) - 1;
+
+    const int MaterialIdsKept = 1 << 16;
+
+    readonly Dictionary<Material, int> _materialIds = new(ReferenceEqualityComparer.Instance);
+    GpuMesh[] _meshes = new GpuMesh[256];
+    Material[] _materials = new Material[256];
+    Matrix4x4[] _placements = new Matrix4x4[256];
+    ulong[] _keys = new ulong[256];
+    int _count;
+    int[] _transparent = new int[64];
+    float[] _depths = new float[64];
+    int _transparentCount;
+    DrawGroup[] _groups = new DrawGroup[64];
+    Matrix4x4[] _sorted = new Matrix4x4[256];
+
+    public int GroupCount { get; private set; }
+    public ReadOnlySpan<DrawGroup> Groups => _groups.AsSpan(0, GroupCount);
+
+    /// <summary>Every placement, in draw order, ready to go up as one buffer.</summary>
+    public ReadOnlySpan<Matrix4x4> Placements => _sorted.AsSpan(0, _count);
+
+    public void Clear()
+    {
+        Array.Clear(_meshes, 0, _count);
+        Array.Clear(_materials, 0, _count);
+        _count = 0;
+        _transparentCount = 0;
+        // Materials come and go with scenes; past this many the ids start again (between frames, never within one).
+        if (_materialIds.Count >= MaterialIdsKept) _materialIds.Clear();
+        GroupCount = 0;
+    }
+
+    /// <summary>False when the list is full (over half a million meshes): the rest of the frame is not drawn.</summary>
+    public bool Add(GpuMesh mesh, Material material, in Matrix4x4 placement, bool mirrored, float depth)
+    {
+        if (_count > MaxIndex) return false;
+        Grow();
+        int i = _count++;
+        _meshes[i] = mesh;
+        _materials[i] = material;
+        _placements[i] = placement;
+        if (material.IsTransparent)
+        {
+            AddTransparent(i, depth);
+            _keys[i] = ulong.MaxValue;
+        }
+        else _keys[i] = (ulong)mesh.Id << (MaterialBits + 1 + IndexBits) | (ulong)MaterialId(material) << (1 + IndexBits)
+            | (mirrored ? 1ul << IndexBits : 0ul) | (uint)i;
+        return true;
+    }
+
+    /// <summary>Sorts into groups: solid ones by mesh, material and handedness, then see-through ones far to near.</summary>
+    public void Build()
+    {
+        int solid = _count - _transparentCount;
+        Array.Sort(_keys, 0, _count); // see-through entries carry the largest key and sort last
+        int written = 0;
+        for (int k = 0; k < solid; k++)
+        {
+            int i = (int)(_keys[k] & MaxIndex);
+            bool sameGroup = k > 0 && _keys[k] >> IndexBits == _keys[k - 1] >> IndexBits;
+            if (!sameGroup) StartGroup(i, written, (_keys[k] >> IndexBits & 1) != 0);
+            _groups[GroupCount - 1].Count++;
+            _sorted[written++] = _placements[i];
+        }
+        Array.Sort(_depths, _transparent, 0, _transparentCount);
+        for (int t = 0; t < _transparentCount; t++)
+        {
+            int i = _transparent[t];
+            StartGroup(i, written, RaylibFrame.Mirrors(_placements[i]));
+            _groups[GroupCount - 1].Count = 1;
+            _sorted[written++] = _placements[i];
+        }
+    }
+
+    void StartGroup(int entry, int first, bool mirrored)
+    {
+        if (GroupCount == _groups.Length) Array.Resize(ref _groups, GroupCount * 2);
+        _groups[GroupCount++] = new DrawGroup(_meshes[entry], _materials[entry], mirrored, first, 0);
+    }
+
+    void AddTransparent(int entry, float depth)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparentCount * 2);
+            Array.Resize(ref _depths, _transparentCount * 2);
+        }
+        _transparent[_transparentCount] = entry;
+        _depths[_transparentCount++] = -depth; // farthest first
+    }
+
+    int MaterialId(Material material)
+    {
+        if (_materialIds.TryGetValue(material, out int id)) return id;
+        id = _materialIds.Count & MaxMaterialId;
+        _materialIds.Add(material, id);
+        return id;
+    }
+
+    void Grow()
+    {
+        if (_count < _keys.Length) return;
+        int size = _keys.Length * 2;
+        Array.Resize(ref _meshes, size);
+        Array.Resize(ref _materials, size);
+        Array.Resize(ref _placements, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _sorted, size);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using EraArms.Desktop.Render;
+using EraArms.Platform.Logging;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Window;
+
+/// <summary>
+/// <c>--bench-window</c>: after every full frame (step, draw, present) a frame that only clears and presents,
+/// both timed, so the two are compared side by side in one process on a loaded machine. The report gives
+/// their medians, the worst full frame (scene loads included) and the busiest frame's draw calls and triangles.
+/// </summary>
+public sealed class WindowBench
+{
+    public const int DefaultFrames = 1200;
+
+    readonly double[] _full, _clear;
+    int _count;
+    FrameStats _busiest;
+
+    public WindowBench(int frames)
+    {
+        _full = new double[frames];
+        _clear = new double[frames];
+    }
+
+    /// <summary>Records a full frame, then draws and times one clear-only frame next to it.</summary>
+    public void AfterFullFrame(long fullTicks, in FrameStats stats)
+    {
+        if (_count == _full.Length) return;
+        if (stats.Triangles > _busiest.Triangles) _busiest = stats;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        _clear[_count] = Milliseconds(Stopwatch.GetTimestamp() - start);
+        _full[_count++] = Milliseconds(fullTicks);
+    }
+
+    public string Report()
+    {
+        if (_count == 0) return "window bench: no frames";
+        int worstAt = 0;
+        for (int i = 1; i < _count; i++)
+            if (_full[i] > _full[worstAt]) worstAt = i;
+        double worst = _full[worstAt];
+        double full = Median(_full), clear = Median(_clear);
+        return $"window bench over {_count} frames at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: "
+            + $"full frame median {full:0.00} ms, clear-only frame median {clear:0.00} ms (full / clear {full / clear:0.00}), "
+            + $"full frame 95th percentile {Percentile(_full, 0.95):0.00} ms, worst {worst:0.00} ms at frame {worstAt + 1} ({worst / full:0.0} × the median); "
+            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
+    }
+
+    /// <summary>Prints the report and keeps it in the log.</summary>
+    public void Print()
+    {
+        string report = Report();
+        Console.WriteLine(report);
+        Log.Info(report);
+    }
+
+    double Median(double[] values) => Percentile(values, 0.5);
+
+    double Percentile(double[] values, double share)
+    {
+        var sorted = values.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        return sorted[System.Math.Min(_count - 1, (int)(share * _count))];
+    }
+
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
