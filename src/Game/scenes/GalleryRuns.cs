@@ -33,6 +33,8 @@ public static class GalleryRuns
             e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(newEra - 1)), (0.05f, GalleryScenes.Start), (1f, () => ShowGun(newEra)))));
         shots.Add(new("run-era-down.png", "a weapon lost back to the era before", 1f + 0.25f,
             e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(newEra)), (0.05f, GalleryScenes.Start), (1f, () => ShowGun(newEra - 1, down: true)))));
+        shots.Add(new("screen-7-pause.png", "the pause menu over a run", 1.2f,
+            e => GalleryScenes.OpenLevel(e, (0f, GalleryScenes.Start), (1f, OpenPause))));
         shots.Add(new("run-bonus-platforms.png", "the bonus platforms", 2.1f,
             e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(25)), (0.05f, GalleryScenes.Start), (0.6f, SkipToFinish))));
     }
@@ -51,6 +53,12 @@ public static class GalleryRuns
         if (column == null) return;
         column.currentPower = column.gunChangeInterval * gun + (down ? 0 : 1);
         column.RunRoutine(down ? column.LevelDown(0) : column.LevelUp(0));
+    }
+
+    static void OpenPause()
+    {
+        var menu = Flow.GameManager.instance?.Engine.Find(PauseMenuBuilder.CanvasName)?.GetComponent<Flow.PauseMenu>();
+        menu?.Open(Flow.InputDevice.Keyboard);
     }
 
     /// <summary>The column taken to just before the finish line, so the picture shows the bonus platforms' fight.</summary>

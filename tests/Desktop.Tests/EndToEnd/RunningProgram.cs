@@ -25,12 +25,15 @@ public sealed class RunningProgram : IDisposable
     public int Id => _process.Id;
 
     /// <summary>Waits until the program has printed <paramref name="text"/> on its standard output; false when it ended or the time ran out first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    public bool WaitForOutput(string text, TimeSpan timeout) => WaitForOutput(text, 1, timeout);
+
+    /// <summary>Waits until the program has printed <paramref name="text"/> <paramref name="times"/> times or more.</summary>
+    public bool WaitForOutput(string text, int times, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
         lock (_output)
         {
-            while (!_output.ToString().Contains(text, StringComparison.Ordinal))
+            while (Count(_output.ToString(), text) < times)
             {
                 var left = end - DateTime.UtcNow;
                 if (_outputClosed || left <= TimeSpan.Zero) return false;
@@ -38,6 +41,13 @@ public sealed class RunningProgram : IDisposable
             }
             return true;
         }
+    }
+
+    static int Count(string output, string text)
+    {
+        int count = 0;
+        for (int at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     /// <summary>Sends the program a POSIX signal, as a terminal or <c>timeout</c> would; false when it is already gone.</summary>
