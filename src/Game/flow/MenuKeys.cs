@@ -27,6 +27,8 @@ public sealed class MenuKeys : Component
         bool pause = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart);
         if (pauseMenu != null && pauseMenu.IsOpen)
         {
+            // Back closes the settings opened from the menu first, then the menu itself.
+            if (back && Engine.Ui.PressCancelButton()) return;
             if (back || input.GetKeyDown(Key.PadStart)) pauseMenu.Resume();
             else if (main) Engine.Ui.PressMainButton();
             return;

@@ -1,4 +1,3 @@
-using EraArms.Game.Catalog;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -14,7 +13,10 @@ public sealed class PauseMenu : Component
     public SceneObject? menu;
     public Label? controls;
 
-    public bool IsOpen => menu != null && menu.ActiveSelf;
+    SceneObject? _settings;
+
+    /// <summary>The menu, or the settings opened from it, is up and the game stands still.</summary>
+    public bool IsOpen => (menu != null && menu.ActiveSelf) || _settings != null;
 
     public void Open(InputDevice device)
     {
@@ -28,18 +30,34 @@ public sealed class PauseMenu : Component
     public void Resume()
     {
         if (menu == null || !IsOpen) return;
+        if (_settings != null && _settings.ActiveSelf) GameManager.instance?.SettingsButtonTapped();
+        _settings = null;
         menu.SetActive(false);
         Engine.Time.Frozen = false;
         Log.Info("Resumed");
     }
 
-    /// <summary>Back to the game, with the settings of the screen opened as its own button would.</summary>
+    /// <summary>The settings over the still game, in place of the menu; closing them brings the menu back.</summary>
     public void OpenSettings()
     {
-        Resume();
-        var settings = Engine.Ui.FindButton(ObjectNames.SettingsButton);
-        if (settings != null) settings.Click();
-        else Log.Info("No settings on this screen");
+        var panel = GameManager.instance?.settingsPanel;
+        if (menu == null || panel == null)
+        {
+            Log.Info("No settings in this scene");
+            return;
+        }
+        if (!panel.ActiveSelf) GameManager.instance!.SettingsButtonTapped();
+        // No game time passes under the menu, so the panel's grow-in is finished at once.
+        Engine.Tweens.Kill(panel.Transform, complete: true);
+        menu.SetActive(false);
+        _settings = panel;
+    }
+
+    protected override void EveryFrame()
+    {
+        if (_settings == null || _settings.ActiveSelf || menu == null) return;
+        _settings = null;
+        menu.SetActive(true);
     }
 
     public void Quit()

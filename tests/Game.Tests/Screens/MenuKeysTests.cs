@@ -89,6 +89,31 @@ public sealed class MenuKeysTests
         Assert.True(menu.IsOpen);
     }
 
+    [Fact]
+    public void The_settings_open_over_the_still_game_and_Escape_goes_back_to_the_menu_then_to_the_game()
+    {
+        var session = new LevelSession().Open();
+        var engine = session.Game.Engine;
+        var keys = new Keys();
+        engine.Input.Source = keys;
+        Press(session, keys, Key.Enter);
+        Press(session, keys, Key.Escape);
+        var menu = engine.Find(PauseMenuBuilder.CanvasName)!.GetComponent<PauseMenu>()!;
+        var settings = session.Manager.settingsPanel!;
+
+        Assert.True(engine.Ui.ClickButton(PauseMenuBuilder.SettingsName));
+        session.Game.Host.Frame();
+        Assert.True(settings.ActiveInHierarchy);
+        Assert.True(engine.Time.Frozen);
+
+        Press(session, keys, Key.Escape);
+        Assert.False(settings.ActiveInHierarchy);
+        Assert.True(menu.IsOpen);
+        Press(session, keys, Key.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.False(engine.Time.Frozen);
+    }
+
     static void Press(LevelSession session, Keys keys, Key key)
     {
         keys.Press(key);

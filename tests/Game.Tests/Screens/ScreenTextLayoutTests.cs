@@ -74,16 +74,19 @@ public sealed class ScreenTextLayoutTests
         return boxes;
     }
 
+    /// <summary>Whether the images drawn over the text (a dialog's dim and card) leave less than a tenth of it showing.</summary>
     static bool CoveredLater(List<UiDrawItem> items, int index, UiRect box)
     {
         Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        float showing = 1f;
         for (int i = index + 1; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Image == null || item.Color.A < 0.95f) continue;
+            if (item.Image == null || item.Color.A <= 0f) continue;
             item.GetCorners(corners);
             var cover = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
-            if (cover.Contains(box.Min) && cover.Contains(box.Max)) return true;
+            if (cover.Contains(box.Min) && cover.Contains(box.Max)) showing *= 1f - item.Color.A;
+            if (showing < 0.1f) return true;
         }
         return false;
     }
