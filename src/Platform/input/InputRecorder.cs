@@ -26,8 +26,8 @@ public sealed class InputRecorder
     public void Capture(Engine engine)
     {
         var input = engine.Input;
-        _start ??= engine.Time.TimeAsDouble;
-        _now = engine.Time.TimeAsDouble - _start.Value;
+        _start ??= engine.Time.FrameClock;
+        _now = engine.Time.FrameClock - _start.Value;
         CaptureClicks(input);
         CaptureKeys(input);
         CaptureFinger(engine);

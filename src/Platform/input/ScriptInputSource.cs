@@ -60,8 +60,9 @@ public sealed class ScriptInputSource : IInputSource
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
         _polls++;
-        _start ??= time.TimeAsDouble;
-        double now = time.TimeAsDouble - _start.Value;
+        // The frame clock, not game time: a script goes on pressing keys under a pause menu, where no game time passes.
+        _start ??= time.FrameClock;
+        double now = time.FrameClock - _start.Value;
         RunKeysAndClicks(frame, now);
         bool pressed = StepPointer(now + Epsilon, device);
         frame.SetPointer(_position, pressed);

@@ -13,6 +13,9 @@ public sealed class GameTime
 
     public double TimeAsDouble => _time;
 
+    /// <summary>Seconds of frames since the engine started, counting those under a pause menu; input scripts play on it.</summary>
+    public double FrameClock { get; private set; }
+
     /// <summary>Frames started so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -30,6 +33,7 @@ public sealed class GameTime
         float dt = FixedStep is float step && step >= 0f && float.IsFinite(step)
             ? step
             : System.Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, MaxDeltaTime); // a broken clock is a still frame
+        FrameClock += dt;
         if (Frozen) dt = 0f;
         DeltaTime = dt;
         _time += dt;

@@ -36,6 +36,6 @@ public sealed class KeyboardPlayTests : ProgramTest
             _robot.TapKey(window, key);
             if (running.WaitForOutput(said, times, Patience)) return;
         }
-        Assert.Fail($"the program never said \"{said}\" after {key}");
+        Assert.Fail($"the program never said \"{said}\" after {key}\n{running.Result()}");
     }
 }

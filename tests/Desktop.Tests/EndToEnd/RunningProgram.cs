@@ -75,7 +75,8 @@ public sealed class RunningProgram : IDisposable
         _process.Dispose();
     }
 
-    ProgramResult Result()
+    /// <summary>What the program has printed so far (exit code −1 while it runs).</summary>
+    public ProgramResult Result()
     {
         lock (_output)
         lock (_errors)
