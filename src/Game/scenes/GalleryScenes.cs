@@ -35,6 +35,8 @@ public static class GalleryScenes
         GalleryRuns.Add(shots, weapons);
         for (int i = 0; i < weapons.Count; i++) AddWeapon(shots, weapons, i);
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
+        GalleryPetShots.Add(shots);
+        GalleryWinPopUps.Add(shots);
         return shots;
     }
 

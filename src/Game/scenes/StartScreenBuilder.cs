@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Game.Shop;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -29,7 +30,7 @@ public static class StartScreenBuilder
         manager.shopButton = OldShopButton(canvas);
         manager.remoteShopButton = NewShopButton(canvas);
         manager.remoteShopButton.SetActive(false);
-        manager.packPopUpButton = Placeholder(canvas, ObjectNames.PackPopUpButton, "PACK", new Vector2(420f, 480f), new Vector2(150f, 150f));
+        manager.packPopUpButton = PackPopUp(canvas);
         manager.packPopUpButton.SetActive(false);
         manager._coinText = BuildCoinCounter(scene);
         return hint;
@@ -67,6 +68,26 @@ public static class StartScreenBuilder
     }
 
     /// <summary>A dim rounded box with a caption, standing where a button of a later feature goes.</summary>
+    static readonly Color[] PackRings = { UiPalette.Gold, UiPalette.Sky, UiPalette.Orange, UiPalette.Red };
+
+    /// <summary>The pack offer: a ring in the pack's colour round the pack's number, over an ad badge.</summary>
+    static SceneObject PackPopUp(SceneObject canvas)
+    {
+        var deep = ScreenButtons.Deep(canvas, ObjectNames.PackPopUpButton, new Vector2(420f, 480f), new Vector2(160f, 160f), UiPalette.PanelLight, null);
+        var obj = deep.SceneObject;
+        var offer = obj.AddComponent<packPopUp>();
+        var ring = UiFactory.Image(obj, "PackPopUpRing", new Vector2(0f, 12f), new Vector2(120f, 120f), UiPalette.Gold, ImageShape.Ring);
+        ring.CornerRadius = 14f;
+        ring.RaycastTarget = false;
+        offer.halkaImage = ring;
+        offer.packText = ScreenParts.Headline(obj, "PackPopUpText", "PACK 2", new Vector2(0f, 12f), new Vector2(150f, 60f), 34f, UiPalette.Text, 3f);
+        offer.halkaImages = PackRings;
+        offer.packTexts = new[] { "PACK 1", "PACK 2", "PACK 3", "PACK 4" };
+        ShopBuilder.AdIcon(obj, new Vector2(55f, -55f), 50f);
+        deep.OnClick.AddListener(offer.Click);
+        return obj;
+    }
+
     static SceneObject Placeholder(SceneObject canvas, string name, string caption, Vector2 position, Vector2 size)
     {
         var image = UiFactory.Image(canvas, name, position, size, UiPalette.Placeholder, ImageShape.RoundedRect);
