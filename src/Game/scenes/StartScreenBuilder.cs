@@ -40,14 +40,14 @@ public static class StartScreenBuilder
     static void BuildLevelBar(SceneObject canvas)
     {
         var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 540f), new Vector2(760f, 120f)).SceneObject;
-        UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
+        Decoration(UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect)).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
         for (int i = 0; i < names.Length; i++)
         {
             bool current = i == 0;
             float size = current ? 120f : 88f;
-            var dot = UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
-                current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle).SceneObject;
+            var dot = Decoration(UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
+                current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle)).SceneObject;
             var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
                 current ? UiPalette.Ink : UiPalette.Text, bold: true);
             label.AutoSize = true;
@@ -58,13 +58,19 @@ public static class StartScreenBuilder
     {
         // Above the weapon, which waits on the start line below the arrow; the controls sit between the call and the arrow.
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
-        var hand = UiFactory.Image(canvas, "TapHand", new Vector2(0f, -215f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f),
-            ImageShape.Arrow);
+        var hand = Decoration(UiFactory.Image(canvas, "TapHand", new Vector2(0f, -215f), new Vector2(110f, 150f),
+            UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow));
         // Pointing down at the weapon; a tap on it is a tap on the screen.
-        hand.RaycastTarget = false;
         hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return ScreenParts.Headline(canvas, "SteerHint", ControlsText.Hint(InputDevice.Keyboard), new Vector2(0f, -75f), new Vector2(900f, 100f),
             38f, UiPalette.Text, 3f);
+    }
+
+    /// <summary>A picture that is no button: a tap on it goes through to the tap-anywhere start beneath.</summary>
+    static Image Decoration(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A dim rounded box with a caption, standing where a button of a later feature goes.</summary>
@@ -135,9 +141,10 @@ public static class StartScreenBuilder
     static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
-        var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
+        var pill = Decoration(UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel,
+            ImageShape.RoundedRect));
         pill.CornerRadius = 48f;
-        UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin);
+        Decoration(UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin));
         var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(40f, 0f), new Vector2(160f, 80f), 52f,
             UiPalette.Text, bold: true);
         count.Alignment = TextAlignment.MiddleCenter;

@@ -20,7 +20,7 @@ public sealed class GalleryTests : ProgramTest
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
 
-    [Fact]
+    [SkippableFact]
     public void The_gallery_saves_a_framed_picture_of_every_model_and_screen_and_leaves_saved_progress_alone()
     {
         string gallery = Folder["gallery"];

@@ -19,7 +19,7 @@ public sealed class KeyboardPlayTests : ProgramTest
         PressUntil(running, window, "Return", "Level 1 started");
         PressUntil(running, window, "Escape", "Paused");
         PressUntil(running, window, "Return", "Resumed");
-        PressUntil(running, window, "Escape", "Paused", times: 2);
+        PressUntil(running, window, "Escape", "Paused");
         // The menu's Quit, where the 540 × 960 window shows it above the banner ad.
         for (int i = 0; i < 20 && !running.WaitForOutput("Quit from the pause menu", Patience); i++) _robot.Click(window, 270, 463);
         var run = running.WaitForExit(EraArmsProgram.RunTimeout);
@@ -29,12 +29,13 @@ public sealed class KeyboardPlayTests : ProgramTest
     }
 
     /// <summary>Taps the key until the program says it heard it (a tap can land before the window has the focus).</summary>
-    void PressUntil(RunningProgram running, string window, string key, string said, int times = 1)
+    void PressUntil(RunningProgram running, string window, string key, string said)
     {
+        int mark = running.LineCount;
         for (int i = 0; i < 20; i++)
         {
             _robot.TapKey(window, key);
-            if (running.WaitForOutput(said, times, Patience)) return;
+            if (running.WaitForOutput(said, mark, Patience)) return;
         }
         Assert.Fail($"the program never said \"{said}\" after {key}\n{running.Result()}");
     }
