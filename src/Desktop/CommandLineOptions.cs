@@ -16,7 +16,8 @@ public sealed class CommandLineOptions
     readonly Option<int?> _seed = WholeNumber("--seed", "N", "seed of every random draw", int.MinValue);
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "a bot plays: starts, steers, claims, answers pop-ups" };
     readonly Option<int?> _levels = WholeNumber("--levels", "N", "stop after N levels claimed", 1);
-    readonly Option<string?> _inputScript = Text("--input-script", "FILE", "timed input: taps, drags, keys, clicks on named buttons");
+    readonly Option<string?> _inputScript = Text("--input-script", "FILE", "timed input: taps, drags, presses, keys, held keys, clicks on named buttons");
+    readonly Option<string?> _record = Text("--record", "FILE", "write this run's input as an input script to FILE, for a bug report or a replay");
     readonly Option<string?> _screenshot = Text("--screenshot", "FILE", "save a PNG of the last frame");
     readonly Option<string?> _scene = Text("--scene", "NAME", "open a registered scene directly (for looking at one level or screen)");
     readonly Option<string?> _gallery = Text("--gallery", "DIR", "render every weapon model, the enemy in each era and each screen to PNGs");
@@ -37,7 +38,7 @@ public sealed class CommandLineOptions
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
-        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
+        Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _record, _screenshot, _scene, _gallery,
             _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
             _notificationOpened, _crashTest, _maxFps, _logInput };
         foreach (var option in all) Root.Add(option);
@@ -58,6 +59,7 @@ public sealed class CommandLineOptions
         Autoplay = result.GetValue(_autoplay),
         Levels = result.GetValue(_levels),
         InputScript = result.GetValue(_inputScript),
+        Record = result.GetValue(_record),
         Screenshot = result.GetValue(_screenshot),
         Scene = result.GetValue(_scene),
         Gallery = result.GetValue(_gallery),

@@ -59,6 +59,7 @@ public static class GameRunner
         RegisterScenes(engine, options.Scene);
         LaunchChecks.SceneName(engine, options.Scene);
         InputScriptLoader.Attach(engine, script);
+        var recording = InputRecording.Start(engine, options);
         using var shutdown = new ShutdownSignal(lastSave: () => engine.Prefs.FlushAndWait());
         try
         {
@@ -72,6 +73,7 @@ public static class GameRunner
         }
         finally
         {
+            recording?.Save();
             engine.Shutdown();
             engine.Services.Dispose();
             Log.Info("Era Arms stopped");

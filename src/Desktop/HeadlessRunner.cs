@@ -20,7 +20,7 @@ public static class HeadlessRunner
         if (options.Frames != null || goal != null)
         {
             long frames = options.Frames ?? long.MaxValue;
-            for (long i = 0; i < frames && !shutdown.Requested && goal?.Reached != true; i++)
+            for (long i = 0; i < frames && !shutdown.Requested && !engine.QuitRequested && goal?.Reached != true; i++)
             {
                 host.Frame();
                 goal?.AfterFrame();
@@ -37,10 +37,18 @@ public static class HeadlessRunner
     {
         float step = host.Engine.Time.FixedStep ?? DefaultStep;
         var clock = Stopwatch.StartNew();
-        while (!shutdown.Requested)
+        double frozen = 0; // wall seconds under a pause menu, when no game time passes
+        while (!shutdown.Requested && !host.Engine.QuitRequested)
         {
+            double before = clock.Elapsed.TotalSeconds;
             host.Frame();
-            double ahead = host.Engine.Time.TimeAsDouble - clock.Elapsed.TotalSeconds;
+            if (host.Engine.Time.Frozen)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(step));
+                frozen += clock.Elapsed.TotalSeconds - before;
+                continue;
+            }
+            double ahead = host.Engine.Time.TimeAsDouble - (clock.Elapsed.TotalSeconds - frozen);
             if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(System.Math.Min(ahead, step)));
         }
     }

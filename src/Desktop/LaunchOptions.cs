@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
     public string? InputScript { get; init; }
+    public string? Record { get; init; }
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Gallery { get; init; }

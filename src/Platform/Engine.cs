@@ -72,6 +72,14 @@ public sealed class Engine
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The game asked to end (a menu's quit); the program closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Called at the very end of every frame step, input and all state settled (an input recorder listens).</summary>
+    public event Action? FrameStepped;
+
     // The frame -------------------------------------------------------------------------
     // Subsystem calls are guarded inline: a lambda per call would allocate every frame.
 
@@ -95,6 +103,7 @@ public sealed class Engine
         catch (Exception e) { ReportException(e, "audio"); }
         RunAfterFrame();
         EndOfFrame();
+        FrameStepped?.Invoke();
     }
 
     void RunPendingStarts()

@@ -27,7 +27,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; with none, a backend that plays silently (said once, in the log).</summary>
     public static RaylibAudioBackend Open()
     {
+        AlsaQuiet.Install();
+        // The library's own warning on a missing device says less than ours below; one line is enough.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             Log.Info("Sound device opened");

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace EraArms.Desktop.Input;
 
-/// <summary>Which keyboard keys press which of the engine's keys: every engine key has one binding.</summary>
+/// <summary>Which keyboard keys press which of the engine's keys: every engine key but the gamepad's has one binding.</summary>
 public static class KeyMap
 {
     public static readonly KeyBinding[] Bindings = Build();

@@ -46,6 +46,7 @@ public sealed class RaylibInputSource : DeviceInputSource
         ReadPointer();
         PressesBeside = _pointer.PressesBeside - beside;
         ReadKeys();
+        ReadPad();
         base.Poll(frame, time, device);
     }
 
@@ -87,6 +88,21 @@ public sealed class RaylibInputSource : DeviceInputSource
             if (WasPressed(binding)) SetKey(binding.Key, true);
             SetKey(binding.Key, PressedKeys.IsDown(binding.Main) || PressedKeys.IsDown(binding.Alternate));
         }
+    }
+
+    /// <summary>How far the left stick must lean before it steers, so a worn stick's drift does not.</summary>
+    const float StickDeadZone = 0.4f;
+
+    /// <summary>The first gamepad, if one is plugged in, as the engine's pad keys.</summary>
+    void ReadPad()
+    {
+        bool pad = Raylib.IsGamepadAvailable(0);
+        float x = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
+        SetKey(Key.PadA, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        SetKey(Key.PadB, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+        SetKey(Key.PadStart, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        SetKey(Key.PadLeft, pad && (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) || x < -StickDeadZone));
+        SetKey(Key.PadRight, pad && (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) || x > StickDeadZone));
     }
 
     bool WasPressed(KeyBinding binding)

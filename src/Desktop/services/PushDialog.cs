@@ -78,12 +78,13 @@ public sealed class PushDialog : Component
             new Vector2(0f, 5f), new Vector2(660f, 120f), 32f, Grey);
         UiFactory.Image(body, "PushDialogLine", new Vector2(0f, -95f), new Vector2(760f, 3f), Line);
         UiFactory.Image(body, "PushDialogDivider", new Vector2(0f, -165f), new Vector2(3f, 140f), Line);
-        Choice(body, DontAllowName, "Don't Allow", -190f, bold: false, () => push.Answer(false));
+        // Esc answers "Don't Allow"; no key answers "Allow", which only a click may give.
+        Choice(body, DontAllowName, "Don't Allow", -190f, bold: false, () => push.Answer(false)).IsCancel = true;
         Choice(body, AllowName, "Allow", 190f, bold: true, () => push.Answer(true));
         return body;
     }
 
-    static void Choice(SceneObject card, string name, string caption, float x, bool bold, Action answer)
+    static Button Choice(SceneObject card, string name, string caption, float x, bool bold, Action answer)
     {
         var area = UiFactory.Image(card, name, new Vector2(x, -165f), new Vector2(376f, 136f), Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
@@ -94,5 +95,6 @@ public sealed class PushDialog : Component
             answer();
         });
         UiFactory.Label(area.SceneObject, name + "Text", caption, Vector2.Zero, new Vector2(376f, 136f), 44f, Blue, bold);
+        return button;
     }
 }

@@ -91,7 +91,7 @@ public static class DesktopWindow
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && (frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Read();

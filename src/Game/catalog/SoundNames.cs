@@ -13,6 +13,8 @@ public static class SoundNames
     public const string DroneFlyLoop = "DroneFlyLoop";
     public const string DroneShoot = "DroneShoot";
     public const string ShotMeelee = "ShotMeelee";
+    /// <summary>The era banner's fanfare.</summary>
+    public const string EraChange = "EraChange";
 
     // Shots the weapons name in the weapon catalogue, one or more per era.
     public const string ShotSling = "ShotSling";

@@ -17,6 +17,7 @@ public static class SoundBank
     [
         (SoundNames.WinGame, false, 0.8f),
         (SoundNames.PrizeSound, false, 0.8f),
+        (SoundNames.EraChange, false, 0.75f),
         (SoundNames.CoinClaim, false, 0.6f),
         (SoundNames.ButtonSound, false, 0.7f),
         (SoundNames.DoorSound, false, 0.7f),
@@ -41,6 +42,7 @@ public static class SoundBank
     {
         SoundNames.WinGame => WinGame(),
         SoundNames.PrizeSound => Prize(),
+        SoundNames.EraChange => EraFanfare(),
         SoundNames.CoinClaim => Coin(),
         SoundNames.ButtonSound => Button(),
         SoundNames.DoorSound => Gate(),
@@ -99,6 +101,23 @@ public static class SoundBank
         synth.Tone(0.3f, 1.1f, 1046.5f, 1046.5f, W.Sine, 0.3f, 0.01f, 0.5f)
             .Noise(0.3f, 1.0f, 7000f, 5000f, 0.06f, 0.02f, 0.4f, highPass: true);
         return synth.Tremolo(6f, 0.12f).Drive(1.5f).Soften(6000f).ToClip(SoundNames.PrizeSound, 0.8f);
+    }
+
+    static AudioClip EraFanfare()
+    {
+        // A new era: a rising fifth-and-octave call over a low swell, bigger than a reward and shorter.
+        var synth = new Synth(1.0f, 19);
+        float[] call = [392f, 587.33f, 783.99f];
+        for (int i = 0; i < call.Length; i++)
+        {
+            float at = i * 0.11f;
+            float length = i == call.Length - 1 ? 0.75f : 0.16f;
+            synth.Tone(at, length, call[i], call[i], W.Saw, 0.28f, 0.01f, i == call.Length - 1 ? 0.45f : 0.08f)
+                .Tone(at, length, call[i] * 1.005f, call[i] * 1.005f, W.Saw, 0.18f, 0.01f, 0.1f);
+        }
+        synth.Tone(0f, 0.9f, 98f, 130.81f, W.Sine, 0.5f, 0.15f, 0.4f)
+            .Noise(0.22f, 0.6f, 6000f, 3000f, 0.05f, 0.02f, 0.3f, highPass: true);
+        return synth.Drive(1.4f).Soften(5500f).ToClip(SoundNames.EraChange, 0.8f);
     }
 
     static AudioClip Button() => new Synth(0.07f, 3)

@@ -103,7 +103,6 @@ public sealed partial class GameManager : Component
 
     protected override void EveryFrame()
     {
-        StartFromKeyboard();
         UpdateProgressBar();
     }
 

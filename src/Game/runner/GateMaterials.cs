@@ -14,6 +14,10 @@ public static class GateMaterials
     /// <summary>Squad weapon gates.</summary>
     public const string Weapon = "Gate 2";
 
+    /// <summary>The deeper panes that multiply and divide gates wear over their good or bad panel.</summary>
+    public const string StrongGood = "Gate 1 Strong";
+    public const string StrongBad = "Gate Strong";
+
     public static readonly ImmutableArray<string> InLoadOrder = [Good, Bad, Weapon];
 
     /// <summary>Index into the loaded list for a gate of this type.</summary>

@@ -95,6 +95,7 @@ public partial class GunParentScript
         }
         if (_petScript != null) _petScript.stopFollowingX = true;
         model.SetActive(true);
+        FeelModelChange();
         return gun;
     }
 

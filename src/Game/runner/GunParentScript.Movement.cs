@@ -7,15 +7,19 @@ namespace EraArms.Game.Runner;
 
 public partial class GunParentScript
 {
-    /// <summary>Left/Right or A/D held: a steady drag for players without a touch screen.</summary>
+    /// <summary>Left/Right, A/D or the pad's stick held: a steady drag for players without a touch screen.</summary>
     public readonly KeyboardSteer keyboardSteer = new();
 
     /// <summary>Steering from the first finger, or from the keyboard while no finger touches.</summary>
     public void HorizontalMovement()
     {
         var input = Engine.Input;
+        // Under the pause menu a drag works the menu, not the weapon.
+        if (Engine.Time.Frozen) return;
         float deltaTime = Engine.Time.DeltaTime;
-        keyboardSteer.Update(input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D), deltaTime);
+        bool left = input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetKey(Key.PadLeft);
+        bool right = input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetKey(Key.PadRight);
+        keyboardSteer.Update(left, right, deltaTime);
         if (input.FingerDown || input.FingerHeld || input.FingerUp)
         {
             var finger = input.FingerViewportPosition;

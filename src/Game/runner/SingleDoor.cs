@@ -109,6 +109,7 @@ public class SingleDoor : Component
         var panel = door?.GetComponent<MeshRenderer>();
         if (panel != null && materials.Count == GateMaterials.InLoadOrder.Length)
             panel.Material = materials[GateMaterials.IndexFor(doorType)];
+        GetComponent<GateLook>()?.Emphasise(RenderWorld.For(Engine).Materials);
     }
 
     /// <summary>

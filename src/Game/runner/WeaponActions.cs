@@ -46,8 +46,17 @@ public static class WeaponActions
         return body;
     }
 
-    /// <summary>The size of a model's meshes in world axes, which a weapon's trigger takes after a change; false when it has none.</summary>
+    /// <summary>The size of a model's meshes in world axes, in the catalogue's pose, which a weapon's trigger takes after a change; false when it has none.</summary>
     public static bool MeshSize(SceneObject model, List<MeshRenderer> scratch, out Vector3 size)
+    {
+        var pose = model.GetComponent<WeaponPose>();
+        pose?.Hold();
+        bool any = MeasureMeshes(model, scratch, out size);
+        pose?.Restore();
+        return any;
+    }
+
+    static bool MeasureMeshes(SceneObject model, List<MeshRenderer> scratch, out Vector3 size)
     {
         model.GetComponentsInChildren(scratch);
         bool any = false;

@@ -11,7 +11,7 @@ namespace EraArms.Game.Scenes;
 public static class CameraBuilder
 {
     public const string CameraName = "Main Camera";
-    public static readonly Vector3 BehindAndAbove = new(0f, 6f, -7.5f);
+    public static readonly Vector3 BehindAndAbove = new(0f, 5f, -6.4f);
     public static readonly Vector3 LookDown = new(24f, 0f, 0f);
 
     public static CameraScript Build(Scene scene, Transform target)

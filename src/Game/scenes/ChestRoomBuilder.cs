@@ -32,7 +32,9 @@ public static class ChestRoomBuilder
         canvas.SetActive(false);
         ScreenParts.PopUpBackdrop(canvas, "ChestDim");
         var room = canvas.AddComponent<ChestsManager>();
-        ScreenParts.Headline(canvas, "ChestTitle", "OPEN THE CHESTS!", new Vector2(0f, 800f), new Vector2(1000f, 130f), 96f, UiPalette.Gold, 8f);
+        // Left of the coin counter, which stays up in the top right corner.
+        ScreenParts.Headline(canvas, "ChestTitle", "OPEN THE CHESTS!", new Vector2(-120f, 800f), new Vector2(760f, 130f), 96f, UiPalette.Gold, 8f)
+            .AutoSize = true;
         BestPrizePanel(canvas, room);
         KeyRow(canvas, room);
         for (int i = 0; i < Chests; i++)

@@ -95,8 +95,17 @@ public static class ColumnBuilder
     {
         var model = column.CreateChild(entry.name.Length > 0 ? entry.name : $"Gun{index}");
         model.Tag = Tags.Gun;
-        model.Transform.LocalScale = new Vector3(entry.scale);
-        model.Transform.LocalEulerAngles = new Vector3(entry.rotation[0], entry.rotation[1], entry.rotation[2]);
+        // The catalogue's pose is where the shots have always left from; the stance is how the player sees the weapon.
+        var shape = WeaponModels.Shape(entry.model);
+        var authored = Platform.Numerics.MathUtil.Euler(entry.rotation[0], entry.rotation[1], entry.rotation[2]);
+        var stance = WeaponStance.Rotation(shape.Bounds);
+        float scale = WeaponStance.Scale(shape.Bounds, entry.scale);
+        model.Transform.LocalScale = new Vector3(scale);
+        model.Transform.LocalRotation = stance;
+        var pose = model.AddComponent<WeaponPose>();
+        pose.authoredRotation = authored;
+        pose.authoredScale = entry.scale;
+        pose.ShownScale = scale;
 
         var gun = model.AddComponent<SingleGun>();
         gun.gunNumForSkin = index;
@@ -110,7 +119,7 @@ public static class ColumnBuilder
             gun.weaponsInside.Add(epic);
         }
         var muzzle = model.CreateChild(ShootPointName);
-        muzzle.Transform.LocalPosition = WeaponModels.Shape(entry.model).Muzzle;
+        muzzle.Transform.LocalPosition = WeaponStance.Muzzle(shape.Muzzle, authored, entry.scale, stance, scale);
         // Models are tilted towards the camera; the shots still leave level, along the column.
         muzzle.Transform.LocalRotation = Quaternion.Inverse(model.Transform.LocalRotation);
         gun.shootPoint = muzzle.Transform;

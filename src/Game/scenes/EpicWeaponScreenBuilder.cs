@@ -48,7 +48,7 @@ public static class EpicWeaponScreenBuilder
         ScreenParts.Headline(root, "EpicSubtitle", "an epic weapon waits inside", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
             UiPalette.Text, 4f);
         var next = UiFactory.Button(root, ObjectNames.EpicNext, "NEXT", new Vector2(0f, -740f), new Vector2(480f, 150f), UiPalette.Sky,
-            UiPalette.Text, manager.EpicNextLevel).SceneObject;
+            UiPalette.Text, manager.EpicNextLevel).MarkMain().SceneObject;
         next.Transform.LocalScale = Vector3.Zero;
         manager.epicNext = next;
         return root;
@@ -69,7 +69,7 @@ public static class EpicWeaponScreenBuilder
         for (int k = 0; k < epics.Count; k++) unlocked.epicWeaponImage.Add(WeaponPictures.Silhouette(epics[k], epic: true, materials));
         ScreenParts.Headline(card.SceneObject, "EpicPrizeMark", "?", new Vector2(0f, 0f), new Vector2(120f, 120f), 110f, UiPalette.Gold, 6f);
         box.skipButton = UiFactory.Button(root, SkipName, "NO THANKS", new Vector2(0f, -740f), new Vector2(420f, 120f), UiPalette.PanelLight,
-            UiPalette.Text, () => Flow.GameManager.instance?.EpicNextLevel()).SceneObject;
+            UiPalette.Text, () => Flow.GameManager.instance?.EpicNextLevel()).MarkMain(cancel: true).SceneObject;
         return root;
     }
 }

@@ -16,7 +16,7 @@ public static class FailScreenBuilder
         UiFactory.Label(canvas, "FailSubtitle", "Your weapon was not strong enough.", new Vector2(0f, 220f), new Vector2(960f, 80f), 46f,
             UiPalette.Text);
         UiFactory.Button(canvas, ObjectNames.RetryButton, "RETRY", new Vector2(0f, -380f), new Vector2(520f, 170f), UiPalette.Green,
-            UiPalette.Text, manager.rtGame);
+            UiPalette.Text, manager.rtGame).MarkMain();
         manager.failCanvas = canvas;
     }
 }

@@ -101,7 +101,8 @@ public static class FinishBuilder
         label.FontSize = 1f;
         label.Bold = true;
         var caption = canvas.CreateChild("HighScoreCaption").AddComponent<WorldLabel>();
-        caption.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        // Clear of the plate's top edge, so the caption never runs into the multiplier's panel.
+        caption.Transform.LocalPosition = new Vector3(0f, FinishModels.LabelPlateHeight / 2f + 0.4f, 0f);
         caption.FontSize = 0.4f;
         caption.Bold = true;
         caption.Color = new Color(1f, 0.85f, 0.2f);

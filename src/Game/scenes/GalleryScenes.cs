@@ -32,6 +32,7 @@ public static class GalleryScenes
     {
         var shots = new List<GalleryShot>();
         AddScreens(shots);
+        GalleryRuns.Add(shots, weapons);
         for (int i = 0; i < weapons.Count; i++) AddWeapon(shots, weapons, i);
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
         GalleryPetShots.Add(shots);
@@ -84,7 +85,7 @@ public static class GalleryScenes
     static void Settings() => GameManager.instance?.SettingsButtonTapped();
     static void PushPrompt() => GameManager.instance?.OpenNotificationPrompt();
 
-    static void Start() => GameManager.instance?.startGame();
+    public static void Start() => GameManager.instance?.startGame();
     static void Fail() => GameManager.instance?.failGame();
     static void Win() => GameManager.instance?.winGame();
 

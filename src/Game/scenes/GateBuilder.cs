@@ -62,7 +62,7 @@ public static class GateBuilder
 
         var door = gate.AddComponent<SingleDoor>();
         // The number label comes first among the gate's labels: the gate writes its sign and number there.
-        Label(gate, "Number", GateModels.NumberLabelPosition, GateModels.NumberFontSize, 1f);
+        var number = Label(gate, "Number", GateModels.NumberLabelPosition, GateModels.NumberFontSize, 1f);
         door.IntervalText = Label(gate, "Unit", GateModels.UnitLabelPosition, 1f, GateModels.UnitLabelScale);
         door.IntervalText.Text = GateLabels.Years;
         door.yearText = Label(gate, "YearText", GateModels.YearLabelPosition, 1f, GateModels.UnitLabelScale);
@@ -70,6 +70,11 @@ public static class GateBuilder
         door.yearText.SceneObject.SetActive(false);
         door.door = Panel(gate);
         Frame(gate, materials);
+        var look = gate.AddComponent<GateLook>();
+        look.gate = door;
+        look.number = number;
+        look.unit = door.IntervalText;
+        look.shade = Shade(door.door);
 
         door.doorType = ParseType(layout.type);
         door.yearAddInt = layout.number;
@@ -102,6 +107,18 @@ public static class GateBuilder
         renderer.Mesh = GateModels.Panel;
         renderer.CastShadows = false;
         return panel;
+    }
+
+    /// <summary>The pane over the panel that marks multiply and divide gates; off until the gate knows its type.</summary>
+    static MeshRenderer Shade(SceneObject panel)
+    {
+        var shade = panel.CreateChild("StrongShade");
+        shade.Transform.LocalPosition = new Vector3(0f, 0f, -GateModels.PanelDepth);
+        var renderer = shade.AddComponent<MeshRenderer>();
+        renderer.Mesh = GateModels.Shade;
+        renderer.CastShadows = false;
+        shade.SetActive(false);
+        return renderer;
     }
 
     static void Frame(SceneObject gate, MaterialLibrary materials)

@@ -64,13 +64,14 @@ public static class LevelSceneBuilder
         FinishBuilder.Build(scene, layout.finish);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);
+        EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.For(scene.Engine).Weapons());
         var lens = camera.GetComponent<Camera>();
         if (lens != null) lens.ClearColor = sky;
     }
 
     static void BuildScreens(Scene scene, GameManager manager)
     {
-        StartScreenBuilder.Build(scene, manager);
+        var hint = StartScreenBuilder.Build(scene, manager);
         SettingsMenuBuilder.Build(scene, manager);
         NotificationPromptBuilder.Build(scene, manager);
         RunScreenBuilder.Build(scene, manager);
@@ -82,6 +83,7 @@ public static class LevelSceneBuilder
         NewPackScreenBuilder.Build(scene, manager, weapons);
         EpicWeaponScreenBuilder.Build(scene, manager, weapons);
         ShopBuilder.Build(scene, manager, weapons);
+        PauseMenuBuilder.Build(scene, hint);
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>

@@ -25,7 +25,9 @@ public static class NewPackScreenBuilder
         canvas.SetActive(false);
         ScreenParts.PopUpBackdrop(canvas, "NewPackDim");
         var screen = canvas.AddComponent<NewWeaponCanvas>();
-        ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(0f, 760f), new Vector2(1000f, 140f), 96f, UiPalette.Gold, 8f);
+        // Left of the coin counter, which stays up in the top right corner.
+        ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(-120f, 760f), new Vector2(760f, 140f), 96f, UiPalette.Gold, 8f)
+            .AutoSize = true;
         ScreenParts.Headline(canvas, "NewPackSubtitle", "ten new weapons to evolve into", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
             UiPalette.Text, 4f);
         for (int i = 0; i < PerPack; i++)

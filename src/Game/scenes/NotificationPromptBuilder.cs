@@ -26,7 +26,7 @@ public static class NotificationPromptBuilder
         UiFactory.Button(body, ObjectNames.NotificationAccept, "TURN ON", new Vector2(0f, -260f), new Vector2(520f, 150f), UiPalette.Green,
             UiPalette.Text, manager.ConsentAccepted);
         UiFactory.Button(body, ObjectNames.NotificationClose, "X", new Vector2(350f, 330f), new Vector2(110f, 110f), UiPalette.Red,
-            UiPalette.Text, manager.CloseNotificationPrompt);
+            UiPalette.Text, manager.CloseNotificationPrompt).MarkMain(cancel: true); // a key never gives consent
         prompt.SetActive(false);
         manager.notificationPromt = prompt;
     }

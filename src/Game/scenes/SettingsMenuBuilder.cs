@@ -69,7 +69,7 @@ public static class SettingsMenuBuilder
         ScreenParts.Headline(card.SceneObject, name + "Title", "SETTINGS", new Vector2(0f, size.Y / 2f - 100f), new Vector2(700f, 110f),
             78f, UiPalette.Gold, 6f);
         UiFactory.Button(card.SceneObject, ObjectNames.SettingsClose, "X", new Vector2(size.X / 2f - 80f, size.Y / 2f - 80f),
-            new Vector2(110f, 110f), UiPalette.Red, UiPalette.Text, manager.SettingsButtonTapped);
+            new Vector2(110f, 110f), UiPalette.Red, UiPalette.Text, manager.SettingsButtonTapped).MarkMain(cancel: true);
         return card.SceneObject;
     }
 

@@ -63,7 +63,8 @@ public static class ShopBuilder
 
     static void BuildClose(SceneObject window, ShopEvent events)
     {
-        var close = ScreenButtons.Deep(window, CloseName, new Vector2(410f, 670f), new Vector2(120f, 110f), UiPalette.Red, events.CloseShop);
+        var close = ScreenButtons.Deep(window, CloseName, new Vector2(410f, 670f), new Vector2(120f, 110f), UiPalette.Red, events.CloseShop)
+            .MarkMain(cancel: true);
         UiFactory.Image(close.SceneObject, "ShopCloseMark", new Vector2(0f, 4f), new Vector2(56f, 56f), UiPalette.Text, ImageShape.Cross)
             .RaycastTarget = false;
     }

@@ -15,14 +15,15 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class StartScreenBuilder
 {
-    public static void Build(Scene scene, GameManager manager)
+    /// <summary>Builds the screen; returns the controls hint, which names the device the player last used.</summary>
+    public static Label Build(Scene scene, GameManager manager)
     {
         var canvas = UiFactory.Canvas(scene, ObjectNames.StartCanvas, UiPalette.StartSort).SceneObject;
         manager.startCanvas = canvas;
         var tap = UiFactory.Image(canvas, ObjectNames.TapToStart, Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
-        tap.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.startGame);
+        tap.SceneObject.AddComponent<Button>().MarkMain().OnClick.AddListener(manager.startGame);
         BuildLevelBar(canvas);
-        BuildTapHint(canvas);
+        var hint = BuildTapHint(canvas);
         UpgradeButtonsBuilder.Build(canvas);
         manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
         manager.noadsButton = NoAdsOffer(canvas);
@@ -32,6 +33,7 @@ public static class StartScreenBuilder
         manager.packPopUpButton = PackPopUp(canvas);
         manager.packPopUpButton.SetActive(false);
         manager._coinText = BuildCoinCounter(scene);
+        return hint;
     }
 
     /// <summary>Five circles: this level highlighted, the next four after it.</summary>
@@ -52,16 +54,16 @@ public static class StartScreenBuilder
         }
     }
 
-    static void BuildTapHint(SceneObject canvas)
+    static Label BuildTapHint(SceneObject canvas)
     {
-        // Above the weapon, which waits on the start line below the arrow; the hint sits left of the shop button.
+        // Above the weapon, which waits on the start line below the arrow; the controls sit between the call and the arrow.
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
-        var hand = Decoration(UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f),
+        var hand = Decoration(UiFactory.Image(canvas, "TapHand", new Vector2(0f, -215f), new Vector2(110f, 150f),
             UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow));
         // Pointing down at the weapon; a tap on it is a tap on the screen.
         hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(-70f, -610f), new Vector2(760f, 70f),
-            40f, UiPalette.Text, 3f);
+        return ScreenParts.Headline(canvas, "SteerHint", ControlsText.Hint(InputDevice.Keyboard), new Vector2(0f, -75f), new Vector2(900f, 100f),
+            38f, UiPalette.Text, 3f);
     }
 
     /// <summary>A picture that is no button: a tap on it goes through to the tap-anywhere start beneath.</summary>

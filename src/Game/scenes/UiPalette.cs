@@ -20,6 +20,7 @@ public static class UiPalette
 
     public const int StartSort = 10;
     public const int RunSort = 12;
+    public const int FeedbackSort = 13;
     public const int FinishSort = 21;
     public const int CoinSort = 24;
     public const int EndSort = 20;
@@ -27,4 +28,5 @@ public static class UiPalette
     public const int ShopSort = 18;
     public const int SettingsSort = 26;
     public const int PromptSort = 28;
+    public const int PauseSort = 40;
 }

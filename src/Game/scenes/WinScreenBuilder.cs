@@ -79,8 +79,9 @@ public static class WinScreenBuilder
     static GameManager.winCanvasModes BuildBody(SceneObject canvas, string name, string claimName)
     {
         var body = UiFactory.Element(canvas, name, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
+        // The plain claim is the main button, never the ad: a key press must not start an ad the player did not choose.
         var claim = ScreenButtons.Deep(body, claimName, new Vector2(0f, -720f), new Vector2(520f, 130f), UiPalette.PanelLight,
-            () => GameManager.instance?.nextLevel(true)).SceneObject;
+            () => GameManager.instance?.nextLevel(true)).MarkMain().SceneObject;
         ScreenButtons.CoinAmount(claim, claimName + "Text", new Vector2(105f, 4f), 76f, UiPalette.Text);
         ScreenParts.Headline(claim, claimName + "Caption", "CLAIM", new Vector2(-140f, 4f), new Vector2(200f, 80f), 50f, UiPalette.Text, 4f);
         body.SetActive(false);

@@ -40,6 +40,15 @@ public class Notification : Component
         host.RunRoutine(_run);
     }
 
+    /// <summary>The drawn throw, squeezed so the whole pop-up lands inside the 1080-wide screen.</summary>
+    float InsideScreen(int x)
+    {
+        const float drawnReach = 400f, margin = 24f;
+        float halfWidth = RectTransform.Of(SceneObject).Size.X * 0.5f;
+        float reach = MathF.Max(0f, Canvas.ReferenceWidth * 0.5f - halfWidth - margin);
+        return x * MathF.Min(1f, reach / drawnReach);
+    }
+
     /// <summary>The pop-up flies up to a random place, tilted, stays half a second and shrinks away.</summary>
     public IEnumerator openNot() => _pops.Take().Start(this);
 
@@ -58,7 +67,7 @@ public class Notification : Component
         }
         t.LocalPosition = new Vector3(0f, -300f, 0f);
         tweens.LocalMoveY(t, random.Range(400, 800), 0.2f);
-        tweens.LocalMoveX(t, random.Range(-400, 400), 0.2f);
+        tweens.LocalMoveX(t, InsideScreen(random.Range(-400, 400)), 0.2f);
         tweens.Scale(t, 1f, 0.3f);
         tweens.LocalRotate(t, new Vector3(random.Range(-35, 35), 0f, 0f), 0.2f);
     }

@@ -6,4 +6,10 @@ public enum InputActionKind
     Drag,
     Key,
     Click,
+    /// <summary>A key held down for <see cref="InputScriptAction.Duration"/> seconds.</summary>
+    Hold,
+    /// <summary>The finger goes down at a point and stays down through the moves after it, until a lift.</summary>
+    Press,
+    Move,
+    Lift,
 }

@@ -6,7 +6,7 @@ namespace EraArms.Platform.Input;
 /// <summary>Turns script text into actions, collecting one error per bad line.</summary>
 internal static class InputScriptParser
 {
-    const string AtForm = "expected 'at SECONDS tap|drag|key|click ...'";
+    const string AtForm = "expected 'at SECONDS tap|drag|press|move|lift|key|hold|click ...'";
     static readonly char[] Blanks = { ' ', '\t' };
 
     public static InputScriptParseResult Parse(string text)
@@ -42,8 +42,12 @@ internal static class InputScriptParser
             "tap" => Tap(lineNumber, time, tokens, actions),
             "drag" => Drag(lineNumber, time, tokens, actions),
             "key" => KeyPress(lineNumber, time, tokens, actions),
+            "hold" => Hold(lineNumber, time, tokens, actions),
+            "press" => Finger(lineNumber, time, tokens, InputActionKind.Press, actions),
+            "move" => Finger(lineNumber, time, tokens, InputActionKind.Move, actions),
+            "lift" => Lift(lineNumber, time, tokens, actions),
             "click" => Click(lineNumber, time, line, actions),
-            _ => $"unknown action '{tokens[2]}' (expected tap, drag, key or click)",
+            _ => $"unknown action '{tokens[2]}' (expected tap, drag, press, move, lift, key, hold or click)",
         };
         return error;
     }
@@ -72,6 +76,31 @@ internal static class InputScriptParser
         if (t.Length != 4) return "expected 'key NAME'";
         if (!KeyNames.TryParse(t[3], out var key)) return $"unknown key '{t[3]}'";
         actions.Add(new InputScriptAction(line, time, InputActionKind.Key, Key: key));
+        return null;
+    }
+
+    static string? Finger(int line, double time, string[] t, InputActionKind kind, List<InputScriptAction> actions)
+    {
+        string form = kind == InputActionKind.Press ? "expected 'press X Y'" : "expected 'move X Y'";
+        if (t.Length != 5 || !TryPoint(t[3], t[4], out var p)) return form;
+        if (OutsideCanvas(p) is { } outside) return outside;
+        actions.Add(new InputScriptAction(line, time, kind, p, p));
+        return null;
+    }
+
+    static string? Lift(int line, double time, string[] t, List<InputScriptAction> actions)
+    {
+        if (t.Length != 3) return "expected 'lift'";
+        actions.Add(new InputScriptAction(line, time, InputActionKind.Lift));
+        return null;
+    }
+
+    static string? Hold(int line, double time, string[] t, List<InputScriptAction> actions)
+    {
+        if (t.Length != 6 || !t[4].Equals("for", StringComparison.OrdinalIgnoreCase)) return "expected 'hold NAME for SECONDS'";
+        if (!KeyNames.TryParse(t[3], out var key)) return $"unknown key '{t[3]}'";
+        if (!TryNumber(t[5], out double duration) || duration < 0) return $"'{t[5]}' is not a duration in seconds";
+        actions.Add(new InputScriptAction(line, time, InputActionKind.Hold, Duration: duration, Key: key));
         return null;
     }
 

@@ -1,6 +1,6 @@
 namespace EraArms.Platform.Input;
 
-/// <summary>Keyboard keys the game and the desktop program read.</summary>
+/// <summary>Keyboard keys, and the first gamepad's buttons, that the game and the desktop program read.</summary>
 public enum Key
 {
     None,
@@ -10,4 +10,7 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    // The first gamepad: A and B, Start, and left or right on the d-pad or the left stick.
+    PadA, PadB, PadStart, PadLeft, PadRight,
 }

@@ -6,6 +6,9 @@ public static class KeyNames
     /// <summary>One more than the highest key value: the size of per-key tables.</summary>
     public static readonly int Count = (int)Enum.GetValues<Key>().Max() + 1;
 
+    /// <summary>The gamepad's buttons, as opposed to the keyboard's keys.</summary>
+    public static bool IsPad(Key key) => key >= Key.PadA && key <= Key.PadRight;
+
     /// <summary>
     /// A key by its enum name in any case ("space", "F11", "LeftAlt"), or a single digit ("7" is Digit7).
     /// Numbers other than single digits and <see cref="Key.None"/> are not keys.

@@ -19,6 +19,9 @@ public sealed class ScriptInputSource : IInputSource
     readonly InputScriptAction[] _other;
     readonly List<Key> _heldKeys = new();
     readonly List<Key> _pressing = new();
+    // Keys held by 'hold' lines, and the script time each is let go at.
+    readonly List<(Key Key, double Until, long Poll)> _holding = new();
+    long _polls;
     int _nextPointer, _nextOther;
     double? _start;
     Phase _phase;
@@ -27,7 +30,7 @@ public sealed class ScriptInputSource : IInputSource
     bool _arrived;
     Vector2 _position;
 
-    enum Phase { Idle, Tapped, Dragging }
+    enum Phase { Idle, Tapped, Dragging, Pressed }
 
     public ScriptInputSource(InputScript script, Func<Vector2, Vector2>? canvasToScreen = null)
     {
@@ -35,7 +38,8 @@ public sealed class ScriptInputSource : IInputSource
         var pointer = new List<InputScriptAction>();
         var other = new List<InputScriptAction>();
         foreach (var a in script.Actions)
-            (a.Kind is InputActionKind.Tap or InputActionKind.Drag ? pointer : other).Add(a);
+            (a.Kind is InputActionKind.Tap or InputActionKind.Drag or InputActionKind.Press or InputActionKind.Move or InputActionKind.Lift
+                ? pointer : other).Add(a);
         _pointer = pointer.ToArray();
         _other = other.ToArray();
     }
@@ -50,12 +54,15 @@ public sealed class ScriptInputSource : IInputSource
     }
 
     /// <summary>Every action has run and the finger is up.</summary>
-    public bool IsFinished => _nextOther >= _other.Length && _nextPointer >= _pointer.Length && _phase == Phase.Idle && _heldKeys.Count == 0;
+    public bool IsFinished => _nextOther >= _other.Length && _nextPointer >= _pointer.Length && _phase == Phase.Idle && _heldKeys.Count == 0 &&
+        _holding.Count == 0;
 
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
-        _start ??= time.TimeAsDouble;
-        double now = time.TimeAsDouble - _start.Value;
+        _polls++;
+        // The frame clock, not game time: a script goes on pressing keys under a pause menu, where no game time passes.
+        _start ??= time.FrameClock;
+        double now = time.FrameClock - _start.Value;
         RunKeysAndClicks(frame, now);
         bool pressed = StepPointer(now + Epsilon, device);
         frame.SetPointer(_position, pressed);
@@ -68,14 +75,16 @@ public sealed class ScriptInputSource : IInputSource
         {
             var a = _other[_nextOther++];
             if (a.Kind == InputActionKind.Click) frame.AddClick(a.ObjectName);
+            else if (a.Kind == InputActionKind.Hold) StartHolding(frame, a.Key, a.Time + a.Duration);
             else if (!_pressing.Contains(a.Key)) _pressing.Add(a.Key);
         }
+        LetGoOfHeldKeys(frame, now);
         // Last frame's keys come up, unless pressed again now: then they go up and down within this poll.
         for (int i = 0; i < _heldKeys.Count; i++)
         {
             var key = _heldKeys[i];
             if (_pressing.Contains(key)) { frame.MarkKeyUp(key); frame.MarkKeyDown(key); }
-            else frame.SetKey(key, false);
+            else if (!IsHolding(key)) frame.SetKey(key, false);
         }
         _heldKeys.Clear();
         for (int i = 0; i < _pressing.Count; i++)
@@ -83,6 +92,37 @@ public sealed class ScriptInputSource : IInputSource
             frame.SetKey(_pressing[i], true);
             _heldKeys.Add(_pressing[i]);
         }
+    }
+
+    void StartHolding(InputFrame frame, Key key, double until)
+    {
+        for (int i = 0; i < _holding.Count; i++)
+            if (_holding[i].Key == key)
+            {
+                _holding[i] = (key, System.Math.Max(until, _holding[i].Until), _holding[i].Poll);
+                return;
+            }
+        _holding.Add((key, until, _polls));
+        frame.SetKey(key, true);
+    }
+
+    /// <summary>A held key comes up once its time is over; it is down for at least the frame it went down in.</summary>
+    void LetGoOfHeldKeys(InputFrame frame, double now)
+    {
+        for (int i = _holding.Count - 1; i >= 0; i--)
+        {
+            var (key, until, poll) = _holding[i];
+            if (until > now + Epsilon || poll == _polls) continue;
+            _holding.RemoveAt(i);
+            frame.SetKey(key, false);
+        }
+    }
+
+    bool IsHolding(Key key)
+    {
+        for (int i = 0; i < _holding.Count; i++)
+            if (_holding[i].Key == key) return true;
+        return false;
     }
 
     /// <summary>Advances the finger and says whether it is down this frame.</summary>
@@ -95,10 +135,19 @@ public sealed class ScriptInputSource : IInputSource
                 return false;
             case Phase.Dragging:
                 return StepDrag(now, device);
+            case Phase.Pressed:
+                return StepPressed(now, device);
         }
         if (_nextPointer >= _pointer.Length || _pointer[_nextPointer].Time > now) return false;
         _current = _pointer[_nextPointer++];
+        // A move or a lift with no finger down has nothing to act on.
+        if (_current.Kind is InputActionKind.Move or InputActionKind.Lift) return false;
         _position = ToScreen(_current.From, device);
+        if (_current.Kind == InputActionKind.Press)
+        {
+            _phase = Phase.Pressed;
+            return true;
+        }
         if (_current.Kind == InputActionKind.Tap)
         {
             _phase = Phase.Tapped;
@@ -107,6 +156,20 @@ public sealed class ScriptInputSource : IInputSource
         _phase = Phase.Dragging;
         _dragStart = now;
         _arrived = false;
+        return true;
+    }
+
+    /// <summary>A pressed finger follows its moves until a lift (or a new press, which lifts it first).</summary>
+    bool StepPressed(double now, DeviceInfo device)
+    {
+        while (_nextPointer < _pointer.Length && _pointer[_nextPointer].Time <= now && _pointer[_nextPointer].Kind == InputActionKind.Move)
+            _position = ToScreen(_pointer[_nextPointer++].From, device);
+        if (_nextPointer < _pointer.Length && _pointer[_nextPointer].Time <= now && _pointer[_nextPointer].Kind != InputActionKind.Move)
+        {
+            if (_pointer[_nextPointer].Kind == InputActionKind.Lift) _nextPointer++;
+            _phase = Phase.Idle;
+            return false;
+        }
         return true;
     }
 

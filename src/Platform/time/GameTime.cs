@@ -13,6 +13,9 @@ public sealed class GameTime
 
     public double TimeAsDouble => _time;
 
+    /// <summary>Seconds of frames since the engine started, counting those under a pause menu; input scripts play on it.</summary>
+    public double FrameClock { get; private set; }
+
     /// <summary>Frames started so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -22,11 +25,16 @@ public sealed class GameTime
     /// <summary>Longest step a slow frame may take, so a stall does not teleport the game.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>While set, frames pass and input is read but no time goes by: the game stands still under a pause menu.</summary>
+    public bool Frozen { get; set; }
+
     internal void Advance(float realDelta)
     {
         float dt = FixedStep is float step && step >= 0f && float.IsFinite(step)
             ? step
             : System.Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, MaxDeltaTime); // a broken clock is a still frame
+        FrameClock += dt;
+        if (Frozen) dt = 0f;
         DeltaTime = dt;
         _time += dt;
         FrameCount++;

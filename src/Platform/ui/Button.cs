@@ -49,6 +49,12 @@ public sealed class Button : Component
     /// <summary>The finger went down on this button and has not come up yet.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The screen's main button, which Enter, Space or a pad's A press (<see cref="UiSystem.PressMainButton"/>).</summary>
+    public bool IsMain { get; set; }
+
+    /// <summary>The button that closes its screen or dialog, which Esc or a pad's B press (<see cref="UiSystem.PressCancelButton"/>).</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Interactable, live and enabled, and no canvas group above it switches interaction off.</summary>
     public bool IsInteractableInHierarchy
     {

@@ -52,6 +52,32 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The main button of the topmost screen on show, or null; a main button that something drawn over it would
+    /// stop a tap from reaching (a dialog without a main button of its own) does not count.
+    /// </summary>
+    public Button? MainButton() => TopButton(cancel: false);
+
+    /// <summary>The close button of the topmost screen or dialog on show, or null; see <see cref="MainButton"/>.</summary>
+    public Button? CancelButton() => TopButton(cancel: true);
+
+    /// <summary>Clicks <see cref="CancelButton"/> as a tap would; false when there is none to press.</summary>
+    public bool PressCancelButton() => CancelButton()?.Click() ?? false;
+
+    Button? TopButton(bool cancel)
+    {
+        var visitor = new MainButtonVisitor { Cancel = cancel };
+        Walk(ref visitor);
+        if (visitor.Found == null) return null;
+        var hit = RaycastCanvas(visitor.Centre);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t.SceneObject, visitor.Found.SceneObject)) return visitor.Found;
+        return null;
+    }
+
+    /// <summary>Clicks <see cref="MainButton"/> as a tap would; false when there is none to press.</summary>
+    public bool PressMainButton() => MainButton()?.Click() ?? false;
+
     /// <summary>The topmost live button on an object named <paramref name="objectName"/>, or null.</summary>
     public Button? FindButton(string objectName)
     {

@@ -13,8 +13,9 @@ public sealed class GalleryTests : ProgramTest
         "screen-11-ad-interstitial.png", "screen-12-no-ads.png",
         "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
         "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
-        "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png",
+        "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png", "screen-16-pause.png",
         "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png", "screen-new-pack.png",
+        "run-evolution.png", "run-era-change.png", "run-era-down.png", "run-bonus-platforms.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
@@ -33,7 +34,10 @@ public sealed class GalleryTests : ProgramTest
         int epics = weapons.Count(w => w.epicWeapon);
         int enemies = files.Count(f => f.StartsWith("enemy-", StringComparison.Ordinal));
         int pets = files.Count(f => f.StartsWith("pet-", StringComparison.Ordinal));
-        Assert.Equal(weapons.Count + epics + enemies + pets + Screens.Length, files.Count);
+        // The run holding the first weapon of each of the shop's eras.
+        int eras = weapons.Select(w => w.era).Distinct().Count();
+        Assert.Equal(eras, files.Count(f => f.StartsWith("run-era-", StringComparison.Ordinal) && char.IsAsciiDigit(f["run-era-".Length])));
+        Assert.Equal(weapons.Count + epics + enemies + pets + eras + Screens.Length, files.Count);
         Assert.Equal(5, enemies);
         Assert.Equal(10, pets); // a dog and a horse in each of five eras
         foreach (string screen in Screens) Assert.Contains(screen, files);
@@ -47,7 +51,8 @@ public sealed class GalleryTests : ProgramTest
             var image = PngImage.Read(Path.Combine(gallery, file));
             Assert.True(image.CommonestColourShare() < 0.99, $"{file} is nearly one colour ({image.CommonestColourShare():P1})");
             // A model framed by its bounds leaves the backdrop all round the picture's edge.
-            if (!file.StartsWith("screen-", StringComparison.Ordinal)) Assert.True(EdgeIsOneColour(image), $"{file}: the model touches the edge");
+            if (!file.StartsWith("screen-", StringComparison.Ordinal) && !file.StartsWith("run-", StringComparison.Ordinal))
+                Assert.True(EdgeIsOneColour(image), $"{file}: the model touches the edge");
         }
         Assert.False(File.Exists(Path.Combine(dataDir, "prefs.json")), "the gallery wrote saved progress");
         Assert.False(File.Exists(Path.Combine(dataDir, "events.jsonl")), "the gallery reported events");

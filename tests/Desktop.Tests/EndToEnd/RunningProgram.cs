@@ -65,12 +65,15 @@ public sealed partial class RunningProgram : IDisposable
     }
 
     /// <summary>Waits until the program has printed a line containing <paramref name="text"/>; false when it ended or the time ran out first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    public bool WaitForOutput(string text, TimeSpan timeout) => WaitForOutput(text, 0, timeout);
+
+    /// <summary>As <see cref="WaitForOutput(string, TimeSpan)"/>, for a line printed after the first <paramref name="after"/> lines.</summary>
+    public bool WaitForOutput(string text, int after, TimeSpan timeout)
     {
         var waited = Stopwatch.StartNew();
         lock (_lines)
         {
-            for (int seen = 0; ; )
+            for (int seen = after; ; )
             {
                 for (; seen < _lines.Count; seen++)
                     if (_lines[seen].Contains(text, StringComparison.Ordinal)) return true;
@@ -131,7 +134,8 @@ public sealed partial class RunningProgram : IDisposable
         _process.Dispose();
     }
 
-    ProgramResult Result()
+    /// <summary>What the program has printed so far (exit code −1 while it runs).</summary>
+    public ProgramResult Result()
     {
         lock (_lines)
         lock (_errors)

@@ -19,5 +19,9 @@ public sealed class SoundDeviceTests : ProgramTest
         Assert.True(run.ExitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(dataDir, "game.log"));
         Assert.Single(log.Split('\n'), line => line.Contains(logged));
+        // Neither ALSA's probing nor the drawing library's own device warning reaches the player's console.
+        string printed = run.Output + run.Errors;
+        Assert.DoesNotContain("ALSA lib", printed);
+        Assert.DoesNotContain("AUDIO:", printed);
     }
 }

@@ -7,12 +7,14 @@ namespace EraArms.Desktop.Tests.Input;
 public class KeyMapTests
 {
     [Fact]
-    public void Every_engine_key_has_one_binding_and_no_keyboard_key_presses_two()
+    public void Every_keyboard_key_of_the_engine_has_one_binding_and_no_keyboard_key_presses_two()
     {
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None) continue;
-            Assert.Single(KeyMap.Bindings, b => b.Key == key);
+            // The gamepad's buttons come from the pad, never from a keyboard key.
+            if (KeyNames.IsPad(key)) Assert.DoesNotContain(KeyMap.Bindings, b => b.Key == key);
+            else Assert.Single(KeyMap.Bindings, b => b.Key == key);
         }
         var bound = KeyMap.Bindings.SelectMany(b => new[] { b.Main, b.Alternate }).Where(k => k != KeyboardKey.Null).ToList();
         Assert.Equal(bound.Count, bound.Distinct().Count());

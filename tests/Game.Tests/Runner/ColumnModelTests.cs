@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Content;
 using EraArms.Game.Content.Models;
 using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Ui;
@@ -47,7 +48,7 @@ public class ColumnModelTests
             var model = level.Column.GunsInside[i];
             var gun = model.GetComponent<SingleGun>()!;
             Assert.Equal(entry.canShoot, gun.canShoot);
-            Assert.Equal(new Vector3(entry.scale), level.Column.GunsScale[i]);
+            Assert.Equal(new Vector3(WeaponStance.Scale(WeaponModels.Shape(entry.model).Bounds, entry.scale)), level.Column.GunsScale[i]);
             Assert.NotNull(gun.shootPoint);
             Assert.Equal(entry.epicWeapon ? 2 : 0, gun.weaponsInside.Count);
             var renderers = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true);

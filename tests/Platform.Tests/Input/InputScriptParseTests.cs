@@ -45,6 +45,10 @@ public class InputScriptParseTests
     [InlineData("at 1 key Hyper", "line 1: unknown key 'Hyper'")]
     [InlineData("at 1 key 12", "line 1: unknown key '12'")]
     [InlineData("at 1 key A,B", "line 1: unknown key 'A,B'")]
+    [InlineData("at 1 hold A", "line 1: expected 'hold NAME for SECONDS'")]
+    [InlineData("at 1 hold A during 2", "line 1: expected 'hold NAME for SECONDS'")]
+    [InlineData("at 1 hold Hyper for 2", "line 1: unknown key 'Hyper'")]
+    [InlineData("at 1 hold A for -1", "line 1: '-1' is not a duration in seconds")]
     [InlineData("at 1 click", "line 1: expected 'click OBJECTNAME'")]
     [InlineData("at 1 click   # only a comment", "line 1: expected 'click OBJECTNAME'")]
     public void A_bad_line_is_reported_and_nothing_runs(string line, string expectedStart)

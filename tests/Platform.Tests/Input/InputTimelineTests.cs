@@ -49,6 +49,30 @@ public class InputTimelineTests
         Assert.Equal(expected, Record(engine, host, expected.Length));
     }
 
+    /// <summary>One letter per frame for a key: D down (and held), H held, U up, . nothing.</summary>
+    static string RecordKey(Engine engine, HeadlessHost host, Key key, int frames)
+    {
+        var s = new System.Text.StringBuilder();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame();
+            var input = engine.Input;
+            s.Append(input.GetKeyDown(key) ? 'D' : input.GetKeyUp(key) ? 'U' : input.GetKey(key) ? 'H' : '.');
+        }
+        return s.ToString();
+    }
+
+    [Theory]
+    [InlineData("at 0.1 hold Left for 0.3", ".DHHU.")]
+    [InlineData("at 0 hold Left for 0", "DU....")]          // a hold of no length is still one down frame
+    [InlineData("at 0 hold Left for 0.3\nat 0.1 key Left", "DHHU..")] // a tap inside a hold does not let it go
+    [InlineData("at 0 hold Left for 0.2\nat 0.4 hold Left for 0.1", "DHU.DU.")]
+    public void A_held_key_stays_down_for_its_time(string script, string expected)
+    {
+        var (engine, host) = Start(script);
+        Assert.Equal(expected, RecordKey(engine, host, Key.Left, expected.Length));
+    }
+
     [Fact]
     public void A_drag_moves_in_a_straight_line_and_lifts_where_it_ended()
     {

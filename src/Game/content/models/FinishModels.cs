@@ -36,7 +36,8 @@ public static class FinishModels
         MeshBuilder.Part(MeshBuilder.Box(PlatformWidth + 0.1f, 0.32f, 0.12f), new Vector3(0f, -0.12f, -PlatformLength / 2f), Vector3.Zero, Vector3.One, new Color(0.7f, 0.7f, 0.7f)));
 
     /// <summary>The plate behind a multiplier label, in the label's plane (facing −z).</summary>
-    public static readonly Mesh LabelPlate = MeshBuilder.Quad(2.8f, 1.3f);
+    public const float LabelPlateHeight = 1.3f;
+    public static readonly Mesh LabelPlate = MeshBuilder.Quad(2.8f, LabelPlateHeight);
 
     /// <summary>A gold pole with a flag and a star on top, standing up from its origin.</summary>
     public static readonly Mesh HighScoreFlag = MeshBuilder.Combine("HighScoreFlag",

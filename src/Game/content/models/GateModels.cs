@@ -28,6 +28,8 @@ public static class GateModels
 
     static readonly Color Good = new(0.15f, 0.85f, 0.35f, 0.5f);
     static readonly Color Bad = new(0.95f, 0.2f, 0.2f, 0.5f);
+    static readonly Color StrongGood = new(0.02f, 0.55f, 0.4f, 0.72f);
+    static readonly Color StrongBad = new(0.62f, 0.04f, 0.22f, 0.72f);
     static readonly Color Weapon = new(0.25f, 0.55f, 1f, 0.5f);
     static readonly Color Frame = new(0.95f, 0.95f, 0.92f);
 
@@ -35,6 +37,10 @@ public static class GateModels
     static readonly Lazy<Mesh> FrameMesh = new(BuildFrame);
 
     public static Mesh Panel => PanelMesh.Value;
+
+    /// <summary>The multiply and divide pane: a little inside the panel's edge, so the panel's own colour rims it.</summary>
+    public static Mesh Shade => ShadeMesh.Value;
+    static readonly Lazy<Mesh> ShadeMesh = new(static () => MeshBuilder.Box(Width - 0.3f, Height - 0.3f, PanelDepth * 0.5f));
     public static Mesh FrameModel => FrameMesh.Value;
 
     /// <summary>The panel stands on the track: its centre is half its height up.</summary>
@@ -46,6 +52,8 @@ public static class GateModels
         library.Define(GateMaterials.Good, Good, emission: Glow(Good));
         library.Define(GateMaterials.Bad, Bad, emission: Glow(Bad));
         library.Define(GateMaterials.Weapon, Weapon, emission: Glow(Weapon));
+        library.Define(GateMaterials.StrongGood, StrongGood, emission: Glow(StrongGood));
+        library.Define(GateMaterials.StrongBad, StrongBad, emission: Glow(StrongBad));
         library.Define(FrameMaterial, Color.White);
     }
 
