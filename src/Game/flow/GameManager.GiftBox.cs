@@ -55,16 +55,29 @@ public sealed partial class GameManager
         }
         WritePercent(fillAmount == 1 ? 0f : percentToWrite);
         if (fillAmountImage != null) fillAmountImage.FillAmount = startFill;
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait05;
         if (fillAmountImage != null) Engine.Tweens.Fill(fillAmountImage, fillPercentage / 100f, 1f);
-        Engine.Tweens.To(() => percentToWrite, v => { percentToWrite = v; WritePercent(v); }, fillPercentage, 1f).SetEase(Ease.Linear);
-        yield return new WaitForSeconds(0.5f);
+        Engine.Tweens.To(_readPercent!, _writePercent!, fillPercentage, 1f).SetEase(Ease.Linear);
+        yield return Wait05;
         if (giftBox != null) RunRoutine(ShakeGiftBox(giftBox));
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait05;
         WritePercent(fillPercentage);
         if (fillAmount != 0) yield break;
         AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
         SetGiftBoxAnimator(true);
+    }
+
+    IEnumerator? _winSummon;
+    Func<float>? _readPercent;
+    Action<float>? _writePercent;
+
+    /// <summary>The win screen's routine and the fill's callbacks, made with the level so the win allocates none of them.</summary>
+    void PrepareWinScreen()
+    {
+        if (winCanvas != null) _winSummon = canvasSummon(winCanvas);
+        _readPercent = () => percentToWrite;
+        _writePercent = v => { percentToWrite = v; WritePercent(v); };
+        ReserveRoutines(8); // the screens' routines, started on the win
     }
 
     void WritePercent(float value)
@@ -98,10 +111,10 @@ public sealed partial class GameManager
         Engine.Tweens.Kill(t);
         Engine.Tweens.Scale(t, 1.4f, 0.1f);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 25f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return Wait005;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -25f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return Wait005;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
         Engine.Tweens.Scale(t, 1f, 0.1f);

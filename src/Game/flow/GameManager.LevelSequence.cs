@@ -79,7 +79,7 @@ public sealed partial class GameManager
         EpicWeaponCanvas?.SetActive(true);
         if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 1)
         {
-            yield return new WaitForSeconds(2f);
+            yield return Wait2;
             if (epicNext == null) yield break;
             Engine.Tweens.Kill(epicNext.Transform);
             Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);
