@@ -1,5 +1,6 @@
 using System.Globalization;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
 
 namespace EraArms.Desktop;
 
@@ -11,8 +12,13 @@ public static class CrashReport
 {
     static int _installed;
 
+    public const string FilePrefix = "crash-";
+
     /// <summary>The data folder once it is known; before that a crash only reaches the console.</summary>
     public static string? DataDir { get; set; }
+
+    /// <summary>Blanks out the services' identifiers in a report, once they are read.</summary>
+    public static Func<string, string>? Redact { get; set; }
 
     public static void Install()
     {
@@ -70,11 +76,12 @@ public static class CrashReport
         string folder = Path.Combine(DataDir, DataFolder.CrashFolderName);
         Directory.CreateDirectory(folder);
         var now = DateTime.UtcNow;
-        string name = $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
+        string name = $"{FilePrefix}{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
         string path = Path.Combine(folder, name);
-        File.WriteAllText(path,
-            $"Era Arms crashed at {now.ToString("u", CultureInfo.InvariantCulture)}{Environment.NewLine}" +
-            $"{Environment.OSVersion}, .NET {Environment.Version}{Environment.NewLine}{Environment.NewLine}{e}{Environment.NewLine}");
+        string text = $"Era Arms crashed at {now.ToString("u", CultureInfo.InvariantCulture)}{Environment.NewLine}" +
+                      $"Version {GameVersion.Text}, {Environment.OSVersion}, .NET {Environment.Version}{Environment.NewLine}" +
+                      $"{Environment.NewLine}{e}{Environment.NewLine}";
+        File.WriteAllText(path, Redact?.Invoke(text) ?? text);
         return path;
     }
 

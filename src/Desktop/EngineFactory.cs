@@ -1,4 +1,3 @@
-using EraArms.Game.Flow;
 using EraArms.Platform;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Services;
@@ -19,7 +18,23 @@ public static class EngineFactory
         // The player's own services: events into events.jsonl, identifiers from services.json. In the window
         // ads and purchases wait for the player on the overlay; headless they answer at once.
         var ads = new LocalAdSettings(WaitForPlayer: !options.Headless, Fill: options.AdsFill, Seed: options.Seed);
-        engine.Services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false, ads);
+        var services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false, ads);
+        engine.Services = services;
+        CrashReport.Redact = services.Identifiers.Redact;
+        engine.ExceptionReported += (e, where) => engine.Services.CrashReporter.Report(e, where);
+        CrashNotice.Announce(dataDir, services);
+        PreparePush(services, options);
         return engine;
+    }
+
+    /// <summary>
+    /// The permission dialog waits for a player at the window; a bot, a script or a headless run gets the
+    /// stand-in's answer at once, as before.
+    /// </summary>
+    static void PreparePush(PlatformServices services, LaunchOptions options)
+    {
+        if (services.Push is not LocalPushNotifications push) return;
+        push.WaitForPlayer = !options.Headless && !options.Autoplay && options.InputScript == null;
+        if (options.NotificationOpened != null) push.OpenAtLaunch(OpenedNotification.Parse(options.NotificationOpened));
     }
 }

@@ -1,5 +1,6 @@
 using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
+using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
@@ -74,6 +75,7 @@ public static class GameRunner
         finally
         {
             engine.Shutdown();
+            engine.Services.Dispose();
             Log.Info("Era Arms stopped");
         }
     }
@@ -90,6 +92,8 @@ public static class GameRunner
         if (!GameScenes.Start(engine, options.Scene))
             throw new InvalidOperationException($"the first scene ({options.Scene ?? "loading screen"}) did not load");
         if (options.Autoplay) Autoplay.Attach(engine, options);
+        PushDialog.Attach(engine);
+        if (options.CrashTest) throw new CrashTestException();
     }
 
     static void RefuseImpossible(LaunchOptions options)

@@ -28,4 +28,8 @@ public sealed record LaunchOptions
 
     /// <summary>Times every frame against a clear-only frame and prints the comparison at the end.</summary>
     public bool BenchWindow { get; init; }
+
+    /// <summary>"TITLE|SUBTITLE|BODY" of a notification the player opened to launch the game.</summary>
+    public string? NotificationOpened { get; init; }
+    public bool CrashTest { get; init; }
 }

@@ -95,6 +95,9 @@ public sealed class ShutdownSignal : IDisposable
         {
             _disposed = true;
             _deadline?.Dispose();
+            // A stop is on its orderly way out: a late second signal of it (timeout sends two) must still be
+            // held back, or it ends the process with the signal's code after all.
+            if (_requested) return;
         }
         foreach (var r in _registrations) r.Dispose();
         _registrations.Clear();

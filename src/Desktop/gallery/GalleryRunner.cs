@@ -43,6 +43,7 @@ public static class GalleryRunner
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var shots = GalleryScenes.Shots(new LevelContent().Weapons());
+        shots.Add(PushDialog.GalleryShot);
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");

@@ -119,7 +119,7 @@ public static class LevelTrial
         {
             var names = analytics.EventNames;
             for (int i = 0; i < names.Count; i++)
-                if (names[i] == GunParentScript.TimeMachineActivatedEvent) return true;
+                if (names[i] == AnalyticsEvents.TimeMachineActivated.Name) return true;
             return false;
         }
     }

@@ -83,4 +83,16 @@ public static class ObjectNames
 
     // Ad controller.
     public const string NoAdNotice = "NoAdNotice";
+
+    // Settings menus and the push prompt.
+    public const string SettingsCanvas = "SettingsCanvas";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string SettingsMenuOld = "SettingsMenuOld";
+    public const string SettingsMenuNew = "SettingsMenuNew";
+    public const string SoundToggle = "SoundToggle";
+    public const string VibrationToggle = "VibrationToggle";
+    public const string SettingsClose = "SettingsClose";
+    public const string NotificationPrompt = "NotificationPrompt";
+    public const string NotificationAccept = "NotificationAccept";
+    public const string NotificationClose = "NotificationClose";
 }

@@ -6,6 +6,7 @@ using EraArms.Platform.Logging;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Game.Services;
 
 namespace EraArms.Game.Flow;
 
@@ -127,7 +128,7 @@ public sealed partial class GameManager
             Log.Info("No chest room in this level; it is skipped.");
             return;
         }
-        Engine.Services.Analytics.Event("chest_screen_opened", level - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestScreenOpened);
         GrowIn(chestCanvas);
         chestCanvasOpen = true;
     }

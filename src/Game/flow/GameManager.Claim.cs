@@ -19,7 +19,7 @@ public sealed partial class GameManager
         long multiple = dynamicRemote != 0 ? reward * coinMultiplier : 5L * reward;
         ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
         ads.CallRewarded(AdManager.MultiCoinReward);
-        RewardLoopEvents.Send(Engine, "rw_multicoin_clicked", Engine.Prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinClicked);
     }
 
     /// <summary>What the finished multiplied-claim ad pays, in the order the ad flow runs it.</summary>
@@ -55,7 +55,7 @@ public sealed partial class GameManager
         int reward = ComputeReward();
         var prefs = Engine.Prefs;
         int balance = prefs.GetInt(PrefKeys.Coin);
-        RewardLoopEvents.NormalClaimTransaction(Engine, prefs.GetInt(PrefKeys.Level), reward, balance);
+        GameAnalytics.NormalClaim(Engine, reward, balance);
         prefs.SetInt(PrefKeys.Coin, SaturatingAdd(balance, reward));
     }
 
@@ -63,7 +63,7 @@ public sealed partial class GameManager
     {
         var burst = CoinExplotion.Instance;
         var from = multi ? _multiCoinTransform : _coinTransform;
-        if (!multi) RewardLoopEvents.Send(Engine, "level_end_normal_claim_tapped", Engine.Prefs.GetInt(PrefKeys.Level) - 1);
+        if (!multi) GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNormalClaimTapped);
         if (burst != null && from != null) burst.AddMoneyExplotion(from.Transform);
         else GoToNextLevel(); // no burst on this screen: straight on
     }

@@ -1,3 +1,4 @@
+using EraArms.Game.Services;
 using EraArms.Platform.Logging;
 using EraArms.Game.Catalog;
 
@@ -9,7 +10,7 @@ public sealed partial class GameManager
     public void failGame()
     {
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        Engine.Services.Analytics.LevelFailed(level);
+        GameAnalytics.LevelFailed(Engine);
         Log.Info($"Level {level} failed");
         started = false;
         if (failCanvas != null) RunRoutine(canvasSummon(failCanvas));

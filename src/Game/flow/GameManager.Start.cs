@@ -1,3 +1,4 @@
+using EraArms.Game.Services;
 using EraArms.Platform.Logging;
 using EraArms.Game.Catalog;
 
@@ -15,7 +16,7 @@ public sealed partial class GameManager
         settingsButton?.SetActive(false);
         packPopUpButton?.SetActive(false);
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        Engine.Services.Analytics.LevelStarted(level);
+        GameAnalytics.LevelStarted(Engine);
         started = true;
         inGameCanvas?.SetActive(true);
         startCanvas?.SetActive(false);

@@ -37,7 +37,7 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         int won = prefs.GetInt(PrefKeys.Level);
-        Engine.Services.Analytics.LevelCompleted(won);
+        GameAnalytics.LevelCompleted(Engine);
         Log.Info($"Level {won} completed");
         int level = SavedCounter.Next(won);
         prefs.SetInt(PrefKeys.Level, level);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Companions;
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
 using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
@@ -14,10 +15,6 @@ public partial class GunParentScript
     /// <summary>From this gun index on the weapon crosses the finish three times as fast, below it twice.</summary>
     public const int FastFinishGun = 20;
     public const float FinishFieldOfView = 80f;
-
-    // Analytics events of these contacts; they join the analytics catalogue when it exists.
-    public const string PetCollectedEvent = "InLevelPetCollected";
-    public const string KeyCollectedEvent = "key_collected";
 
     readonly List<SceneObject> _enemiesBehind = new();
 
@@ -114,7 +111,7 @@ public partial class GunParentScript
     void WaitingPetContact(Collider other)
     {
         other.SceneObject.Tag = Tags.Pet;
-        ReportEvent(PetCollectedEvent);
+        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
         var waiting = other.GetComponentInParent<PetScript>();
         if (waiting != null)
         {
@@ -132,7 +129,7 @@ public partial class GunParentScript
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
         // Taken once: the squad's triggers are the column's too and would pick the same key up again.
         other.Enabled = false;
-        ReportEvent(KeyCollectedEvent);
+        GameAnalytics.Send(Engine, AnalyticsEvents.KeyCollected);
         manager.ChestPopUp();
         Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
     }
@@ -222,8 +219,6 @@ public partial class GunParentScript
         var follow = MainCamera()?.GetComponent<CameraScript>();
         follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
-
-    void ReportEvent(string name) => Engine.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 

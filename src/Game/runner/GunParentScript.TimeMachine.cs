@@ -1,4 +1,5 @@
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
 using EraArms.Platform.Logging;
 using EraArms.Game.Catalog;
 
@@ -7,12 +8,6 @@ namespace EraArms.Game.Runner;
 // The time machine on the track: coins buy a multiplication of the years.
 public partial class GunParentScript
 {
-    // Analytics events of the machine; they join the analytics catalogue when it exists.
-    public const string TimeMachineActivatedEvent = "time_machine_activated";
-    public const string InactiveTimeMachineEvent = "inactive_time_machine";
-    public const string WeaponBeforeParameter = "weapon_before";
-    public const string WeaponAfterParameter = "weapon_after";
-
     Platform.Physics.Collider? _lastTimeMachine;
 
     // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
@@ -36,13 +31,14 @@ public partial class GunParentScript
         if (prefs.GetInt(PrefKeys.Coin) <= price)
         {
             if (manager != null) manager.RunRoutine(manager.NotEnoughMoneyNotification());
-            ReportTimeMachine(InactiveTimeMachineEvent, null, null);
+            GameAnalytics.Send(Engine, AnalyticsEvents.InactiveTimeMachine);
             return;
         }
         currentPower = MultipliedYears(currentPower, multiplier);
         string after = currentPower <= 0 ? before : GunsInside[GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count - 1)].Name;
         RunRoutine(LevelUp(0));
-        ReportTimeMachine(TimeMachineActivatedEvent, before, after);
+        GameAnalytics.Send(Engine, AnalyticsEvents.TimeMachineActivated,
+            (AnalyticsEvents.WeaponBeforeParameter, before), (AnalyticsEvents.WeaponAfterParameter, after));
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
         manager?.RefreshCoinText();
     }
@@ -67,22 +63,5 @@ public partial class GunParentScript
         if (multiplier >= 1) return multiplier;
         Log.Warning($"Remote timemachine_multiplier {multiplier} is below 1; using {RemoteKeys.TimeMachineMultiplier.Default}");
         return RemoteKeys.TimeMachineMultiplier.Default;
-    }
-
-    /// <summary>The machine's analytics event with the saved level; the only place the machine reports from.</summary>
-    void ReportTimeMachine(string name, string? weaponBefore, string? weaponAfter)
-    {
-        var analytics = Engine.Services.Analytics;
-        int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        if (weaponBefore == null || weaponAfter == null)
-        {
-            analytics.Event(name, level);
-            return;
-        }
-        analytics.Event(name, level, new Dictionary<string, string>
-        {
-            [WeaponBeforeParameter] = weaponBefore,
-            [WeaponAfterParameter] = weaponAfter,
-        });
     }
 }

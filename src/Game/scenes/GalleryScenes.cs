@@ -55,6 +55,8 @@ public static class GalleryScenes
         shots.Add(new("screen-4-fail.png", "the fail screen", EndOfRun + 1.4f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Fail))));
         shots.Add(new("screen-5-win.png", "the win screen", EndOfRun + 1.6f, static e => OpenLevel(e, (0f, Start), (EndOfRun, Win))));
         shots.Add(new("screen-6-squad.png", "the run with the squad out", 2.6f, static e => OpenLevel(e, (0f, Start), (0.1f, SquadWithABow))));
+        shots.Add(new("screen-13-settings.png", "the settings menu", 1f, static e => OpenLevel(e, (0.1f, Settings))));
+        shots.Add(new("screen-14-notification-prompt.png", "the in-game push prompt", 1f, static e => OpenLevel(e, (0.1f, PushPrompt))));
         shots.Add(new("model-time-machine.png", "the time machine", ModelSeconds, static e => OpenShowcase(e, TimeMachineStand)));
         GalleryRewardShots.Add(shots, EndOfRun, Start, Win);
         GalleryShopScenes.Add(shots);
@@ -76,6 +78,9 @@ public static class GalleryScenes
         machine.Transform.SetParent(stand.Transform, false);
         GalleryShowcase.AddCaption(scene, new("ON THE TRACK", "Time Machine", "Coins above the price multiply the years"));
     }
+
+    static void Settings() => GameManager.instance?.SettingsButtonTapped();
+    static void PushPrompt() => GameManager.instance?.OpenNotificationPrompt();
 
     static void Start() => GameManager.instance?.startGame();
     static void Fail() => GameManager.instance?.failGame();

@@ -32,7 +32,7 @@ public static class LevelSceneBuilder
         manager.animHitForce = tuning.animHitForce;
         manager.adManager = AdManagerTemplate();
 
-        scene.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        SoundTableBuilder.Build(scene, content.Weapons());
         TrackBuilder.Build(scene, layout, out var sky);
         BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
@@ -68,6 +68,8 @@ public static class LevelSceneBuilder
     static void BuildScreens(Scene scene, GameManager manager)
     {
         StartScreenBuilder.Build(scene, manager);
+        SettingsMenuBuilder.Build(scene, manager);
+        NotificationPromptBuilder.Build(scene, manager);
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);

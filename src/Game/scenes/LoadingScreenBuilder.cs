@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -43,6 +44,17 @@ public static class LoadingScreenBuilder
             Color.FromHex("#C9D3F2"));
 
         root.AddComponent<Giris>().bar = bar;
+        BuildServices(scene);
+    }
+
+    /// <summary>The outside services start with the first scene; the push controller then stays for the whole run.</summary>
+    static void BuildServices(Scene scene)
+    {
+        var services = scene.CreateObject("Services");
+        services.AddComponent<AttributionStart>();
+        services.AddComponent<CrashReporterStart>();
+        var push = scene.CreateObject(nameof(PushManager)).AddComponent<PushManager>();
+        push.settings.globalId = scene.Engine.Services.Identifiers.PushAppId;
     }
 
     // A row of era names, dim, as a hint of the journey ahead.

@@ -25,4 +25,6 @@ public static class UiPalette
     public const int EndSort = 20;
     public const int EpicSort = 22;
     public const int ShopSort = 18;
+    public const int SettingsSort = 26;
+    public const int PromptSort = 28;
 }

@@ -15,7 +15,7 @@ public sealed partial class AdManager
     }
 
     public void OnNoAdPurchaseFailed() =>
-        RewardLoopEvents.Send(Engine, "no_ads_purchase_failed", Engine.Prefs.GetInt(PrefKeys.Level));
+        GameAnalytics.Send(Engine, AnalyticsEvents.NoAdsPurchaseFailed);
 
     IEnumerator CheckNoAdPurchase()
     {
@@ -23,7 +23,7 @@ public sealed partial class AdManager
         if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 1) yield break;
         GameManager.instance?.noadsButton?.SetActive(false);
         if (fromRestorer) fromRestorer = false;
-        else RewardLoopEvents.Send(Engine, "no_ads_purchased", Engine.Prefs.GetInt(PrefKeys.Level));
+        else GameAnalytics.Send(Engine, AnalyticsEvents.NoAdsPurchased);
         if (BannerUI.instance == null) yield break;
         BannerUI.instance.CloseBannerUI();
         Engine.Services.Ads.DestroyBanner();

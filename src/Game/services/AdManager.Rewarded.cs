@@ -64,13 +64,12 @@ public sealed partial class AdManager
     void Skipped()
     {
         adCounter = reklamInterval;
-        int level = Engine.Prefs.GetInt(PrefKeys.Level);
         switch (reward)
         {
-            case LootUpgradeReward: RewardLoopEvents.Send(Engine, "rw_lootupgrade_ad_skipped", level); break;
-            case PowerUpgradeReward: RewardLoopEvents.Send(Engine, "rw_powerupgrade_ad_skipped", level); break;
+            case LootUpgradeReward: GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeAdSkipped); break;
+            case PowerUpgradeReward: GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdSkipped); break;
             case MultiCoinReward:
-                RewardLoopEvents.Send(Engine, "rw_multicoin_ad_skipped", level - 1);
+                GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinAdSkipped);
                 if (DynamicReward) GameManager.instance?.SetArrowAnimator(true);
                 break;
             case 4: fromButton = false; break;

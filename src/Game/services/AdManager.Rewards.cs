@@ -59,7 +59,7 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.KeyRewardWatchedAmount, prefs.GetInt(PrefKeys.KeyRewardWatchedAmount) + 1);
         int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
-        RewardLoopEvents.Send(Engine, "rw_chest_completed" + count, prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
         Missing(8);
     }
 

@@ -55,7 +55,7 @@ public sealed partial class AdManager : Component
             Engine.KeepAcrossLoads(_banner);
         }
         Engine.Services.Ads.LoadBanner();
-        RewardLoopEvents.Send(Engine, "banner_load_called", Engine.Prefs.GetInt(PrefKeys.Level));
+        GameAnalytics.Send(Engine, AnalyticsEvents.BannerLoadCalled);
     }
 
     /// <summary>An interstitial, when ads are on, one is ready and the interval since the last ad has passed.</summary>
@@ -64,7 +64,7 @@ public sealed partial class AdManager : Component
         var ads = Engine.Services.Ads;
         if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 0 || !canShowAds || !ads.IsInterstitialReady || adCounter >= 0f) return;
         ads.ShowInterstitial();
-        RewardLoopEvents.Send(Engine, "int_level_complete", Engine.Prefs.GetInt(PrefKeys.Level) - 1);
+        GameAnalytics.Send(Engine, AnalyticsEvents.InterstitialLevelComplete);
         adCounter = reklamInterval;
     }
 }

@@ -1,5 +1,6 @@
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
+using EraArms.Game.Services;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 
@@ -8,8 +9,6 @@ namespace EraArms.Game.Shop;
 /// <summary>Opens and closes the shop with its analytics events; the closing animation hides it when it ends.</summary>
 public sealed class ShopEvent : Component, IAnimationEventReceiver
 {
-    public const string OpenedEvent = "shop_Open";
-    public const string ClosedEvent = "shop_closed";
     public const string CloseTrigger = "Close";
     public const string OpenState = "Open";
 
@@ -23,7 +22,7 @@ public sealed class ShopEvent : Component, IAnimationEventReceiver
     {
         _shop?.SetActive(true);
         _anim?.Play(OpenState);
-        SendShopEvent(OpenedEvent);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ShopOpen);
         AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
     }
 
@@ -31,7 +30,7 @@ public sealed class ShopEvent : Component, IAnimationEventReceiver
     {
         if (_anim != null) _anim.SetTrigger(CloseTrigger);
         else _shop?.SetActive(false);
-        SendShopEvent(ClosedEvent);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ShopClosed);
         AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
     }
 
@@ -39,7 +38,4 @@ public sealed class ShopEvent : Component, IAnimationEventReceiver
     {
         if (animationEvent.Function == ClosedAnimationEvent) _shop?.SetActive(false);
     }
-
-    /// <summary>The shop's analytics events, with the player's level.</summary>
-    void SendShopEvent(string name) => Engine.Services.Analytics.Event(name, Engine.Prefs.GetInt(PrefKeys.Level));
 }

@@ -14,7 +14,7 @@ public sealed partial class UpgradeManager
         var prefs = Engine.Prefs;
         int price = prefs.GetInt(PrefKeys.PowerUpgradePrice);
         if (prefs.GetInt(PrefKeys.Coin) < price) return;
-        SendEvent("power_upgrade_money_tapped");
+        GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeMoneyTapped);
         int step = PowerStep();
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
         RaisePower(step);
@@ -32,7 +32,7 @@ public sealed partial class UpgradeManager
         var prefs = Engine.Prefs;
         int price = prefs.GetInt(PrefKeys.LootUpgradePrice);
         if (prefs.GetInt(PrefKeys.Coin) < price) return;
-        SendEvent("loot_upgrade_money_tapped");
+        GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeMoneyTapped);
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
         RaiseLoot();
         ShakeFaces(lootButtonActive, lootButtonInActive, lootButtonRewarded);
@@ -45,18 +45,18 @@ public sealed partial class UpgradeManager
     public void PowerUpgradeRewardedButton()
     {
         AdManager.Instance?.CallRewarded(AdManager.PowerUpgradeReward);
-        SendEvent("rw_powerupgrade_impression");
+        GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeImpression);
     }
 
     public void LootUpgradeRewardedButton()
     {
         AdManager.Instance?.CallRewarded(AdManager.LootUpgradeReward);
-        SendEvent("rw_lootupgrade_impression");
+        GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeImpression);
     }
 
     public void PowerUpgradeRewardedReward()
     {
-        SendEvent("rw_powerupgrade_ad_completed");
+        GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdCompleted);
         int step = PowerStep();
         RaisePower(step);
         ShakeFaces(powerButtonActive, powerButtonInActive, powerButtonRewarded);
@@ -68,7 +68,7 @@ public sealed partial class UpgradeManager
 
     public void LootUpgradeRewardedReward()
     {
-        SendEvent("rw_lootupgrade_ad_completed");
+        GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeAdCompleted);
         RaiseLoot();
         ShakeFaces(lootButtonActive, lootButtonInActive, lootButtonRewarded);
         lootBuyAmount++;
@@ -102,6 +102,4 @@ public sealed partial class UpgradeManager
     {
         if (GunParentScript.instance is { } column) RunRoutine(column.LevelUp(step));
     }
-
-    void SendEvent(string name) => RewardLoopEvents.Send(Engine, name, Engine.Prefs.GetInt(PrefKeys.Level));
 }

@@ -43,6 +43,9 @@ public sealed partial class AudioSystem
         }
     }
 
+    /// <summary>Clips made in code, kept for the engine's lifetime.</summary>
+    public ClipLibrary Clips { get; } = new();
+
     public int SourceCount => _sources.Count;
     public int VoiceCount => _voiceCount;
 

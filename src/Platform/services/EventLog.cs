@@ -42,6 +42,9 @@ public sealed class EventLog : IDisposable
 
     public string? FilePath => _path;
 
+    /// <summary>Told after each line is written (it must not wait: the game's thread is writing).</summary>
+    public Action? Written { get; set; }
+
     public void Write(ServiceEvent entry)
     {
         if (_file == null) return;
@@ -54,6 +57,7 @@ public sealed class EventLog : IDisposable
             {
                 if (_dropped > 0) Log.Info($"The event log {_path} is written again; {_dropped} event(s) before were not recorded.");
                 _dropped = 0;
+                Written?.Invoke();
                 return;
             }
             if (_dropped++ == 0) Log.Warning($"Cannot write the event log {_path} ({_file.Problem}); events are not recorded until it can be.");
@@ -85,6 +89,7 @@ public sealed class EventLog : IDisposable
         ServiceEventKind.LevelFailed => "level_failed",
         ServiceEventKind.Event => "event",
         ServiceEventKind.Transaction => "transaction",
+        ServiceEventKind.Crash => "crash",
         _ => "attribution",
     };
 

@@ -6,5 +6,9 @@ public interface IAttribution
     /// <summary>Starts in the production environment with the service's own logging suppressed.</summary>
     void Start(string appToken);
 
-    void TrackEvent(string eventToken);
+    /// <summary>
+    /// Tracks the milestone event of <paramref name="eventToken"/> (empty when not configured);
+    /// <paramref name="level"/> is the milestone's level, for the local record only: the service takes the token.
+    /// </summary>
+    void TrackEvent(string eventToken, int level);
 }

@@ -1,3 +1,5 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Platform.Services;
 
 /// <summary>
@@ -5,26 +7,67 @@ namespace EraArms.Platform.Services;
 /// answered "accept" at once, or with <see cref="WaitForPlayer"/> stays <see cref="PromptShowing"/>
 /// until the desktop dialog calls <see cref="Answer"/>. Once the permission is decided, a new prompt
 /// is answered at once with it, as phones do. <see cref="Open"/> plays an opened notification.
+/// The user id is a UUID made on the first start and kept in a file (push-user-id), so it stays the
+/// player's across launches, as a push service's id does.
 /// </summary>
-public sealed class LocalPushNotifications : IPushNotifications
+public sealed class LocalPushNotifications(string? userIdFile) : IPushNotifications
 {
-    public const string LocalUserId = "local-player";
+    public const string UserIdFileName = "push-user-id";
     const string LocalPushToken = "local-token";
+
+    string _userId = "";
+
+    public LocalPushNotifications() : this(null) { }
 
     readonly List<Action<PushPermissionChange>> _observers = new();
     readonly List<Action<bool>> _waitingForAnswer = new();
     Action<PushNotification>? _onOpened;
 
-    public bool WaitForPlayer { get; init; }
+    PushNotification? _openedAtLaunch;
+
+    public bool WaitForPlayer { get; set; }
     public bool Started { get; private set; }
     public PushPermission Permission { get; private set; } = PushPermission.NotDetermined;
     public bool PromptShowing => _waitingForAnswer.Count > 0;
-    public string SubscriptionUserId => Started ? LocalUserId : "";
+    public string SubscriptionUserId => Started ? _userId : "";
 
     public void Start(string appId, Action<PushNotification> onOpened)
     {
         Started = true;
         _onOpened = onOpened;
+        if (_userId.Length == 0) _userId = LoadOrMakeUserId(userIdFile);
+        if (_openedAtLaunch == null) return;
+        var opened = _openedAtLaunch;
+        _openedAtLaunch = null;
+        onOpened(opened);
+    }
+
+    /// <summary>The game was launched by opening <paramref name="notification"/>: the handler gets it once the service has started.</summary>
+    public void OpenAtLaunch(PushNotification notification)
+    {
+        if (_onOpened != null) _onOpened(notification);
+        else _openedAtLaunch = notification;
+    }
+
+    static string LoadOrMakeUserId(string? path)
+    {
+        try
+        {
+            if (path != null && File.Exists(path))
+            {
+                string saved = File.ReadAllText(path).Trim();
+                if (Guid.TryParse(saved, out var id)) return id.ToString();
+                Log.Warning($"{path} does not hold a user id; a new one is made.");
+            }
+            string made = Guid.NewGuid().ToString();
+            if (path != null) File.WriteAllText(path, made);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot keep the push user id in {path} ({e.Message}); this run uses a new one.");
+            return Guid.NewGuid().ToString();
+        }
     }
 
     public void AddPermissionObserver(Action<PushPermissionChange> observer) => _observers.Add(observer);

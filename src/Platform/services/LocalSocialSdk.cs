@@ -1,6 +1,8 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Platform.Services;
 
-/// <summary>The social SDK for a desktop player: initialises at once and counts activations.</summary>
+/// <summary>The social SDK for a desktop player: initialises at once, and logs and counts activations.</summary>
 public sealed class LocalSocialSdk : ISocialSdk
 {
     public bool IsInitialized { get; private set; }
@@ -12,5 +14,9 @@ public sealed class LocalSocialSdk : ISocialSdk
         onInitialized();
     }
 
-    public void ActivateApp() => Activations++;
+    public void ActivateApp()
+    {
+        Activations++;
+        Log.Info("Social SDK: app activated");
+    }
 }

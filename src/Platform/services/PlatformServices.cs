@@ -1,3 +1,5 @@
+using EraArms.Platform.Logging;
+
 namespace EraArms.Platform.Services;
 
 /// <summary>
@@ -9,6 +11,7 @@ namespace EraArms.Platform.Services;
 public sealed class PlatformServices : IDisposable
 {
     readonly EventLog? _ownedLog;
+    CollectorSink? _sink;
 
     public PlatformServices() { }
 
@@ -31,21 +34,46 @@ public sealed class PlatformServices : IDisposable
     /// and <paramref name="ads"/> sets how the ad and purchase stand-ins behave. <paramref name="clock"/>
     /// gives the engine time in seconds.
     /// </summary>
-    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default)
+    public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default,
+        CollectorOptions? collector = null)
     {
         var log = EventLog.Open(dataDir, clock);
         var identifiers = ServiceIdentifiers.Load(dataDir);
-        return new PlatformServices(log)
+        var missing = identifiers.MissingNames();
+        if (missing.Count > 0) Log.Info($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
+        var services = new PlatformServices(log)
         {
             Analytics = new LocalAnalytics(log),
             Attribution = new LocalAttribution(log),
             Ads = new LocalAdMediation(ads.Seed) { WaitForPlayer = ads.WaitForPlayer, FillRate = ads.Fill ?? identifiers.AdsFill ?? 1f },
             Purchasing = new LocalPurchasing { WaitForPlayer = ads.WaitForPlayer },
-            Push = new LocalPushNotifications { WaitForPlayer = waitForPlayer },
-            CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName)),
+            Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
+            CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,
         };
+        services.Analytics.Start(identifiers.AnalyticsGameId, identifiers.AnalyticsGameSecret);
+        services.StartCollector(log, collector);
+        return services;
     }
 
-    public void Dispose() => _ownedLog?.Dispose();
+    /// <summary>Records a crash of the previous run, for the collector: only when one is configured.</summary>
+    public void RecordCrash(ServiceEvent crash)
+    {
+        if (_sink != null) _ownedLog?.Write(crash);
+    }
+
+    /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>
+    void StartCollector(EventLog log, CollectorOptions? options)
+    {
+        var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
+        if (endpoint == null || log.FilePath == null) return;
+        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret);
+        log.Written = _sink.Notify;
+    }
+
+    public void Dispose()
+    {
+        _ownedLog?.Dispose();
+        _sink?.Dispose();
+    }
 }

@@ -35,8 +35,12 @@ public sealed record ServiceEvent(ServiceEventKind Kind, string? Name, int? Leve
             ("finalAmount", finalAmount.ToString(CultureInfo.InvariantCulture)),
             ("source", source)) with { Kind = ServiceEventKind.Transaction };
 
-    /// <summary>An attribution event: the token is the name; it carries no level.</summary>
-    public static ServiceEvent Attribution(string token) => new(ServiceEventKind.Attribution, token, null, None);
+    /// <summary>An attribution event: the token is the name, the level the milestone's.</summary>
+    public static ServiceEvent Attribution(string token, int? level = null) => new(ServiceEventKind.Attribution, token, level, None);
+
+    /// <summary>A crash of the previous run: the report's file name, the exception's type and the game's version.</summary>
+    public static ServiceEvent Crash(string report, string exception, string version) =>
+        Event(report, 0, ("exception", exception), ("version", version)) with { Kind = ServiceEventKind.Crash, Level = null };
 
     public bool Equals(ServiceEvent? other) =>
         other is not null && Kind == other.Kind && Name == other.Name && Level == other.Level && SameParameters(other.Parameters);

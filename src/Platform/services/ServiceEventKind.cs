@@ -9,4 +9,6 @@ public enum ServiceEventKind
     Event,
     Transaction,
     Attribution,
+    /// <summary>The previous run ended in a crash (sent once, at the next launch).</summary>
+    Crash,
 }

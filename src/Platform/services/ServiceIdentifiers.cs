@@ -11,7 +11,8 @@ namespace EraArms.Platform.Services;
 /// <code>
 /// {"adAppKey":"…","pushAppId":"…","attributionAppToken":"…",
 ///  "attributionEventTokens":["…","…","…","…","…"],   // levels 10, 20, 30, 40, 50
-///  "analyticsGameId":"…","analyticsGameSecret":"…"}
+///  "analyticsGameId":"…","analyticsGameSecret":"…",
+///  "analyticsEndpoint":"https://…"}                   // a collector for the event records, optional
 /// </code>
 /// </summary>
 public sealed class ServiceIdentifiers
@@ -28,6 +29,8 @@ public sealed class ServiceIdentifiers
     public IReadOnlyList<string> AttributionEventTokens { get; init; } = NoTokens;
     public string AnalyticsGameId { get; init; } = "";
     public string AnalyticsGameSecret { get; init; } = "";
+    /// <summary>An http(s) address that takes the event records as newline-delimited JSON; empty: none.</summary>
+    public string AnalyticsEndpoint { get; init; } = "";
     /// <summary>The desktop ad stand-in's fill rate, 0 to 1 ("adsFill"); null when not set.</summary>
     public float? AdsFill { get; init; }
 
@@ -82,10 +85,49 @@ public sealed class ServiceIdentifiers
             AttributionEventTokens = fields.Tokens("attributionEventTokens", AttributionEventCount),
             AnalyticsGameId = fields.String("analyticsGameId"),
             AnalyticsGameSecret = fields.String("analyticsGameSecret"),
+            AnalyticsEndpoint = fields.String("analyticsEndpoint"),
             AdsFill = fields.Share("adsFill"),
         };
         fields.WarnAboutUnknownFields();
         return identifiers;
+    }
+
+    /// <summary>The text with every identifier's value blanked out, for reports that quote what a fault carried.</summary>
+    public string Redact(string text)
+    {
+        foreach (string value in Values())
+        {
+            // Very short values would blank out ordinary words; identifiers are longer.
+            if (value.Length >= 4) text = text.Replace(value, "[redacted]", StringComparison.Ordinal);
+        }
+        return text;
+    }
+
+    IEnumerable<string> Values()
+    {
+        yield return AnalyticsGameSecret;
+        yield return AnalyticsGameId;
+        yield return AdAppKey;
+        yield return PushAppId;
+        yield return AttributionAppToken;
+        foreach (string token in AttributionEventTokens) yield return token;
+        yield return AnalyticsEndpoint;
+    }
+
+    /// <summary>The names of the identifiers that are not set, as services.json spells them.</summary>
+    public IReadOnlyList<string> MissingNames()
+    {
+        var missing = new List<string>();
+        if (AdAppKey.Length == 0) missing.Add("adAppKey");
+        if (PushAppId.Length == 0) missing.Add("pushAppId");
+        if (AttributionAppToken.Length == 0) missing.Add("attributionAppToken");
+        for (int i = 0; i < AttributionEventTokens.Count; i++)
+        {
+            if (AttributionEventTokens[i].Length == 0) missing.Add($"attributionEventTokens[{i}]");
+        }
+        if (AnalyticsGameId.Length == 0) missing.Add("analyticsGameId");
+        if (AnalyticsGameSecret.Length == 0) missing.Add("analyticsGameSecret");
+        return missing;
     }
 
     public override string ToString()
@@ -97,7 +139,8 @@ public sealed class ServiceIdentifiers
         }
         return $"ServiceIdentifiers {{ adAppKey: {State(AdAppKey)}, pushAppId: {State(PushAppId)}, " +
                $"attributionAppToken: {State(AttributionAppToken)}, attributionEventTokens: {tokens} of {AttributionEventCount} set, " +
-               $"analyticsGameId: {State(AnalyticsGameId)}, analyticsGameSecret: {State(AnalyticsGameSecret)} }}";
+               $"analyticsGameId: {State(AnalyticsGameId)}, analyticsGameSecret: {State(AnalyticsGameSecret)}, " +
+               $"analyticsEndpoint: {State(AnalyticsEndpoint)} }}";
     }
 
     static string State(string value) => value.Length > 0 ? "set" : "missing";

@@ -13,6 +13,7 @@ public sealed class GalleryTests : ProgramTest
         "screen-11-ad-interstitial.png", "screen-12-no-ads.png",
         "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
         "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
+        "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }

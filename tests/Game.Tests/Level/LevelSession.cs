@@ -12,16 +12,24 @@ namespace EraArms.Game.Tests.Level;
 /// <summary>A level scene opened on a test engine, with recording services and a counting ad controller.</summary>
 public sealed class LevelSession
 {
-    public LevelSession(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7, bool socialReady = true)
+    public LevelSession(FakePreferenceStore? prefs = null, FakeRemoteSettings? remote = null, int seed = 7, bool socialReady = true,
+        ServiceIdentifiers? identifiers = null)
     {
         Social = new RecordingSocialSdk { IsInitialized = socialReady };
         Game = new TestGame(prefs, remote, seed);
-        Game.Engine.Services = new PlatformServices { Analytics = Analytics, Social = Social, Ads = AdService, Purchasing = Store };
+        Game.Engine.Services = new PlatformServices
+        {
+            Analytics = Analytics, Social = Social, Haptics = Haptics, Attribution = Attribution, Push = Push, Ads = AdService, Purchasing = Store,
+            Identifiers = identifiers ?? ServiceIdentifiers.Empty,
+        };
     }
 
     public TestGame Game { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingSocialSdk Social { get; }
+    public RecordingHaptics Haptics { get; } = new();
+    public RecordingAttribution Attribution { get; } = new();
+    public RecordingPushNotifications Push { get; } = new();
     public RecordingAdMediation AdService { get; } = new();
     public RecordingPurchasing Store { get; } = new();
     public int Interstitials => AdService.InterstitialsShown;

@@ -248,7 +248,7 @@ public class FinishRunTests
         Assert.True(rig.Manager.petCollected);
         Assert.False(pet.waitingPet || pet.stopFollowing);
         Assert.Same(follow, pet.mainFollowTarget);
-        Assert.Contains(GunParentScript.PetCollectedEvent, rig.Analytics.EventNames);
+        Assert.Contains(AnalyticsEvents.InLevelPetCollected.Name, rig.Analytics.EventNames);
     }
 
     [Theory]
@@ -268,6 +268,6 @@ public class FinishRunTests
         rig.Frames(20);
 
         Assert.Equal(shrinks, key.Transform.LocalScale == Vector3.Zero);
-        Assert.Equal(shrinks, rig.Analytics.EventNames.Contains(GunParentScript.KeyCollectedEvent));
+        Assert.Equal(shrinks, rig.Analytics.EventNames.Contains(AnalyticsEvents.KeyCollected.Name));
     }
 }

@@ -63,11 +63,11 @@ public sealed class TimeMachineTests
         Assert.Equal(30, run.Column.currentPower);
         Assert.Equal(1, run.Session.Prefs.GetInt(PrefKeys.Coin));
         Assert.Equal("1", run.Session.Text(ObjectNames.CoinCount));
-        var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
-        Assert.Equal(ServiceEvent.Event(GunParentScript.TimeMachineActivatedEvent, 7, new Dictionary<string, string>
+        var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == AnalyticsEvents.TimeMachineActivated.Name);
+        Assert.Equal(ServiceEvent.Event(AnalyticsEvents.TimeMachineActivated.Name, 7, new Dictionary<string, string>
         {
-            [GunParentScript.WeaponBeforeParameter] = "Rock",
-            [GunParentScript.WeaponAfterParameter] = "Rock",
+            [AnalyticsEvents.WeaponBeforeParameter] = "Rock",
+            [AnalyticsEvents.WeaponAfterParameter] = "Rock",
         }), activated);
         Assert.Equal(0f, run.NoticeScale);
     }
@@ -79,8 +79,8 @@ public sealed class TimeMachineTests
 
         Assert.Equal(10, run.Column.currentPower);
         Assert.Equal(1500, run.Session.Prefs.GetInt(PrefKeys.Coin));
-        Assert.Contains(ServiceEvent.Event(GunParentScript.InactiveTimeMachineEvent, 7), run.Session.Analytics.Events);
-        Assert.DoesNotContain(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
+        Assert.Contains(ServiceEvent.Event(AnalyticsEvents.InactiveTimeMachine.Name, 7), run.Session.Analytics.Events);
+        Assert.DoesNotContain(run.Session.Analytics.Events, e => e.Name == AnalyticsEvents.TimeMachineActivated.Name);
         Assert.True(run.NoticeScale > 0.9f, $"notice scale {run.NoticeScale}");
     }
 
@@ -92,7 +92,7 @@ public sealed class TimeMachineTests
         Assert.False(run.Machine.Active);
         Assert.Equal(10, run.Column.currentPower);
         Assert.Equal(5000, run.Session.Prefs.GetInt(PrefKeys.Coin));
-        Assert.DoesNotContain(run.Session.Analytics.Events, e => e.Name is GunParentScript.TimeMachineActivatedEvent or GunParentScript.InactiveTimeMachineEvent);
+        Assert.DoesNotContain(run.Session.Analytics.Events, e => e.Name == AnalyticsEvents.TimeMachineActivated.Name || e.Name == AnalyticsEvents.InactiveTimeMachine.Name);
     }
 
     [Fact]
@@ -104,8 +104,8 @@ public sealed class TimeMachineTests
         Assert.Equal("200", run.Machine.Price);
         Assert.Equal(5000, run.Column.currentPower);
         Assert.Equal(100, run.Session.Prefs.GetInt(PrefKeys.Coin));
-        var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
-        Assert.Equal(LevelContent.For(run.Session.Game.Engine).Weapons()[^1].name, activated.Parameters[GunParentScript.WeaponAfterParameter]);
+        var activated = Assert.Single(run.Session.Analytics.Events, e => e.Name == AnalyticsEvents.TimeMachineActivated.Name);
+        Assert.Equal(LevelContent.For(run.Session.Game.Engine).Weapons()[^1].name, activated.Parameters[AnalyticsEvents.WeaponAfterParameter]);
         Assert.Equal(run.Column.GunsInside.Count - 1, run.Column.currentGun);
     }
 
@@ -115,7 +115,7 @@ public sealed class TimeMachineTests
         var run = Play(coins: 4000, years: 10, squadFirst: true);
 
         Assert.True(run.Column.SquadOut);
-        Assert.Single(run.Session.Analytics.Events, e => e.Name == GunParentScript.TimeMachineActivatedEvent);
+        Assert.Single(run.Session.Analytics.Events, e => e.Name == AnalyticsEvents.TimeMachineActivated.Name);
         Assert.Equal(2500, run.Session.Prefs.GetInt(PrefKeys.Coin));
         Assert.Equal(30, run.Column.currentPower);
     }
@@ -127,7 +127,7 @@ public sealed class TimeMachineTests
     {
         var run = Play(coins, years: 10, machineX: 1.4f);
 
-        Assert.Equal(bought, run.Session.Analytics.Events.Count(e => e.Name == GunParentScript.TimeMachineActivatedEvent));
+        Assert.Equal(bought, run.Session.Analytics.Events.Count(e => e.Name == AnalyticsEvents.TimeMachineActivated.Name));
         Assert.Equal(bought == 1 ? 30 : 10, run.Column.currentPower);
     }
 

@@ -15,7 +15,7 @@ public sealed class ShopTabsAndPagesTests
     {
         var s = new ShopSession(level: 3).Open();
         Assert.True(s.Shown(s.Shop.shopCanvas));
-        Assert.Contains(ServiceEvent.Event(ShopEvent.OpenedEvent, 3), s.Level.Analytics.Events);
+        Assert.Contains(ServiceEvent.Event(AnalyticsEvents.ShopOpen.Name, 3), s.Level.Analytics.Events);
         Assert.True(s.Shown(s.Shop.skinPart) && !s.Shown(s.Shop.epicPart) && !s.Shown(s.Shop.petPart));
 
         s.Click("EPICDarkRemote");
@@ -28,7 +28,7 @@ public sealed class ShopTabsAndPagesTests
         Assert.True(s.Shown(s.Shop.skinPart));
 
         s.Click(ShopBuilder.CloseName);
-        Assert.Contains(ServiceEvent.Event(ShopEvent.ClosedEvent, 3), s.Level.Analytics.Events);
+        Assert.Contains(ServiceEvent.Event(AnalyticsEvents.ShopClosed.Name, 3), s.Level.Analytics.Events);
         s.Level.Seconds(0.5f);
         Assert.False(s.Shown(s.Shop.shopCanvas));
         s.Open();

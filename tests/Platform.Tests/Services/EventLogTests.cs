@@ -24,7 +24,7 @@ public class EventLogTests : IDisposable
             services.Analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
             services.Analytics.LevelCompleted(3);
             services.Analytics.LevelFailed(4);
-            services.Attribution.TrackEvent("abc123");
+            services.Attribution.TrackEvent("abc123", 10);
         }
 
         string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
@@ -36,7 +36,7 @@ public class EventLogTests : IDisposable
             """{"t":2,"kind":"transaction","name":"level_end_normal_tapped","level":6,"params":{"amount":"120","finalAmount":"300","source":"level_end_nromal"}}""",
             """{"t":2.5,"kind":"level_completed","name":null,"level":3,"params":{}}""",
             """{"t":3,"kind":"level_failed","name":null,"level":4,"params":{}}""",
-            """{"t":3.5,"kind":"attribution","name":"abc123","level":null,"params":{}}""",
+            """{"t":3.5,"kind":"attribution","name":"abc123","level":10,"params":{}}""",
         ], lines);
         foreach (string line in lines) JsonDocument.Parse(line).Dispose();
         Assert.DoesNotContain("secret", File.ReadAllText(_dir.File("events.jsonl")));

@@ -143,7 +143,49 @@ public class LocalStandInTests : IDisposable
         reporter.Report(new FormatException("second"), context);
 
         Assert.Equal(2, log.Messages(LogLevel.Error).Count);
-        Assert.Contains("first", File.ReadAllText(Path.Combine(crashes, "crash-0001.txt")));
-        Assert.Contains("FormatException", File.ReadAllText(Path.Combine(crashes, "crash-0002.txt")));
+        Assert.Contains("first", File.ReadAllText(Path.Combine(crashes, "error-0001.txt")));
+        Assert.Contains("FormatException", File.ReadAllText(Path.Combine(crashes, "error-0002.txt")));
+    }
+
+    [Fact]
+    public void AFaultThatRepeatsIsFiledOnceAndIdentifiersAreBlankedOut()
+    {
+        string crashes = Path.Combine(_dir.Path, "crashes");
+        var reporter = new LocalCrashReporter(crashes, text => text.Replace("Sk3y9secret", "[redacted]"));
+        var fault = new InvalidOperationException("bad key Sk3y9secret");
+
+        for (int frame = 0; frame < 5; frame++) reporter.Report(fault, "EveryFrame of Thrower");
+
+        string report = File.ReadAllText(Assert.Single(Directory.GetFiles(crashes)));
+        Assert.Contains("Version ", report);
+        Assert.Contains("EveryFrame of Thrower", report);
+        Assert.DoesNotContain("Sk3y9secret", report);
+    }
+
+    [Fact]
+    public void ThePushUserIdIsAUuidMadeOnceAndKept()
+    {
+        string file = _dir.File(LocalPushNotifications.UserIdFileName);
+        var first = new LocalPushNotifications(file);
+        Assert.Equal("", first.SubscriptionUserId);
+        first.Start("app", _ => { });
+
+        var second = new LocalPushNotifications(file);
+        second.Start("app", _ => { });
+
+        Assert.True(Guid.TryParse(first.SubscriptionUserId, out _));
+        Assert.Equal(first.SubscriptionUserId, second.SubscriptionUserId);
+    }
+
+    [Fact]
+    public void ANotificationOpenedAtLaunchReachesTheHandlerOnceTheServiceStarts()
+    {
+        var push = new LocalPushNotifications();
+        var opened = new List<PushNotification>();
+        push.OpenAtLaunch(new PushNotification("T", "S", "B"));
+
+        push.Start("app", opened.Add);
+
+        Assert.Equal([new PushNotification("T", "S", "B")], opened);
     }
 }

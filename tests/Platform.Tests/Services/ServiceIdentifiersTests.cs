@@ -20,7 +20,7 @@ public class ServiceIdentifiersTests : IDisposable
             {"adAppKey":"k1a2b3c4d","pushAppId":"0b6c1a52-6f1e-4c59-9a8c-6d2f3e4a5b6c",
              "attributionAppToken":"abcdefghijkl",
              "attributionEventTokens":["aaaaa1","bbbbb2","ccccc3","ddddd4","eeeee5"],
-             "analyticsGameId":"game-id","analyticsGameSecret":"{{Secret}}"}
+             "analyticsGameId":"game-id","analyticsGameSecret":"{{Secret}}","analyticsEndpoint":"https://collector.example/in"}
             """);
         using var log = new LogCapture(_dir.Path);
 
@@ -32,6 +32,8 @@ public class ServiceIdentifiersTests : IDisposable
         Assert.Equal(["aaaaa1", "bbbbb2", "ccccc3", "ddddd4", "eeeee5"], ids.AttributionEventTokens);
         Assert.Equal("game-id", ids.AnalyticsGameId);
         Assert.Equal(Secret, ids.AnalyticsGameSecret);
+        Assert.Equal("https://collector.example/in", ids.AnalyticsEndpoint);
+        Assert.Empty(ids.MissingNames());
         Assert.Empty(log.Lines);
     }
 

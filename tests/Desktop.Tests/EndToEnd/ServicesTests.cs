@@ -1,0 +1,121 @@
+using System.Text.Json;
+using EraArms.Platform.Tests.Support;
+
+namespace EraArms.Desktop.Tests.EndToEnd;
+
+/// <summary>The outside services as a desktop player meets them: crash reports, opened notifications and the permission alert.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ServicesTests : ProgramTest
+{
+    const string Title = "Era Arms";
+    readonly WindowRobot _robot;
+
+    public ServicesTests(VirtualDisplay display) : base(display) => _robot = new WindowRobot(display);
+
+    string DataDir => Folder["data-dir"];
+    string Log => File.ReadAllText(Path.Combine(DataDir, "game.log"));
+    string[] Events => File.ReadAllLines(Path.Combine(DataDir, "events.jsonl"));
+
+    [Fact]
+    public void A_crash_writes_a_report_and_the_next_launch_tells_of_it_once()
+    {
+        Directory.CreateDirectory(DataDir);
+        // A collector that is not there: the crash is queued as a record of its own.
+        File.WriteAllText(Path.Combine(DataDir, "services.json"), """{"analyticsEndpoint":"http://127.0.0.1:9/","analyticsGameSecret":"Sx1y2z3w4v5u"}""");
+
+        var crashed = Launcher.Run("--data-dir", DataDir, "--headless", "--crash-test");
+
+        Assert.True(crashed.ExitCode == 1, crashed.ToString());
+        string report = Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "crashes"), "crash-*.txt"));
+        string text = File.ReadAllText(report);
+        Assert.Contains("Version ", text);
+        Assert.Contains("CrashTestException", text);
+        Assert.DoesNotContain("Sx1y2z3w4v5u", text);
+
+        Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+        Assert.Contains($"The previous run ended in a crash; its report is {report}", Log);
+        var crash = Assert.Single(Events, e => e.Contains("\"kind\":\"crash\""));
+        Assert.Equal("CrashTestException", JsonDocument.Parse(crash).RootElement.GetProperty("params").GetProperty("exception").GetString()!.Split('.')[^1]);
+
+        File.Delete(Path.Combine(DataDir, "game.log"));
+        Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+        Assert.DoesNotContain("ended in a crash", Log);
+    }
+
+    [Fact]
+    public void A_notification_opened_at_launch_is_reported_with_its_three_parts()
+    {
+        var run = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3", "--notification-opened", "New pack!|Space Age|Blasters | lasers");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var tapped = JsonDocument.Parse(Assert.Single(Events, e => e.Contains("push_notification_tapped"))).RootElement.GetProperty("params");
+        Assert.Equal("New pack!", tapped.GetProperty("header").GetString());
+        Assert.Equal("Space Age", tapped.GetProperty("subtitle").GetString());
+        Assert.Equal("Blasters | lasers", tapped.GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void The_permission_alert_waits_for_the_player_and_Allow_answers_it()
+    {
+        using var running = Launcher.Start("--data-dir", DataDir, "--frames", "200", "--fixed-step", "0.05");
+        string window = _robot.FindWindow(Title);
+        // "Allow" sits right of the middle in the alert's button row, in the upper half of the window.
+        while (!running.HasExited && !Answered() && _robot.Click(window, 365, 398)) Thread.Sleep(300);
+        var run = running.WaitForExit(EraArmsProgram.RunTimeout);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(Events, e => e.Contains("\"name\":\"push_notification_accepted\""));
+        Assert.DoesNotContain(Events, e => e.Contains("push_notification_rejected"));
+        Assert.Contains(Events, e => e.Contains("\"name\":\"pushid_"));
+    }
+
+    bool Answered() => File.Exists(Path.Combine(DataDir, "events.jsonl")) && Events.Any(e => e.Contains("push_notification_accepted"));
+
+    [Fact]
+    public void The_settings_toggles_switch_sound_and_vibration_and_the_switches_survive_a_restart()
+    {
+        string script = Folder["settings.txt"];
+        File.WriteAllText(script, "at 8 click SettingsButton\nat 8.5 click SoundToggle\nat 9 click VibrationToggle\n");
+        string[] args = ["--data-dir", DataDir, "--frames", "100", "--fixed-step", "0.1", "--input-script", script];
+
+        Assert.Equal(0, Launcher.Run(args).ExitCode);
+        var prefs = SavedPrefs.Read(DataDir);
+        Assert.Equal(1, prefs.Int("Sound"));
+        Assert.Equal(1, prefs.Int("Rumble"));
+
+        Assert.Equal(0, Launcher.Run(args).ExitCode);
+        // The second launch starts with both off: its taps name that state and switch them back on.
+        string[] names = Events.Select(e => JsonDocument.Parse(e).RootElement.GetProperty("name").GetString() ?? "")
+            .Where(n => n.StartsWith("sfx_") || n.StartsWith("haptic_")).ToArray();
+        Assert.Equal(["sfx_enabled", "haptic_enabled", "sfx_disabled", "haptic_disabled"], names);
+        Assert.Equal(0, SavedPrefs.Read(DataDir).Int("Sound"));
+    }
+
+    [Fact]
+    public void Ten_levels_reach_a_collector_that_starts_late_every_record_once()
+    {
+        int port = LoopbackCollector.FreePort();
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "services.json"), $$"""{"analyticsEndpoint":"http://127.0.0.1:{{port}}/events"}""");
+        string eventFile = Path.Combine(DataDir, "events.jsonl");
+
+        LoopbackCollector? collector = null;
+        using (var running = Launcher.Start("--data-dir", DataDir, "--headless", "--autoplay", "--levels", "10"))
+        {
+            while (!running.HasExited && (!File.Exists(eventFile) || File.ReadAllLines(eventFile).Length < 5)) Thread.Sleep(20);
+            collector = LoopbackCollector.Listen(port);
+            Assert.Equal(0, running.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
+        }
+        using (collector)
+        {
+            // What did not make it before the game closed goes at the next launch.
+            if (collector.Accepted.Count < Events.Length) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= Events.Length, "every record");
+
+            Assert.Equal(Events, collector.Accepted);
+            Assert.Equal(10, Events.Count(e => e.Contains("\"kind\":\"level_completed\"")));
+            Assert.Single(Events, e => e.Contains("\"kind\":\"attribution\"") && e.Contains("\"level\":10"));
+        }
+    }
+}
+

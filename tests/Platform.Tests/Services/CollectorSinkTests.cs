@@ -1,0 +1,106 @@
+using System.Net;
+using EraArms.Platform.Services;
+using EraArms.Platform.Tests.Support;
+
+namespace EraArms.Platform.Tests.Services;
+
+public sealed class CollectorSinkTests : IDisposable
+{
+    static readonly string Secret = "S" + Guid.NewGuid().ToString("N")[..11];
+    static readonly CollectorOptions Quick = new()
+    {
+        FirstBackoff = TimeSpan.FromMilliseconds(50), MaxBackoff = TimeSpan.FromMilliseconds(200),
+        Poll = TimeSpan.FromMilliseconds(100), DrainAtExit = TimeSpan.FromSeconds(5), BatchRecords = 3,
+    };
+
+    readonly TempDir _dir = new();
+    readonly int _port = LoopbackCollector.FreePort();
+    int _next;
+
+    public CollectorSinkTests() =>
+        File.WriteAllText(_dir.File("services.json"),
+            $$"""{"analyticsEndpoint":"http://127.0.0.1:{{_port}}/ingest?key=k","analyticsGameId":"game-7","analyticsGameSecret":"{{Secret}}"}""");
+
+    public void Dispose() => _dir.Dispose();
+
+    /// <summary>One launch of the game: it sends <paramref name="events"/> events, then closes.</summary>
+    void Launch(int events, Action? whileOpen = null)
+    {
+        using var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: Quick);
+        services.Analytics.Start("game", Secret);
+        for (int i = 0; i < events; i++) services.Analytics.Event("e" + _next++, 1);
+        whileOpen?.Invoke();
+    }
+
+    string[] Recorded() => File.ReadAllLines(_dir.File("events.jsonl"));
+
+    [Fact]
+    public void Every_record_reaches_the_collector_once_and_in_order_through_down_up_slow_and_failing()
+    {
+        Launch(4); // nobody listens
+
+        using var collector = LoopbackCollector.Listen(_port);
+        Launch(2, () => LoopbackCollector.WaitUntil(() => collector.Accepted.Count == 6, "the queue and the new records"));
+
+        collector.Delay = TimeSpan.FromSeconds(1);
+        Launch(2, () => LoopbackCollector.WaitUntil(() => collector.Accepted.Count == 8, "a slow collector"));
+        collector.Delay = TimeSpan.Zero;
+
+        collector.Status = HttpStatusCode.InternalServerError;
+        Launch(3, () => LoopbackCollector.WaitUntil(() => collector.Posts >= 12, "retries"));
+
+        collector.Status = HttpStatusCode.OK;
+        Launch(1, () => LoopbackCollector.WaitUntil(() => collector.Accepted.Count == 12, "the records kept through the failures"));
+
+        Assert.Equal(Recorded(), collector.Accepted);
+        Assert.Equal("application/x-ndjson", collector.LastContentType);
+        Assert.Equal("gzip", collector.LastContentEncoding);
+        Assert.DoesNotContain(collector.Accepted, line => line.Contains(Secret, StringComparison.Ordinal));
+        Assert.Equal("game-7", collector.LastGameId);
+        Assert.Null(collector.LastAuthorization); // not over plain http
+    }
+
+    [Fact]
+    public void A_queue_past_its_cap_drops_the_oldest_records_and_says_so()
+    {
+        using var log = new LogCapture("oldest");
+        Launch(50);
+        var capped = Quick with { QueueCap = 1000 };
+
+        using var collector = LoopbackCollector.Listen(_port);
+        using (PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: capped))
+        {
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count > 0 && File.Exists(_dir.File("events.sent")) &&
+                long.Parse(File.ReadAllText(_dir.File("events.sent"))) == new FileInfo(_dir.File("events.jsonl")).Length, "the capped queue");
+        }
+
+        string[] recorded = Recorded();
+        Assert.Equal(recorded[^collector.Accepted.Count..], collector.Accepted);
+        Assert.InRange(collector.Accepted.Sum(l => l.Length + 1), 1, 1000);
+        Assert.Contains(log.Warnings, w => w.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{"t":1}\n{"t":2}\n{"t":3""", 10, 100, 16, 2)]  // the line being written waits
+    [InlineData("""{"t":1}\n{"t":2}\n""", 1, 100, 8, 1)]           // records per batch
+    [InlineData("""{"t":1}\n{"t":2}\n""", 10, 10, 8, 1)]           // bytes per batch
+    [InlineData("""{"t":12345678}\n{"t":2}\n""", 10, 4, 15, 1)]    // a record longer than a batch goes alone
+    [InlineData("""{"t":1""", 10, 100, 0, 0)]
+    public void A_batch_is_whole_lines_within_its_bounds(string text, int records, int bytes, int length, int count)
+    {
+        var data = System.Text.Encoding.UTF8.GetBytes(text.Replace("\\n", "\n"));
+
+        Assert.Equal((length, count), EventBatch.Cut(data, records, bytes));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/x", true)]
+    [InlineData("https://collector.example/ingest", true)]
+    [InlineData("ftp://collector.example/", false)]
+    [InlineData("collector.example", false)]
+    [InlineData("", false)]
+    public void Only_an_http_address_is_taken_as_the_endpoint(string text, bool taken)
+    {
+        Assert.Equal(taken, CollectorSink.ParseEndpoint(text) != null);
+    }
+}
