@@ -28,8 +28,9 @@ public sealed class Engine
     readonly List<Component> _afterFrame = new();
     readonly List<Component> _pausable = new();
     readonly List<Component> _pendingStart = new();
-    readonly List<SceneObject> _pendingDestroy = new();
-    readonly List<Component> _pendingComponentDestroy = new();
+    // Room for a burst of destroys (a claim's coins, a level's leftovers) from the start.
+    readonly List<SceneObject> _pendingDestroy = new(64);
+    readonly List<Component> _pendingComponentDestroy = new(16);
     readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     Component[] _scratch = new Component[256];
     bool _compactNeeded;
@@ -180,10 +181,13 @@ public sealed class Engine
     void Compact()
     {
         _compactNeeded = false;
-        _everyFrame.RemoveAll(static c => c.Destroyed);
-        _afterFrame.RemoveAll(static c => c.Destroyed);
-        _pausable.RemoveAll(static c => c.Destroyed);
+        _everyFrame.RemoveAll(IsDestroyed);
+        _afterFrame.RemoveAll(IsDestroyed);
+        _pausable.RemoveAll(IsDestroyed);
     }
+
+    // Made with the type: a lambda's delegate would be made at its first use, in the first frame that destroys.
+    static readonly Predicate<Component> IsDestroyed = static c => c.Destroyed;
 
     // Room made ahead ----------------------------------------------------------------------
     // Pooled objects (bullets, sparks, coins) first switch on during play, and join the frame's lists and the

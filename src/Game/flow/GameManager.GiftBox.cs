@@ -21,7 +21,7 @@ public sealed partial class GameManager
             giftBox?.SetActive(false);
             return;
         }
-        if (GiftFillStep(level) is int step) RunRoutine(FillCanvasEnum(step));
+        if (GiftFillStep(level) is int step) RunRoutine(TakeFill(step));
     }
 
     /// <summary>Which third the box fills to after a win that made "Level" <paramref name="level"/>: 1, 2, or 0 for the full box; none at level 1.</summary>
@@ -59,7 +59,8 @@ public sealed partial class GameManager
         if (fillAmountImage != null) Engine.Tweens.Fill(fillAmountImage, fillPercentage / 100f, 1f);
         Engine.Tweens.To(_readPercent!, _writePercent!, fillPercentage, 1f).SetEase(Ease.Linear);
         yield return Wait05;
-        if (giftBox != null) RunRoutine(ShakeGiftBox(giftBox));
+        if (giftBox != null) RunRoutine(_shakeGiftBox ?? ShakeGiftBox(giftBox));
+        _shakeGiftBox = null;
         yield return Wait05;
         WritePercent(fillPercentage);
         if (fillAmount != 0) yield break;
@@ -67,17 +68,31 @@ public sealed partial class GameManager
         SetGiftBoxAnimator(true);
     }
 
-    IEnumerator? _winSummon;
+    IEnumerator? _winSummon, _shakeGiftBox;
+    readonly IEnumerator?[] _fills = new IEnumerator?[3];
     Func<float>? _readPercent;
     Action<float>? _writePercent;
 
-    /// <summary>The win screen's routine and the fill's callbacks, made with the level so the win allocates none of them.</summary>
+    /// <summary>
+    /// The win screen's routines (the fill for each third it may fill to) and the fill's callbacks, made with the
+    /// level: a win screen runs each once, and allocates none of them.
+    /// </summary>
     void PrepareWinScreen()
     {
         if (winCanvas != null) _winSummon = canvasSummon(winCanvas);
+        if (giftBox != null) _shakeGiftBox = ShakeGiftBox(giftBox);
+        for (int step = 0; step < _fills.Length; step++) _fills[step] = FillCanvasEnum(step);
+        _drawLevelPosition = DrawLevelPosition;
         _readPercent = () => percentToWrite;
         _writePercent = v => { percentToWrite = v; WritePercent(v); };
         ReserveRoutines(8); // the screens' routines, started on the win
+    }
+
+    IEnumerator TakeFill(int step)
+    {
+        var fill = _fills[step] ?? FillCanvasEnum(step);
+        _fills[step] = null;
+        return fill;
     }
 
     void WritePercent(float value)

@@ -28,7 +28,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>Advances "LevelPref" to the list position of the next level. Called by the claim.</summary>
-    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, DrawLevelPosition);
+    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, _drawLevelPosition ?? DrawLevelPosition);
+
+    Func<int>? _drawLevelPosition; // made with the level (PrepareWinScreen), so the claim makes no delegate
 
     /// <summary>Loads the next level, or on every third level first opens the epic weapon screen.</summary>
     public void GoToNextLevel()
