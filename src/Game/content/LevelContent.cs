@@ -12,13 +12,8 @@ namespace EraArms.Game.Content;
 /// </summary>
 public sealed class LevelContent
 {
-    /// <summary>How the content files are read: fields, comments and trailing commas allowed.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>How the content files are read: fields, comments and trailing commas allowed (readers made at build time).</summary>
+    public static readonly JsonSerializerOptions JsonOptions = ContentJson.Default.Options;
 
     readonly Dictionary<int, LevelLayout> _layouts = new();
     Tuning? _tuning;
