@@ -42,6 +42,7 @@ public sealed class CodeWarmUp
             Compile(engine);
             Compile(game);
             ClassConstructors.RunAll(engine, game); // the shared models among them
+            Game.Content.LevelContent.WarmReaders();
         }
         catch (Exception e)
         {

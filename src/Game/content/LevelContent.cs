@@ -80,6 +80,19 @@ public sealed class LevelContent
         return null;
     }
 
+    /// <summary>
+    /// Runs each content reader once on built-in values, touching no engine: the JSON machinery's first use
+    /// (its own code compiled, its caches made) then lands on a warm-up thread, not in a level's first build.
+    /// </summary>
+    public static void WarmReaders()
+    {
+        var layout = JsonSerializer.Serialize(BuiltInLayout(1), ContentJson.Default.LevelLayout);
+        JsonSerializer.Deserialize(layout, ContentJson.Default.LevelLayout);
+        var tuning = JsonSerializer.Serialize(new Tuning(), ContentJson.Default.Tuning);
+        JsonSerializer.Deserialize(tuning, ContentJson.Default.Tuning);
+        JsonReader.FromJson("{\"Items\":[{}]}", CatalogJson.Default.WrapperWeaponEntry);
+    }
+
     /// <summary>A layout the scene can be built from: a finish ahead of the start and platforms for every final enemy.</summary>
     static bool Usable(LevelLayout layout, string source)
     {
