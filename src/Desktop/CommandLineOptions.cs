@@ -31,13 +31,15 @@ public sealed class CommandLineOptions
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
     readonly Option<string?> _notificationOpened = Text("--notification-opened", "\"TITLE|SUBTITLE|BODY\"", "start as if a push notification had been opened");
     readonly Option<bool> _crashTest = new("--crash-test") { Description = "crash on purpose once the first scene has started", Hidden = true };
+    readonly Option<int?> _maxFps = WholeNumber("--max-fps", "N", "draw at most N frames a second (to try the game as a slow machine runs it)", 1);
+    readonly Option<bool> _logInput = new("--log-input") { Description = "log every click, touch and key the window reads, after the frame that took it" };
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _screenshot, _scene, _gallery,
             _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
-            _notificationOpened, _crashTest };
+            _notificationOpened, _crashTest, _maxFps, _logInput };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -70,6 +72,8 @@ public sealed class CommandLineOptions
         BalanceNotes = result.GetValue(_balanceNotes),
         NotificationOpened = result.GetValue(_notificationOpened),
         CrashTest = result.GetValue(_crashTest),
+        MaxFps = result.GetValue(_maxFps),
+        LogInput = result.GetValue(_logInput),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)

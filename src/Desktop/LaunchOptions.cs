@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public string? BalanceNotes { get; init; }
+    public int? MaxFps { get; init; }
+    public bool LogInput { get; init; }
 
     /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
     public bool? Msaa { get; init; }

@@ -13,6 +13,10 @@ public sealed class ShutdownSignal : IDisposable
     public const string StoppingNote = "Stopping: saving progress first";
     public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(5);
 
+    // Handlers outlive the run: a signal that comes after it ended but before the process is gone (the second of
+    // the pair `timeout` sends, say) would otherwise end a cleanly saved run with 130 or 143.
+    static readonly List<PosixSignalRegistration> Retired = new();
+
     readonly List<PosixSignalRegistration> _registrations = new();
     readonly Action _lastSave;
     readonly TimeSpan _deadlineAfter;
@@ -99,7 +103,7 @@ public sealed class ShutdownSignal : IDisposable
             // held back, or it ends the process with the signal's code after all.
             if (_requested) return;
         }
-        foreach (var r in _registrations) r.Dispose();
+        lock (Retired) Retired.AddRange(_registrations); // they now only hold late signals back
         _registrations.Clear();
     }
 }

@@ -24,6 +24,9 @@ public sealed class LetterboxedPointer
     /// <summary>Where the game is drawn, in window pixels measured from the window's top-left, y down.</summary>
     public PixelRect GameArea { get; set; }
 
+    /// <summary>How many presses so far began beside the game (on the black bars) and so touched nothing.</summary>
+    public int PressesBeside { get; private set; }
+
     /// <summary>
     /// One reading of the pointer. <paramref name="pressedSinceLastRead"/> keeps a click that went down and up
     /// between two readings; it then shows as a down frame followed by an up frame.
@@ -32,7 +35,11 @@ public sealed class LetterboxedPointer
     {
         bool newPress = pressedSinceLastRead || (down && !_wasDown);
         _wasDown = down;
-        if (newPress && !_touching) _touching = Contains(GameArea, windowPosition);
+        if (newPress && !_touching)
+        {
+            _touching = Contains(GameArea, windowPosition);
+            if (!_touching) PressesBeside++;
+        }
         if (!_touching) return;
         var at = ToGameArea(windowPosition, GameArea);
         if (newPress) _target.SetPointer(at, true);

@@ -11,14 +11,21 @@ namespace EraArms.Desktop.Input;
 /// The window's mouse, first touch and keyboard as the engine's first finger and keys, read once at the start
 /// of every frame. The finger is reported on the letterboxed game area (see <see cref="LetterboxedPointer"/>);
 /// the engine's screen size (<see cref="DeviceInfo"/>) should be the area's size, so that viewport positions
-/// run 0..1 across the game and not across the black bars.
+/// run 0..1 across the game and not across the black bars. With hooked <see cref="MouseButtons"/> every press
+/// and release since the last frame counts, so a click inside one frame is still a tap.
 /// </summary>
 public sealed class RaylibInputSource : DeviceInputSource
 {
     readonly LetterboxedPointer _pointer;
-    readonly List<KeyboardKey> _pressed = new(16);
+    readonly PressedKeys _keys;
+    readonly MouseButtons? _buttons;
 
-    public RaylibInputSource(PixelRect gameArea) => _pointer = new LetterboxedPointer(this, gameArea);
+    public RaylibInputSource(PixelRect gameArea, PressedKeys keys, MouseButtons? buttons = null)
+    {
+        _pointer = new LetterboxedPointer(this, gameArea);
+        _keys = keys;
+        _buttons = buttons;
+    }
 
     /// <summary>Where the game is drawn, in window pixels (y down, as the window reports the mouse); set it on every resize.</summary>
     public PixelRect GameArea
@@ -27,9 +34,17 @@ public sealed class RaylibInputSource : DeviceInputSource
         set => _pointer.GameArea = value;
     }
 
+    /// <summary>Presses on the black bars beside the game at the last reading: no touch.</summary>
+    public int PressesBeside { get; private set; }
+
+    /// <summary>Enter went down with Alt at the last reading: the window's shortcut, kept from the game.</summary>
+    public bool EnterHeldBack { get; private set; }
+
     public override void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
+        int beside = _pointer.PressesBeside;
         ReadPointer();
+        PressesBeside = _pointer.PressesBeside - beside;
         ReadKeys();
         base.Poll(frame, time, device);
     }
@@ -45,38 +60,40 @@ public sealed class RaylibInputSource : DeviceInputSource
     {
         // The library reports a touch screen's first finger as touch point 0 and also moves the mouse with it.
         bool touch = Raylib.GetTouchPointCount() > 0;
-        Vector2 at = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointer.Update(at, down, Raylib.IsMouseButtonPressed(MouseButton.Left));
+        if (touch || _buttons == null || !_buttons.Hooked)
+        {
+            Vector2 at = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+            _pointer.Update(at, down, Raylib.IsMouseButtonPressed(MouseButton.Left));
+            return;
+        }
+        foreach (var change in _buttons.Changes) _pointer.Update(change.Position, change.Down, change.Down);
+        _pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), false);
     }
 
     void ReadKeys()
     {
-        // The press queue holds keys that went down since the last frame even if they are up again by now,
-        // so a tap shorter than a frame still shows as a down frame and an up frame.
-        _pressed.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)code);
         // Alt+Enter belongs to the window (fullscreen); the game must not also take it as a tap.
-        bool alt = IsDown(KeyboardKey.LeftAlt) || IsDown(KeyboardKey.RightAlt) ||
-            _pressed.Contains(KeyboardKey.LeftAlt) || _pressed.Contains(KeyboardKey.RightAlt);
+        bool alt = _keys.Alt;
+        EnterHeldBack = false;
         foreach (var binding in KeyMap.Bindings)
         {
             if (alt && binding.Key == Key.Enter)
             {
+                EnterHeldBack = WasPressed(binding);
                 SetKey(Key.Enter, false);
                 continue;
             }
             if (WasPressed(binding)) SetKey(binding.Key, true);
-            SetKey(binding.Key, IsDown(binding.Main) || IsDown(binding.Alternate));
+            SetKey(binding.Key, PressedKeys.IsDown(binding.Main) || PressedKeys.IsDown(binding.Alternate));
         }
     }
 
-    static bool IsDown(KeyboardKey key) => key != KeyboardKey.Null && Raylib.IsKeyDown(key);
-
     bool WasPressed(KeyBinding binding)
     {
-        foreach (var key in _pressed)
-            if (binding.IsBoundTo(key)) return true;
+        var pressed = _keys.All;
+        for (int i = 0; i < pressed.Count; i++)
+            if (binding.IsBoundTo(pressed[i])) return true;
         return false;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Services;
@@ -18,6 +19,9 @@ public sealed class PushDialog : Component
 {
     public const string AllowName = "PushAllow";
     public const string DontAllowName = "PushDontAllow";
+    /// <summary>Said when the alert comes up and when the player answers it, so a watcher knows when to look.</summary>
+    public const string ShownNote = "Push permission alert shown";
+    public const string AnsweredNote = "Push permission answered: ";
     const int SortOrder = 2000; // above the loading screen
     static readonly Color Card = Color.FromHex("F2F2F7").WithAlpha(0.97f);
     static readonly Color Ink = Color.FromHex("1C1C1E");
@@ -27,6 +31,7 @@ public sealed class PushDialog : Component
 
     LocalPushNotifications? _push;
     SceneObject? _card;
+    bool _shownSaid;
 
     /// <summary>Puts the dialog in the game, kept across scene loads, when the push stand-in waits for the player.</summary>
     public static PushDialog? Attach(Engine engine)
@@ -53,7 +58,11 @@ public sealed class PushDialog : Component
 
     protected override void EveryFrame()
     {
-        if (_card != null && _push != null && _card.ActiveSelf != _push.PromptShowing) _card.SetActive(_push.PromptShowing);
+        if (_card == null || _push == null) return;
+        bool showing = _push.PromptShowing;
+        if (_card.ActiveSelf != showing) _card.SetActive(showing);
+        if (showing && !_shownSaid) Log.Info(ShownNote);
+        _shownSaid = showing;
     }
 
     // In the upper half, where an alert leaves the middle of the game free to see.
@@ -78,7 +87,12 @@ public sealed class PushDialog : Component
     {
         var area = UiFactory.Image(card, name, new Vector2(x, -165f), new Vector2(376f, 136f), Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(answer);
+        string said = AnsweredNote + caption;
+        button.OnClick.AddListener(() =>
+        {
+            Log.Info(said);
+            answer();
+        });
         UiFactory.Label(area.SceneObject, name + "Text", caption, Vector2.Zero, new Vector2(376f, 136f), 44f, Blue, bold);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Window;
 using EraArms.Platform;
@@ -21,12 +22,15 @@ public sealed class ServiceOverlay
     readonly OverlayPainter _paint;
     readonly AdOverlay? _adOverlay;
     readonly PurchaseDialog? _dialog;
+    readonly MouseButtons? _buttons;
     float _mutedVolume = -1f;
     bool _pressedOnOverlay;
 
-    public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch)
+    /// <param name="buttons">The window's button reader, so that a click inside one frame still reaches the overlay.</param>
+    public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch, MouseButtons? buttons = null)
     {
         _engine = engine;
+        _buttons = buttons;
         _paint = new OverlayPainter(fonts);
         _ads = engine.Services.Ads as LocalAdMediation;
         if (_ads != null) _adOverlay = new AdOverlay(_ads, _paint, autoWatch);
@@ -60,8 +64,11 @@ public sealed class ServiceOverlay
             _pressedOnOverlay = false;
             return null;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressedOnOverlay = true;
-        if (!_pressedOnOverlay || !Raylib.IsMouseButtonReleased(MouseButton.Left)) return null;
+        bool down = _buttons?.WentDown ?? Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool up = _buttons?.WentUp ?? Raylib.IsMouseButtonReleased(MouseButton.Left);
+        _buttons?.Consume(); // a click on the overlay (its SKIP, say) is no tap on the game under it once it closes
+        if (down) _pressedOnOverlay = true;
+        if (!_pressedOnOverlay || !up) return null;
         _pressedOnOverlay = false;
         return Raylib.GetMousePosition();
     }

@@ -15,26 +15,31 @@ public sealed class DesktopDevices : IDisposable
     readonly Engine _engine;
     readonly RaylibInputSource? _input;
     readonly RaylibAudioBackend _audio;
+    readonly InputLog? _log;
 
-    DesktopDevices(Engine engine, RaylibInputSource? input, RaylibAudioBackend audio)
+    DesktopDevices(Engine engine, RaylibInputSource? input, RaylibAudioBackend audio, InputLog? log)
     {
         _engine = engine;
         _input = input;
         _audio = audio;
+        _log = log;
     }
 
-    /// <summary>Call once the first scene has started, so a script or bot that took the input keeps it.</summary>
-    public static DesktopDevices Attach(Engine engine, GameView view)
+    /// <summary>
+    /// Call once the first scene has started, so a script or bot that took the input keeps it. With
+    /// <paramref name="logInput"/> every frame that reads the window's input says what it read.
+    /// </summary>
+    public static DesktopDevices Attach(Engine engine, GameView view, PressedKeys keys, MouseButtons buttons, bool logInput)
     {
         RaylibInputSource? input = null;
         if (engine.Input.Source == null)
         {
-            input = new RaylibInputSource(view.Area);
+            input = new RaylibInputSource(view.Area, keys, buttons);
             engine.Input.Source = input;
         }
         var audio = RaylibAudioBackend.Open();
         engine.Audio.Backend = audio;
-        return new DesktopDevices(engine, input, audio);
+        return new DesktopDevices(engine, input, audio, logInput && input != null ? new InputLog() : null);
     }
 
     /// <summary>Before each frame: the finger is read on the game area as it is now.</summary>
@@ -44,7 +49,11 @@ public sealed class DesktopDevices : IDisposable
     }
 
     /// <summary>After each frame: looping sounds are kept fed.</summary>
-    public void AfterFrame() => _audio.Update();
+    public void AfterFrame()
+    {
+        _audio.Update();
+        if (_log != null && _input != null) _log.AfterFrame(_engine, _input);
+    }
 
     /// <summary>An overlay has the pointer: the game sees no press of it, then or after.</summary>
     public void IgnorePointer() => _input?.IgnorePointer();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
 using EraArms.Platform;
@@ -14,12 +15,13 @@ namespace EraArms.Desktop.Window;
 public static class DesktopWindow
 {
     const string Title = "Era Arms";
+    const int DefaultFps = 60;
     const float LongestFrame = 0.1f; // after a stall the game slows down rather than jumping ahead
 
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
-        if (!Open(mode, options.Msaa, vsync: !options.BenchWindow))
+        if (!Open(mode, options.Msaa, vsync: !options.BenchWindow, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
             return ExitCodes.Failure;
@@ -34,9 +36,11 @@ public static class DesktopWindow
             using var renderer = new FrameRenderer();
             warmUp.Wait();
             startScene();
-            using var devices = DesktopDevices.Attach(engine, view);
-            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay);
-            Loop(engine, options, shutdown, mode, view, devices, renderer, overlay);
+            var keys = new PressedKeys();
+            using var buttons = MouseButtons.Open();
+            using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
+            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
@@ -52,7 +56,7 @@ public static class DesktopWindow
     /// window is never opened twice: a renderer seen for the first time (a new machine, a new driver) has its
     /// choice from the next launch on.
     /// </summary>
-    static bool Open(WindowMode mode, bool? msaaFlag, bool vsync)
+    static bool Open(WindowMode mode, bool? msaaFlag, bool vsync, int fps)
     {
         if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -66,7 +70,7 @@ public static class DesktopWindow
         string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
         Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(vsync ? 60 : 0); // the bench times frames as fast as they come
+        Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
         return true;
     }
 
@@ -79,7 +83,7 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
@@ -90,7 +94,9 @@ public static class DesktopWindow
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            mode.Update();
+            keys.Read();
+            buttons.Read();
+            mode.Update(keys);
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();

@@ -1,3 +1,4 @@
+using EraArms.Desktop.Input;
 using EraArms.Platform.Logging;
 using Raylib_cs;
 
@@ -34,10 +35,9 @@ public sealed class WindowMode
     }
 
     /// <summary>Toggles fullscreen on F11 or Alt+Enter; keeps the windowed size and place up to date.</summary>
-    public void Update()
+    public void Update(PressedKeys keys)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        bool toggle = keys.Contains(KeyboardKey.F11) || (keys.Alt && keys.Contains(KeyboardKey.Enter));
         if (!Borderless) Remember();
         if (!toggle) return;
         Raylib.ToggleBorderlessWindowed();

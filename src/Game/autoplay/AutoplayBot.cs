@@ -1,4 +1,5 @@
 using System.Numerics;
+using EraArms.Game.Companions;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.Scenes;
@@ -34,10 +35,16 @@ public sealed class AutoplayBot : IInputSource
     const float CloseEnough = 0.04f;
     const float SideStep = 1.2f;
 
+    /// <summary>A pickup is steered for only when it lies this far before the next gate row.</summary>
+    const float PickupClearance = 6f;
+
     readonly Engine _engine;
     readonly AutoplayChoices _choices;
     readonly LevelView _view = new();
     GameManager? _triedRewardedIn;
+    GameManager? _triedPetAdIn;
+    GameManager? _triedKeyAdIn;
+    GameManager? _triedPackAdIn;
     GameManager? _shopVisitedIn;
     GiftBoxScript? _claimTried;
     bool _unlockTried;
@@ -123,10 +130,52 @@ public sealed class AutoplayBot : IInputSource
             frame.AddClick(ObjectNames.RetryButton);
             Retries++;
         }
+        else if (screen == manager.petOfferCanvas) AnswerPetOffer(frame, manager);
+        else if (screen == manager.chestCanvas) OpenChests(frame, manager);
+        else if (screen == manager.newPackOpenedCanvas) AnswerNewPack(frame, manager);
         else if (screen == manager.epicNext) frame.AddClick(ObjectNames.EpicNext);
         else if (screen == manager.normalClaim) frame.AddClick(ClaimToTap(manager, screen));
         Clicks++;
         _screenFrames = 0; // looks again if the tap did not take
+    }
+
+    /// <summary>The pet offer: its ad once when asked to watch ads, else the decline once it is shown.</summary>
+    void AnswerPetOffer(InputFrame frame, GameManager manager)
+    {
+        var offer = manager.petOfferCanvas!.GetComponent<PetOfferScript>();
+        if (_choices.Rewarded && !ReferenceEquals(_triedPetAdIn, manager) && Shown(offer?.adButton))
+        {
+            _triedPetAdIn = manager;
+            frame.AddClick(PetOfferBuilder.AdButtonName);
+        }
+        else if (Shown(offer?.noThanksButton)) frame.AddClick(PetOfferBuilder.NoThanksName);
+    }
+
+    /// <summary>The new-pack screen: its ad once when asked to watch ads, else the decline once it has grown in.</summary>
+    void AnswerNewPack(InputFrame frame, GameManager manager)
+    {
+        var screen = manager.newPackOpenedCanvas!.GetComponent<NewWeaponCanvas>();
+        if (_choices.Rewarded && !ReferenceEquals(_triedPackAdIn, manager))
+        {
+            _triedPackAdIn = manager;
+            frame.AddClick(NewPackScreenBuilder.GetName);
+        }
+        else if (Shown(screen?.loseItButton)) frame.AddClick(NewPackScreenBuilder.LoseItName);
+    }
+
+    /// <summary>The chest room: a chest while keys last, then the more-keys ad once when asked to watch ads, then out.</summary>
+    void OpenChests(InputFrame frame, GameManager manager)
+    {
+        var room = manager.chestCanvas!.GetComponent<ChestsManager>();
+        if (room == null) return;
+        if (_engine.Prefs.GetInt(PrefKeys.KeysCollected) > 0 && room.lockedChestButtons.Count > 0)
+            frame.AddClick(room.lockedChestButtons[0].Name);
+        else if (_choices.Rewarded && !ReferenceEquals(_triedKeyAdIn, manager) && Shown(room.rewardButton))
+        {
+            _triedKeyAdIn = manager;
+            frame.AddClick(ChestRoomBuilder.MoreKeysName);
+        }
+        else if (Shown(room.loseItButton)) frame.AddClick(ChestRoomBuilder.LoseItName);
     }
 
     /// <summary>The multiplied claim once per win screen when asked to watch ads; the normal claim otherwise (or when no ad came).</summary>
@@ -153,6 +202,9 @@ public sealed class AutoplayBot : IInputSource
     SceneObject? VisibleScreen(GameManager manager)
     {
         if (GiftScreen(manager) is { } gift) return gift;
+        if (Shown(manager.petOfferCanvas) && manager.petCanvasOpened) return manager.petOfferCanvas;
+        if (Shown(manager.chestCanvas) && manager.chestCanvasOpen) return manager.chestCanvas;
+        if (Shown(manager.newPackOpenedCanvas) && manager.weaponPackCanvasOpen) return manager.newPackOpenedCanvas;
         if (Shown(manager.epicNext)) return manager.epicNext;
         if (Shown(manager.failCanvas)) return manager.failCanvas;
         if (Shown(manager.normalClaim) && Takes(manager.normalClaim!)) return manager.normalClaim;
@@ -257,6 +309,8 @@ public sealed class AutoplayBot : IInputSource
         float rowDistance = row == null ? float.MaxValue : row.Transform.Position.Z - position.Z;
         if (row != null && rowDistance < LookAhead) target = GateTarget(row, column.currentPower, position.X);
         if (AffordableMachine(column, position.Z, rowDistance) is { } machine) target = machine.Transform.Position.X;
+        // A key or a waiting pet between here and the next row is worth the detour.
+        if (_view.NextPickupX(position.Z, System.Math.Min(LookAhead, rowDistance - PickupClearance)) is { } pickupX) target = pickupX;
         bool melee = !column.canShoot;
         if (melee && rowDistance > DangerLookAhead)
         {

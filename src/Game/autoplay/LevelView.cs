@@ -2,6 +2,8 @@ using EraArms.Game.Flow;
 using EraArms.Game.Runner;
 using EraArms.Game.World;
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
+using EraArms.Platform.Physics;
 
 namespace EraArms.Game.Autoplay;
 
@@ -14,6 +16,8 @@ public sealed class LevelView
     readonly List<DoorParentScript> _rows = new();
     readonly List<EnemyScript> _enemies = new();
     readonly List<TimeMachineScript> _machines = new();
+    readonly List<KeyScript> _keys = new();
+    readonly List<PetScript> _pets = new();
     GameManager? _level;
 
     public IReadOnlyList<DoorParentScript> Rows => _rows;
@@ -28,6 +32,8 @@ public sealed class LevelView
         engine.FindObjectsOfType(_rows, includeInactive: true);
         engine.FindObjectsOfType(_enemies, includeInactive: true);
         engine.FindObjectsOfType(_machines, includeInactive: false);
+        engine.FindObjectsOfType(_keys, includeInactive: false);
+        engine.FindObjectsOfType(_pets, includeInactive: false);
         return true;
     }
 
@@ -81,5 +87,32 @@ public sealed class LevelView
             bestZ = enemyZ;
         }
         return best;
+    }
+
+    /// <summary>The x of the nearest key or waiting pet still to pick up within <paramref name="range"/> ahead of <paramref name="z"/>, or null.</summary>
+    public float? NextPickupX(float z, float range)
+    {
+        float? x = null;
+        float bestZ = z + range;
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            var key = _keys[i];
+            if (key.IsDestroyed || !key.SceneObject.ActiveInHierarchy || key.GetComponent<Collider>() is not { Enabled: true }) continue;
+            Closer(key.Transform.Position, z, ref bestZ, ref x);
+        }
+        for (int i = 0; i < _pets.Count; i++)
+        {
+            var pet = _pets[i];
+            if (pet.IsDestroyed || !pet.waitingPet || !pet.SceneObject.ActiveInHierarchy) continue;
+            Closer(pet.Transform.Position, z, ref bestZ, ref x);
+        }
+        return x;
+    }
+
+    static void Closer(System.Numerics.Vector3 at, float z, ref float bestZ, ref float? x)
+    {
+        if (at.Z <= z || at.Z >= bestZ) return;
+        bestZ = at.Z;
+        x = at.X;
     }
 }

@@ -13,6 +13,12 @@ public static class Tags
     public const string WaitingPet = "WaitingPet";
     public const string Pet = "Pet";
     public const string PetFinish = "PetFinish";
+
+    /// <summary>The dog forms of a pet; "PetOn1" 0 uses them.</summary>
+    public const string Dog = "Dog";
+
+    /// <summary>The horse forms of a pet; "PetOn1" not 0 uses them.</summary>
+    public const string Horse = "Horse";
     public const string TimeMachine = "TimeMachine";
     public const string Key = "Key";
     public const string MainCamera = "MainCamera";

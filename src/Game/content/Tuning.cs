@@ -30,4 +30,13 @@ public sealed class Tuning
 
     /// <summary>Height of the weapon column above the track.</summary>
     public float columnHeight = 1.1f;
+
+    /// <summary>The pet's follow and dash easing, per second.</summary>
+    public float petSpeed = 6f;
+
+    /// <summary>Squared distance at which an enemy becomes the pet's target.</summary>
+    public float petEnemyRange = 30f;
+
+    /// <summary>Squared distance below which the dashing pet strikes.</summary>
+    public float petAttackAnimRange = 1f;
 }

@@ -61,6 +61,9 @@ public static class TuningFile
         t.effectPoolSize = PoolSize(t.effectPoolSize, d.effectPoolSize, nameof(t.effectPoolSize), source);
         t.keyboardSteerSpeed = NotNegative(t.keyboardSteerSpeed, d.keyboardSteerSpeed, nameof(t.keyboardSteerSpeed), source);
         t.columnHeight = Finite(t.columnHeight, d.columnHeight, nameof(t.columnHeight), source);
+        t.petSpeed = Positive(t.petSpeed, d.petSpeed, nameof(t.petSpeed), source);
+        t.petEnemyRange = NotNegative(t.petEnemyRange, d.petEnemyRange, nameof(t.petEnemyRange), source);
+        t.petAttackAnimRange = Positive(t.petAttackAnimRange, d.petAttackAnimRange, nameof(t.petAttackAnimRange), source);
     }
 
     static int Positive(int value, int fallback, string name, string source)

@@ -85,14 +85,20 @@ public sealed class Giris : Component
 
         SetCanStart(true);
         IsLoading = false;
+        Log.Info("Loading screen done: tap to start");
         yield return null;
         Engine.Destroy(SceneObject);
     }
 
-    // Texts fade with the pictures so that nothing pops out when the screen goes.
+    // Texts fade with the pictures so that nothing pops out when the screen goes; a fading screen is no
+    // longer there for taps, so the first tap after it reaches the start screen beneath.
     void FadeImages()
     {
         var graphics = SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true);
-        for (int i = 0; i < graphics.Count; i++) Engine.Tweens.Fade(graphics[i], 0f, 0.5f);
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            graphics[i].RaycastTarget = false;
+            Engine.Tweens.Fade(graphics[i], 0f, 0.5f);
+        }
     }
 }

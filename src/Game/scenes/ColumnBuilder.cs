@@ -47,6 +47,7 @@ public static class ColumnBuilder
 
         var script = column.AddComponent<GunParentScript>();
         Apply(script, tuning);
+        PetBuilder.ForColumn(script, tuning);
         // After the column's own script, so the column switches its squad off before the squad's first frame.
         BuildSquadWeapon(column, "SquadLeft", -SquadSide, tuning, weapons, materials);
         BuildSquadWeapon(column, "SquadRight", SquadSide, tuning, weapons, materials);

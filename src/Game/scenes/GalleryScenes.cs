@@ -34,6 +34,8 @@ public static class GalleryScenes
         AddScreens(shots);
         for (int i = 0; i < weapons.Count; i++) AddWeapon(shots, weapons, i);
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
+        GalleryPetShots.Add(shots);
+        GalleryWinPopUps.Add(shots);
         return shots;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Game.Shop;
 using EraArms.Game.World;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
@@ -33,6 +34,7 @@ public static class LevelSceneBuilder
         manager.adManager = AdManagerTemplate();
 
         SoundTableBuilder.Build(scene, content.Weapons());
+        scene.CreateObject(nameof(VersionManager)).AddComponent<VersionManager>();
         TrackBuilder.Build(scene, layout, out var sky);
         BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
         BuildScreens(scene, manager);
@@ -56,6 +58,7 @@ public static class LevelSceneBuilder
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
         for (int i = 0; i < layout.enemies.Length; i++) EnemyBuilder.Build(scene, layout.enemies[i]);
         for (int i = 0; i < layout.keys.Length; i++) PickupBuilder.Key(scene, layout.keys[i]);
+        if (layout.waitingPet != null) PetBuilder.Waiting(scene, layout.waitingPet, tuning);
         if (layout.timeMachine != null) TimeMachineBuilder.Build(scene, layout.timeMachine);
         StartPlatformBuilder.Build(scene);
         FinishBuilder.Build(scene, layout.finish);
@@ -73,7 +76,10 @@ public static class LevelSceneBuilder
         RunScreenBuilder.Build(scene, manager);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
+        ChestRoomBuilder.Build(scene, manager);
+        PetOfferBuilder.Build(scene, manager);
         var weapons = LevelContent.For(scene.Engine).Weapons();
+        NewPackScreenBuilder.Build(scene, manager, weapons);
         EpicWeaponScreenBuilder.Build(scene, manager, weapons);
         ShopBuilder.Build(scene, manager, weapons);
     }

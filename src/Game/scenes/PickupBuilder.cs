@@ -33,7 +33,7 @@ public static class PickupBuilder
         spin.rotateAxis = Vector3.UnitY;
         spin.rotateSpeed = 90f;
         // Keys belong to the chest room: without it a key would be a pickup that does nothing.
-        if (RemoteKeys.ChestMode.Read(scene.Engine.Remote) != 1) key.SetActive(false);
+        key.AddComponent<Companions.KeyScript>();
         return key;
     }
 

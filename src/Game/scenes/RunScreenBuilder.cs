@@ -98,8 +98,14 @@ public static class RunScreenBuilder
     {
         var holder = UiFactory.Image(canvas, ObjectNames.KeyHolderInGame, new Vector2(0f, 720f), new Vector2(330f, 110f), UiPalette.Panel,
             ImageShape.RoundedRect).SceneObject;
+        var bar = holder.AddComponent<Companions.KeyHolderScript>();
         for (int i = 0; i < 3; i++)
-            UiFactory.Image(holder, "Key" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Gold, ImageShape.Key);
+        {
+            // A dim slot under each key shows how many are still to find.
+            UiFactory.Image(holder, "KeySlot" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Placeholder, ImageShape.Key);
+            bar.keys.Add(UiFactory.Image(holder, "Key" + (i + 1), new Vector2(-100f + 100f * i, 0f), new Vector2(90f, 50f), UiPalette.Gold,
+                ImageShape.Key).SceneObject);
+        }
         holder.SetActive(false);
         return holder;
     }

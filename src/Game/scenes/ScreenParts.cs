@@ -12,6 +12,10 @@ public static class ScreenParts
     public static Image Dim(SceneObject canvas, string name) =>
         UiFactory.Image(canvas, name, Vector2.Zero, Canvas.ReferenceResolution, UiPalette.Dim);
 
+    /// <summary>A nearly opaque backdrop for the screens that open over the win screen, so only they read.</summary>
+    public static Image PopUpBackdrop(SceneObject canvas, string name) =>
+        UiFactory.Image(canvas, name, Vector2.Zero, Canvas.ReferenceResolution, UiPalette.Ink.WithAlpha(0.94f));
+
     /// <summary>Bold text with a dark outline, readable over the bright track.</summary>
     public static Label Headline(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
         Color color, float outline = 8f)

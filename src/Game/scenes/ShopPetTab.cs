@@ -1,5 +1,7 @@
 using System.Numerics;
+using EraArms.Game.Companions;
 using EraArms.Game.Shop;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 
@@ -11,7 +13,7 @@ public static class ShopPetTab
     public const string EquipName = "EquipPet";
     public const string UnequipName = "UnequipPet";
     public const string AdName = "PetAd";
-    const int Pets = 2;
+    public const int Pets = 2;
 
     public static void Build(SceneObject window, ShopManager shop, ShopCanvasRemoteManager layouts)
     {
@@ -24,17 +26,33 @@ public static class ShopPetTab
         shop.petAdButton = ShopBuilder.Action(part, AdName, "WATCH AD", new Vector2(0f, -470f), UiPalette.Orange, shop.WatchPetRewarded, ad: true);
     }
 
+    static readonly Color EquippedFace = Color.FromHex("2E9E63");
+
     static SceneObject PetCard(SceneObject part, ShopManager shop, int pet)
     {
-        int p = pet;
-        var card = ScreenButtons.Deep(part, "PetButton" + pet, new Vector2(pet == 0 ? -220f : 220f, 150f), new Vector2(380f, 440f),
-            UiPalette.PanelLight, () => shop.ChoosePet(p)).SceneObject;
+        var deep = ScreenButtons.Deep(part, "PetButton" + pet, new Vector2(pet == 0 ? -220f : 220f, 150f), new Vector2(380f, 440f),
+            UiPalette.PanelLight, null);
+        var card = deep.SceneObject;
+        var button = card.AddComponent<PetButton>();
+        button.petButtonNumber = pet;
+        button.face = deep.TargetGraphic as Image;
+        button.spritesInside.Add(UiPalette.PanelLight);
+        button.spritesInside.Add(EquippedFace);
+        deep.OnClick.AddListener(button.OnClickPetButton);
+        shop._petButtons[pet] = button;
         var ring = UiFactory.Image(card, "PetRing" + pet, new Vector2(0f, 50f), new Vector2(250f, 250f), UiPalette.Ink, ImageShape.Circle);
         ring.RaycastTarget = false;
         var icon = UiFactory.Image(ring.SceneObject, "PetIcon" + pet, Vector2.Zero, new Vector2(150f, 140f),
             pet == 0 ? UiPalette.Red : UiPalette.Sky, ImageShape.Heart);
         icon.RaycastTarget = false;
         ScreenParts.Headline(card, "PetName" + pet, "PET " + (pet + 1), new Vector2(0f, -150f), new Vector2(300f, 80f), 54f, UiPalette.Text, 4f);
+        button.lockIcon = UiFactory.Image(card, "PetLock" + pet, new Vector2(130f, 170f), new Vector2(80f, 90f), UiPalette.Gold, ImageShape.Lock).SceneObject;
+        var badge = UiFactory.Image(card, "PetAdBadge" + pet, new Vector2(0f, -70f), new Vector2(170f, 70f), UiPalette.Orange, ImageShape.RoundedRect);
+        badge.CornerRadius = 35f;
+        badge.RaycastTarget = false;
+        button.adHolder = badge.SceneObject;
+        button.adWatchedAmountText = UiFactory.Label(badge.SceneObject, "PetAdProgress" + pet, "0/3", Vector2.Zero, new Vector2(170f, 70f), 44f,
+            UiPalette.Text, bold: true);
         return card;
     }
 }

@@ -91,6 +91,7 @@ public static class ShopSkinTab
         {
             var picture = Picture(model, group, skin, materials);
             showcase.showcaseImages.Add(picture);
+            showcase.bestRewardImages.Add(picture);
             shop.skinButtons.Add(SkinButton(page, group, skin, picture, showcase.SceneObject));
         }
         return page;

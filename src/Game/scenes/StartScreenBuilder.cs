@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Game.Shop;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -28,7 +29,7 @@ public static class StartScreenBuilder
         manager.shopButton = OldShopButton(canvas);
         manager.remoteShopButton = NewShopButton(canvas);
         manager.remoteShopButton.SetActive(false);
-        manager.packPopUpButton = Placeholder(canvas, ObjectNames.PackPopUpButton, "PACK", new Vector2(420f, 480f), new Vector2(150f, 150f));
+        manager.packPopUpButton = PackPopUp(canvas);
         manager.packPopUpButton.SetActive(false);
         manager._coinText = BuildCoinCounter(scene);
     }
@@ -37,14 +38,14 @@ public static class StartScreenBuilder
     static void BuildLevelBar(SceneObject canvas)
     {
         var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 540f), new Vector2(760f, 120f)).SceneObject;
-        UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect).CornerRadius = 7f;
+        Decoration(UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect)).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
         for (int i = 0; i < names.Length; i++)
         {
             bool current = i == 0;
             float size = current ? 120f : 88f;
-            var dot = UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
-                current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle).SceneObject;
+            var dot = Decoration(UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
+                current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle)).SceneObject;
             var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
                 current ? UiPalette.Ink : UiPalette.Text, bold: true);
             label.AutoSize = true;
@@ -55,16 +56,42 @@ public static class StartScreenBuilder
     {
         // Above the weapon, which waits on the start line below the arrow; the hint sits left of the shop button.
         ScreenParts.Headline(canvas, "TapToStartText", "TAP TO START", new Vector2(0f, 40f), new Vector2(900f, 120f), 84f, UiPalette.Text, 6f);
-        var hand = UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f), UiPalette.Text.WithAlpha(0.9f),
-            ImageShape.Arrow);
+        var hand = Decoration(UiFactory.Image(canvas, "TapHand", new Vector2(0f, -170f), new Vector2(110f, 150f),
+            UiPalette.Text.WithAlpha(0.9f), ImageShape.Arrow));
         // Pointing down at the weapon; a tap on it is a tap on the screen.
-        hand.RaycastTarget = false;
         hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         ScreenParts.Headline(canvas, "SteerHint", "drag, or hold the arrow keys, to steer", new Vector2(-70f, -610f), new Vector2(760f, 70f),
             40f, UiPalette.Text, 3f);
     }
 
+    /// <summary>A picture that is no button: a tap on it goes through to the tap-anywhere start beneath.</summary>
+    static Image Decoration(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A dim rounded box with a caption, standing where a button of a later feature goes.</summary>
+    static readonly Color[] PackRings = { UiPalette.Gold, UiPalette.Sky, UiPalette.Orange, UiPalette.Red };
+
+    /// <summary>The pack offer: a ring in the pack's colour round the pack's number, over an ad badge.</summary>
+    static SceneObject PackPopUp(SceneObject canvas)
+    {
+        var deep = ScreenButtons.Deep(canvas, ObjectNames.PackPopUpButton, new Vector2(420f, 480f), new Vector2(160f, 160f), UiPalette.PanelLight, null);
+        var obj = deep.SceneObject;
+        var offer = obj.AddComponent<packPopUp>();
+        var ring = UiFactory.Image(obj, "PackPopUpRing", new Vector2(0f, 12f), new Vector2(120f, 120f), UiPalette.Gold, ImageShape.Ring);
+        ring.CornerRadius = 14f;
+        ring.RaycastTarget = false;
+        offer.halkaImage = ring;
+        offer.packText = ScreenParts.Headline(obj, "PackPopUpText", "PACK 2", new Vector2(0f, 12f), new Vector2(150f, 60f), 34f, UiPalette.Text, 3f);
+        offer.halkaImages = PackRings;
+        offer.packTexts = new[] { "PACK 1", "PACK 2", "PACK 3", "PACK 4" };
+        ShopBuilder.AdIcon(obj, new Vector2(55f, -55f), 50f);
+        deep.OnClick.AddListener(offer.Click);
+        return obj;
+    }
+
     static SceneObject Placeholder(SceneObject canvas, string name, string caption, Vector2 position, Vector2 size)
     {
         var image = UiFactory.Image(canvas, name, position, size, UiPalette.Placeholder, ImageShape.RoundedRect);
@@ -112,9 +139,10 @@ public static class StartScreenBuilder
     static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
-        var pill = UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel, ImageShape.RoundedRect);
+        var pill = Decoration(UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel,
+            ImageShape.RoundedRect));
         pill.CornerRadius = 48f;
-        UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin);
+        Decoration(UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin));
         var count = UiFactory.Label(pill.SceneObject, ObjectNames.CoinCount, "0", new Vector2(40f, 0f), new Vector2(160f, 80f), 52f,
             UiPalette.Text, bold: true);
         count.Alignment = TextAlignment.MiddleCenter;

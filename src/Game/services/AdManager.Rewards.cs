@@ -6,7 +6,7 @@ using EraArms.Platform.Logging;
 namespace EraArms.Game.Services;
 
 // What a finished rewarded ad grants, by the kind it was asked for with. Kinds whose feature is not in
-// this build are logged and grant nothing.
+// this level are logged and grant nothing.
 public sealed partial class AdManager
 {
     void Grant(int kind)
@@ -20,9 +20,11 @@ public sealed partial class AdManager
             case 4 when fromButton: fromButton = false; break;
             case 4: Shop(kind)?.EpicWeaponAdFinished(); break;
             case 5: GrantEpicWeaponFromScreen(); break;
+            case NewWeaponCanvas.NewPackReward: OpenPackFromScreen(); break;
+            case PackButtonScript.PackReward: OpenPackFromButton(); break;
             case 8: GrantChestKeys(); break;
-            case 10: ClosePetOffer(); break;
-            case >= 0 and <= LastRewardKind: Missing(kind); break;
+            case ShopManager.PetReward: GrantShopPetAd(); break;
+            case 10: GrantOfferPetAd(); break;
             default: Log.Warning($"Rewarded ad finished with unknown reward kind {kind}; nothing is granted."); break;
         }
     }
@@ -53,6 +55,28 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.WhichShopPart, 1);
     }
 
+    /// <summary>The new-pack screen's ad: the next pack opens (within its level gate) and the win screen goes on.</summary>
+    static void OpenPackFromScreen()
+    {
+        Versions()?.OpenNewPack();
+        NewWeaponCanvas.instance?.CloseCanvas();
+    }
+
+    /// <summary>A pack button's or the start pop-up's ad: the next pack opens and the button and the pop-up follow.</summary>
+    void OpenPackFromButton()
+    {
+        Versions()?.OpenNewPack();
+        if (packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
+        GameManager.instance?.PopUpCheck();
+    }
+
+    static VersionManager? Versions()
+    {
+        var versions = VersionManager.instance;
+        if (versions == null) Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
+        return versions;
+    }
+
     void GrantChestKeys()
     {
         var prefs = Engine.Prefs;
@@ -60,16 +84,46 @@ public sealed partial class AdManager
         int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
         GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
-        Missing(8);
+        if (Companions.ChestsManager.instance is { } room) room.KeyRewardWatched();
+        else Missing(8);
     }
 
-    /// <summary>The pet offer's ad: whatever the pet gets, the win screen must not wait on the offer any longer.</summary>
-    void ClosePetOffer()
+    /// <summary>The shop's pet ad: one more towards the chosen pet; the third equips it.</summary>
+    void GrantShopPetAd()
     {
-        Missing(10);
+        var shop = ShopManager.instance;
+        int pet = shop?.whichPetButton ?? 0;
+        int watched = CountPetAd(pet, AnalyticsEvents.PetRewardCompleted);
+        if (shop == null) return;
+        if (watched > 2) shop.EquipPet();
+        if ((uint)pet < (uint)shop._petButtons.Length) shop._petButtons[pet]?.RefreshButton();
+    }
+
+    /// <summary>The pet offer's ad: one more towards the pet, the third puts it on; the win screen goes on.</summary>
+    void GrantOfferPetAd()
+    {
+        int pet = ShopManager.instance?.whichPetButton ?? 0;
+        if (CountPetAd(pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
         if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
         petCanvas?.SetActive(false);
     }
+
+    /// <summary>Counts a pet ad for <paramref name="pet"/>, lands the next shop on the pet tab and sends the shared event; returns the pet's count.</summary>
+    int CountPetAd(int pet, Func<int, AnalyticsEvent> completed)
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.OpenShop, 1);
+        prefs.SetInt(PrefKeys.WhichShopPart, PetShopTab);
+        int watched = prefs.GetInt(PrefKeys.PetRewardedWatched(pet)) + 1;
+        prefs.SetInt(PrefKeys.PetRewardedWatched(pet), watched);
+        int count = prefs.GetInt(PrefKeys.PetRewardEventCount) + 1;
+        prefs.SetInt(PrefKeys.PetRewardEventCount, count);
+        GameAnalytics.Send(Engine, completed(count));
+        return watched;
+    }
+
+    /// <summary>The shop tab of the pets, for the landing after a pet ad.</summary>
+    const int PetShopTab = 2;
 
     static void Missing(int kind) =>
         Log.Info($"Rewarded ad of kind {kind} finished; the feature it rewards is not in this level.");

@@ -10,6 +10,9 @@ public sealed class PackShowCaseScript : Component
 {
     /// <summary>The weapon's picture in each skin, by skin number.</summary>
     public List<Sprite> showcaseImages = new();
+
+    /// <summary>The weapon in each skin as the chest room shows it when it is the best prize.</summary>
+    public List<Sprite> bestRewardImages = new();
     public int newShop;
     public int oldShowCaseNumber;
 

@@ -1,4 +1,5 @@
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
 using EraArms.Game.Runner;
 using EraArms.Game.Services;
 
@@ -9,12 +10,22 @@ public sealed partial class ShopManager
 {
     public const int PetReward = 9;
 
+    /// <summary>The pet tab's cards, by pet number.</summary>
+    public PetButton?[] _petButtons = new PetButton?[2];
+
+    void RefreshPetButton(int pet)
+    {
+        if ((uint)pet < (uint)_petButtons.Length) _petButtons[pet]?.RefreshButton();
+    }
+
     public void EquipPet()
     {
         equipPetButton?.SetActive(false);
         unEquipPetButton?.SetActive(true);
         Engine.Prefs.SetInt(PrefKeys.PetOn(whichPetButton), 1);
         if (whichPetButton == 1) Engine.Prefs.SetInt(PrefKeys.PetOn(0), 1);
+        RefreshPetButton(whichPetButton);
+        RefreshPetButton(0);
         GunParentScript.instance?.CheckPet();
     }
 
@@ -24,19 +35,11 @@ public sealed partial class ShopManager
         equipPetButton?.SetActive(true);
         unEquipPetButton?.SetActive(false);
         Engine.Prefs.SetInt(PrefKeys.PetOn(whichPetButton), 0);
+        RefreshPetButton(whichPetButton);
         GunParentScript.instance?.CheckPet();
     }
 
     public void UnlockPetFromAd() => EquipPet();
 
     public void WatchPetRewarded() => AdManager.Instance?.CallRewarded(PetReward);
-
-    /// <summary>A pet button chooses its pet; the equip buttons follow its saved state.</summary>
-    public void ChoosePet(int pet)
-    {
-        whichPetButton = pet;
-        bool on = Engine.Prefs.GetInt(PrefKeys.PetOn(pet)) == 1;
-        equipPetButton?.SetActive(!on);
-        unEquipPetButton?.SetActive(on);
-    }
 }

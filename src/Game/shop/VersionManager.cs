@@ -1,14 +1,49 @@
+using EraArms.Game.Catalog;
+using EraArms.Game.Runner;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Shop;
 
-/// <summary>The weapon-pack progression's mode switch. Only the mode exists so far.</summary>
+/// <summary>Reward mode and the weapon packs: which packs are open, and how far the player's level lets them go.</summary>
 public class VersionManager : Component
 {
     public static VersionManager? instance;
     public int gameMode;
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate()
+    {
+        gameMode = RemoteKeys.RewardMode.Read(Engine.Remote);
+        SingleInstance.Claim(ref instance, this);
+    }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+
+    /// <summary>The highest pack number the level allows to be open.</summary>
+    public static int HighestPackFor(int level) => level switch
+    {
+        <= 9 => 1,
+        < 20 => 2,
+        < 30 => 3,
+        < 40 => 4,
+        _ => int.MaxValue,
+    };
+
+    /// <summary>Opens the next pack when the level allows it; a pack past the shop's last never opens.</summary>
+    public void OpenNewPack()
+    {
+        var prefs = Engine.Prefs;
+        int old = prefs.GetInt(PrefKeys.CurrentPackOpened);
+        var buttons = ShopManager.instance?.packButtons;
+        int next = old + 1;
+        if (next > HighestPackFor(prefs.GetInt(PrefKeys.Level))) next = old;
+        else if (buttons != null && next >= buttons.Count)
+        {
+            Log.Info($"Pack {next} would open but the shop has no pack past {buttons.Count - 1}; nothing is opened.");
+            next = old;
+        }
+        prefs.SetInt(PrefKeys.CurrentPackOpened, next);
+        if (buttons != null && (uint)next < (uint)buttons.Count) buttons[next].GetComponent<PackButtonScript>()?.ChangeState(true);
+        GunParentScript.instance?.CheckGunClamp();
+    }
 }

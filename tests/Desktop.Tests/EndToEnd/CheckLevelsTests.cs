@@ -4,7 +4,8 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 [Collection(DisplayCollection.Name)]
 public sealed class CheckLevelsTests : ProgramTest
 {
-    public CheckLevelsTests(VirtualDisplay display) : base(display) { }
+    // The check plays headless: it needs no display.
+    public CheckLevelsTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
     [Fact]
     public void The_check_prints_a_line_for_each_of_the_41_levels_writes_the_notes_and_exits_0()

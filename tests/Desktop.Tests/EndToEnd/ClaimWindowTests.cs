@@ -9,11 +9,11 @@ public sealed class ClaimWindowTests : ProgramTest
     static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
     readonly WindowRobot _robot;
 
-    public ClaimWindowTests(VirtualDisplay display) : base(display) => _robot = new WindowRobot(display);
+    public ClaimWindowTests(VirtualDisplay display) : base(display, needsRobot: true) => _robot = new WindowRobot(display);
 
     string DataDir => Folder["data-dir"];
 
-    [Fact]
+    [SkippableFact]
     public void An_ad_skipped_with_a_click_keeps_the_claims_and_the_normal_claim_pays_its_reward_before_the_next_level()
     {
         // No banner, so the game fills the 540 × 960 window; no interstitial to stand in front of the claim.
@@ -23,8 +23,9 @@ public sealed class ClaimWindowTests : ProgramTest
         string window = _robot.FindWindow("Era Arms");
         Assert.True(run.WaitForOutput("Scene loaded: Level1", Wait), "the level never loaded");
         // The start tap is refused until the loading screen lets go; the level runs straight to its win.
-        while (!run.WaitForOutput("Level 1 started", TimeSpan.FromSeconds(1)))
-            Assert.True(_robot.Click(window, 270, 480), "the start click did not reach the window");
+        Assert.True(run.WaitForOutput("Loading screen done: tap to start", Wait), "the loading screen never finished");
+        Assert.True(_robot.Click(window, 270, 480), "the start click did not reach the window");
+        Assert.True(run.WaitForOutput("Level 1 started", Wait), "the start click did not start the level");
         Assert.True(run.WaitForOutput("Win screen built up: the claim is shown", Wait), "no win screen");
 
         Assert.True(_robot.Click(window, 270, 715)); // the multiplied claim: its ad comes up

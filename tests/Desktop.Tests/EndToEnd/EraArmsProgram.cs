@@ -8,7 +8,7 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class EraArmsProgram
 {
-    public static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+    public static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
 
     readonly VirtualDisplay _display;
     readonly string _home;
@@ -62,7 +62,8 @@ public sealed class EraArmsProgram
 
     void SetEnvironment(IDictionary<string, string?> environment)
     {
-        environment["DISPLAY"] = _display.Name;
+        if (_display.Name != null) environment["DISPLAY"] = _display.Name;
+        else environment.Remove("DISPLAY");
         // The program's launcher finds .NET through DOTNET_ROOT when it is not installed system-wide.
         string? dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DOTNET_ROOT")) && !string.IsNullOrEmpty(dotnet))

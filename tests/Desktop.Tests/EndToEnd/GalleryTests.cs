@@ -14,11 +14,12 @@ public sealed class GalleryTests : ProgramTest
         "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
         "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
         "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png",
+        "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png", "screen-new-pack.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }
 
-    [Fact]
+    [SkippableFact]
     public void The_gallery_saves_a_framed_picture_of_every_model_and_screen_and_leaves_saved_progress_alone()
     {
         string gallery = Folder["gallery"];
@@ -31,12 +32,15 @@ public sealed class GalleryTests : ProgramTest
         var files = Directory.GetFiles(gallery, "*.png").Select(f => Path.GetFileName(f)).ToHashSet();
         int epics = weapons.Count(w => w.epicWeapon);
         int enemies = files.Count(f => f.StartsWith("enemy-", StringComparison.Ordinal));
-        Assert.Equal(weapons.Count + epics + enemies + Screens.Length, files.Count);
+        int pets = files.Count(f => f.StartsWith("pet-", StringComparison.Ordinal));
+        Assert.Equal(weapons.Count + epics + enemies + pets + Screens.Length, files.Count);
         Assert.Equal(5, enemies);
+        Assert.Equal(10, pets); // a dog and a horse in each of five eras
         foreach (string screen in Screens) Assert.Contains(screen, files);
         Assert.Contains("weapon-00-rock.png", files);
         Assert.Contains("weapon-07-long-bow-epic.png", files);
         Assert.Contains("enemy-0-stone-age.png", files);
+        Assert.Contains("pet-horse-4-cyber-steed.png", files);
 
         foreach (string file in files)
         {

@@ -8,7 +8,7 @@ public sealed class LaunchTests : ProgramTest
 
     string DataDir => Folder["data-dir"];
 
-    [Fact]
+    [SkippableFact]
     public void A_first_launch_runs_its_frames_and_writes_the_first_launch_keys()
     {
         var run = Launcher.Run("--data-dir", DataDir, "--frames", "10");
@@ -19,7 +19,7 @@ public sealed class LaunchTests : ProgramTest
         Assert.Equal("Level1", prefs.String("yuklenenLevel"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_launch_loads_the_saved_level_and_writes_no_first_launch_keys()
     {
         Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--frames", "10").ExitCode);
@@ -37,7 +37,7 @@ public sealed class LaunchTests : ProgramTest
         Assert.DoesNotContain("Scene loaded: Level1", log);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1, false)] // the loading bar is still filling: the tap does nothing
     [InlineData(8, true)]
     public void A_scripted_tap_starts_the_first_level_only_once_the_loading_screen_is_done(int second, bool starts)
@@ -51,7 +51,7 @@ public sealed class LaunchTests : ProgramTest
         Assert.Equal(starts, File.ReadAllText(Path.Combine(DataDir, "game.log")).Contains("Level 1 started"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null)]
     [InlineData("Level1")]
     public void A_screenshot_is_a_picture_and_not_one_flat_colour(string? scene)

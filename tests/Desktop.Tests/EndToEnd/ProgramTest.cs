@@ -6,9 +6,17 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 /// </summary>
 public abstract class ProgramTest : IDisposable
 {
-    protected ProgramTest(VirtualDisplay display) => Launcher = new EraArmsProgram(display, Folder.Path);
+    /// <summary>A window test: skipped (or failed, when required) where there is no display to open the window on.</summary>
+    protected ProgramTest(VirtualDisplay display, bool needsDisplay = true, bool needsRobot = false)
+    {
+        Display = display;
+        if (needsDisplay) display.Require(needsRobot);
+        Folder = new TempFolder();
+        Launcher = new EraArmsProgram(display, Folder.Path);
+    }
 
-    protected TempFolder Folder { get; } = new();
+    protected VirtualDisplay Display { get; }
+    protected TempFolder Folder { get; }
     protected EraArmsProgram Launcher { get; }
 
     public void Dispose() => Folder.Dispose();

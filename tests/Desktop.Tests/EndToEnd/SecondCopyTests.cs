@@ -9,7 +9,7 @@ public sealed class SecondCopyTests : ProgramTest
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public SecondCopyTests(VirtualDisplay display) : base(display) { }
+    public SecondCopyTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
     string DataDir => Folder["data-dir"];
 
@@ -20,11 +20,12 @@ public sealed class SecondCopyTests : ProgramTest
         return first;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)] // in a window it shows the message too, then ends the same way
     public void A_second_copy_on_the_same_folder_says_the_game_is_running_and_exits_2(bool headless)
     {
+        if (!headless) Display.Require();
         using var first = StartFirstCopy();
 
         var second = Launcher.Run(headless

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using EraArms.Desktop.Services;
 using EraArms.Platform.Tests.Support;
 
 namespace EraArms.Desktop.Tests.EndToEnd;
@@ -8,9 +9,9 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 public sealed class ServicesTests : ProgramTest
 {
     const string Title = "Era Arms";
-    readonly WindowRobot _robot;
 
-    public ServicesTests(VirtualDisplay display) : base(display) => _robot = new WindowRobot(display);
+    // Most of these run headless; the two in the window ask for the display themselves.
+    public ServicesTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
     string DataDir => Folder["data-dir"];
     string Log => File.ReadAllText(Path.Combine(DataDir, "game.log"));
@@ -54,14 +55,18 @@ public sealed class ServicesTests : ProgramTest
         Assert.Equal("Blasters | lasers", tapped.GetProperty("text").GetString());
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_permission_alert_waits_for_the_player_and_Allow_answers_it()
     {
-        using var running = Launcher.Start("--data-dir", DataDir, "--frames", "200", "--fixed-step", "0.05");
-        string window = _robot.FindWindow(Title);
+        Display.Require(robot: true);
+        var robot = new WindowRobot(Display);
+        using var running = Launcher.Start("--data-dir", DataDir, "--fixed-step", "0.05");
+        string window = robot.FindWindow(Title);
+        int shown = running.WaitForLine(0, PushDialog.ShownNote);
         // "Allow" sits right of the middle in the alert's button row, in the upper half of the window.
-        while (!running.HasExited && !Answered() && _robot.Click(window, 365, 398)) Thread.Sleep(300);
-        var run = running.WaitForExit(EraArmsProgram.RunTimeout);
+        Assert.True(robot.Click(window, 365, 398));
+        Assert.Contains(PushDialog.AnsweredNote + "Allow", running.Line(running.WaitForLine(shown, PushDialog.AnsweredNote)));
+        var run = running.Stop();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains(Events, e => e.Contains("\"name\":\"push_notification_accepted\""));
@@ -69,11 +74,10 @@ public sealed class ServicesTests : ProgramTest
         Assert.Contains(Events, e => e.Contains("\"name\":\"pushid_"));
     }
 
-    bool Answered() => File.Exists(Path.Combine(DataDir, "events.jsonl")) && Events.Any(e => e.Contains("push_notification_accepted"));
-
-    [Fact]
+    [SkippableFact]
     public void The_settings_toggles_switch_sound_and_vibration_and_the_switches_survive_a_restart()
     {
+        Display.Require();
         string script = Folder["settings.txt"];
         File.WriteAllText(script, "at 8 click SettingsButton\nat 8.5 click SoundToggle\nat 9 click VibrationToggle\n");
         string[] args = ["--data-dir", DataDir, "--frames", "100", "--fixed-step", "0.1", "--input-script", script];
@@ -97,12 +101,11 @@ public sealed class ServicesTests : ProgramTest
         int port = LoopbackCollector.FreePort();
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "services.json"), $$"""{"analyticsEndpoint":"http://127.0.0.1:{{port}}/events"}""");
-        string eventFile = Path.Combine(DataDir, "events.jsonl");
 
         LoopbackCollector? collector = null;
         using (var running = Launcher.Start("--data-dir", DataDir, "--headless", "--autoplay", "--levels", "10"))
         {
-            while (!running.HasExited && (!File.Exists(eventFile) || File.ReadAllLines(eventFile).Length < 5)) Thread.Sleep(20);
+            running.WaitForLine(0, "Level 1 completed"); // the first records are out while nobody listens
             collector = LoopbackCollector.Listen(port);
             Assert.Equal(0, running.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
         }

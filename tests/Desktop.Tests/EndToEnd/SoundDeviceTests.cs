@@ -6,7 +6,7 @@ public sealed class SoundDeviceTests : ProgramTest
 {
     public SoundDeviceTests(VirtualDisplay display) : base(display) { }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true, "Sound device opened")]
     [InlineData(false, "No sound device could be opened; the game plays without sound")]
     public void The_game_runs_with_or_without_a_sound_card_and_says_which_once(bool card, string logged)

@@ -8,7 +8,23 @@ public sealed class StopTests : ProgramTest
 {
     const int SigHup = 1, SigInt = 2, SigTerm = 15;
 
-    public StopTests(VirtualDisplay display) : base(display) { }
+    // Headless runs: they need no display.
+    public StopTests(VirtualDisplay display) : base(display, needsDisplay: false) => HearInterrupts();
+
+    /// <summary>
+    /// A test run started in the background of a script ignores Ctrl+C (SIGINT), and the program it starts would
+    /// inherit that and never hear the test's SIGINT: give it back the default a terminal launch has.
+    /// </summary>
+    static void HearInterrupts()
+    {
+        const int SigDefault = 0;
+        string? ignored = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (ignored != null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & (1UL << (SigInt - 1))) != 0)
+            _ = signal(SigInt, SigDefault);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern nint signal(int signal, nint handler);
 
     string DataDir => Folder["data-dir"];
 

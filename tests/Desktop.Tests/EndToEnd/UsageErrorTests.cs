@@ -6,7 +6,8 @@ public sealed class UsageErrorTests : ProgramTest
 {
     const string Script = "{script}";
 
-    public UsageErrorTests(VirtualDisplay display) : base(display) { }
+    // These end before any window opens, so they need no display.
+    public UsageErrorTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
     [Theory]
     [InlineData("--frames abc", "--frames needs a whole number")]

@@ -1,33 +1,77 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The X display the program's windows open on: the one in DISPLAY when there is one, else a private Xvfb
-/// started for these tests and stopped after them. With neither, every test that needs it fails and says why.
+/// started for these tests and stopped after them. With neither, the window tests are skipped and one line
+/// says what to install; with <c>ERA_ARMS_WINDOW_TESTS=required</c> (as CI sets it) they fail instead. At the
+/// end one line says how many window tests ran, and where.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
-    readonly Process? _server;
+    public const string RequiredVariable = "ERA_ARMS_WINDOW_TESTS";
+    public const string Install =
+        "apt-get install xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core (the packages .ci/run installs)";
 
-    public VirtualDisplay()
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
+    readonly IMessageSink _messages;
+    readonly Process? _server;
+    readonly string _where;
+    int _ran, _skipped, _failed;
+
+    public VirtualDisplay(IMessageSink messages)
     {
+        _messages = messages;
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
+            _where = $"display {existing}";
             return;
         }
-        _server = StartXvfb(out string name);
+        _server = StartXvfb(out string? name, out string? problem);
         Name = name;
+        Missing = problem;
+        _where = $"their own Xvfb on {name}";
     }
 
-    /// <summary>The DISPLAY value for the program, such as ":99".</summary>
-    public string Name { get; }
+    /// <summary>The DISPLAY value for the program, such as ":99"; null when there is no display.</summary>
+    public string? Name { get; }
 
-    static Process StartXvfb(out string name)
+    /// <summary>Why there is no display, when there is none.</summary>
+    public string? Missing { get; }
+
+    /// <summary>Whether CI asked for the window tests to fail rather than skip when they cannot run.</summary>
+    public static bool Required =>
+        string.Equals(Environment.GetEnvironmentVariable(RequiredVariable), "required", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Called by every window test before it starts the program: skips it (or, when required, fails it) when there
+    /// is no display, or no xdotool for a test that clicks.
+    /// </summary>
+    public void Require(bool robot = false)
     {
+        string? missing = Missing ?? (robot ? WindowRobot.Missing() : null);
+        if (missing == null)
+        {
+            Interlocked.Increment(ref _ran);
+            return;
+        }
+        if (Required)
+        {
+            Interlocked.Increment(ref _failed);
+            throw new InvalidOperationException($"{RequiredVariable}=required, but {missing}");
+        }
+        Interlocked.Increment(ref _skipped);
+        Skip.If(true, $"{missing}. To run the window tests: {Install}");
+    }
+
+    static Process? StartXvfb(out string? name, out string? problem)
+    {
+        name = problem = null;
         var start = new ProcessStartInfo("Xvfb")
         {
             // -displayfd 1: the server picks a free display and writes its number on standard output.
@@ -43,11 +87,10 @@ public sealed class VirtualDisplay : IDisposable
         {
             server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         }
-        catch (System.ComponentModel.Win32Exception e)
+        catch (System.ComponentModel.Win32Exception)
         {
-            throw new InvalidOperationException(
-                "The end-to-end tests need a display: run them under one (DISPLAY set, or xvfb-run -a), " +
-                $"or install Xvfb (Debian: apt-get install xvfb) so they can start their own. ({e.Message})");
+            problem = "there is no display: DISPLAY is not set and Xvfb is not on PATH";
+            return null;
         }
         server.ErrorDataReceived += static (_, _) => { }; // drain, so a chatty server never blocks
         server.BeginErrorReadLine();
@@ -55,7 +98,8 @@ public sealed class VirtualDisplay : IDisposable
         if (!line.Wait(StartTimeout) || string.IsNullOrWhiteSpace(line.Result))
         {
             Stop(server);
-            throw new InvalidOperationException($"Xvfb did not report a display within {StartTimeout.TotalSeconds} s");
+            problem = $"there is no display: DISPLAY is not set and Xvfb did not report one within {StartTimeout.TotalSeconds} s";
+            return null;
         }
         name = ":" + line.Result.Trim();
         return server;
@@ -63,6 +107,10 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        string summary = $"Window tests: {_ran} ran on {(Missing == null ? _where : "no display")}; " +
+            $"{_skipped} skipped and {_failed} failed for lack of a display or xdotool";
+        if (Missing != null) summary += $" ({Missing}; to run them: {Install})";
+        _messages.OnMessage(new DiagnosticMessage(summary));
         if (_server != null) Stop(_server);
     }
 

@@ -8,10 +8,10 @@ namespace EraArms.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class WindowRobot
 {
-    static readonly TimeSpan CommandTimeout = TimeSpan.FromSeconds(30);
-    readonly VirtualDisplay _display;
+    static readonly TimeSpan CommandTimeout = EraArmsProgram.RunTimeout; // a search waits for the window, however slow the start
+    readonly string _display;
 
-    public WindowRobot(VirtualDisplay display) => _display = display;
+    public WindowRobot(VirtualDisplay display) => _display = display.Name ?? throw new InvalidOperationException("no display to click on");
 
     /// <summary>The id of the first window with this title, waiting for it to appear.</summary>
     public string FindWindow(string title) => Run("search", "--sync", "--name", title).Split('\n')[0].Trim();
@@ -19,22 +19,25 @@ public sealed class WindowRobot
     public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
 
     /// <summary>
-    /// Presses the left button at a point of the window (pixels from its top-left) and holds it a moment: the
-    /// library reads buttons once a frame, so a click shorter than a frame would go unseen.
+    /// The shortest click the display can make: the press and the release go out together, so the program reads
+    /// both between the same two frames.
     /// </summary>
-    public bool Click(string window, int x, int y)
-    {
-        if (!TryRun("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1")) return false;
-        Thread.Sleep(300);
-        return TryRun("mouseup", "1");
-    }
+    public bool Click(string window, int x, int y) =>
+        TryRun("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1");
 
     /// <summary>Puts the pointer on the window (it has the keyboard then, with no window manager) and taps a key at once.</summary>
     public bool TapKey(string window, string key) => TryRun("mousemove", "--window", window, "10", "10", "key", key);
 
-    /// <summary>Taps <paramref name="key"/> while <paramref name="held"/> is held down for a few frames, as a person would.</summary>
+    /// <summary>Taps <paramref name="key"/> while <paramref name="held"/> is down, all at once: a chord inside one frame.</summary>
     public bool TapKeyHolding(string window, string held, string key) =>
-        TryRun("mousemove", "--window", window, "10", "10", "keydown", held, "sleep", "0.3", "key", key, "sleep", "0.3", "keyup", held);
+        TryRun("mousemove", "--window", window, "10", "10", "keydown", held, "key", key, "keyup", held);
+
+    /// <summary>Why the robot cannot work here (no xdotool on PATH), or null.</summary>
+    public static string? Missing()
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        return folders.Any(folder => File.Exists(Path.Combine(folder, "xdotool"))) ? null : "xdotool is not on PATH";
+    }
 
     string Run(params string[] args)
     {
@@ -69,7 +72,7 @@ public sealed class WindowRobot
             UseShellExecute = false,
         };
         foreach (string arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = _display.Name;
+        start.Environment["DISPLAY"] = _display;
         try
         {
             return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");

@@ -13,7 +13,7 @@ public class DeviceReadingAllocationTests
         // With no window open the library reports no buttons and no keys; the reading path is the same.
         var engine = new Engine(seed: 1);
         var host = new HeadlessHost(engine);
-        engine.Input.Source = new RaylibInputSource(Letterbox.Fit(540, 960));
+        engine.Input.Source = new RaylibInputSource(Letterbox.Fit(540, 960), new PressedKeys());
         host.RunFrames(10);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

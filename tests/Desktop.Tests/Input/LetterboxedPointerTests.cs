@@ -44,6 +44,23 @@ public class LetterboxedPointerTests
         pointer.Update(new Vector2(400f, 400f), down: true, pressedSinceLastRead: false);
         host.Frame();
         Assert.False(engine.Input.FingerDown || engine.Input.FingerHeld);
+        Assert.Equal(1, pointer.PressesBeside);
+    }
+
+    [Fact]
+    public void A_press_and_release_replayed_within_one_reading_are_a_tap_where_they_happened()
+    {
+        // As the window's button hook hands them over: each change with its place, then the state at the frame.
+        var (engine, host, pointer) = Rig();
+        pointer.Update(new Vector2(365f, 240f), down: true, pressedSinceLastRead: true);
+        pointer.Update(new Vector2(365f, 240f), down: false, pressedSinceLastRead: false);
+        pointer.Update(new Vector2(365f, 240f), down: false, pressedSinceLastRead: false);
+        host.Frame();
+        Assert.True(engine.Input.FingerDown);
+        Assert.Equal(new Vector2(135f, 720f), engine.Input.FingerPosition);
+        host.Frame();
+        Assert.True(engine.Input.FingerUp);
+        Assert.Equal(0, pointer.PressesBeside);
     }
 
     [Fact]

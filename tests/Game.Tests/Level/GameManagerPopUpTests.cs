@@ -65,7 +65,8 @@ public sealed class GameManagerPopUpTests
     [Fact]
     public void Show_pack_pop_up_opens_and_closes_the_button()
     {
-        var session = new LevelSession().Open();
+        // In reward mode: out of it the pop-up switches itself off.
+        var session = new LevelSession(remote: new FakeRemoteSettings().Set(RemoteKeys.RewardMode.Key, 1)).Open();
         var button = session.Object(ObjectNames.PackPopUpButton);
 
         session.Manager.ShowPackPopUp(true);

@@ -53,7 +53,8 @@ public class EvolutionTests
     [Fact]
     public void In_reward_mode_1_with_no_pack_opened_the_weapon_never_passes_gun_9()
     {
-        var level = new ColumnTestScene(extra: scene => scene.CreateObject("Versions").AddComponent<VersionManager>().gameMode = 1).Start();
+        var level = new ColumnTestScene(remote: new FakeRemoteSettings().Set(RemoteKeys.RewardMode.Key, 1),
+            extra: scene => scene.CreateObject("Versions").AddComponent<VersionManager>()).Start();
 
         level.ChangeYears(2500);
 

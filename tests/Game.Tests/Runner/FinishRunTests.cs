@@ -238,7 +238,7 @@ public class FinishRunTests
         petObject.Tag = Tags.WaitingPet;
         petObject.Transform.Position = new Vector3(0f, 0f, 4f);
         petObject.AddComponent<SphereCollider>().IsTrigger = true;
-        var pet = petObject.AddComponent<Companions.PetScript>();
+        var pet = petObject.AddComponent<EraArms.Game.Companions.PetScript>();
         pet.waitingPet = true;
         pet.stopFollowing = true;
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using EraArms.Platform.Logging;
+using Raylib_cs;
+
+namespace EraArms.Desktop.Input;
+
+/// <summary>
+/// Every press and release of the left mouse button, in order, with where the pointer was. The drawing library
+/// keeps only the button's state, read once a frame, so a click that goes down and up between two frames (a quick
+/// click, or any click on a slow frame) leaves no trace there. Its window layer (GLFW) does report each change
+/// through a callback. The library does not export that layer, but on Linux its symbol table still names the
+/// function that sets the callback: the hook puts itself in front of the library's own callback, which it still
+/// calls first, so the library's reading of the mouse stays as it was.
+/// </summary>
+public sealed unsafe class MouseButtonHook : IDisposable
+{
+    const string Library = "libraylib.so";
+    const string SetCallback = "glfwSetMouseButtonCallback";
+    const int LeftButton = 0, Release = 0;
+    const int Capacity = 64; // far more changes than one frame can hold; beyond it the state read at the frame still holds
+
+    static MouseButtonHook? s_active;
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_library;
+
+    readonly delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> _set;
+    readonly nint _window;
+    readonly ButtonChange[] _changes = new ButtonChange[Capacity];
+    int _first, _count;
+
+    MouseButtonHook(nint setter, nint window)
+    {
+        _set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+        _window = window;
+    }
+
+    /// <summary>Hooks the open window's mouse button, or returns null (and says so once) where that cannot be done.</summary>
+    public static MouseButtonHook? TryInstall()
+    {
+        if (s_active != null) return null;
+        nint setter = OperatingSystem.IsLinux() ? FindSetter() : 0;
+        nint window = (nint)Raylib.GetWindowHandle();
+        if (setter == 0 || window == 0)
+        {
+            Log.Warning("Mouse buttons are read once a frame here: a click shorter than a frame may go unseen");
+            return null;
+        }
+        var hook = new MouseButtonHook(setter, window);
+        s_active = hook;
+        s_library = hook._set(window, &OnButton);
+        return hook;
+    }
+
+    /// <summary>The oldest change not yet taken.</summary>
+    public bool TryTake(out ButtonChange change)
+    {
+        if (_count == 0)
+        {
+            change = default;
+            return false;
+        }
+        change = _changes[_first];
+        _first = (_first + 1) % Capacity;
+        _count--;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (s_active != this) return;
+        _set(_window, s_library);
+        s_active = null;
+        s_library = null;
+    }
+
+    void Add(bool down, Vector2 position)
+    {
+        if (_count == Capacity) return;
+        _changes[(_first + _count) % Capacity] = new ButtonChange(down, position);
+        _count++;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (s_library != null) s_library(window, button, action, mods);
+        // The library has just taken the pointer's latest position from the same stream of events.
+        if (button == LeftButton) s_active?.Add(action != Release, Raylib.GetMousePosition());
+    }
+
+    /// <summary>The setter's address: the library's load address (from a function it exports) plus the setter's offset.</summary>
+    static nint FindSetter()
+    {
+        string? path = LoadedLibraryPath();
+        if (path == null || !NativeLibrary.TryLoad(path, out nint library)) return 0;
+        var offsets = ElfSymbols.Functions(path, new[] { SetCallback, "InitWindow", "GetWindowHandle" });
+        if (!offsets.TryGetValue(SetCallback, out ulong setter)) return 0;
+        nint? loadAddress = null;
+        foreach (string exported in new[] { "InitWindow", "GetWindowHandle" })
+        {
+            if (!offsets.TryGetValue(exported, out ulong offset) || !NativeLibrary.TryGetExport(library, exported, out nint address)) return 0;
+            nint here = address - (nint)offset;
+            if (loadAddress != null && loadAddress != here) return 0; // the table does not describe the loaded file
+            loadAddress = here;
+        }
+        return loadAddress!.Value + (nint)setter;
+    }
+
+    static string? LoadedLibraryPath()
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                int slash = line.IndexOf('/');
+                if (slash >= 0 && line.EndsWith("/" + Library, StringComparison.Ordinal)) return line[slash..];
+            }
+        }
+        catch (IOException) { }
+        return null;
+    }
+}

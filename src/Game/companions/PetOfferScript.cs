@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using EraArms.Game.Catalog;
+using EraArms.Game.Flow;
+using EraArms.Game.Services;
+using EraArms.Platform.Routines;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Companions;
+
+/// <summary>The offer after a level in which a waiting pet was collected: the ads watched so far and one more.</summary>
+public class PetOfferScript : Component
+{
+    public const int AdsToUnlock = 3;
+    public const float DeclineDelay = 2f;
+    public const int OfferReward = 10;
+
+    public Label? adText;
+    public SceneObject? adButton;
+    public SceneObject? noThanksButton;
+
+    protected override void OnCreate()
+    {
+        RefreshAdText();
+        RunRoutine(ShowDecline());
+    }
+
+    void RefreshAdText()
+    {
+        int watched = Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0));
+        if (adText != null) adText.Text = Progress(watched);
+        if (watched > AdsToUnlock - 1) adButton?.SetActive(false);
+    }
+
+    /// <summary>The progress as the screens show it, for example "1/3".</summary>
+    public static string Progress(int watched) => watched.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + AdsToUnlock;
+
+    IEnumerator ShowDecline()
+    {
+        if (noThanksButton != null) noThanksButton.Transform.LocalScale = Vector3.Zero;
+        yield return new WaitForSeconds(DeclineDelay);
+        if (noThanksButton == null) yield break;
+        noThanksButton.Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(noThanksButton.Transform, Vector3.One, 0.2f);
+        noThanksButton.SetActive(true);
+    }
+
+    public void WatchPetAdButton()
+    {
+        var ads = AdManager.Instance;
+        if (ads == null) return;
+        ads.petCanvas = SceneObject;
+        ads.CallRewarded(OfferReward);
+    }
+
+    public void NoThanksButton()
+    {
+        SceneObject.SetActive(false);
+        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using EraArms.Game.Catalog;
+using EraArms.Game.Flow;
+using EraArms.Game.Services;
+using EraArms.Platform.Routines;
+using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
+
+namespace EraArms.Game.Shop;
+
+/// <summary>The new-pack screen after levels 10, 20 and 30: the next pack's ten weapons, opened by an ad, or declined.</summary>
+public class NewWeaponCanvas : Component
+{
+    public const int NewPackReward = 6;
+    public const float LoseItDelay = 2f;
+
+    public static NewWeaponCanvas? instance;
+
+    /// <summary>By "CurrentPackOpened": the pictures the screen shows for the pack on offer.</summary>
+    public List<List<Sprite>> canvasParts = new();
+    public List<Image> imagesToChange = new();
+    public SceneObject? loseItButton;
+
+    protected override void OnCreate()
+    {
+        SingleInstance.Claim(ref instance, this);
+        if (loseItButton != null) loseItButton.Transform.LocalScale = Vector3.Zero;
+        int opened = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
+        if ((uint)opened < (uint)canvasParts.Count)
+        {
+            var pictures = canvasParts[opened];
+            for (int i = 0; i < imagesToChange.Count && i < pictures.Count; i++) imagesToChange[i].Sprite = pictures[i];
+        }
+        RunRoutine(OpenLoseItButton());
+    }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
+
+    IEnumerator OpenLoseItButton()
+    {
+        yield return new WaitForSeconds(LoseItDelay);
+        if (loseItButton != null) Engine.Tweens.Scale(loseItButton.Transform, Vector3.One, 0.2f);
+    }
+
+    public void GetButton()
+    {
+        GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
+        AdManager.Instance?.CallRewarded(NewPackReward);
+    }
+
+    public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());
+
+    IEnumerator CanvasCloseRoutine()
+    {
+        yield return null;
+        Engine.Tweens.Scale(Transform, Vector3.Zero, 0.2f);
+        yield return new WaitForSeconds(0.2f);
+        Engine.Tweens.Kill(Transform);
+        SceneObject.SetActive(false);
+        if (GameManager.instance is { } manager) manager.weaponPackCanvasOpen = false;
+    }
+}
