@@ -4,6 +4,7 @@ using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
+using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Desktop;
@@ -65,6 +66,7 @@ public static class GameRunner
         {
             if (options.Headless)
             {
+                ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
                 Start(engine, options);
                 HeadlessRunner.Run(engine, options, shutdown);
                 return ExitCodes.Ok;

@@ -28,8 +28,9 @@ public sealed class Engine
     readonly List<Component> _afterFrame = new();
     readonly List<Component> _pausable = new();
     readonly List<Component> _pendingStart = new();
-    readonly List<SceneObject> _pendingDestroy = new();
-    readonly List<Component> _pendingComponentDestroy = new();
+    // Room for a burst of destroys (a claim's coins, a level's leftovers) from the start.
+    readonly List<SceneObject> _pendingDestroy = new(64);
+    readonly List<Component> _pendingComponentDestroy = new(16);
     readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     Component[] _scratch = new Component[256];
     bool _compactNeeded;
@@ -169,6 +170,7 @@ public sealed class Engine
         _pendingDestroy.Clear();
         Scenes.EndOfFrame();
         if (_compactNeeded) Compact();
+        if (_roomNeeded) MakeRoom();
         try { Prefs.Flush(); }
         catch (Exception e) { ReportException(e, "saving preferences"); }
     }
@@ -188,9 +190,69 @@ public sealed class Engine
     void Compact()
     {
         _compactNeeded = false;
-        _everyFrame.RemoveAll(static c => c.Destroyed);
-        _afterFrame.RemoveAll(static c => c.Destroyed);
-        _pausable.RemoveAll(static c => c.Destroyed);
+        _everyFrame.RemoveAll(IsDestroyed);
+        _afterFrame.RemoveAll(IsDestroyed);
+        _pausable.RemoveAll(IsDestroyed);
+    }
+
+    // Made with the type: a lambda's delegate would be made at its first use, in the first frame that destroys.
+    static readonly Predicate<Component> IsDestroyed = static c => c.Destroyed;
+
+    // Room made ahead ----------------------------------------------------------------------
+    // Pooled objects (bullets, sparks, coins) first switch on during play, and join the frame's lists and the
+    // render world's then. At the end of a frame in which a scene or a clone arrived, every object of the
+    // loaded scenes is counted, switched on or not, and the lists get room for all of them: so switching one
+    // on allocates nothing, even the first time in the process (the step lookup of its type is made now too).
+
+    bool _roomNeeded;
+
+    internal void NeedRoom() => _roomNeeded = true;
+
+    struct Room
+    {
+        public int Components, EveryFrame, AfterFrame, Pausable, Renderers, Emitters, Trails;
+    }
+
+    void MakeRoom()
+    {
+        _roomNeeded = false;
+        var room = new Room();
+        CountRoom(Scenes.ActiveScene.RootList, ref room);
+        CountRoom(Scenes.KeptScene.RootList, ref room);
+        _everyFrame.EnsureCapacity(room.EveryFrame);
+        _afterFrame.EnsureCapacity(room.AfterFrame);
+        _pausable.EnsureCapacity(room.Pausable);
+        _pendingStart.EnsureCapacity(room.Components); // all of them may switch on in one frame
+        if (_scratch.Length < room.Components) _scratch = new Component[room.Components];
+        var world = Rendering.RenderWorld.For(this);
+        world.Renderers.Reserve(room.Renderers);
+        world.ParticleEmitters.Reserve(room.Emitters);
+        world.Trails.Reserve(room.Trails);
+    }
+
+    static void CountRoom(List<SceneObject> roots, ref Room room)
+    {
+        for (int i = 0; i < roots.Count; i++) CountRoom(roots[i], ref room);
+    }
+
+    static void CountRoom(SceneObject obj, ref Room room)
+    {
+        if (obj.IsDestroyed) return;
+        var components = obj.ComponentList;
+        room.Components += components.Count;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var info = StepInfo.Of(c.GetType());
+            if (info.EveryFrame) room.EveryFrame++;
+            if (info.AfterFrame) room.AfterFrame++;
+            if (info.OnPause) room.Pausable++;
+            if (c is Rendering.MeshRenderer) room.Renderers++;
+            else if (c is Rendering.ParticleEmitter) room.Emitters++;
+            else if (c is Rendering.Trail) room.Trails++;
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CountRoom(children[i].SceneObject, ref room);
     }
 
     // Lifecycle ----------------------------------------------------------------------------
@@ -345,6 +407,7 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
+        _roomNeeded = true;
         if (parent != null) clone.Transform.SetParent(parent, false);
         else Scenes.TargetScene.Add(clone);
         return clone;
@@ -354,6 +417,7 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
+        _roomNeeded = true;
         clone.Transform.SetLocalPositionAndRotation(position, rotation);
         if (parent != null) clone.Transform.SetParent(parent, true);
         else Scenes.TargetScene.Add(clone);

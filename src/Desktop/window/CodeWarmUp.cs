@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Desktop.Window;
@@ -11,8 +12,6 @@ namespace EraArms.Desktop.Window;
 /// </summary>
 public sealed class CodeWarmUp
 {
-    const string ModelsNamespace = "EraArms.Game.Content.Models";
-
     readonly Thread _thread;
     int _methods;
 
@@ -38,10 +37,12 @@ public sealed class CodeWarmUp
     {
         try
         {
+            var engine = typeof(Platform.Engine).Assembly;
             var game = typeof(Game.Scenes.GameScenes).Assembly;
-            Compile(typeof(Platform.Engine).Assembly);
+            Compile(engine);
             Compile(game);
-            BuildModels(game);
+            ClassConstructors.RunAll(engine, game); // the shared models among them
+            Game.Content.LevelContent.WarmReaders();
         }
         catch (Exception e)
         {
@@ -74,12 +75,5 @@ public sealed class CodeWarmUp
         {
             // A method the runtime will not compile ahead (an extern one, say): it is compiled when called.
         }
-    }
-
-    /// <summary>The shared meshes of the enemy, its clothes and the rest are built by their classes' static constructors.</summary>
-    static void BuildModels(Assembly game)
-    {
-        foreach (var type in game.GetTypes())
-            if (type.Namespace == ModelsNamespace && !type.ContainsGenericParameters) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
     }
 }

@@ -12,13 +12,8 @@ namespace EraArms.Game.Content;
 /// </summary>
 public sealed class LevelContent
 {
-    /// <summary>How the content files are read: fields, comments and trailing commas allowed.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>How the content files are read: fields, comments and trailing commas allowed (readers made at build time).</summary>
+    public static readonly JsonSerializerOptions JsonOptions = ContentJson.Default.Options;
 
     readonly Dictionary<int, LevelLayout> _layouts = new();
     Tuning? _tuning;
@@ -83,6 +78,19 @@ public sealed class LevelContent
             Log.Warning($"{path} could not be read ({e.Message}); using the built-in {typeof(T).Name}.");
         }
         return null;
+    }
+
+    /// <summary>
+    /// Runs each content reader once on built-in values, touching no engine: the JSON machinery's first use
+    /// (its own code compiled, its caches made) then lands on a warm-up thread, not in a level's first build.
+    /// </summary>
+    public static void WarmReaders()
+    {
+        var layout = JsonSerializer.Serialize(BuiltInLayout(1), ContentJson.Default.LevelLayout);
+        JsonSerializer.Deserialize(layout, ContentJson.Default.LevelLayout);
+        var tuning = JsonSerializer.Serialize(new Tuning(), ContentJson.Default.Tuning);
+        JsonSerializer.Deserialize(tuning, ContentJson.Default.Tuning);
+        JsonReader.FromJson("{\"Items\":[{}]}", CatalogJson.Default.WrapperWeaponEntry);
     }
 
     /// <summary>A layout the scene can be built from: a finish ahead of the start and platforms for every final enemy.</summary>

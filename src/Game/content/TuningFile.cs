@@ -12,13 +12,6 @@ public static class TuningFile
 {
     public const string FileName = "tuning.json";
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static Tuning Load(string? folder = null)
     {
         string path = ContentFolder.File(FileName, folder);
@@ -32,7 +25,7 @@ public static class TuningFile
         Tuning? tuning = null;
         try
         {
-            if (!string.IsNullOrWhiteSpace(text)) tuning = JsonSerializer.Deserialize<Tuning>(text, Options);
+            if (!string.IsNullOrWhiteSpace(text)) tuning = JsonSerializer.Deserialize(text, ContentJson.Default.Tuning);
         }
         catch (JsonException e)
         {

@@ -23,7 +23,7 @@ public static class WeaponCatalog
     /// <summary>The weapons in <paramref name="text"/>, or the built-in ones when it holds none.</summary>
     public static IReadOnlyList<WeaponEntry> Parse(string? text, string source = FileName)
     {
-        if (!JsonReader.TryFromJson<WeaponEntry>(text, out var items) || items.Length == 0)
+        if (!JsonReader.TryFromJson(text, out var items, CatalogJson.Default.WrapperWeaponEntry) || items.Length == 0)
         {
             Log.Warning($"Weapon catalogue {source} holds no weapons; using the built-in weapons");
             return BuiltIn();

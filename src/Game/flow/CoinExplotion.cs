@@ -19,6 +19,8 @@ public sealed class CoinExplotion : Component
     public Transform? endPos;
     public Transform[] dagilma = [];
     public SceneObject? moneyPrefab;
+
+    SceneObject[] coins = [];
     public Ease easeType = Ease.OutBack;
     public int dagilanSayi;
     public int cikanSayi;
@@ -26,7 +28,34 @@ public sealed class CoinExplotion : Component
     public bool pasif;
     public Quaternion standartMoneyRotate = Quaternion.Identity;
 
+    static readonly WaitForSeconds ScatterSettle = new(0.4f);
+    static readonly WaitForSeconds BetweenCoins = new(0.08f);
+    static readonly WaitForSeconds BeforeNextLevel = new(0.8f);
+
+    Action? _scattered, _arrived;
+    IEnumerator? _collect;
+
     protected override void OnCreate() => SingleInstance.Claim(ref Instance, this);
+
+    /// <summary>
+    /// Makes the coins (hidden, one per scatter point under the centre), the tweens' callbacks and the routine
+    /// while the level is built: the burst runs once per win screen, and the claim allocates nothing.
+    /// </summary>
+    public void Prepare(Func<SceneObject> makeCoin)
+    {
+        coins = new SceneObject[dagilma.Length];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            var coin = makeCoin();
+            coin.SetActive(false);
+            coin.Transform.SetParent(startPos, false);
+            coins[i] = coin;
+        }
+        _scattered = Scattered;
+        _arrived = Arrived;
+        _collect = Collect();
+        ReserveRoutines(2);
+    }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
@@ -42,39 +71,43 @@ public sealed class CoinExplotion : Component
         for (int i = 0; i < dagilma.Length; i++) dagilma[i].Position += offset;
         startPos.Position = startPosition.Position;
         pasif = true;
-        if (dagilma.Length == 0) RunRoutine(Collect());
-        for (int i = 0; i < dagilma.Length; i++) Scatter(dagilma[i]);
+        _scattered ??= Scattered;
+        _arrived ??= Arrived;
+        _collect ??= Collect();
+        if (dagilma.Length == 0) RunRoutine(_collect);
+        for (int i = 0; i < dagilma.Length; i++) Scatter(dagilma[i], i);
     }
 
-    void Scatter(Transform point)
+    void Scatter(Transform point, int index)
     {
-        var coin = Engine.Instantiate(moneyPrefab!, startPos!.Position, standartMoneyRotate);
+        var coin = index < coins.Length ? coins[index] : Engine.Instantiate(moneyPrefab!, startPos!);
+        coin.Transform.Position = startPos!.Position;
+        coin.Transform.Rotation = standartMoneyRotate;
         coin.SetActive(true);
-        coin.Transform.SetParent(startPos, true);
         moneyList.Add(coin);
-        Engine.Tweens.Move(coin.Transform, point.Position, Engine.Random.Range(0.3f, 0.5f)).SetEase(easeType).OnComplete(Scattered);
+        Engine.Tweens.Move(coin.Transform, point.Position, Engine.Random.Range(0.3f, 0.5f)).SetEase(easeType).OnComplete(_scattered!);
         Engine.Tweens.Rotate(coin.Transform, point.Rotation, 0.3f).SetEase(Ease.Linear);
     }
 
     void Scattered()
     {
         dagilanSayi++;
-        if (dagilanSayi == dagilma.Length) RunRoutine(Collect());
+        if (dagilanSayi == dagilma.Length && _collect != null) RunRoutine(_collect);
     }
 
     IEnumerator Collect()
     {
-        yield return new WaitForSeconds(0.4f);
+        yield return ScatterSettle;
         for (int i = 0; i < moneyList.Count; i++)
         {
             var coin = moneyList[i].Transform;
-            if (endPos != null) Engine.Tweens.Move(coin, endPos.Position, 0.3f).SetEase(Ease.Linear).OnComplete(Arrived);
+            if (endPos != null) Engine.Tweens.Move(coin, endPos.Position, 0.3f).SetEase(Ease.Linear).OnComplete(_arrived!);
             Engine.Tweens.Rotate(coin, standartMoneyRotate, 0.4f).SetEase(Ease.Linear);
             AudioManager.instance?.PlaySound(SoundNames.CoinClaim);
-            yield return new WaitForSeconds(0.08f);
+            yield return BetweenCoins;
         }
         if (endPos == null || moneyList.Count == 0) GameManager.instance?.RefreshCoinText();
-        yield return new WaitForSeconds(0.8f);
+        yield return BeforeNextLevel;
         GameManager.instance?.GoToNextLevel();
     }
 

@@ -14,10 +14,22 @@ namespace EraArms.Game.Flow;
 // the normal claim comes last. Screens of features a level does not carry are skipped.
 public sealed partial class GameManager
 {
+    // The screens' waits, made once: a wait is only read when it is yielded, so one object serves them all.
+    static readonly WaitForSeconds Wait005 = new(0.05f);
+    static readonly WaitForSeconds Wait01 = new(0.1f);
+    static readonly WaitForSeconds Wait02 = new(0.2f);
+    static readonly WaitForSeconds Wait05 = new(0.5f);
+    static readonly WaitForSeconds Wait06 = new(0.6f);
+    static readonly WaitForSeconds Wait1 = new(1f);
+    static readonly WaitForSeconds Wait15 = new(1.5f);
+    static readonly WaitForSeconds Wait2 = new(2f);
+
+    WaitForSeconds? _poll;
+
     public IEnumerator canvasSummon(SceneObject canvas)
     {
-        yield return new WaitForSeconds(0.6f);
-        if (highScore) yield return new WaitForSeconds(2f);
+        yield return Wait06;
+        if (highScore) yield return Wait2;
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (chestMode == 1)
         {
@@ -47,21 +59,26 @@ public sealed partial class GameManager
         bool timedGiftBox = winCanvasMode == 1 && giftBox != null && giftBox.ActiveSelf;
         if (timedGiftBox)
         {
-            yield return new WaitForSeconds(2f);
+            yield return Wait2;
             SetGiftBoxAnimator(false);
             Engine.Tweens.Kill(giftBox!.Transform);
             Engine.Tweens.Scale(giftBox.Transform, 0f, 0.1f);
         }
         if (mainWinCanvas != null) Engine.Tweens.Scale(mainWinCanvas.Transform, 1f, 0.2f);
-        yield return new WaitForSeconds(0.1f);
+        yield return Wait01;
         if (winCanvasMode == 1 && giftBox != null && giftBox.ActiveSelf) giftBox.SetActive(false);
-        yield return new WaitForSeconds(0.2f);
+        yield return Wait02;
         if (winCanvasMode == 1 && siralamaAdd != 0) yield return ShowLeaderBoardClimb();
         if (win) ShowNormalClaim();
     }
 
-    /// <summary>One poll of a wait: as long as the last frame took.</summary>
-    WaitForSeconds Poll() => new(Engine.Time.DeltaTime);
+    /// <summary>One poll of a wait: as long as the last frame took (on a steady step, the same object each time).</summary>
+    WaitForSeconds Poll()
+    {
+        float frame = Engine.Time.DeltaTime;
+        if (_poll == null || _poll.Seconds != frame) _poll = new WaitForSeconds(frame);
+        return _poll;
+    }
 
     static bool IsPackLevel(int level) => level is 11 or 21 or 31;
 
@@ -69,7 +86,7 @@ public sealed partial class GameManager
     {
         var board = LeaderBoard.Instance;
         if (board != null) board.LeaderBoardOn(Engine.Random.Range(10, 15));
-        yield return new WaitForSeconds(1.5f);
+        yield return Wait15;
     }
 
     void ShowNormalClaim()

@@ -21,7 +21,7 @@ public sealed partial class GameManager
             giftBox?.SetActive(false);
             return;
         }
-        if (GiftFillStep(level) is int step) RunRoutine(FillCanvasEnum(step));
+        if (GiftFillStep(level) is int step) RunRoutine(TakeFill(step));
     }
 
     /// <summary>Which third the box fills to after a win that made "Level" <paramref name="level"/>: 1, 2, or 0 for the full box; none at level 1.</summary>
@@ -55,16 +55,44 @@ public sealed partial class GameManager
         }
         WritePercent(fillAmount == 1 ? 0f : percentToWrite);
         if (fillAmountImage != null) fillAmountImage.FillAmount = startFill;
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait05;
         if (fillAmountImage != null) Engine.Tweens.Fill(fillAmountImage, fillPercentage / 100f, 1f);
-        Engine.Tweens.To(() => percentToWrite, v => { percentToWrite = v; WritePercent(v); }, fillPercentage, 1f).SetEase(Ease.Linear);
-        yield return new WaitForSeconds(0.5f);
-        if (giftBox != null) RunRoutine(ShakeGiftBox(giftBox));
-        yield return new WaitForSeconds(0.5f);
+        Engine.Tweens.To(_readPercent!, _writePercent!, fillPercentage, 1f).SetEase(Ease.Linear);
+        yield return Wait05;
+        if (giftBox != null) RunRoutine(_shakeGiftBox ?? ShakeGiftBox(giftBox));
+        _shakeGiftBox = null;
+        yield return Wait05;
         WritePercent(fillPercentage);
         if (fillAmount != 0) yield break;
         AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
         SetGiftBoxAnimator(true);
+    }
+
+    IEnumerator? _winSummon, _shakeGiftBox;
+    readonly IEnumerator?[] _fills = new IEnumerator?[3];
+    Func<float>? _readPercent;
+    Action<float>? _writePercent;
+
+    /// <summary>
+    /// The win screen's routines (the fill for each third it may fill to) and the fill's callbacks, made with the
+    /// level: a win screen runs each once, and allocates none of them.
+    /// </summary>
+    void PrepareWinScreen()
+    {
+        if (winCanvas != null) _winSummon = canvasSummon(winCanvas);
+        if (giftBox != null) _shakeGiftBox = ShakeGiftBox(giftBox);
+        for (int step = 0; step < _fills.Length; step++) _fills[step] = FillCanvasEnum(step);
+        _drawLevelPosition = DrawLevelPosition;
+        _readPercent = () => percentToWrite;
+        _writePercent = v => { percentToWrite = v; WritePercent(v); };
+        ReserveRoutines(8); // the screens' routines, started on the win
+    }
+
+    IEnumerator TakeFill(int step)
+    {
+        var fill = _fills[step] ?? FillCanvasEnum(step);
+        _fills[step] = null;
+        return fill;
     }
 
     void WritePercent(float value)
@@ -98,10 +126,10 @@ public sealed partial class GameManager
         Engine.Tweens.Kill(t);
         Engine.Tweens.Scale(t, 1.4f, 0.1f);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 25f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return Wait005;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -25f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return Wait005;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
         Engine.Tweens.Scale(t, 1f, 0.1f);

@@ -28,7 +28,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>Advances "LevelPref" to the list position of the next level. Called by the claim.</summary>
-    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, DrawLevelPosition);
+    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, _drawLevelPosition ?? DrawLevelPosition);
+
+    Func<int>? _drawLevelPosition; // made with the level (PrepareWinScreen), so the claim makes no delegate
 
     /// <summary>Loads the next level, or on every third level first opens the epic weapon screen.</summary>
     public void GoToNextLevel()
@@ -79,7 +81,7 @@ public sealed partial class GameManager
         EpicWeaponCanvas?.SetActive(true);
         if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 1)
         {
-            yield return new WaitForSeconds(2f);
+            yield return Wait2;
             if (epicNext == null) yield break;
             Engine.Tweens.Kill(epicNext.Transform);
             Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);

@@ -24,9 +24,9 @@ public sealed partial class GameManager
         keyHolderInGame.SetActive(true);
         holder.LocalScale = Vector3.Zero;
         Engine.Tweens.Scale(holder, 1f, 0.3f);
-        yield return new WaitForSeconds(1f);
+        yield return Wait1;
         SetHeldKeys();
-        yield return new WaitForSeconds(1f);
+        yield return Wait1;
         Engine.Tweens.Scale(holder, 0f, 0.5f);
     }
 
@@ -67,7 +67,7 @@ public sealed partial class GameManager
         Engine.Tweens.Scale(notice, 1f, 0.2f);
         notice.LocalPosition = new Vector3(0f, -600f, 0f);
         Engine.Tweens.LocalMoveY(notice, 0f, 0.5f);
-        yield return new WaitForSeconds(1f);
+        yield return Wait1;
         Engine.Tweens.Scale(notice, 0f, 0.1f);
     }
 

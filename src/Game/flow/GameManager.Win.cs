@@ -18,7 +18,8 @@ public sealed partial class GameManager
         started = false;
         finished = true;
         AudioManager.instance?.PlaySound(SoundNames.WinGame);
-        if (winCanvas != null) RunRoutine(canvasSummon(winCanvas));
+        if (winCanvas != null) RunRoutine(_winSummon ?? canvasSummon(winCanvas));
+        _winSummon = null;
         inGameCanvas?.SetActive(false);
         WriteRewardTexts(ComputeReward());
         if (winCanvasMode == 1)

@@ -91,6 +91,7 @@ public sealed partial class GameManager : Component
         if (RemoteKeys.RewardMode.Read(Engine.Remote) == 1) PopUpCheck();
         ReadRemoteSwitches();
         ApplyPushPromptRule();
+        PrepareWinScreen();
     }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);

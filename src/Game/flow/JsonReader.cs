@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Game.Flow;
@@ -22,9 +23,12 @@ public static class JsonReader
     /// including a null record. Documents from remote settings should go through
     /// <see cref="TryFromJson{T}"/> instead.
     /// </summary>
-    public static T[] FromJson<T>(string json)
+    public static T[] FromJson<T>(string json) => FromJson<T>(json, null);
+
+    /// <summary>Like <see cref="FromJson{T}(string)"/>, with a reader made at build time when <paramref name="reader"/> is given.</summary>
+    public static T[] FromJson<T>(string json, JsonTypeInfo<Wrapper<T>>? reader)
     {
-        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>(json, Compact);
+        var wrapper = reader != null ? JsonSerializer.Deserialize(json, reader) : JsonSerializer.Deserialize<Wrapper<T>>(json, Compact);
         var items = wrapper?.Items;
         if (items == null) return [];
         for (int i = 0; i < items.Length; i++)
@@ -38,7 +42,7 @@ public static class JsonReader
     /// Like <see cref="FromJson{T}"/>, but unreadable text (including null or blank text) returns false
     /// with an empty array and logs the reason once as a warning; the caller logs what it falls back to.
     /// </summary>
-    public static bool TryFromJson<T>([NotNullWhen(true)] string? json, out T[] items)
+    public static bool TryFromJson<T>([NotNullWhen(true)] string? json, out T[] items, JsonTypeInfo<Wrapper<T>>? reader = null)
     {
         items = [];
         if (string.IsNullOrWhiteSpace(json))
@@ -48,7 +52,7 @@ public static class JsonReader
         }
         try
         {
-            items = FromJson<T>(json);
+            items = FromJson(json, reader);
             return true;
         }
         catch (JsonException e)

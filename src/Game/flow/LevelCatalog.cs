@@ -24,7 +24,19 @@ public static class LevelCatalog
 
     /// <summary>"Level" followed by the decimal number, no separator.</summary>
     public static string SceneName(int number) =>
-        string.Create(CultureInfo.InvariantCulture, $"{ScenePrefix}{number}");
+        number >= 0 && number < SceneNames.Length ? SceneNames[number] : MakeSceneName(number);
+
+    // A win names the next level's scene: the names of the build's levels are made once, with the type.
+    static readonly string[] SceneNames = MakeSceneNames();
+
+    static string[] MakeSceneNames()
+    {
+        var names = new string[LevelCount + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = MakeSceneName(i);
+        return names;
+    }
+
+    static string MakeSceneName(int number) => string.Create(CultureInfo.InvariantCulture, $"{ScenePrefix}{number}");
 
     /// <summary>The built-in play order: every level scene once, in number order.</summary>
     public static string[] DefaultSequence()

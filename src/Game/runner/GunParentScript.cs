@@ -93,8 +93,13 @@ public partial class GunParentScript : Component
         }
         remove
         {
-            int i = value == null ? -1 : _passingHandlers.LastIndexOf(value);
-            if (i >= 0) _passingHandlers.RemoveAt(i);
+            // By hand: the list's own search makes the delegate type's comparer on its first use.
+            for (int i = _passingHandlers.Count - 1; i >= 0 && value != null; i--)
+            {
+                if (_passingHandlers[i] != value) continue;
+                _passingHandlers.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -102,6 +102,7 @@ public static class ClaimBuilder
         burst.dagilma = points;
         burst.moneyPrefab = CoinTemplate();
         burst.endPos = manager._coinText?.Transform.Parent;
+        burst.Prepare(CoinTemplate);
     }
 
     static SceneObject CoinTemplate()

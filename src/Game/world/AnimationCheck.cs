@@ -15,7 +15,7 @@ public class AnimationCheck : Component
     // Room for every enemy of a long level, so a swing does not grow the list mid-run.
     public List<SceneObject> enemiesAnimed = new(64);
 
-    readonly List<Animator> _animators = new();
+    readonly List<Animator> _animators = new(8);
 
     protected override void OnContact(Collider other)
     {

@@ -50,8 +50,16 @@ public class XCanvas : Component
         tweens.Scale(Transform, startScale, 0.1f);
     }
 
-    // Every final kill writes the label: the texts up to the cap are made once.
-    static readonly string?[] LabelTexts = new string?[(int)(MaxMultiplier * 100f) + 1];
+    // Every final kill writes the label: the texts of the tenths up to the cap (what the kills reach) are made
+    // with the type, before the first level, and any other once when first asked for.
+    static readonly string?[] LabelTexts = MakeLabelTexts();
+
+    static string?[] MakeLabelTexts()
+    {
+        var texts = new string?[(int)(MaxMultiplier * 100f) + 1];
+        for (int hundredths = 0; hundredths < texts.Length; hundredths += 10) texts[hundredths] = "X" + Format(hundredths);
+        return texts;
+    }
 
     static string LabelText(float amount)
     {

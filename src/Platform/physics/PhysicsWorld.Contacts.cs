@@ -10,8 +10,8 @@ namespace EraArms.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    readonly Dictionary<long, int> _touching = new();
-    readonly List<ContactPair> _enters = new();
+    readonly Dictionary<long, int> _touching = new(64);
+    readonly List<ContactPair> _enters = new(64);
     Component[] _dispatchScratch = new Component[16];
     int _stamp;
 

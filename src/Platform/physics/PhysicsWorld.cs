@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     readonly Engine _engine;
     BroadPhaseProxy[] _proxies = new BroadPhaseProxy[64];
     int _count;
-    int[] _landing = new int[16]; // proxies of landing bodies' colliders, built after the ground lifts them
+    int[] _landing = new int[64]; // proxies of landing bodies' colliders, built after the ground lifts them
     int _landingCount;
     readonly List<Rigidbody> _bodies = new();
     bool _compactPending;
@@ -68,10 +68,20 @@ public sealed partial class PhysicsWorld
         c.MarkShapeDirty();
         if (c.InWorldList) return; // left and came back before the array was compacted
         c.InWorldList = true;
-        if (_count == _proxies.Length) Array.Resize(ref _proxies, _count * 2);
+        if (_count == _proxies.Length) Grow();
         _proxies[_count] = new BroadPhaseProxy { Collider = c };
         _proxies[_count].MarkOutOfPlay();
         _count++;
+    }
+
+    // The step's own lists grow with the world, while colliders are added (as a scene is built), so a busy
+    // step (a cut's halves landing, a burst of new contacts) allocates nothing: one touching pair per collider.
+    void Grow()
+    {
+        Array.Resize(ref _proxies, _count * 2);
+        Array.Resize(ref _landing, _proxies.Length);
+        _touching.EnsureCapacity(_proxies.Length);
+        _enters.EnsureCapacity(_proxies.Length);
     }
 
     internal void Remove(Collider c)

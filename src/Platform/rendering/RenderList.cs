@@ -18,6 +18,13 @@ public sealed class RenderList<T> : IReadOnlyList<T> where T : Component
 
     public bool Contains(T item) => _index.ContainsKey(item);
 
+    /// <summary>Makes room for <paramref name="count"/> items, so adding up to that many allocates nothing.</summary>
+    internal void Reserve(int count)
+    {
+        _items.EnsureCapacity(count);
+        _index.EnsureCapacity(count);
+    }
+
     internal void Add(T item)
     {
         if (_index.ContainsKey(item)) return;

@@ -158,6 +158,7 @@ public sealed class SceneManager
         scene.IsLive = true;
         var roots = scene.RootList.ToArray();
         foreach (var root in roots) root.RefreshHierarchyActive();
+        _engine.NeedRoom();
         Log.Info($"Scene loaded: {name}");
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 
@@ -76,6 +77,38 @@ public sealed class FrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(root.Transform.GetChild(1).SceneObject.GetComponent<Mover>()!.Ticks > 1000);
+        Assert.Empty(w.Faults);
+    }
+
+    /// <summary>A type no other test uses, so its first switching on is the first the process sees of it.</summary>
+    sealed class PooledSpark : Component
+    {
+        public int Frames;
+        protected internal override void EveryFrame() => Frames++;
+        protected internal override void AfterFrame() => Frames++;
+    }
+
+    [Fact]
+    public void Switching_on_pooled_clones_allocates_nothing_once_the_frame_they_were_made_in_ends()
+    {
+        using var w = new TestWorld();
+        var template = new SceneObject("Spark");
+        template.AddComponent<PooledSpark>();
+        template.AddComponent<Trail>();
+        template.AddComponent<ParticleEmitter>();
+        template.SetActive(false);
+        var pool = w.Scene.CreateObject("Pool");
+        var clones = new SceneObject[300];
+        for (int i = 0; i < clones.Length; i++) clones[i] = w.Engine.Instantiate(template, pool.Transform);
+        w.Host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < clones.Length; i++) clones[i].SetActive(true);
+        w.Host.RunFrames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(clones, c => Assert.True(c.GetComponent<PooledSpark>()!.Frames > 0));
         Assert.Empty(w.Faults);
     }
 }
