@@ -50,7 +50,7 @@ public class LineAppenderTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_dir.Path).Length);
     }
 
-    [Fact]
+    [SkippableFact]
     public void AFullDiskFailsQuietlyAndAppendsResumeOnceSpaceIsBack()
     {
         using var disk = new SmallDisk(kilobytes: 64);

@@ -36,7 +36,7 @@ public class UnsavableStoreTests : IDisposable
         Assert.False(File.Exists(_dir.File("prefs.json.corrupt")));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AFullDiskKeepsTheLastGoodFileAndTheSaveLandsOnceSpaceIsBack()
     {
         using var disk = new SmallDisk(kilobytes: 64);

@@ -4,7 +4,8 @@ namespace EraArms.Platform.Tests.Support;
 
 /// <summary>
 /// A real, tiny file system (tmpfs) mounted on a temp folder, to see what a full disk does.
-/// Mounting needs root, which the build machines are; <see cref="Fill"/> takes all space left.
+/// Mounting needs root, which the build machines and CI are; elsewhere the test that asks for one is skipped.
+/// <see cref="Fill"/> takes all space left.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class SmallDisk : IDisposable
 
     public SmallDisk(int kilobytes)
     {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "A full disk is tried on a small tmpfs, which only root can mount.");
         Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _dir.Path);
     }
 
