@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
@@ -118,20 +119,6 @@ public sealed partial class GameManager
         return "%" + rounded.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public IEnumerator ShakeGiftBox(SceneObject chosenButton)
-    {
-        yield return null;
-        yield return null;
-        var t = chosenButton.Transform;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.Scale(t, 1.4f, 0.1f);
-        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 25f), 0.05f);
-        yield return Wait005;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -25f), 0.05f);
-        yield return Wait005;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
-        Engine.Tweens.Scale(t, 1f, 0.1f);
-    }
+    public IEnumerator ShakeGiftBox(SceneObject chosenButton) =>
+        ButtonWobble.Pop(Engine.Tweens, chosenButton.Transform, 1.4f, leadFrames: 2, degrees: 25f);
 }

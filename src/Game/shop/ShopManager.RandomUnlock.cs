@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
 using EraArms.Game.Runner;
 using EraArms.Game.Services;
 using EraArms.Platform.Logging;
@@ -14,7 +15,6 @@ public sealed partial class ShopManager
 {
     public const int RandomSkinReward = 3;
 
-    static readonly WaitForSeconds ShakeStep = new(0.05f);
 
     /// <summary>Asks for the ad only when the open pack still has a locked skin: an ad for nothing would grant nothing.</summary>
     public void UnlockRandomButton()
@@ -56,20 +56,6 @@ public sealed partial class ShopManager
     }
 
     /// <summary>The little shake of a button just won.</summary>
-    public IEnumerator ShakeChosenButton(SceneObject chosenButton)
-    {
-        yield return null;
-        yield return null;
-        var t = chosenButton.Transform;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.Scale(t, 1.2f, 0.1f);
-        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
-        yield return ShakeStep;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
-        yield return ShakeStep;
-        Engine.Tweens.Kill(t);
-        Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
-        Engine.Tweens.Scale(t, 1f, 0.1f);
-    }
+    public IEnumerator ShakeChosenButton(SceneObject chosenButton) =>
+        ButtonWobble.Pop(Engine.Tweens, chosenButton.Transform, 1.2f, leadFrames: 2);
 }
