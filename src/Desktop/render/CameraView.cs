@@ -6,7 +6,7 @@ namespace EraArms.Desktop.Render;
 /// <summary>One camera as a frame's drawing sees it: where it is, its axes, its matrices and the world bend.</summary>
 public readonly struct CameraView
 {
-    public CameraView(Camera camera, float aspect, WorldBendController? bend)
+    public CameraView(Camera camera, float aspect, WorldBendController? bend, float pixelHeight = 0f)
     {
         Camera = camera;
         Position = camera.Transform.Position;
@@ -16,7 +16,13 @@ public readonly struct CameraView
         Forward = Vector3.Transform(Vector3.UnitZ, Rotation);
         ViewProjection = camera.ViewProjection(aspect);
         Bend = bend;
+        // Pixels per unit at depth 1 (perspective) or anywhere (orthographic), from the height of the drawn area.
+        _pixelScale = camera.Orthographic
+            ? pixelHeight * 0.5f / MathF.Max(camera.OrthographicSize, 1e-4f)
+            : pixelHeight * 0.5f / MathF.Tan(System.Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
     }
+
+    readonly float _pixelScale;
 
     public Camera Camera { get; }
     public Vector3 Position { get; }
@@ -32,4 +38,8 @@ public readonly struct CameraView
 
     /// <summary>Distance ahead of the camera, for sorting see-through things back to front.</summary>
     public float Depth(Vector3 world) => Vector3.Dot(world - Position, Forward);
+
+    /// <summary>How many pixels one world unit at <paramref name="depth"/> ahead covers on screen.</summary>
+    public float PixelsPerUnit(float depth) =>
+        Camera.Orthographic ? _pixelScale : _pixelScale / MathF.Max(depth, MathF.Max(Camera.Near, 1e-4f));
 }

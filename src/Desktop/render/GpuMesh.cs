@@ -21,4 +21,9 @@ public sealed class GpuMesh
     public int Version { get; }
 
     public int TriangleCount => Mesh.TriangleCount;
+
+    /// <summary>A coarser copy for drawing far away, or null; its corners lie within <see cref="CoarserCell"/> (in mesh units) of these.</summary>
+    public GpuMesh? Coarser { get; set; }
+
+    public float CoarserCell { get; set; }
 }

@@ -6,10 +6,15 @@ namespace EraArms.Desktop.Render;
 
 /// <summary>
 /// Uploads each engine mesh once (again only when its version changes) and frees them all at the end.
-/// Raylib indexes with 16 bits, so a mesh of more vertices goes up unindexed.
+/// Raylib indexes with 16 bits, so a mesh of more vertices goes up unindexed. A mesh of many triangles also
+/// gets coarser copies for far away (<see cref="MeshSimplifier"/>): a software renderer spends its time on
+/// every corner of every copy, and a figure a dozen pixels tall needs few.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
+    /// <summary>Cube sizes of the coarser copies, in mesh units: each about four times fewer triangles than the last.</summary>
+    static readonly float[] CoarserCells = { 0.07f, 0.16f, 0.36f };
+
     readonly List<GpuMesh> _uploaded = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
     int _nextId;
@@ -30,9 +35,24 @@ public sealed class GpuMeshCache : IDisposable
             return null;
         }
         var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version, _nextId++ & DrawList.MaxMeshId);
+        AddCoarser(uploaded);
         mesh.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded;
+    }
+
+    /// <summary>Chains the coarser copies worth having behind <paramref name="full"/>, each from the full mesh.</summary>
+    void AddCoarser(GpuMesh full)
+    {
+        var last = full;
+        foreach (float cell in CoarserCells)
+        {
+            var coarse = MeshSimplifier.Coarser(full.Source, cell);
+            if (coarse == null || coarse.TriangleCount * 3 > last.TriangleCount * 2) continue;
+            last.Coarser = new GpuMesh(full.Source, Upload(coarse), full.Version, _nextId++ & DrawList.MaxMeshId);
+            last.CoarserCell = cell;
+            last = last.Coarser;
+        }
     }
 
     /// <summary>Every corner names a vertex that exists: the card would read past the buffer otherwise.</summary>
@@ -87,14 +107,19 @@ public sealed class GpuMeshCache : IDisposable
     void Release(GpuMesh gpu)
     {
         _uploaded.Remove(gpu);
-        Raylib.UnloadMesh(gpu.Mesh);
+        Unload(gpu);
+    }
+
+    static void Unload(GpuMesh gpu)
+    {
+        for (var g = gpu; g != null; g = g.Coarser) Raylib.UnloadMesh(g.Mesh);
     }
 
     public void Dispose()
     {
         foreach (var gpu in _uploaded)
         {
-            Raylib.UnloadMesh(gpu.Mesh);
+            Unload(gpu);
             if (ReferenceEquals(gpu.Source.BackendHandle, gpu)) gpu.Source.BackendHandle = null;
         }
         if (_uploaded.Count > 0) Log.Info($"Freed {_uploaded.Count} meshes from the graphics card");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EraArms.Platform.Rendering;
 using Raylib_cs;
 
@@ -12,6 +13,7 @@ public sealed class MeshPass : IDisposable
     const int CullFront = 0, CullBack = 1;
     const float NoVolume = 1e-12f;   // a placement this flat draws no pixel (outfits of other eras shrink to zero)
     const float NoOpacity = 1f / 512f;
+    const float CoarsestCellPixels = 1f; // a far copy is drawn when its corners move by no more than a pixel
 
     readonly GpuMeshCache _meshes;
     readonly LitShader _shader;
@@ -69,10 +71,23 @@ public sealed class MeshPass : IDisposable
             }
             var gpu = _meshes.Get(r.Mesh!);
             if (gpu == null) continue;
+            if (gpu.Coarser != null) gpu = ForDistance(gpu, r.Bounds, placement, view);
             float depth = material.IsTransparent ? view.Depth(placement.Translation) : 0f;
             if (!_list.Add(gpu, material, placement, RaylibFrame.Mirrors(placement), depth)) break;
             stats.Meshes++;
         }
+    }
+
+    /// <summary>The coarsest copy whose corners stay within a pixel of the full mesh's, seen from the camera.</summary>
+    static GpuMesh ForDistance(GpuMesh gpu, in Bounds bounds, in Matrix4x4 placement, in CameraView view)
+    {
+        float nearest = view.Depth(bounds.Center) - bounds.Extents.Length();
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
+            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(),
+                new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+        float pixelsPerMeshUnit = view.PixelsPerUnit(nearest) * scale;
+        while (gpu.Coarser != null && gpu.CoarserCell * pixelsPerMeshUnit <= CoarsestCellPixels) gpu = gpu.Coarser;
+        return gpu;
     }
 
     void DrawGroup(in DrawGroup group, ref FrameStats stats)

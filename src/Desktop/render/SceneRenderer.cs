@@ -51,7 +51,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera.ClearMode == CameraClear.Color) Clear(RaylibFrame.ToRaylib(camera.ClearColor.WithAlpha(1f)), colour: true);
         else if (camera.ClearMode == CameraClear.DepthOnly) Clear(default, colour: false);
         float aspect = area.Height > 0 ? (float)area.Width / area.Height : 1f;
-        var view = new CameraView(camera, aspect, world.Bend);
+        var view = new CameraView(camera, aspect, world.Bend, area.Height);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();

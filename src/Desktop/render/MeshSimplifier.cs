@@ -1,0 +1,104 @@
+using System.Numerics;
+using EngineColor = EraArms.Platform.Rendering.Color;
+using EngineMesh = EraArms.Platform.Rendering.Mesh;
+
+namespace EraArms.Desktop.Render;
+
+/// <summary>
+/// A coarser copy of a mesh for drawing it far away, by vertex clustering: the mesh's space is cut into cubes
+/// of one size and every corner in a cube moves to the cubes' average, so triangles smaller than a cube vanish.
+/// Within a cube, corners facing different ways or of different colours stay apart (a box keeps its edges, an
+/// eye its colour) but share the one position, so the surface keeps no cracks.
+/// </summary>
+public static class MeshSimplifier
+{
+    /// <summary>The coarse copy, or null when it would not save at least a third of the triangles.</summary>
+    public static EngineMesh? Coarser(EngineMesh source, float cell)
+    {
+        var vertices = source.Vertices;
+        if (cell <= 0f || source.TriangleCount < 24 || source.VertexCount == 0) return null;
+        var min = source.Bounds.Min;
+        var cells = new Dictionary<(int, int, int), int>();
+        var corners = new Dictionary<(int Cell, int Facing, uint Colour), int>();
+        var cellOf = new int[vertices.Length];
+        var cornerOf = new int[vertices.Length];
+        var sums = new List<Vector3>();
+        var counts = new List<int>();
+        var normals = new List<Vector3>();
+        var colours = new List<EngineColor>();
+        var cornerCell = new List<int>();
+        for (int v = 0; v < vertices.Length; v++)
+        {
+            var q = (vertices[v] - min) / cell;
+            var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z));
+            if (!cells.TryGetValue(key, out int c))
+            {
+                cells.Add(key, c = sums.Count);
+                sums.Add(Vector3.Zero);
+                counts.Add(0);
+            }
+            sums[c] += vertices[v];
+            counts[c]++;
+            cellOf[v] = c;
+            var normal = v < source.Normals.Length ? source.Normals[v] : Vector3.UnitY;
+            var colour = source.HasColors ? source.Colors![v] : EngineColor.White;
+            var cornerKey = (c, Facing(normal), Pack(colour));
+            if (!corners.TryGetValue(cornerKey, out int k))
+            {
+                corners.Add(cornerKey, k = normals.Count);
+                normals.Add(Vector3.Zero);
+                colours.Add(colour);
+                cornerCell.Add(c);
+            }
+            normals[k] += normal;
+            cornerOf[v] = k;
+        }
+        var indices = Triangles(source.Indices, cellOf, cornerOf);
+        if (indices.Count * 3 > source.Indices.Length * 2) return null;
+        var outPositions = new Vector3[normals.Count];
+        var outNormals = new Vector3[normals.Count];
+        for (int k = 0; k < normals.Count; k++)
+        {
+            int c = cornerCell[k];
+            outPositions[k] = sums[c] / counts[c];
+            outNormals[k] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Vector3.UnitY;
+        }
+        return new EngineMesh(source.Name + " (far)", outPositions, outNormals, indices.ToArray(),
+            source.HasColors ? colours.ToArray() : null);
+    }
+
+    /// <summary>The triangles whose three corners land in three different cubes, each once.</summary>
+    static List<int> Triangles(int[] source, int[] cellOf, int[] cornerOf)
+    {
+        var kept = new List<int>(source.Length / 2);
+        var seen = new HashSet<(int, int, int)>();
+        for (int t = 0; t + 2 < source.Length; t += 3)
+        {
+            int a = source[t], b = source[t + 1], c = source[t + 2];
+            if (cellOf[a] == cellOf[b] || cellOf[b] == cellOf[c] || cellOf[a] == cellOf[c]) continue;
+            int ka = cornerOf[a], kb = cornerOf[b], kc = cornerOf[c];
+            // Started from its smallest corner, a triangle reads the same whichever corner it was given from.
+            var key = ka < kb && ka < kc ? (ka, kb, kc) : kb < kc ? (kb, kc, ka) : (kc, ka, kb);
+            if (!seen.Add(key)) continue;
+            kept.Add(ka);
+            kept.Add(kb);
+            kept.Add(kc);
+        }
+        return kept;
+    }
+
+    /// <summary>Which of the six axis directions a normal is nearest to.</summary>
+    static int Facing(Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        if (a.X >= a.Y && a.X >= a.Z) return n.X >= 0f ? 0 : 1;
+        if (a.Y >= a.Z) return n.Y >= 0f ? 2 : 3;
+        return n.Z >= 0f ? 4 : 5;
+    }
+
+    static uint Pack(EngineColor c)
+    {
+        var r = RaylibFrame.ToRaylib(c);
+        return (uint)(r.R | r.G << 8 | r.B << 16 | r.A << 24);
+    }
+}
