@@ -5,7 +5,8 @@ namespace EraArms.Desktop.Render;
 
 /// <summary>
 /// One camera's meshes gathered into draw calls: every solid mesh drawn with the same material and the same
-/// handedness goes out as one instanced call, then the see-through ones one by one from back to front.
+/// handedness goes out as one instanced call, nearest call first (so the depth test turns away the pixels they
+/// hide before they are coloured), then the see-through ones one by one from back to front.
 /// The placements end up in <see cref="Placements"/> in the order the groups draw them.
 /// </summary>
 public sealed class DrawList
@@ -21,6 +22,8 @@ public sealed class DrawList
     GpuMesh[] _meshes = new GpuMesh[256];
     Material[] _materials = new Material[256];
     Matrix4x4[] _placements = new Matrix4x4[256];
+    float[] _nearness = new float[256];
+    float[] _groupNearness = new float[64];
     ulong[] _keys = new ulong[256];
     int _count;
     int[] _transparent = new int[64];
@@ -46,7 +49,10 @@ public sealed class DrawList
         GroupCount = 0;
     }
 
-    /// <summary>False when the list is full (over half a million meshes): the rest of the frame is not drawn.</summary>
+    /// <summary>
+    /// False when the list is full (over half a million meshes): the rest of the frame is not drawn.
+    /// <paramref name="depth"/> orders see-through meshes far to near and solid calls near to far.
+    /// </summary>
     public bool Add(GpuMesh mesh, Material material, in Matrix4x4 placement, bool mirrored, float depth)
     {
         if (_count > MaxIndex) return false;
@@ -55,6 +61,7 @@ public sealed class DrawList
         _meshes[i] = mesh;
         _materials[i] = material;
         _placements[i] = placement;
+        _nearness[i] = depth;
         if (material.IsTransparent)
         {
             AddTransparent(i, depth);
@@ -78,7 +85,10 @@ public sealed class DrawList
             if (!sameGroup) StartGroup(i, written, (_keys[k] >> IndexBits & 1) != 0);
             _groups[GroupCount - 1].Count++;
             _sorted[written++] = _placements[i];
+            float near = _groupNearness[GroupCount - 1];
+            _groupNearness[GroupCount - 1] = sameGroup ? MathF.Min(near, _nearness[i]) : _nearness[i];
         }
+        Array.Sort(_groupNearness, _groups, 0, GroupCount);
         Array.Sort(_depths, _transparent, 0, _transparentCount);
         for (int t = 0; t < _transparentCount; t++)
         {
@@ -91,7 +101,11 @@ public sealed class DrawList
 
     void StartGroup(int entry, int first, bool mirrored)
     {
-        if (GroupCount == _groups.Length) Array.Resize(ref _groups, GroupCount * 2);
+        if (GroupCount == _groups.Length)
+        {
+            Array.Resize(ref _groups, GroupCount * 2);
+            Array.Resize(ref _groupNearness, GroupCount * 2);
+        }
         _groups[GroupCount++] = new DrawGroup(_meshes[entry], _materials[entry], mirrored, first, 0);
     }
 
@@ -121,6 +135,7 @@ public sealed class DrawList
         Array.Resize(ref _meshes, size);
         Array.Resize(ref _materials, size);
         Array.Resize(ref _placements, size);
+        Array.Resize(ref _nearness, size);
         Array.Resize(ref _keys, size);
         Array.Resize(ref _sorted, size);
     }

@@ -25,8 +25,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Engine engine, GameView view)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _scene.Draw(RenderWorld.For(engine), view.Area, view.WindowHeight);
+        _scene.Draw(RenderWorld.For(engine), view);
         _ui.Draw(engine, view.Area);
         if (engine.IsPaused) _paused.Draw(view.Area);
     }

@@ -9,7 +9,11 @@ public sealed class GpuMesh
         Source = source;
         Mesh = mesh;
         Version = version;
+        SeeThroughCorners = source.HasColors && Array.Exists(source.Colors!, c => c.A < 0.999f);
     }
+
+    /// <summary>Some corner's own colour is see-through, so even in a solid material the mesh blends.</summary>
+    public bool SeeThroughCorners { get; }
 
     /// <summary>Small and unique per upload: the draw list sorts by it to gather a mesh's instances.</summary>
     public int Id { get; }

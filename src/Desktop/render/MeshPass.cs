@@ -43,8 +43,13 @@ public sealed class MeshPass : IDisposable
                 Rlgl.DisableDepthMask();
                 transparentStarted = true;
             }
+            // Blending reads every pixel back before writing it: only what is see-through pays for it.
+            bool blends = transparentStarted || group.Mesh.SeeThroughCorners;
+            if (blends) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
             DrawGroup(group, ref stats);
         }
+        Rlgl.EnableColorBlend();
         if (transparentStarted) Rlgl.EnableDepthMask();
         _shader.End();
         _list.Clear();
@@ -72,10 +77,17 @@ public sealed class MeshPass : IDisposable
             var gpu = _meshes.Get(r.Mesh!);
             if (gpu == null) continue;
             if (gpu.Coarser != null) gpu = ForDistance(gpu, r.Bounds, placement, view);
-            float depth = material.IsTransparent ? view.Depth(placement.Translation) : 0f;
+            // See-through meshes sort by their centre's depth, solid ones by how near their box comes.
+            float depth = material.IsTransparent ? view.Depth(placement.Translation) : Nearness(r.Bounds, view.Position);
             if (!_list.Add(gpu, material, placement, RaylibFrame.Mirrors(placement), depth)) break;
             stats.Meshes++;
         }
+    }
+
+    static float Nearness(in Bounds bounds, Vector3 eye)
+    {
+        var outside = Vector3.Max(Vector3.Max(bounds.Min - eye, eye - bounds.Max), Vector3.Zero);
+        return outside.LengthSquared();
     }
 
     /// <summary>The coarsest copy whose corners stay within a pixel of the full mesh's, seen from the camera.</summary>

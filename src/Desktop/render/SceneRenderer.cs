@@ -32,24 +32,45 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The draw calls, triangles and meshes of the last frame, over all cameras.</summary>
     public FrameStats LastFrame => _stats;
 
-    public void Draw(RenderWorld world, PixelRect area, int windowHeight)
+    /// <summary>Clears the window, blacks the bars and draws every camera into the game area.</summary>
+    public void Draw(RenderWorld world, GameView window)
     {
+        var area = window.Area;
         int count = SortedCameras(world);
         _stats = default;
+        var first = count > 0 && _cameras[0].ClearMode == CameraClear.Color ? ClearColour(_cameras[0]) : NoCamera;
+        ClearWindow(first, area, window.WindowWidth, window.WindowHeight);
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        if (count == 0 || _cameras[0].ClearMode != CameraClear.Color) Clear(NoCamera, colour: true);
         for (int i = 0; i < count; i++)
         {
-            DrawCamera(world, _cameras[i], area, windowHeight);
+            DrawCamera(world, _cameras[i], area, window.WindowHeight, first: i == 0);
             _cameras[i] = null!;
         }
         Raylib.EndScissorMode();
     }
 
-    void DrawCamera(RenderWorld world, Camera camera, PixelRect area, int windowHeight)
+    /// <summary>
+    /// One clear of the whole window in the first camera's colour, then black bars beside the game area. A
+    /// software renderer clears a whole window at almost no cost, while a clear cut to a smaller rectangle is
+    /// drawn as a rectangle, pixel by pixel, colour and depth.
+    /// </summary>
+    static void ClearWindow(Raylib_cs.Color colour, PixelRect area, int width, int height)
     {
-        if (camera.ClearMode == CameraClear.Color) Clear(RaylibFrame.ToRaylib(camera.ClearColor.WithAlpha(1f)), colour: true);
-        else if (camera.ClearMode == CameraClear.DepthOnly) Clear(default, colour: false);
+        Raylib.ClearBackground(colour);
+        var black = Raylib_cs.Color.Black;
+        if (area.X > 0) Raylib.DrawRectangle(0, 0, area.X, height, black);
+        if (area.Right < width) Raylib.DrawRectangle(area.Right, 0, width - area.Right, height, black);
+        if (area.Y > 0) Raylib.DrawRectangle(area.X, 0, area.Width, area.Y, black);
+        if (area.Bottom < height) Raylib.DrawRectangle(area.X, area.Bottom, area.Width, height - area.Bottom, black);
+    }
+
+    static Raylib_cs.Color ClearColour(Camera camera) => RaylibFrame.ToRaylib(camera.ClearColor.WithAlpha(1f));
+
+    void DrawCamera(RenderWorld world, Camera camera, PixelRect area, int windowHeight, bool first)
+    {
+        // The first camera's colour is already down (ClearWindow); later ones clear only the game area.
+        if (camera.ClearMode == CameraClear.Color && !first) Clear(ClearColour(camera), colour: true);
+        else if (camera.ClearMode == CameraClear.DepthOnly && !first) Clear(default, colour: false);
         float aspect = area.Height > 0 ? (float)area.Width / area.Height : 1f;
         var view = new CameraView(camera, aspect, world.Bend, area.Height);
         var savedProjection = Rlgl.GetMatrixProjection();
