@@ -88,7 +88,7 @@ public sealed class DrawList
             float near = _groupNearness[GroupCount - 1];
             _groupNearness[GroupCount - 1] = sameGroup ? MathF.Min(near, _nearness[i]) : _nearness[i];
         }
-        Array.Sort(_groupNearness, _groups, 0, GroupCount);
+        SortByNearness(GroupCount);
         Array.Sort(_depths, _transparent, 0, _transparentCount);
         for (int t = 0; t < _transparentCount; t++)
         {
@@ -96,6 +96,24 @@ public sealed class DrawList
             StartGroup(i, written, RaylibFrame.Mirrors(_placements[i]));
             _groups[GroupCount - 1].Count = 1;
             _sorted[written++] = _placements[i];
+        }
+    }
+
+    /// <summary>Insertion sort: stable, so calls equally near keep their order from frame to frame.</summary>
+    void SortByNearness(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            float near = _groupNearness[i];
+            var group = _groups[i];
+            int at = i;
+            for (; at > 0 && _groupNearness[at - 1] > near; at--)
+            {
+                _groupNearness[at] = _groupNearness[at - 1];
+                _groups[at] = _groups[at - 1];
+            }
+            _groupNearness[at] = near;
+            _groups[at] = group;
         }
     }
 
