@@ -25,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Engine engine, GameView view)
     {
+        _ui.Prepare(engine, view.Area);
         _scene.Draw(RenderWorld.For(engine), view);
         _ui.Draw(engine, view.Area);
         if (engine.IsPaused) _paused.Draw(view.Area);

@@ -25,12 +25,32 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Model pictures asked for and still being painted.</summary>
     public bool PicturesPending => _sprites.PicturesPending;
 
+    /// <summary>
+    /// Gathers this frame's UI and paints the pictures of outlined text that changed, before the scene is drawn:
+    /// drawing into a picture makes a software renderer finish every pixel asked for so far first.
+    /// </summary>
+    public void Prepare(Engine engine, PixelRect area)
+    {
+        _labels.BeginFrame();
+        _items.Clear();
+        engine.Ui.BuildDrawList(_items);
+        var canvasToWindow = CanvasToWindow(engine, area);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Label is { } label) _labels.Prepare(label, item, item.LocalToCanvas * canvasToWindow);
+        }
+    }
+
+    static Matrix3x2 CanvasToWindow(Engine engine, PixelRect area) =>
+        engine.Ui.Mapping.CanvasToScreenMatrix * RaylibFrame.ScreenToWindow(area);
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered.</summary>
     public void Draw(Engine engine, PixelRect area)
     {
-        engine.Ui.BuildDrawList(_items);
         DrawnLastFrame = _items.Count;
         if (_items.Count == 0) return;
-        var canvasToWindow = engine.Ui.Mapping.CanvasToScreenMatrix * RaylibFrame.ScreenToWindow(area);
+        var canvasToWindow = CanvasToWindow(engine, area);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // the window's y runs down, so every UI triangle winds the other way
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
@@ -46,5 +66,9 @@ public sealed class UiRenderer : IDisposable
         _items.Clear(); // hold no scene objects between frames
     }
 
-    public void Dispose() => _sprites.Dispose();
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _sprites.Dispose();
+    }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using EraArms.Desktop.Window;
+using EraArms.Platform.Ui;
+using Raylib_cs;
+using EngineColor = EraArms.Platform.Rendering.Color;
+
+namespace EraArms.Desktop.Render;
+
+/// <summary>
+/// Outlined labels painted once into a picture of their own and shown as one quad a frame. An outline is the
+/// text drawn nine times over, every glyph blended and filtered: a software renderer pays for each of those
+/// pixels, every frame, though the text rarely changes. The picture is painted at the label's exact pixel size
+/// and position within a pixel, with colours kept premultiplied, so the quad shows the same pixels the nine
+/// passes would have. A label that is turned, or changes every frame, is painted again when it changes.
+/// </summary>
+public sealed class OutlinedTextCache : IDisposable
+{
+    const int FramesKept = 120; // a label not drawn for two seconds gives its picture back
+    const int SizeStep = 32;    // pictures grow in steps, so a label that pulses keeps its picture
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>What a picture shows and where; painted again when any of it changes.</summary>
+    sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public char[] Text = new char[16];
+        public int TextLength;
+        public float Size, RectWidth, RectHeight, OutlineWidth, ScaleX, ScaleY, FractionX, FractionY;
+        public EngineColor Fill, Outline;
+        public TextAlignment Alignment;
+        public bool Bold;
+        public PixelRect Window;
+        public long UsedFrame;
+    }
+
+    readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Label> _stale = new();
+    long _frame;
+
+    /// <summary>Starts a frame: pictures of labels long gone are freed.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (label, entry) in _entries)
+            if (_frame - entry.UsedFrame > FramesKept) _stale.Add(label);
+        foreach (var label in _stale)
+        {
+            Raylib.UnloadRenderTexture(_entries[label].Target);
+            _entries.Remove(label);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="label"/> for this frame, painted now if it is missing or out of date
+    /// (<paramref name="paint"/> draws the passes in text space). False for text that is turned or skewed.
+    /// </summary>
+    public bool Prepare(Label label, in UiDrawItem item, float size, in Matrix3x2 textToWindow, Vector2 textMin, Vector2 textMax,
+        Action<Label, UiDrawItem> paint)
+    {
+        if (System.Math.Abs(textToWindow.M12) > 1e-5f || System.Math.Abs(textToWindow.M21) > 1e-5f
+            || textToWindow.M11 <= 0f || textToWindow.M22 <= 0f) return false;
+        var min = Vector2.Transform(textMin, textToWindow);
+        var max = Vector2.Transform(textMax, textToWindow);
+        int x = (int)MathF.Floor(min.X) - 1, y = (int)MathF.Floor(min.Y) - 1;
+        int width = (int)MathF.Ceiling(max.X) + 1 - x, height = (int)MathF.Ceiling(max.Y) + 1 - y;
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return false;
+        if (!_entries.TryGetValue(label, out var entry)) _entries.Add(label, entry = new Entry());
+        entry.UsedFrame = _frame;
+        float fractionX = textToWindow.M31 - x, fractionY = textToWindow.M32 - y;
+        if (Shows(entry, label, item, size, textToWindow, fractionX, fractionY) && entry.Window.Width == width && entry.Window.Height == height)
+        {
+            entry.Window = new PixelRect(x, y, width, height);
+            return true;
+        }
+        if (!Fits(entry.Target, width, height))
+        {
+            if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+            entry.Target = Raylib.LoadRenderTexture(Round(width), Round(height));
+            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
+        }
+        Remember(entry, label, item, size, textToWindow, fractionX, fractionY);
+        entry.Window = new PixelRect(x, y, width, height);
+        Paint(entry, label, item, textToWindow * Matrix3x2.CreateTranslation(-x, -y), paint);
+        return true;
+    }
+
+    /// <summary>Shows the picture prepared this frame; false when there is none (the label is drawn pass by pass).</summary>
+    public bool Draw(Label label)
+    {
+        if (!_entries.TryGetValue(label, out var entry) || entry.UsedFrame != _frame) return false;
+        var w = entry.Window;
+        var texture = entry.Target.Texture;
+        // Painted with y down into a picture whose rows run up: the top of the window rect is the picture's v = 1.
+        var uvTopLeft = new Vector2(0f, 1f);
+        var uvBottomRight = new Vector2((float)w.Width / texture.Width, 1f - (float)w.Height / texture.Height);
+        var white = Raylib_cs.Color.White;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ImmediateQuads.Quad(texture.Id, new(w.X, w.Y, 0f), new(w.X, w.Bottom, 0f), new(w.Right, w.Bottom, 0f), new(w.Right, w.Y, 0f),
+            white, white, uvTopLeft, uvBottomRight);
+        Raylib.EndBlendMode();
+        return true;
+    }
+
+    void Paint(Entry entry, Label label, in UiDrawItem item, in Matrix3x2 textToPicture, Action<Label, UiDrawItem> paint)
+    {
+        Raylib.BeginTextureMode(entry.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as on screen; coverage adds up, so the picture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling(); // y runs down here as in the window
+        Rlgl.PushMatrix();
+        RaylibFrame.MultiplyRlgl(RaylibFrame.As4x4(textToPicture));
+        paint(label, item);
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    static bool Shows(Entry e, Label label, in UiDrawItem item, float size, in Matrix3x2 m, float fractionX, float fractionY) =>
+        label.Content.SequenceEqual(e.Text.AsSpan(0, e.TextLength)) && e.Size == size && e.Bold == label.Bold
+        && e.RectWidth == item.Rect.Width && e.RectHeight == item.Rect.Height && e.Alignment == label.Alignment
+        && e.Fill == item.Color && e.Outline == label.OutlineColor && e.OutlineWidth == label.OutlineWidth
+        && e.ScaleX == m.M11 && e.ScaleY == m.M22 && e.FractionX == fractionX && e.FractionY == fractionY;
+
+    static void Remember(Entry e, Label label, in UiDrawItem item, float size, in Matrix3x2 m, float fractionX, float fractionY)
+    {
+        var text = label.Content;
+        if (text.Length > e.Text.Length) e.Text = new char[System.Math.Max(text.Length, e.Text.Length * 2)];
+        text.CopyTo(e.Text);
+        e.TextLength = text.Length;
+        e.Size = size;
+        e.Bold = label.Bold;
+        e.RectWidth = item.Rect.Width;
+        e.RectHeight = item.Rect.Height;
+        e.Alignment = label.Alignment;
+        e.Fill = item.Color;
+        e.Outline = label.OutlineColor;
+        e.OutlineWidth = label.OutlineWidth;
+        e.ScaleX = m.M11;
+        e.ScaleY = m.M22;
+        e.FractionX = fractionX;
+        e.FractionY = fractionY;
+    }
+
+    static bool Fits(RenderTexture2D target, int width, int height) =>
+        target.Id != 0 && target.Texture.Width >= width && target.Texture.Height >= height;
+
+    static int Round(int pixels) => (pixels + SizeStep - 1) / SizeStep * SizeStep;
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+        _entries.Clear();
+    }
+}
