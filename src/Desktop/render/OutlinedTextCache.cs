@@ -11,7 +11,9 @@ namespace EraArms.Desktop.Render;
 /// text drawn nine times over, every glyph blended and filtered: a software renderer pays for each of those
 /// pixels, every frame, though the text rarely changes. The picture is painted at the label's exact pixel size
 /// and position within a pixel, with colours kept premultiplied, so the quad shows the same pixels the nine
-/// passes would have. A label that is turned, or changes every frame, is painted again when it changes.
+/// passes would have. A label that is turned is drawn pass by pass; one that changes is painted again.
+/// The quad shows a plain copy of the picture: drawing from a texture that is also a drawing target makes
+/// the software renderer finish the whole frame so far before going on.
 /// </summary>
 public sealed class OutlinedTextCache : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class OutlinedTextCache : IDisposable
     sealed class Entry
     {
         public RenderTexture2D Target;
+        public Texture2D Shown;
         public char[] Text = new char[16];
         public int TextLength;
         public float Size, RectWidth, RectHeight, OutlineWidth, ScaleX, ScaleY, FractionX, FractionY;
@@ -46,7 +49,7 @@ public sealed class OutlinedTextCache : IDisposable
             if (_frame - entry.UsedFrame > FramesKept) _stale.Add(label);
         foreach (var label in _stale)
         {
-            Raylib.UnloadRenderTexture(_entries[label].Target);
+            Unload(_entries[label]);
             _entries.Remove(label);
         }
         _stale.Clear();
@@ -76,9 +79,8 @@ public sealed class OutlinedTextCache : IDisposable
         }
         if (!Fits(entry.Target, width, height))
         {
-            if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
             entry.Target = Raylib.LoadRenderTexture(Round(width), Round(height));
-            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
         }
         Remember(entry, label, item, size, textToWindow, fractionX, fractionY);
         entry.Window = new PixelRect(x, y, width, height);
@@ -91,7 +93,7 @@ public sealed class OutlinedTextCache : IDisposable
     {
         if (!_entries.TryGetValue(label, out var entry) || entry.UsedFrame != _frame) return false;
         var w = entry.Window;
-        var texture = entry.Target.Texture;
+        var texture = entry.Shown;
         // Painted with y down into a picture whose rows run up: the top of the window rect is the picture's v = 1.
         var uvTopLeft = new Vector2(0f, 1f);
         var uvBottomRight = new Vector2((float)w.Width / texture.Width, 1f - (float)w.Height / texture.Height);
@@ -118,6 +120,29 @@ public sealed class OutlinedTextCache : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        Copy(entry);
+    }
+
+    /// <summary>Reads the picture back into the plain texture the quad draws from (made on first use).</summary>
+    static unsafe void Copy(Entry entry)
+    {
+        var image = Raylib.LoadImageFromTexture(entry.Target.Texture);
+        if (entry.Shown.Id == 0 || entry.Shown.Width != image.Width || entry.Shown.Height != image.Height)
+        {
+            if (entry.Shown.Id != 0) Raylib.UnloadTexture(entry.Shown);
+            entry.Shown = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(entry.Shown, TextureFilter.Point);
+        }
+        else Raylib.UpdateTexture(entry.Shown, image.Data);
+        Raylib.UnloadImage(image);
+    }
+
+    static void Unload(Entry entry)
+    {
+        if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+        if (entry.Shown.Id != 0) Raylib.UnloadTexture(entry.Shown);
+        entry.Target = default;
+        entry.Shown = default;
     }
 
     static bool Shows(Entry e, Label label, in UiDrawItem item, float size, in Matrix3x2 m, float fractionX, float fractionY) =>
@@ -153,8 +178,7 @@ public sealed class OutlinedTextCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _entries.Values) Unload(entry);
         _entries.Clear();
     }
 }
