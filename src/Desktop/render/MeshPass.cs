@@ -13,7 +13,9 @@ public sealed class MeshPass : IDisposable
     const int CullFront = 0, CullBack = 1;
     const float NoVolume = 1e-12f;   // a placement this flat draws no pixel (outfits of other eras shrink to zero)
     const float NoOpacity = 1f / 512f;
-    const float CoarsestCellPixels = 1f; // a far copy is drawn when its corners move by no more than a pixel
+    // A far copy is drawn once its cubes cover no more than two pixels: side by side with the full meshes the
+    // figures look the same, and a software renderer draws them with a third of the corners.
+    const float CoarsestCellPixels = 2f;
 
     readonly GpuMeshCache _meshes;
     readonly LitShader _shader;
@@ -90,7 +92,7 @@ public sealed class MeshPass : IDisposable
         return outside.LengthSquared();
     }
 
-    /// <summary>The coarsest copy whose corners stay within a pixel of the full mesh's, seen from the camera.</summary>
+    /// <summary>The coarsest copy whose cubes look no bigger than <see cref="CoarsestCellPixels"/> from the camera.</summary>
     static GpuMesh ForDistance(GpuMesh gpu, in Bounds bounds, in Matrix4x4 placement, in CameraView view)
     {
         float nearest = view.Depth(bounds.Center) - bounds.Extents.Length();
