@@ -12,8 +12,11 @@ namespace EraArms.Desktop.Render;
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Cube sizes of the coarser copies, in mesh units: each about four times fewer triangles than the last.</summary>
-    static readonly float[] CoarserCells = { 0.07f, 0.16f, 0.36f };
+    /// <summary>
+    /// Cube sizes of the coarser copies, in mesh units, each half as big again as the last; a copy is kept only
+    /// when it has at most two thirds of the triangles of the last one kept.
+    /// </summary>
+    static readonly float[] CoarserCells = { 0.05f, 0.075f, 0.11f, 0.16f, 0.24f, 0.36f };
 
     readonly List<GpuMesh> _uploaded = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
