@@ -32,6 +32,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The draw calls, triangles and meshes of the last frame, over all cameras.</summary>
     public FrameStats LastFrame => _stats;
 
+    public void Upload(IEnumerable<EraArms.Platform.Rendering.Mesh> meshes)
+    {
+        foreach (var mesh in meshes) _meshes.Get(mesh);
+    }
+
     /// <summary>Clears the window, blacks the bars and draws every camera into the game area.</summary>
     public void Draw(RenderWorld world, GameView window)
     {
