@@ -17,6 +17,7 @@ public sealed class GpuMeshCache : IDisposable
     /// when it has at most two thirds of the triangles of the last one kept.
     /// </summary>
     static readonly float[] CoarserCells = { 0.05f, 0.075f, 0.11f, 0.16f, 0.24f, 0.36f };
+    const int FewestTriangles = 12;
 
     readonly List<GpuMesh> _uploaded = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
@@ -44,17 +45,23 @@ public sealed class GpuMeshCache : IDisposable
         return uploaded;
     }
 
-    /// <summary>Chains the coarser copies worth having behind <paramref name="full"/>, each from the full mesh.</summary>
+    /// <summary>
+    /// Chains the coarser copies worth having behind <paramref name="full"/>, each simplified from the last one
+    /// kept (far cheaper than from the full mesh each time), until one is down to a handful of triangles.
+    /// </summary>
     void AddCoarser(GpuMesh full)
     {
         var last = full;
+        var lastMesh = full.Source;
         foreach (float cell in CoarserCells)
         {
-            var coarse = MeshSimplifier.Coarser(full.Source, cell);
+            if (last.TriangleCount <= FewestTriangles) break;
+            var coarse = MeshSimplifier.Coarser(lastMesh, cell);
             if (coarse == null || coarse.TriangleCount * 3 > last.TriangleCount * 2) continue;
             last.Coarser = new GpuMesh(full.Source, Upload(coarse), full.Version, _nextId++ & DrawList.MaxMeshId);
             last.CoarserCell = cell;
             last = last.Coarser;
+            lastMesh = coarse;
         }
     }
 

@@ -18,8 +18,8 @@ public static class MeshSimplifier
         var vertices = source.Vertices;
         if (cell <= 0f || source.TriangleCount < 24 || source.VertexCount == 0) return null;
         var min = source.Bounds.Min;
-        var cells = new Dictionary<(int, int, int), int>();
-        var corners = new Dictionary<(int Cell, int Facing, uint Colour), int>();
+        var cells = new Dictionary<long, int>(vertices.Length);
+        var corners = new Dictionary<(int Cell, int Facing, uint Colour), int>(vertices.Length);
         var cellOf = new int[vertices.Length];
         var cornerOf = new int[vertices.Length];
         var sums = new List<Vector3>();
@@ -30,7 +30,8 @@ public static class MeshSimplifier
         for (int v = 0; v < vertices.Length; v++)
         {
             var q = (vertices[v] - min) / cell;
-            var key = ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z));
+            // Cube coordinates, 21 bits each: a mesh a million cubes across is not one to simplify anyway.
+            long key = ((long)q.X & 0x1FFFFF) | ((long)q.Y & 0x1FFFFF) << 21 | ((long)q.Z & 0x1FFFFF) << 42;
             if (!cells.TryGetValue(key, out int c))
             {
                 cells.Add(key, c = sums.Count);
