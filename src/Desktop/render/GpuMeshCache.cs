@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EraArms.Platform.Logging;
 using Raylib_cs;
 using EngineMesh = EraArms.Platform.Rendering.Mesh;
@@ -20,6 +21,7 @@ public sealed class GpuMeshCache : IDisposable
     const int FewestTriangles = 12;
 
     readonly List<GpuMesh> _uploaded = new();
+    readonly Queue<GpuMesh> _waiting = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
     int _nextId;
 
@@ -39,10 +41,26 @@ public sealed class GpuMeshCache : IDisposable
             return null;
         }
         var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version, _nextId++ & DrawList.MaxMeshId);
-        AddCoarser(uploaded);
+        if (mesh.TriangleCount > FewestTriangles) _waiting.Enqueue(uploaded);
         mesh.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded;
+    }
+
+    /// <summary>
+    /// Makes the coarser copies of meshes uploaded lately, for about <paramref name="budgetMs"/> a frame: a
+    /// level uploads a hundred meshes at once, and simplifying them all then would hold that frame up. Until
+    /// its copies are made, a mesh is drawn in full everywhere.
+    /// </summary>
+    public void MakeCoarserCopies(double budgetMs)
+    {
+        long start = Stopwatch.GetTimestamp();
+        long budget = (long)(budgetMs * Stopwatch.Frequency / 1000.0);
+        while (_waiting.Count > 0 && Stopwatch.GetTimestamp() - start < budget)
+        {
+            var gpu = _waiting.Dequeue();
+            if (ReferenceEquals(gpu.Source.BackendHandle, gpu) && gpu.Coarser == null) AddCoarser(gpu);
+        }
     }
 
     /// <summary>
@@ -134,5 +152,6 @@ public sealed class GpuMeshCache : IDisposable
         }
         if (_uploaded.Count > 0) Log.Info($"Freed {_uploaded.Count} meshes from the graphics card");
         _uploaded.Clear();
+        _waiting.Clear();
     }
 }

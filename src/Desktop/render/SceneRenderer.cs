@@ -12,6 +12,7 @@ namespace EraArms.Desktop.Render;
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Raylib_cs.Color NoCamera = new(24, 26, 32, 255);
+    const double CoarserCopiesBudgetMs = 0.3;
 
     readonly GpuMeshCache _meshes = new();
     readonly LitShader _shader = new();
@@ -40,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clears the window, blacks the bars and draws every camera into the game area.</summary>
     public void Draw(RenderWorld world, GameView window)
     {
+        _meshes.MakeCoarserCopies(CoarserCopiesBudgetMs);
         var area = window.Area;
         int count = SortedCameras(world);
         _stats = default;
