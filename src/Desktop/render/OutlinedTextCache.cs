@@ -11,7 +11,7 @@ namespace EraArms.Desktop.Render;
 /// text drawn nine times over, every glyph blended and filtered: a software renderer pays for each of those
 /// pixels, every frame, though the text rarely changes. The picture is painted at the label's exact pixel size
 /// and position within a pixel, with colours kept premultiplied, so the quad shows the same pixels the nine
-/// passes would have. A label that is turned is drawn pass by pass; one that changes is painted again.
+/// passes would have. A label that is turned, or that changes, is drawn pass by pass until it holds still.
 /// The quad shows a plain copy of the picture: drawing from a texture that is also a drawing target makes
 /// the software renderer finish the whole frame so far before going on.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class OutlinedTextCache : IDisposable
 {
     const int FramesKept = 120; // a label not drawn for two seconds gives its picture back
     const int SizeStep = 32;    // pictures grow in steps, so a label that pulses keeps its picture
+    const int PaintsPerFrame = 2;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     /// <summary>What a picture shows and where; painted again when any of it changes.</summary>
@@ -33,17 +34,20 @@ public sealed class OutlinedTextCache : IDisposable
         public TextAlignment Alignment;
         public bool Bold;
         public PixelRect Window;
-        public long UsedFrame;
+        public long UsedFrame, ShownFrame;
+        public bool Painted;
     }
 
     readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Label> _stale = new();
     long _frame;
+    int _paintedThisFrame;
 
     /// <summary>Starts a frame: pictures of labels long gone are freed.</summary>
     public void BeginFrame()
     {
         _frame++;
+        _paintedThisFrame = 0;
         if (_frame % 60 != 0) return;
         foreach (var (label, entry) in _entries)
             if (_frame - entry.UsedFrame > FramesKept) _stale.Add(label);
@@ -56,8 +60,9 @@ public sealed class OutlinedTextCache : IDisposable
     }
 
     /// <summary>
-    /// The picture of <paramref name="label"/> for this frame, painted now if it is missing or out of date
-    /// (<paramref name="paint"/> draws the passes in text space). False for text that is turned or skewed.
+    /// True when <paramref name="label"/> shows from its picture this frame, painted now if need be
+    /// (<paramref name="paint"/> draws the passes in text space). False for text that is turned or skewed,
+    /// that changed since the last frame, or whose picture waits for a later frame.
     /// </summary>
     public bool Prepare(Label label, in UiDrawItem item, float size, in Matrix3x2 textToWindow, Vector2 textMin, Vector2 textMax,
         Action<Label, UiDrawItem> paint)
@@ -72,26 +77,36 @@ public sealed class OutlinedTextCache : IDisposable
         if (!_entries.TryGetValue(label, out var entry)) _entries.Add(label, entry = new Entry());
         entry.UsedFrame = _frame;
         float fractionX = textToWindow.M31 - x, fractionY = textToWindow.M32 - y;
-        if (Shows(entry, label, item, size, textToWindow, fractionX, fractionY) && entry.Window.Width == width && entry.Window.Height == height)
+        if (!Shows(entry, label, item, size, textToWindow, fractionX, fractionY) || entry.Window.Width != width || entry.Window.Height != height)
         {
+            // Changed: drawn pass by pass this frame, painted once it holds still (a count running up never is).
+            Remember(entry, label, item, size, textToWindow, fractionX, fractionY);
             entry.Window = new PixelRect(x, y, width, height);
-            return true;
+            entry.Painted = false;
+            return false;
         }
-        if (!Fits(entry.Target, width, height))
-        {
-            Unload(entry);
-            entry.Target = Raylib.LoadRenderTexture(Round(width), Round(height));
-        }
-        Remember(entry, label, item, size, textToWindow, fractionX, fractionY);
         entry.Window = new PixelRect(x, y, width, height);
-        Paint(entry, label, item, textToWindow * Matrix3x2.CreateTranslation(-x, -y), paint);
+        if (!entry.Painted)
+        {
+            // Each picture painted costs the renderer a wait; a screen full of new labels is painted over a few frames.
+            if (_paintedThisFrame == PaintsPerFrame) return false;
+            _paintedThisFrame++;
+            if (!Fits(entry.Target, width, height))
+            {
+                Unload(entry);
+                entry.Target = Raylib.LoadRenderTexture(Round(width), Round(height));
+            }
+            Paint(entry, textToWindow * Matrix3x2.CreateTranslation(-x, -y), label, item, paint);
+            entry.Painted = true;
+        }
+        entry.ShownFrame = _frame;
         return true;
     }
 
     /// <summary>Shows the picture prepared this frame; false when there is none (the label is drawn pass by pass).</summary>
     public bool Draw(Label label)
     {
-        if (!_entries.TryGetValue(label, out var entry) || entry.UsedFrame != _frame) return false;
+        if (!_entries.TryGetValue(label, out var entry) || entry.ShownFrame != _frame) return false;
         var w = entry.Window;
         var texture = entry.Shown;
         // Painted with y down into a picture whose rows run up: the top of the window rect is the picture's v = 1.
@@ -105,7 +120,7 @@ public sealed class OutlinedTextCache : IDisposable
         return true;
     }
 
-    void Paint(Entry entry, Label label, in UiDrawItem item, in Matrix3x2 textToPicture, Action<Label, UiDrawItem> paint)
+    static void Paint(Entry entry, in Matrix3x2 textToPicture, Label label, in UiDrawItem item, Action<Label, UiDrawItem> paint)
     {
         Raylib.BeginTextureMode(entry.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
