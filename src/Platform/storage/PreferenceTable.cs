@@ -11,11 +11,14 @@ internal sealed class PreferenceTable
     readonly Dictionary<string, float> _floats;
     readonly Dictionary<string, string> _strings;
 
+    /// <summary>Keys of each type a table has room for from the start: a fresh install's first values arrive at a win or a claim, whose frame should not grow a table.</summary>
+    const int Room = 64;
+
     public PreferenceTable()
     {
-        _ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        _strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        _ints = new Dictionary<string, int>(Room, StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(Room, StringComparer.Ordinal);
+        _strings = new Dictionary<string, string>(Room, StringComparer.Ordinal);
     }
 
     PreferenceTable(PreferenceTable source)
