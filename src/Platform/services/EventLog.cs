@@ -68,6 +68,9 @@ public sealed class EventLog : IDisposable
         Write(entry.Kind, entry.Name, entry.Level, parameters.ToArray());
     }
 
+    /// <summary>Waits until every line queued so far is written (or given up); false when the time ran out first.</summary>
+    public bool WaitUntilWritten(TimeSpan timeout) => _queue?.WaitUntilEmpty(timeout) ?? true;
+
     void WriteQueued()
     {
         while (_queue!.Take() is { } record)

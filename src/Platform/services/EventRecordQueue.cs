@@ -12,6 +12,7 @@ internal sealed class EventRecordQueue
     readonly object _gate = new();
     readonly Stack<EventRecord> _free = new(PoolSize);
     readonly Queue<EventRecord> _pending = new(PoolSize);
+    int _unwritten; // queued or being written
     bool _closed;
 
     public EventRecordQueue()
@@ -28,6 +29,7 @@ internal sealed class EventRecordQueue
             var record = _free.Count > 0 ? _free.Pop() : new EventRecord();
             record.Set(kind, name, level, time, parameters);
             _pending.Enqueue(record);
+            _unwritten++;
             Monitor.PulseAll(_gate);
             return true;
         }
@@ -51,7 +53,26 @@ internal sealed class EventRecordQueue
     public void Done(EventRecord record)
     {
         record.Clear();
-        lock (_gate) _free.Push(record);
+        lock (_gate)
+        {
+            _free.Push(record);
+            if (--_unwritten == 0) Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Waits until nothing is queued or being written; false when <paramref name="timeout"/> ran out first.</summary>
+    public bool WaitUntilEmpty(TimeSpan timeout)
+    {
+        long giveUpAt = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            for (long now = Environment.TickCount64; _unwritten > 0; now = Environment.TickCount64)
+            {
+                if (now >= giveUpAt) return false;
+                Monitor.Wait(_gate, (int)(giveUpAt - now));
+            }
+        }
+        return true;
     }
 
     /// <summary>Takes no more records; those queued are still handed out.</summary>
