@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using EraArms.Platform.Logging;
@@ -61,12 +62,8 @@ public sealed class EventLog : IDisposable
     public void Write(ServiceEventKind kind, string? name, int? level, ReadOnlySpan<EventParameter> parameters = default) =>
         _queue?.Submit(kind, name, level, _clock(), parameters);
 
-    public void Write(ServiceEvent entry)
-    {
-        var parameters = new List<EventParameter>(entry.Parameters.Count);
-        foreach (var pair in entry.Parameters) parameters.Add(new EventParameter(pair.Key, pair.Value));
-        Write(entry.Kind, entry.Name, entry.Level, parameters.ToArray());
-    }
+    public void Write(ServiceEvent entry) =>
+        Write(entry.Kind, entry.Name, entry.Level, entry.Parameters.Select(pair => new EventParameter(pair.Key, pair.Value)).ToArray());
 
     /// <summary>Waits until every line queued so far is written (or given up); false when the time ran out first.</summary>
     public bool WaitUntilWritten(TimeSpan timeout) => _queue?.WaitUntilEmpty(timeout) ?? true;
@@ -101,7 +98,7 @@ public sealed class EventLog : IDisposable
         json.WriteStartObject();
         json.WriteNumber("t", Math.Round(record.Time, 3));
         json.WriteString("kind", KindText(record.Kind));
-        json.WriteString("name", record.Name);
+        json.WriteString("name", Whole(record.Name));
         if (record.Level is int level) json.WriteNumber("level", level);
         else json.WriteNull("level");
         json.WriteStartObject("params");
@@ -115,12 +112,22 @@ public sealed class EventLog : IDisposable
     {
         if (!parameter.IsNumber)
         {
-            json.WriteString(parameter.Key, parameter.Text);
+            json.WriteString(Whole(parameter.Key)!, Whole(parameter.Text));
             return;
         }
         Span<char> digits = stackalloc char[20];
         parameter.Number.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
-        json.WriteString(parameter.Key, digits[..length]);
+        json.WriteString(Whole(parameter.Key)!, digits[..length]);
+    }
+
+    /// <summary>
+    /// The text with any half of a surrogate pair made U+FFFD, which the JSON writer would refuse: an outside
+    /// value (a notification's text) must not cost its event, nor stop the writer.
+    /// </summary>
+    static string? Whole(string? text)
+    {
+        if (text == null || !text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return text;
+        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
     }
 
     static string KindText(ServiceEventKind kind) => kind switch

@@ -74,6 +74,21 @@ public class EventLogTests : IDisposable
     }
 
     [Fact]
+    public void HalfASurrogatePairInAnOutsideTextCostsNeitherItsEventNorTheNext()
+    {
+        using (var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false))
+        {
+            services.Analytics.Event("push_notification_tapped", 2, [("text", "ok \uD83D then")]);
+            services.Analytics.Event("shop_Open", 2);
+        }
+
+        string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("ok \uFFFD then", JsonDocument.Parse(lines[0]).RootElement.GetProperty("params").GetProperty("text").GetString());
+        Assert.Contains("shop_Open", lines[1]);
+    }
+
+    [Fact]
     public void TwoCopiesOfTheGameOnOneDataFolderWriteOnlyWholeEventLines()
     {
         const int perCopy = 2000;
