@@ -66,7 +66,7 @@ public static class GameRunner
         {
             if (options.Headless)
             {
-                ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
+                GameWarmUp.Run();
                 Start(engine, options);
                 HeadlessRunner.Run(engine, options, shutdown);
                 return ExitCodes.Ok;

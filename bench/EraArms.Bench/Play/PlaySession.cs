@@ -26,7 +26,7 @@ public sealed class PlaySession : IDisposable
     public PlaySession(int seed = 1)
     {
         Log.ToConsole = false;
-        ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly); // as the program does before its first level
+        GameWarmUp.Run(); // as the program does before its first level
         Engine = new Engine(new MemoryPreferenceStore(), seed: seed);
         Host = new HeadlessHost(Engine, 1f / 60f);
         GameScenes.RegisterAll(Engine);

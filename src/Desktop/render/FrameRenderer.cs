@@ -31,6 +31,9 @@ public sealed class FrameRenderer : IDisposable
         if (engine.IsPaused) _paused.Draw(view.Area);
     }
 
+    /// <summary>Puts meshes on the card ahead of their first draw (a hidden one is not drawn, so not uploaded, until it shows).</summary>
+    public void Upload(IEnumerable<EraArms.Platform.Rendering.Mesh> meshes) => _scene.Upload(meshes);
+
     /// <summary>What the scene sent to the card in the last frame.</summary>
     public FrameStats LastFrame => _scene.LastFrame;
 

@@ -32,6 +32,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The draw calls, triangles and meshes of the last frame, over all cameras.</summary>
     public FrameStats LastFrame => _stats;
 
+    public void Upload(IEnumerable<EraArms.Platform.Rendering.Mesh> meshes)
+    {
+        foreach (var mesh in meshes) _meshes.Get(mesh);
+    }
+
     public void Draw(RenderWorld world, PixelRect area, int windowHeight)
     {
         int count = SortedCameras(world);

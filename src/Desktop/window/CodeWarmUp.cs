@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using EraArms.Platform.Host;
@@ -7,13 +8,16 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// While the renderer builds its fonts and shader, another thread has the runtime compile the engine's and the
-/// game's code and builds the shared models, work that would otherwise land in the frame that builds the first
-/// level. The window waits for it before the first scene starts, so no game code ever runs on two threads.
+/// game's code, builds the shared models, synthesises the sounds and builds a level once in an engine of its own:
+/// work that would otherwise land in the frame that builds the first level. The window waits for it before the
+/// first scene starts, so no game code ever runs on two threads.
 /// </summary>
 public sealed class CodeWarmUp
 {
     readonly Thread _thread;
     int _methods;
+    Game.Scenes.ThrowAwayLevel? _level;
+    long _started;
 
     CodeWarmUp()
     {
@@ -27,22 +31,25 @@ public sealed class CodeWarmUp
         return warmUp;
     }
 
-    public void Wait()
+    /// <summary>Waits for it; the level it built, for the window to draw once unseen and dispose (null if it stopped early).</summary>
+    public Game.Scenes.ThrowAwayLevel? Wait()
     {
         _thread.Join();
-        Log.Info($"Code warm-up done: {_methods} methods compiled ahead");
+        Log.Info($"Code warm-up done: {_methods} methods compiled ahead, a level built once, in {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms");
+        return _level;
     }
 
     void Run()
     {
+        _started = Stopwatch.GetTimestamp();
         try
         {
             var engine = typeof(Platform.Engine).Assembly;
             var game = typeof(Game.Scenes.GameScenes).Assembly;
             Compile(engine);
             Compile(game);
-            ClassConstructors.RunAll(engine, game); // the shared models among them
-            Game.Content.LevelContent.WarmReaders();
+            Game.Scenes.GameWarmUp.Run();
+            _level = Game.Scenes.ThrowAwayLevel.Build();
         }
         catch (Exception e)
         {

@@ -34,7 +34,10 @@ public static class DesktopWindow
             FirstFrame.Show(view);
             var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
             using var renderer = new FrameRenderer();
-            warmUp.Wait();
+            using (var level = warmUp.Wait())
+            {
+                if (level != null) FirstFrame.DrawUnseen(renderer, level, view);
+            }
             startScene();
             var keys = new PressedKeys();
             using var buttons = MouseButtons.Open();

@@ -13,12 +13,31 @@ public static class FirstFrame
 {
     public static void Show(GameView view)
     {
-        var area = view.Area;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, RaylibFrame.ToRaylib(Game.Scenes.LoadingScreenBuilder.Backdrop));
+        DrawBackdrop(view);
         Raylib.EndDrawing();
         Log.Info($"First frame on screen {SinceLaunch():0} ms after launch");
+    }
+
+    /// <summary>
+    /// Draws the warm-up's level once under the backdrop, which covers it before the frame is shown: the card
+    /// gets the meshes, textures and shaders a level needs, which a software renderer otherwise builds in the
+    /// frame that shows the player's level first (about 35 ms of its 45).
+    /// </summary>
+    public static void DrawUnseen(FrameRenderer renderer, Game.Scenes.ThrowAwayLevel level, GameView view)
+    {
+        renderer.Upload(level.Meshes());
+        Raylib.BeginDrawing();
+        renderer.Draw(level.Engine, view);
+        DrawBackdrop(view);
+        Raylib.EndDrawing();
+    }
+
+    static void DrawBackdrop(GameView view)
+    {
+        var area = view.Area;
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, RaylibFrame.ToRaylib(Game.Scenes.LoadingScreenBuilder.Backdrop));
     }
 
     static double SinceLaunch()

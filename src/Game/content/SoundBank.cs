@@ -37,8 +37,28 @@ public static class SoundBank
         (SoundNames.ShotPlasma, false, 0.45f),
     ];
 
-    /// <summary>The clip of a name of <see cref="Entries"/>; null for any other name.</summary>
-    public static AudioClip? Make(string name) => name switch
+    // Synthesising the bank takes a level's first build about 20 ms, and the samples never change: they are made
+    // once per process (ahead, by the warm-up) and every engine gets its own clips over them.
+    static readonly Dictionary<string, AudioClip?> s_made = new(StringComparer.Ordinal);
+
+    /// <summary>The clip of a name of <see cref="Entries"/>, a new one each call over the same samples; null for any other name.</summary>
+    public static AudioClip? Make(string name)
+    {
+        AudioClip? made;
+        lock (s_made)
+        {
+            if (!s_made.TryGetValue(name, out made)) s_made[name] = made = Synthesise(name);
+        }
+        return made == null ? null : AudioClip.FromSamples(made.Name, made.Samples, made.Channels, made.SampleRate);
+    }
+
+    /// <summary>Synthesises every clip of the bank now, so no level build does.</summary>
+    public static void MakeAll()
+    {
+        foreach (var (name, _, _) in Entries) Make(name);
+    }
+
+    static AudioClip? Synthesise(string name) => name switch
     {
         SoundNames.WinGame => WinGame(),
         SoundNames.PrizeSound => Prize(),

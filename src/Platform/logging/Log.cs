@@ -31,6 +31,23 @@ public static class Log
 
     public static bool ToConsole { get; set; } = true;
 
+    [ThreadStatic] static int t_quiet;
+
+    /// <summary>
+    /// Drops the lines written on this thread until the scope is disposed: a warm-up's throw-away run says
+    /// nothing that the real one will not say again.
+    /// </summary>
+    public static QuietScope Quiet()
+    {
+        t_quiet++;
+        return new QuietScope();
+    }
+
+    public readonly struct QuietScope : IDisposable
+    {
+        public void Dispose() => t_quiet--;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -41,6 +58,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (t_quiet > 0) return;
         message ??= "";
         Write(level, message.AsSpan(), message);
     }

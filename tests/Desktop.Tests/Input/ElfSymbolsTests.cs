@@ -9,7 +9,7 @@ public class ElfSymbolsTests
     [Fact]
     public void The_drawing_library_names_its_hidden_mouse_button_setter_and_its_exported_functions()
     {
-        string library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        string library = Path.Combine(AppContext.BaseDirectory, "libraylib.so");
         Assert.True(File.Exists(library), $"no {library}");
 
         var found = ElfSymbols.Functions(library, Wanted);

@@ -21,6 +21,19 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void Each_engine_gets_a_clip_of_its_own_over_samples_made_once()
+    {
+        var first = SoundBank.Make(SoundNames.CoinClaim)!;
+        first.BackendHandle = "loaded by the first engine's device";
+        var second = SoundBank.Make(SoundNames.CoinClaim)!;
+
+        Assert.NotSame(first, second);
+        Assert.Null(second.BackendHandle);
+        Assert.Same(first.Samples, second.Samples);
+        Assert.Null(SoundBank.Make("NoSuchSound"));
+    }
+
+    [Fact]
     public void A_weapon_shot_is_over_before_its_next_shot_sound()
     {
         foreach (var weapon in new LevelContent().Weapons().Where(w => w.canShoot))
