@@ -58,7 +58,6 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (t_quiet > 0) return;
         message ??= "";
         Write(level, message.AsSpan(), message);
     }
@@ -73,6 +72,7 @@ public static class Log
     /// <summary><paramref name="whole"/> is the message as a string when the caller has one, for the listeners.</summary>
     static void Write(LogLevel level, ReadOnlySpan<char> message, string? whole)
     {
+        if (t_quiet > 0) return;
         Action<LogLevel, string>[]? listeners = null;
         lock (Gate)
         {
