@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Desktop.Window;
@@ -35,7 +34,7 @@ public sealed class CodeWarmUp
     public Game.Scenes.ThrowAwayLevel? Wait()
     {
         _thread.Join();
-        Log.Info($"Code warm-up done: {_methods} methods compiled ahead, a level built once, in {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms");
+        Log.Info($"Code warm-up done: {_methods} methods compiled ahead{(_level != null ? ", a level built once" : "")}, in {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms");
         return _level;
     }
 

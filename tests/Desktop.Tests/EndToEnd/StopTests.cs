@@ -12,15 +12,18 @@ public sealed class StopTests : ProgramTest
     public StopTests(VirtualDisplay display) : base(display, needsDisplay: false) => HearInterrupts();
 
     /// <summary>
-    /// A test run started in the background of a script ignores Ctrl+C (SIGINT), and the program it starts would
-    /// inherit that and never hear the test's SIGINT: give it back the default a terminal launch has.
+    /// A test run started in the background of a script ignores Ctrl+C (SIGINT), one started under nohup ignores
+    /// SIGHUP, and the program it starts would inherit that and never hear the test's signal: give both back the
+    /// default a terminal launch has.
     /// </summary>
     static void HearInterrupts()
     {
         const int SigDefault = 0;
-        string? ignored = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        if (ignored != null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & (1UL << (SigInt - 1))) != 0)
-            _ = signal(SigInt, SigDefault);
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line == null) return;
+        ulong ignored = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        foreach (int heard in new[] { SigInt, SigHup })
+            if ((ignored & (1UL << (heard - 1))) != 0) _ = signal(heard, SigDefault);
     }
 
     [System.Runtime.InteropServices.DllImport("libc")]
