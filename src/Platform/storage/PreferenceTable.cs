@@ -37,6 +37,18 @@ internal sealed class PreferenceTable
 
     public PreferenceTable Clone() => new(this);
 
+    /// <summary>Makes <paramref name="target"/> hold what this holds, reusing its room (a snapshot for the writer).</summary>
+    public void CopyTo(PreferenceTable target)
+    {
+        target._ints.Clear();
+        target._floats.Clear();
+        target._strings.Clear();
+        foreach (var (key, value) in _ints) target._ints[key] = value;
+        foreach (var (key, value) in _floats) target._floats[key] = value;
+        foreach (var (key, value) in _strings) target._strings[key] = value;
+        target.Version = Version;
+    }
+
     public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
     public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
     public bool TryGetString(string key, out string? value) => _strings.TryGetValue(key, out value);
