@@ -1,5 +1,7 @@
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
+using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
 
 namespace EraArms.Bench.Play;
 
@@ -7,8 +9,9 @@ namespace EraArms.Bench.Play;
 /// Level 1 in a new process, the bot playing from a fresh install: the allocated-bytes counter around every
 /// frame from the start tap to the claim (the win screen's button loading the next scene), gate passes, cuts,
 /// kills and the finish included; when no claim comes, up to ten seconds after the win. Then the same level
-/// once more in the same process, to tell what only a first time allocates. Exit code 1 when any frame of
-/// the first play allocated, with a line for each.
+/// once more in the same process, to tell what only a first time allocates. The game runs with the player's
+/// own services and log, into a folder of its own: its events go to events.jsonl and its lines to game.log,
+/// as in the program. Exit code 1 when any frame of the first play allocated, with a line for each.
 /// </summary>
 public static class LevelAllocationCheck
 {
@@ -18,10 +21,27 @@ public static class LevelAllocationCheck
 
     public static int Run()
     {
-        var session = new PlaySession();
-        int allocating = Play(session, "new process");
-        Play(session, "same process, again");
-        return allocating == 0 ? 0 : 1;
+        string dir = Path.Combine(Path.GetTempPath(), "eraarms-level-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var session = new PlaySession();
+            using var services = PlatformServices.Local(dir, () => session.Engine.Time.TimeAsDouble, waitForPlayer: false);
+            session.Engine.Services = services;
+            Log.SetFile(Path.Combine(dir, "game.log"));
+            int allocating = Play(session, "new process");
+            Play(session, "same process, again");
+            services.Dispose();
+            Log.SetFile(null);
+            Console.WriteLine($"{File.ReadLines(Path.Combine(dir, EventLog.FileName)).Count()} lines in events.jsonl, "
+                + $"{File.ReadLines(Path.Combine(dir, "game.log")).Count()} in game.log");
+            return allocating == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Log.SetFile(null);
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     /// <summary>Plays level 1 once and returns how many of its measured frames allocated.</summary>

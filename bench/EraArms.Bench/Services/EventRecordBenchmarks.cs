@@ -5,12 +5,14 @@ using EraArms.Platform.Services;
 namespace EraArms.Bench.Services;
 
 /// <summary>
-/// What one analytics call costs the frame that makes it: a line appended to events.jsonl, alone and
-/// with a collector configured (an address where nobody listens, so the sender is busy failing and
-/// backing off on its own thread). The frame must not pay for the network.
+/// What analytics calls cost the frame that makes them: a named event, a transaction with its three parameters
+/// and a level's end, each a line of events.jsonl, alone and with a collector configured (an address where nobody
+/// listens, so the sender is busy failing and backing off on its own thread). The lines are written on the event
+/// log's own thread; 64 calls make an iteration and the writer catches up between iterations, as it does between
+/// a player's actions, so the pool of records never runs dry. Allocated counts every thread's bytes.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 30, invocationCount: 64)]
 [MedianColumn]
 public class EventRecordBenchmarks
 {
@@ -32,6 +34,15 @@ public class EventRecordBenchmarks
 
     [Benchmark]
     public void RecordEvent() => _services.Analytics.Event("shop_Open", 3);
+
+    [Benchmark]
+    public void RecordTransaction() => _services.Analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
+
+    [Benchmark]
+    public void RecordLevelCompleted() => _services.Analytics.LevelCompleted(3);
+
+    [IterationCleanup]
+    public void WaitForTheWriter() => _services.WaitForEvents(TimeSpan.FromSeconds(10));
 
     [GlobalCleanup]
     public void Cleanup()

@@ -54,6 +54,7 @@ public sealed class CoinExplotion : Component
         _scattered = Scattered;
         _arrived = Arrived;
         _collect = Collect();
+        moneyList.EnsureCapacity(coins.Length);
         ReserveRoutines(2);
     }
 

@@ -25,10 +25,14 @@ public partial class GunParentScript
         yield return Wait01;
     }
 
-    static void PlayParticles(SceneObject effect)
+    // Filled again at each burst: a new list per weapon change would be the change's one allocation.
+    readonly List<ParticleEmitter> _burstEmitters = new(8);
+
+    void PlayParticles(SceneObject effect)
     {
-        var emitters = effect.GetComponentsInChildren<ParticleEmitter>(includeInactive: false);
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Play();
+        effect.GetComponentsInChildren(_burstEmitters, includeInactive: false);
+        for (int i = 0; i < _burstEmitters.Count; i++) _burstEmitters[i].Play();
+        _burstEmitters.Clear();
     }
 
     /// <summary>Dresses every model in its saved skin, and the squad's models too.</summary>

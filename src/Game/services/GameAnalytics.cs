@@ -1,6 +1,7 @@
 using EraArms.Game.Catalog;
 using EraArms.Platform;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
 
 namespace EraArms.Game.Services;
 
@@ -20,12 +21,8 @@ public static class GameAnalytics
     public static void Send(Engine engine, AnalyticsEvent e) =>
         engine.Services.Analytics.Event(e.Name, LevelOf(engine, e.Level));
 
-    public static void Send(Engine engine, AnalyticsEvent e, params (string Key, string Value)[] parameters)
-    {
-        var values = new Dictionary<string, string>(parameters.Length, StringComparer.Ordinal);
-        foreach (var (key, value) in parameters) values[key] = value;
-        engine.Services.Analytics.Event(e.Name, LevelOf(engine, e.Level), values);
-    }
+    public static void Send(Engine engine, AnalyticsEvent e, params ReadOnlySpan<EventParameter> parameters) =>
+        engine.Services.Analytics.Event(e.Name, LevelOf(engine, e.Level), parameters);
 
     /// <summary>The start tap: the level about to be played.</summary>
     public static void LevelStarted(Engine engine) => engine.Services.Analytics.LevelStarted(LevelOf(engine, EventLevel.Current));

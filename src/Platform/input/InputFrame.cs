@@ -12,7 +12,8 @@ public sealed class InputFrame
     internal readonly bool[] KeyHeld = new bool[KeyNames.Count];
     internal readonly bool[] KeyWentDown = new bool[KeyNames.Count];
     internal readonly bool[] KeyWentUp = new bool[KeyNames.Count];
-    internal readonly List<string> Clicks = new();
+    // Room from the start: the first scripted click (the bot's start tap) would grow it in a level's frame.
+    internal readonly List<string> Clicks = new(4);
 
     public bool PointerPressed { get; private set; }
     public Vector2 PointerPosition { get; private set; }

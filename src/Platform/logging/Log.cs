@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using EraArms.Platform.Storage;
 
@@ -10,6 +11,9 @@ namespace EraArms.Platform.Logging;
 /// file get each message cut to <see cref="LogText.MaxMessageLength"/>, runs of repeats counted
 /// (<see cref="LogRepeatFilter"/>), and the file rotates at <see cref="FileSizeLimit"/>, keeping
 /// the previous one as <c>game.log.1</c>. Listeners get every message whole.
+/// <para>A message written as <c>$"…{number}…"</c> is built by the compiler into a pooled buffer
+/// (<see cref="DefaultInterpolatedStringHandler"/>) and written from there: no string is made unless a
+/// listener wants one, so a frame may log a line with numbers and allocate nothing.</para>
 /// </summary>
 public static class Log
 {
@@ -21,6 +25,7 @@ public static class Log
     static readonly LogRepeatFilter Repeats = new();
     static LineAppender? _file;
     static byte[] _bytes = new byte[1024];
+    static char[] _line = new char[256];
     static bool _fileFailureSaid;
     static long _linesLost;
 
@@ -47,21 +52,40 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    public static void Info(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Info, ref message);
+    public static void Warning(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Warning, ref message);
+    public static void Error(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Error, ref message);
+
     public static void Write(LogLevel level, string message)
     {
-        if (t_quiet > 0) return;
         message ??= "";
-        Action<LogLevel, string>[] listeners;
+        Write(level, message.AsSpan(), message);
+    }
+
+    /// <summary>Writes the message from the handler's buffer, then gives the buffer back to its pool.</summary>
+    public static void Write(LogLevel level, ref DefaultInterpolatedStringHandler message)
+    {
+        try { Write(level, message.Text, null); }
+        finally { message.Clear(); }
+    }
+
+    /// <summary><paramref name="whole"/> is the message as a string when the caller has one, for the listeners.</summary>
+    static void Write(LogLevel level, ReadOnlySpan<char> message, string? whole)
+    {
+        if (t_quiet > 0) return;
+        Action<LogLevel, string>[]? listeners = null;
         lock (Gate)
         {
-            string cut = LogText.Cut(message);
+            var cut = LogText.Cut(message);
             var runLevel = Repeats.Level; // a count is of the run before this line
             bool show = Repeats.Admit(level, cut, out string? note);
             if (note != null) Emit(runLevel, note);
             if (show) Emit(level, cut);
-            listeners = Listeners.ToArray();
+            if (Listeners.Count > 0) listeners = Listeners.ToArray();
         }
-        foreach (var listener in listeners) listener(level, message);
+        if (listeners == null) return;
+        whole ??= message.ToString();
+        foreach (var listener in listeners) listener(level, whole);
     }
 
     /// <summary>Sends every later line also to this file (appending, whole lines). Pass null to stop.</summary>
@@ -83,14 +107,26 @@ public static class Log
         return new Subscription(listener);
     }
 
-    static void Emit(LogLevel level, string message)
+    static void Emit(LogLevel level, ReadOnlySpan<char> message)
     {
-        string line = level == LogLevel.Info ? message : $"[{level}] {message}";
+        var line = Line(level, message);
         if (ToConsole) ToConsoleLine(level, line);
         if (_file != null) ToFile(line);
     }
 
-    static void ToConsoleLine(LogLevel level, string line)
+    /// <summary>The message with its level in front ("[Warning] …"; none for Info), in a buffer kept for it.</summary>
+    static ReadOnlySpan<char> Line(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level == LogLevel.Info) return message;
+        string prefix = level == LogLevel.Warning ? "[Warning] " : "[Error] ";
+        int length = prefix.Length + message.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        prefix.CopyTo(_line);
+        message.CopyTo(_line.AsSpan(prefix.Length));
+        return _line.AsSpan(0, length);
+    }
+
+    static void ToConsoleLine(LogLevel level, ReadOnlySpan<char> line)
     {
         try
         {
@@ -103,7 +139,7 @@ public static class Log
         }
     }
 
-    static void ToFile(string line)
+    static void ToFile(ReadOnlySpan<char> line)
     {
         var file = _file!;
         if (_linesLost > 0)
@@ -127,7 +163,7 @@ public static class Log
         ToConsoleLine(LogLevel.Warning, $"[Warning] Cannot write the log file {file.Path} ({file.Problem}); the game plays on and logs to the console only.");
     }
 
-    static ReadOnlySpan<byte> Encode(string line)
+    static ReadOnlySpan<byte> Encode(ReadOnlySpan<char> line)
     {
         int most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
         if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];

@@ -12,15 +12,17 @@ internal sealed class LogRepeatFilter
 {
     public const int ShownInARow = 5;
 
-    string? _last;
+    // The last line's text, copied: the message may live in a buffer that is reused.
+    char[] _last = new char[256];
+    int _lastLength = -1; // none
     LogLevel _lastLevel;
     long _run;
     long _nextMilestone;
 
     /// <summary>Whether to write this line; <paramref name="note"/> is a count to write before it, if any.</summary>
-    public bool Admit(LogLevel level, string message, out string? note)
+    public bool Admit(LogLevel level, ReadOnlySpan<char> message, out string? note)
     {
-        if (_last != null && level == _lastLevel && SameShape(message, _last))
+        if (_lastLength >= 0 && level == _lastLevel && SameShape(message, _last.AsSpan(0, _lastLength)))
         {
             _run++;
             note = null;
@@ -33,7 +35,7 @@ internal sealed class LogRepeatFilter
             return false;
         }
         note = EndRun();
-        _last = message;
+        Remember(message);
         _lastLevel = level;
         _run = 1;
         _nextMilestone = 100;
@@ -44,16 +46,23 @@ internal sealed class LogRepeatFilter
     public string? EndRun()
     {
         long total = _run;
-        _last = null;
+        _lastLength = -1;
         _run = 0;
         return total > ShownInARow ? $"(the line above came {total} times in a row; {total - ShownInARow} like it were not written)" : null;
+    }
+
+    void Remember(ReadOnlySpan<char> message)
+    {
+        if (_last.Length < message.Length) _last = new char[Math.Max(message.Length, _last.Length * 2)];
+        message.CopyTo(_last);
+        _lastLength = message.Length;
     }
 
     /// <summary>The level of the run's lines, for its count.</summary>
     public LogLevel Level => _lastLevel;
 
     /// <summary>Equal text, except that any run of digits matches any other.</summary>
-    static bool SameShape(string a, string b)
+    static bool SameShape(ReadOnlySpan<char> a, ReadOnlySpan<char> b)
     {
         int i = 0, j = 0;
         while (i < a.Length && j < b.Length)

@@ -9,7 +9,7 @@ public abstract class EventAnalytics : IAnalytics
     public void LevelCompleted(int level) => Record(ServiceEvent.LevelCompleted(level));
     public void LevelFailed(int level) => Record(ServiceEvent.LevelFailed(level));
     public void Event(string name, int level) => Record(ServiceEvent.Event(name, level));
-    public void Event(string name, int level, IReadOnlyDictionary<string, string> parameters) => Record(ServiceEvent.Event(name, level, parameters));
+    public void Event(string name, int level, ReadOnlySpan<EventParameter> parameters) => Record(ServiceEvent.Event(name, level, parameters));
 
     public void Transaction(string type, int level, int amount, int finalAmount, string source) =>
         Record(ServiceEvent.Transaction(type, level, amount, finalAmount, source));

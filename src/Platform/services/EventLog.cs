@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using EraArms.Platform.Logging;
@@ -8,30 +10,41 @@ namespace EraArms.Platform.Services;
 
 /// <summary>
 /// Appends one JSON line per analytics or attribution call to <c>events.jsonl</c>:
-/// <c>{"t":…,"kind":…,"name":…,"level":…,"params":{…}}</c>, with <c>t</c> the engine clock's seconds.
-/// Each line is one append of a whole line (<see cref="LineAppender"/>), so a crash keeps what was
-/// sent and a second copy of the game on the same folder mangles no line. While the file cannot be
-/// written (a full disk) events are dropped, logged once, and counted when it can be again.
+/// <c>{"t":…,"kind":…,"name":…,"level":…,"params":{…}}</c>, with <c>t</c> the engine clock's seconds at the call.
+/// A call copies its values into a pooled record (<see cref="EventRecordQueue"/>) and goes on: a thread of
+/// the log's own formats and appends the lines in order, so a frame neither allocates nor waits for the
+/// disk. Each line is one append of a whole line (<see cref="LineAppender"/>), so a second copy of the
+/// game on the same folder mangles no line. While the file cannot be written (a full disk) events are
+/// dropped, logged once, and counted when it can be again. Disposing writes what is queued first.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
     public const string FileName = "events.jsonl";
 
+    /// <summary>How long disposing waits for the queued lines (a disk that hangs must not hang the exit).</summary>
+    static readonly TimeSpan DrainAtExit = TimeSpan.FromSeconds(5);
+
     static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    readonly object _gate = new();
     readonly string? _path;
     readonly Func<double> _clock;
+    readonly EventRecordQueue? _queue;
+    readonly Thread? _writer;
     readonly ArrayBufferWriter<byte> _line = new(256);
+    readonly Utf8JsonWriter _json;
     readonly LineAppender? _file;
     long _dropped;
-    bool _closed;
 
     EventLog(string? path, Func<double> clock)
     {
         _path = path;
         _clock = clock;
-        if (path != null) _file = new LineAppender(path);
+        _json = new Utf8JsonWriter(_line, Options);
+        if (path == null) return;
+        _file = new LineAppender(path);
+        _queue = new EventRecordQueue();
+        _writer = new Thread(WriteQueued) { IsBackground = true, Name = "event log writer" };
+        _writer.Start();
     }
 
     /// <summary>Writes nowhere.</summary>
@@ -42,44 +55,79 @@ public sealed class EventLog : IDisposable
 
     public string? FilePath => _path;
 
-    /// <summary>Told after each line is written (it must not wait: the game's thread is writing).</summary>
+    /// <summary>Told on the writer's thread after each line is written (it must not wait long: lines queue behind it).</summary>
     public Action? Written { get; set; }
 
-    public void Write(ServiceEvent entry)
+    /// <summary>Queues one line; the parameters' strings are kept as they are until it is written.</summary>
+    public void Write(ServiceEventKind kind, string? name, int? level, ReadOnlySpan<EventParameter> parameters = default) =>
+        _queue?.Submit(kind, name, level, _clock(), parameters);
+
+    public void Write(ServiceEvent entry) =>
+        Write(entry.Kind, entry.Name, entry.Level, entry.Parameters.Select(pair => new EventParameter(pair.Key, pair.Value)).ToArray());
+
+    /// <summary>Waits until every line queued so far is written (or given up); false when the time ran out first.</summary>
+    public bool WaitUntilWritten(TimeSpan timeout) => _queue?.WaitUntilEmpty(timeout) ?? true;
+
+    void WriteQueued()
     {
-        if (_file == null) return;
-        lock (_gate)
+        while (_queue!.Take() is { } record)
         {
-            if (_closed) return;
-            _line.ResetWrittenCount();
-            Format(entry, _clock(), _line);
-            if (_file.TryAppend(_line.WrittenSpan))
-            {
-                if (_dropped > 0) Log.Info($"The event log {_path} is written again; {_dropped} event(s) before were not recorded.");
-                _dropped = 0;
-                Written?.Invoke();
-                return;
-            }
-            if (_dropped++ == 0) Log.Warning($"Cannot write the event log {_path} ({_file.Problem}); events are not recorded until it can be.");
+            Append(record);
+            _queue.Done(record);
         }
     }
 
-    internal static void Format(ServiceEvent entry, double time, IBufferWriter<byte> output)
+    void Append(EventRecord record)
     {
-        using (var json = new Utf8JsonWriter(output, Options))
+        _line.ResetWrittenCount();
+        _json.Reset(_line);
+        Format(record, _json);
+        _line.Write("\n"u8);
+        if (_file!.TryAppend(_line.WrittenSpan))
         {
-            json.WriteStartObject();
-            json.WriteNumber("t", Math.Round(time, 3));
-            json.WriteString("kind", KindText(entry.Kind));
-            json.WriteString("name", entry.Name);
-            if (entry.Level is int level) json.WriteNumber("level", level);
-            else json.WriteNull("level");
-            json.WriteStartObject("params");
-            foreach (var pair in entry.Parameters) json.WriteString(pair.Key, pair.Value);
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (_dropped > 0) Log.Info($"The event log {_path} is written again; {_dropped} event(s) before were not recorded.");
+            _dropped = 0;
+            Written?.Invoke();
+            return;
         }
-        output.Write("\n"u8);
+        if (_dropped++ == 0) Log.Warning($"Cannot write the event log {_path} ({_file.Problem}); events are not recorded until it can be.");
+    }
+
+    static void Format(EventRecord record, Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("t", Math.Round(record.Time, 3));
+        json.WriteString("kind", KindText(record.Kind));
+        json.WriteString("name", Whole(record.Name));
+        if (record.Level is int level) json.WriteNumber("level", level);
+        else json.WriteNull("level");
+        json.WriteStartObject("params");
+        foreach (var parameter in record.Parameters) WriteParameter(json, parameter);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    static void WriteParameter(Utf8JsonWriter json, in EventParameter parameter)
+    {
+        if (!parameter.IsNumber)
+        {
+            json.WriteString(Whole(parameter.Key)!, Whole(parameter.Text));
+            return;
+        }
+        Span<char> digits = stackalloc char[20];
+        parameter.Number.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        json.WriteString(Whole(parameter.Key)!, digits[..length]);
+    }
+
+    /// <summary>
+    /// The text with any half of a surrogate pair made U+FFFD, which the JSON writer would refuse: an outside
+    /// value (a notification's text) must not cost its event, nor stop the writer.
+    /// </summary>
+    static string? Whole(string? text)
+    {
+        if (text == null || !text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return text;
+        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
     }
 
     static string KindText(ServiceEventKind kind) => kind switch
@@ -95,10 +143,9 @@ public sealed class EventLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _closed = true;
-        }
+        if (_queue == null) return;
+        _queue.Close();
+        // A writer still stuck on the disk keeps the file: the process is ending anyway.
+        if (_writer!.Join(DrainAtExit)) _file!.Dispose();
     }
 }

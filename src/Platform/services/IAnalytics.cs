@@ -13,8 +13,8 @@ public interface IAnalytics
     /// <summary>A named event with the level it belongs to.</summary>
     void Event(string name, int level);
 
-    /// <summary>A named event with string-valued parameters.</summary>
-    void Event(string name, int level, IReadOnlyDictionary<string, string> parameters);
+    /// <summary>A named event with parameters (texts, or numbers sent as their digits).</summary>
+    void Event(string name, int level, ReadOnlySpan<EventParameter> parameters);
 
     /// <summary>A currency transaction: its type, level, amount, the balance it started from, and its source.</summary>
     void Transaction(string type, int level, int amount, int finalAmount, string source);

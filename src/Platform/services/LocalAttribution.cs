@@ -7,5 +7,5 @@ public sealed class LocalAttribution(EventLog log) : IAttribution
 
     public void Start(string appToken) { }
 
-    public void TrackEvent(string eventToken, int level) => log.Write(ServiceEvent.Attribution(eventToken, level));
+    public void TrackEvent(string eventToken, int level) => log.Write(ServiceEventKind.Attribution, eventToken, level);
 }

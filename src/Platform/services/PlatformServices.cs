@@ -62,6 +62,9 @@ public sealed class PlatformServices : IDisposable
         if (_sink != null) _ownedLog?.Write(crash);
     }
 
+    /// <summary>Waits until the events so far are in events.jsonl (they are written on a thread of their own).</summary>
+    public bool WaitForEvents(TimeSpan timeout) => _ownedLog?.WaitUntilWritten(timeout) ?? true;
+
     /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>
     void StartCollector(EventLog log, CollectorOptions? options)
     {

@@ -18,8 +18,19 @@ public sealed record ServiceEvent(ServiceEventKind Kind, string? Name, int? Leve
 
     public static ServiceEvent Event(string name, int level) => new(ServiceEventKind.Event, name, level, None);
 
+    public const string AmountParameter = "amount";
+    public const string FinalAmountParameter = "finalAmount";
+    public const string SourceParameter = "source";
+
     public static ServiceEvent Event(string name, int level, IReadOnlyDictionary<string, string> parameters) =>
         new(ServiceEventKind.Event, name, level, new Dictionary<string, string>(parameters, StringComparer.Ordinal));
+
+    public static ServiceEvent Event(string name, int level, ReadOnlySpan<EventParameter> parameters)
+    {
+        var copy = new Dictionary<string, string>(parameters.Length, StringComparer.Ordinal);
+        foreach (var parameter in parameters) copy[parameter.Key] = parameter.Value;
+        return new(ServiceEventKind.Event, name, level, copy);
+    }
 
     public static ServiceEvent Event(string name, int level, params (string Key, string Value)[] parameters)
     {
@@ -31,9 +42,9 @@ public sealed record ServiceEvent(ServiceEventKind Kind, string? Name, int? Leve
     /// <summary>A transaction: its type is the name; amount, final amount and source are parameters.</summary>
     public static ServiceEvent Transaction(string type, int level, int amount, int finalAmount, string source) =>
         Event(type, level,
-            ("amount", amount.ToString(CultureInfo.InvariantCulture)),
-            ("finalAmount", finalAmount.ToString(CultureInfo.InvariantCulture)),
-            ("source", source)) with { Kind = ServiceEventKind.Transaction };
+            (AmountParameter, amount.ToString(CultureInfo.InvariantCulture)),
+            (FinalAmountParameter, finalAmount.ToString(CultureInfo.InvariantCulture)),
+            (SourceParameter, source)) with { Kind = ServiceEventKind.Transaction };
 
     /// <summary>An attribution event: the token is the name, the level the milestone's.</summary>
     public static ServiceEvent Attribution(string token, int? level = null) => new(ServiceEventKind.Attribution, token, level, None);

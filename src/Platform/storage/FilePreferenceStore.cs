@@ -58,7 +58,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         if (Table.Version == _flushedVersion || _disposed || !CanSave) return;
         _flushedVersion = Table.Version;
-        _writer.Submit(Table.Clone());
+        var snapshot = _writer.Rent();
+        Table.CopyTo(snapshot);
+        _writer.Submit(snapshot);
     }
 
     public override void FlushAndWait() => FlushAndWait(WaitLimit);

@@ -11,11 +11,14 @@ internal sealed class PreferenceTable
     readonly Dictionary<string, float> _floats;
     readonly Dictionary<string, string> _strings;
 
+    /// <summary>Keys of each type a table has room for from the start: a fresh install's first values arrive at a win or a claim, whose frame should not grow a table.</summary>
+    const int Room = 64;
+
     public PreferenceTable()
     {
-        _ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        _strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        _ints = new Dictionary<string, int>(Room, StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(Room, StringComparer.Ordinal);
+        _strings = new Dictionary<string, string>(Room, StringComparer.Ordinal);
     }
 
     PreferenceTable(PreferenceTable source)
@@ -33,6 +36,18 @@ internal sealed class PreferenceTable
     public IReadOnlyDictionary<string, string> Strings => _strings;
 
     public PreferenceTable Clone() => new(this);
+
+    /// <summary>Makes <paramref name="target"/> hold what this holds, reusing its room (a snapshot for the writer).</summary>
+    public void CopyTo(PreferenceTable target)
+    {
+        target._ints.Clear();
+        target._floats.Clear();
+        target._strings.Clear();
+        foreach (var (key, value) in _ints) target._ints[key] = value;
+        foreach (var (key, value) in _floats) target._floats[key] = value;
+        foreach (var (key, value) in _strings) target._strings[key] = value;
+        target.Version = Version;
+    }
 
     public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
     public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);

@@ -16,6 +16,9 @@ internal sealed class PreferenceWriter : IDisposable
     readonly object _gate = new();
     readonly Thread _thread;
     readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    // Snapshots the writer is done with, filled again by the next save: a frame that saves copies into one
+    // instead of making a table. At most one is being written, one waits and one is being filled.
+    readonly Stack<PreferenceTable> _spare = new(4);
     PreferenceTable? _pending;
     long _submitted;
     long _pendingNumber;
@@ -32,6 +35,7 @@ internal sealed class PreferenceWriter : IDisposable
         _files = files;
         _liveFileGood = load.LiveFileGood;
         _setAsides = load.SetAsides;
+        for (int i = 0; i < 3; i++) _spare.Push(new PreferenceTable());
         _thread = new Thread(Run) { IsBackground = true, Name = "prefs writer" };
         _thread.Start();
     }
@@ -42,11 +46,18 @@ internal sealed class PreferenceWriter : IDisposable
     /// <summary>Whether the last write failed (a full disk, a read-only folder); it is being retried.</summary>
     public bool Failing => Volatile.Read(ref _failing);
 
+    /// <summary>A table to copy the next snapshot into and submit.</summary>
+    public PreferenceTable Rent()
+    {
+        lock (_gate) return _spare.Count > 0 ? _spare.Pop() : new PreferenceTable();
+    }
+
     public void Submit(PreferenceTable snapshot)
     {
         lock (_gate)
         {
             if (_stopping) return;
+            if (_pending != null) _spare.Push(_pending); // replaced before it was written
             _pending = snapshot;
             _pendingNumber = ++_submitted;
             Monitor.PulseAll(_gate);
@@ -90,7 +101,11 @@ internal sealed class PreferenceWriter : IDisposable
                 _attempted = Math.Max(_attempted, number);
                 _lastWriteOk = ok;
                 Monitor.PulseAll(_gate);
-                if (ok || _pending != null) continue;
+                if (ok || _pending != null)
+                {
+                    _spare.Push(snapshot);
+                    continue;
+                }
                 _pending = snapshot;
                 _pendingNumber = number;
                 if (!_stopping) Monitor.Wait(_gate, RetryDelay);

@@ -20,7 +20,7 @@ public class EventLogTests : IDisposable
             services.Analytics.LevelStarted(3);
             services.Analytics.Event("shop_Open", 3);
             services.Analytics.Event("push_notification_tapped", 3,
-                new Dictionary<string, string> { ["header"] = "Çok \"iyi\"", ["subtitle"] = "", ["text"] = "b" });
+                [("header", "Çok \"iyi\""), ("subtitle", ""), ("text", "b")]);
             services.Analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
             services.Analytics.LevelCompleted(3);
             services.Analytics.LevelFailed(4);
@@ -48,11 +48,44 @@ public class EventLogTests : IDisposable
         string notAFolder = _dir.File("a-file");
         File.WriteAllText(notAFolder, "x");
         using var log = new LogCapture(notAFolder);
-        using var services = PlatformServices.Local(notAFolder, () => 0, waitForPlayer: false);
-
-        for (int i = 0; i < 3; i++) services.Analytics.Event("shop_Open", 1);
+        using (var services = PlatformServices.Local(notAFolder, () => 0, waitForPlayer: false))
+        {
+            for (int i = 0; i < 3; i++) services.Analytics.Event("shop_Open", 1);
+        }
 
         Assert.Single(log.Warnings, w => w.Contains("events.jsonl", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABurstBeyondThePoolWithMoreParametersThanSlotsIsWrittenWholeAndInOrder()
+    {
+        const int burst = 3 * 128;
+        double time = 0;
+        using (var services = PlatformServices.Local(_dir.Path, () => time++, waitForPlayer: false))
+        {
+            for (int i = 0; i < burst; i++)
+                services.Analytics.Event("e" + i, i, [("a", "1"), ("b", "2"), ("c", "3"), ("d", "4"), new("n", -i), ("f", "6")]);
+        }
+
+        string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
+        Assert.Equal(burst, lines.Length);
+        for (int i = 0; i < burst; i++)
+            Assert.Equal($$$"""{"t":{{{i}}},"kind":"event","name":"e{{{i}}}","level":{{{i}}},"params":{"a":"1","b":"2","c":"3","d":"4","n":"{{{-i}}}","f":"6"}}""", lines[i]);
+    }
+
+    [Fact]
+    public void HalfASurrogatePairInAnOutsideTextCostsNeitherItsEventNorTheNext()
+    {
+        using (var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false))
+        {
+            services.Analytics.Event("push_notification_tapped", 2, [("text", "ok \uD83D then")]);
+            services.Analytics.Event("shop_Open", 2);
+        }
+
+        string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("ok \uFFFD then", JsonDocument.Parse(lines[0]).RootElement.GetProperty("params").GetProperty("text").GetString());
+        Assert.Contains("shop_Open", lines[1]);
     }
 
     [Fact]
@@ -63,7 +96,7 @@ public class EventLogTests : IDisposable
         {
             using var services = PlatformServices.Local(_dir.Path, () => copy, waitForPlayer: false);
             for (int i = 0; i < perCopy; i++)
-                services.Analytics.Event("push_notification_tapped", i, new Dictionary<string, string> { ["text"] = new string('x', i % 700) });
+                services.Analytics.Event("push_notification_tapped", i, [("text", new string('x', i % 700))]);
         })).ToArray();
 
         foreach (var copy in copies) copy.Start();
@@ -78,7 +111,7 @@ public class EventLogTests : IDisposable
     public void RecordedEventsCompareByContentWithParametersInAnyOrder()
     {
         var analytics = new RecordingAnalytics();
-        analytics.Event("time_machine_activated", 7, new Dictionary<string, string> { ["weapon_before"] = "Club", ["weapon_after"] = "Spear" });
+        analytics.Event("time_machine_activated", 7, [("weapon_before", "Club"), ("weapon_after", "Spear")]);
         analytics.Transaction("level_end_normal_tapped", 6, 120, 300, "level_end_nromal");
 
         Assert.Contains(ServiceEvent.Event("time_machine_activated", 7, ("weapon_after", "Spear"), ("weapon_before", "Club")), analytics.Events);

@@ -52,6 +52,29 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void SavingAChangeAllocatesNothingOnTheGamesThreadAndTheLastChangeIsWhatIsSaved()
+    {
+        using (var store = FilePreferenceStore.Open(_dir.Path))
+        {
+            for (int i = 0; i < 20; i++) store.SetString("key" + i, "value"); // keys made before, as a game's are
+            store.SetInt("Level", 0);
+            store.Flush();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int level = 1; level <= 200; level++)
+            {
+                store.SetInt("Level", level);
+                store.Flush(); // often faster than the writer: snapshots replace one another
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        using var reopened = FilePreferenceStore.Open(_dir.Path);
+        Assert.Equal(200, reopened.GetInt("Level"));
+        Assert.Equal("value", reopened.GetString("key19"));
+    }
+
+    [Fact]
     public void FileHasTheDocumentedShape()
     {
         using (var store = FilePreferenceStore.Open(_dir.Path))
