@@ -22,6 +22,7 @@ public sealed class GpuMeshCache : IDisposable
 
     readonly List<GpuMesh> _uploaded = new();
     readonly Queue<GpuMesh> _waiting = new();
+    readonly MeshSimplifier _simplifier = new();
     readonly HashSet<EngineMesh> _broken = new(ReferenceEqualityComparer.Instance);
     int _nextId;
 
@@ -74,7 +75,7 @@ public sealed class GpuMeshCache : IDisposable
         foreach (float cell in CoarserCells)
         {
             if (last.TriangleCount <= FewestTriangles) break;
-            var coarse = MeshSimplifier.Coarser(lastMesh, cell);
+            var coarse = _simplifier.Coarser(lastMesh, cell);
             if (coarse == null || coarse.TriangleCount * 3 > last.TriangleCount * 2) continue;
             last.Coarser = new GpuMesh(full.Source, Upload(coarse), full.Version, _nextId++ & DrawList.MaxMeshId);
             last.CoarserCell = cell;

@@ -8,25 +8,28 @@ namespace EraArms.Desktop.Render;
 /// A coarser copy of a mesh for drawing it far away, by vertex clustering: the mesh's space is cut into cubes
 /// of one size and every corner in a cube moves to the cubes' average, so triangles smaller than a cube vanish.
 /// Within a cube, corners facing different ways or of different colours stay apart (a box keeps its edges, an
-/// eye its colour) but share the one position, so the surface keeps no cracks.
+/// eye its colour) but share the one position, so the surface keeps no cracks. Its working tables are kept
+/// from mesh to mesh, so a level's hundred meshes leave only their copies behind.
 /// </summary>
-public static class MeshSimplifier
+public sealed class MeshSimplifier
 {
+    readonly Dictionary<long, int> _cells = new();
+    readonly Dictionary<(int Cell, int Facing, uint Colour), int> _corners = new();
+    readonly HashSet<(int, int, int)> _seen = new();
+    readonly List<Vector3> _sums = new(), _normals = new();
+    readonly List<int> _counts = new(), _cornerCell = new(), _kept = new();
+    readonly List<EngineColor> _colours = new();
+    int[] _cellOf = new int[256], _cornerOf = new int[256];
+
     /// <summary>The coarse copy, or null when it would not save at least a third of the triangles.</summary>
-    public static EngineMesh? Coarser(EngineMesh source, float cell)
+    public EngineMesh? Coarser(EngineMesh source, float cell)
     {
         var vertices = source.Vertices;
         if (cell <= 0f || source.TriangleCount < 24 || source.VertexCount == 0) return null;
+        Reset(vertices.Length);
         var min = source.Bounds.Min;
-        var cells = new Dictionary<long, int>(vertices.Length);
-        var corners = new Dictionary<(int Cell, int Facing, uint Colour), int>(vertices.Length);
-        var cellOf = new int[vertices.Length];
-        var cornerOf = new int[vertices.Length];
-        var sums = new List<Vector3>();
-        var counts = new List<int>();
-        var normals = new List<Vector3>();
-        var colours = new List<EngineColor>();
-        var cornerCell = new List<int>();
+        var (cells, corners, cellOf, cornerOf) = (_cells, _corners, _cellOf, _cornerOf);
+        var (sums, counts, normals, colours, cornerCell) = (_sums, _counts, _normals, _colours, _cornerCell);
         for (int v = 0; v < vertices.Length; v++)
         {
             var q = (vertices[v] - min) / cell;
@@ -68,11 +71,29 @@ public static class MeshSimplifier
             source.HasColors ? colours.ToArray() : null);
     }
 
-    /// <summary>The triangles whose three corners land in three different cubes, each once.</summary>
-    static List<int> Triangles(int[] source, int[] cellOf, int[] cornerOf)
+    void Reset(int vertexCount)
     {
-        var kept = new List<int>(source.Length / 2);
-        var seen = new HashSet<(int, int, int)>();
+        _cells.Clear();
+        _corners.Clear();
+        _seen.Clear();
+        _sums.Clear();
+        _normals.Clear();
+        _counts.Clear();
+        _cornerCell.Clear();
+        _kept.Clear();
+        _colours.Clear();
+        if (_cellOf.Length < vertexCount)
+        {
+            _cellOf = new int[vertexCount];
+            _cornerOf = new int[vertexCount];
+        }
+    }
+
+    /// <summary>The triangles whose three corners land in three different cubes, each once.</summary>
+    List<int> Triangles(int[] source, int[] cellOf, int[] cornerOf)
+    {
+        var kept = _kept;
+        var seen = _seen;
         for (int t = 0; t + 2 < source.Length; t += 3)
         {
             int a = source[t], b = source[t + 1], c = source[t + 2];

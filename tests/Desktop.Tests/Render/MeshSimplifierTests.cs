@@ -15,7 +15,7 @@ public sealed class MeshSimplifierTests
     public void A_round_mesh_keeps_its_shape_with_far_fewer_triangles(float cell)
     {
         var sphere = MeshBuilder.Sphere(0.5f, 32, 24);
-        var coarse = MeshSimplifier.Coarser(sphere, cell);
+        var coarse = new MeshSimplifier().Coarser(sphere, cell);
 
         Assert.NotNull(coarse);
         Assert.InRange(coarse!.TriangleCount, 8, sphere.TriangleCount * 2 / 3);
@@ -34,7 +34,7 @@ public sealed class MeshSimplifierTests
         var head = MeshBuilder.Combine("Head",
             MeshBuilder.Part(MeshBuilder.Sphere(0.2f, 12, 8), Vector3.Zero, Vector3.Zero, Vector3.One, Skin),
             MeshBuilder.Part(MeshBuilder.Box(0.1f, 0.1f, 0.1f), new Vector3(0f, 0f, -0.2f), Vector3.Zero, Vector3.One, Eye));
-        var coarse = MeshSimplifier.Coarser(head, 0.1f);
+        var coarse = new MeshSimplifier().Coarser(head, 0.1f);
 
         Assert.NotNull(coarse);
         Assert.True(coarse!.HasColors);
@@ -47,14 +47,27 @@ public sealed class MeshSimplifierTests
     [InlineData(0f)]      // no cube size
     public void No_copy_where_it_would_not_pay(float cell)
     {
-        Assert.Null(MeshSimplifier.Coarser(MeshBuilder.Box(1f, 1f, 1f), cell));
-        if (cell == 0f) Assert.Null(MeshSimplifier.Coarser(MeshBuilder.Sphere(0.5f, 16, 12), cell));
+        Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Box(1f, 1f, 1f), cell));
+        if (cell == 0f) Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Sphere(0.5f, 16, 12), cell));
+    }
+
+    [Fact]
+    public void A_simplifier_used_mesh_after_mesh_gives_what_a_fresh_one_gives()
+    {
+        var sphere = MeshBuilder.Sphere(0.5f, 32, 24);
+        var used = new MeshSimplifier();
+        used.Coarser(MeshBuilder.Capsule(0.3f, 1.5f, 24, 16), 0.05f);
+        var again = used.Coarser(sphere, 0.1f)!;
+        var fresh = new MeshSimplifier().Coarser(sphere, 0.1f)!;
+
+        Assert.Equal(fresh.Indices, again.Indices);
+        Assert.Equal(fresh.Vertices, again.Vertices);
     }
 
     [Fact]
     public void Cubes_smaller_than_the_detail_give_no_copy()
     {
         // Every corner in a cube of its own: nothing to merge, so nothing saved.
-        Assert.Null(MeshSimplifier.Coarser(MeshBuilder.Sphere(0.5f, 16, 12), 0.001f));
+        Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Sphere(0.5f, 16, 12), 0.001f));
     }
 }
