@@ -64,6 +64,16 @@ public sealed class GpuMeshCache : IDisposable
         }
     }
 
+    /// <summary>Makes every coarser copy still waiting, at once: for a moment when no frame is held up.</summary>
+    public void MakeAllCoarserCopies()
+    {
+        while (_waiting.Count > 0)
+        {
+            var gpu = _waiting.Dequeue();
+            if (ReferenceEquals(gpu.Source.BackendHandle, gpu) && gpu.Coarser == null) AddCoarser(gpu);
+        }
+    }
+
     /// <summary>
     /// Chains the coarser copies worth having behind <paramref name="full"/>, each simplified from the last one
     /// kept (far cheaper than from the full mesh each time), until one is down to a handful of triangles.

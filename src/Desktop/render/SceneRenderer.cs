@@ -33,9 +33,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The draw calls, triangles and meshes of the last frame, over all cameras.</summary>
     public FrameStats LastFrame => _stats;
 
+    /// <summary>Puts meshes on the card with their coarser copies, ahead of the frames that draw them.</summary>
     public void Upload(IEnumerable<EraArms.Platform.Rendering.Mesh> meshes)
     {
         foreach (var mesh in meshes) _meshes.Get(mesh);
+        _meshes.MakeAllCoarserCopies();
     }
 
     /// <summary>Clears the window, blacks the bars and draws every camera into the game area.</summary>
