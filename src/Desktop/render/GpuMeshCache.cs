@@ -53,21 +53,15 @@ public sealed class GpuMeshCache : IDisposable
     /// level uploads a hundred meshes at once, and simplifying them all then would hold that frame up. Until
     /// its copies are made, a mesh is drawn in full everywhere.
     /// </summary>
-    public void MakeCoarserCopies(double budgetMs)
-    {
-        long start = Stopwatch.GetTimestamp();
-        long budget = (long)(budgetMs * Stopwatch.Frequency / 1000.0);
-        while (_waiting.Count > 0 && Stopwatch.GetTimestamp() - start < budget)
-        {
-            var gpu = _waiting.Dequeue();
-            if (ReferenceEquals(gpu.Source.BackendHandle, gpu) && gpu.Coarser == null) AddCoarser(gpu);
-        }
-    }
+    public void MakeCoarserCopies(double budgetMs) => MakeCoarserCopiesFor((long)(budgetMs * Stopwatch.Frequency / 1000.0));
 
     /// <summary>Makes every coarser copy still waiting, at once: for a moment when no frame is held up.</summary>
-    public void MakeAllCoarserCopies()
+    public void MakeAllCoarserCopies() => MakeCoarserCopiesFor(long.MaxValue);
+
+    void MakeCoarserCopiesFor(long budgetTicks)
     {
-        while (_waiting.Count > 0)
+        long start = Stopwatch.GetTimestamp();
+        while (_waiting.Count > 0 && Stopwatch.GetTimestamp() - start < budgetTicks)
         {
             var gpu = _waiting.Dequeue();
             if (ReferenceEquals(gpu.Source.BackendHandle, gpu) && gpu.Coarser == null) AddCoarser(gpu);

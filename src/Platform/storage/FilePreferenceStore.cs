@@ -24,7 +24,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         SavingDisabledReason = load.SavingDisabledReason;
         _writer = new PreferenceWriter(files, load);
         // Values recovered from the backup go back to the live file at once, so the broken one does not stay primary.
-        if (load.WriteBack && CanSave) _writer.Submit(table.Clone());
+        if (load.WriteBack && CanSave) SubmitSnapshot();
     }
 
     /// <summary>Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad files.</summary>
@@ -58,6 +58,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         if (Table.Version == _flushedVersion || _disposed || !CanSave) return;
         _flushedVersion = Table.Version;
+        SubmitSnapshot();
+    }
+
+    /// <summary>Hands the writer a copy of the values, in a table it is done with.</summary>
+    void SubmitSnapshot()
+    {
         var snapshot = _writer.Rent();
         Table.CopyTo(snapshot);
         _writer.Submit(snapshot);

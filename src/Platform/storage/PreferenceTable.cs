@@ -21,21 +21,11 @@ internal sealed class PreferenceTable
         _strings = new Dictionary<string, string>(Room, StringComparer.Ordinal);
     }
 
-    PreferenceTable(PreferenceTable source)
-    {
-        _ints = new Dictionary<string, int>(source._ints, StringComparer.Ordinal);
-        _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
-        _strings = new Dictionary<string, string>(source._strings, StringComparer.Ordinal);
-        Version = source.Version;
-    }
-
     public long Version { get; private set; }
 
     public IReadOnlyDictionary<string, int> Ints => _ints;
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, string> Strings => _strings;
-
-    public PreferenceTable Clone() => new(this);
 
     /// <summary>Makes <paramref name="target"/> hold what this holds, reusing its room (a snapshot for the writer).</summary>
     public void CopyTo(PreferenceTable target)
