@@ -12,7 +12,6 @@ namespace EraArms.Game.Shop;
 /// <summary>The new-pack screen after levels 10, 20 and 30: the next pack's ten weapons, opened by an ad, or declined.</summary>
 public class NewWeaponCanvas : Component
 {
-    public const int NewPackReward = 6;
     public const float LoseItDelay = 2f;
 
     public static NewWeaponCanvas? instance;
@@ -46,7 +45,11 @@ public class NewWeaponCanvas : Component
     public void GetButton()
     {
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
-        AdManager.Instance?.CallRewarded(NewPackReward);
+        AdManager.Instance?.CallRewarded(RewardKind.NewPack, () =>
+        {
+            PackButtonScript.Versions()?.OpenNewPack();
+            CloseCanvas();
+        });
     }
 
     public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());

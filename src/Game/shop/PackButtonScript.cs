@@ -1,5 +1,7 @@
 using EraArms.Game.Catalog;
+using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 
@@ -8,7 +10,6 @@ namespace EraArms.Game.Shop;
 /// <summary>A weapon pack button of the shop: open from its level on, offered for an ad while its pack is still closed.</summary>
 public sealed class PackButtonScript : Component
 {
-    public const int PackReward = 7;
     public const string WatchAdText = "Watch Ad To Unlock";
 
     public SceneObject? reachText;
@@ -49,6 +50,21 @@ public sealed class PackButtonScript : Component
     {
         if (!watchAd || AdManager.Instance is not { } ads) return;
         ads.packButtonClicked = SceneObject;
-        ads.CallRewarded(PackReward);
+        AskForPack(ads);
+    }
+
+    /// <summary>The ad of a pack button or of the start pop-up: the next pack opens and the button that asked and the pop-up follow.</summary>
+    public static void AskForPack(AdManager ads) => ads.CallRewarded(RewardKind.PackButton, () =>
+    {
+        Versions()?.OpenNewPack();
+        if (ads.packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
+        GameManager.instance?.PopUpCheck();
+    });
+
+    internal static VersionManager? Versions()
+    {
+        var versions = VersionManager.instance;
+        if (versions == null) Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
+        return versions;
     }
 }
