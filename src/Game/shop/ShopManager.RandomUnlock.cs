@@ -47,7 +47,6 @@ public sealed partial class ShopManager
         skin.unlocked = true;
         skin.ChangeState();
         lockedSkinButtons.Remove(chosen);
-        locked.Remove(chosen);
         GunParentScript.instance?.AssignSkins();
         Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
