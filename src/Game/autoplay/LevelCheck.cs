@@ -34,6 +34,7 @@ public static class LevelCheck
         var seen = new Dictionary<string, int>();
         var pools = LevelValidator.UnknownPools(content.Weapons());
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
+        foreach (var fault in EraCheck.Faults(content.Weapons())) write?.Invoke($"eras: {fault}");
         for (int number = 1; number <= LevelIndex.Count; number++)
         {
             var line = Check(number, seen, content);
@@ -44,7 +45,8 @@ public static class LevelCheck
     }
 
     public static bool AllSound(IReadOnlyList<Line> lines) =>
-        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0;
+        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0
+        && EraCheck.Faults(lines[0].Weapons).Count == 0;
 
     static Line Check(int number, Dictionary<string, int> seen, LevelContent content)
     {
