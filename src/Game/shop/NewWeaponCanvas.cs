@@ -47,7 +47,7 @@ public class NewWeaponCanvas : Component
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
         AdManager.Instance?.CallRewarded(RewardKind.NewPack, () =>
         {
-            PackButtonScript.Versions()?.OpenNewPack();
+            VersionManager.OpenNewPackAfterAd();
             CloseCanvas();
         });
     }

@@ -1,7 +1,6 @@
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
-using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 
@@ -56,15 +55,8 @@ public sealed class PackButtonScript : Component
     /// <summary>The ad of a pack button or of the start pop-up: the next pack opens and the button that asked and the pop-up follow.</summary>
     public static void AskForPack(AdManager ads) => ads.CallRewarded(RewardKind.PackButton, () =>
     {
-        Versions()?.OpenNewPack();
+        VersionManager.OpenNewPackAfterAd();
         if (ads.packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
         GameManager.instance?.PopUpCheck();
     });
-
-    internal static VersionManager? Versions()
-    {
-        var versions = VersionManager.instance;
-        if (versions == null) Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
-        return versions;
-    }
 }
