@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Content;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace EraArms.Game.Content;
 /// </summary>
 public static class Eras
 {
-    public static readonly Era[] Named =
+    public static readonly ImmutableArray<Era> Named =
     [
         new("Stone Age", 0, 4, 0),
         new("Ancient Age", 5, 9, 1),
@@ -19,7 +21,7 @@ public static class Eras
         new("Space Age", 35, 39, 4),
     ];
 
-    public static readonly EraPack[] Packs =
+    public static readonly ImmutableArray<EraPack> Packs =
     [
         new("Stone Age", "STONE", "Stone Axe"),
         new("Ancient Age", "ANCIENT", "Composite Bow"),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using EraArms.Game.Catalog;
 using EraArms.Game.Content;
 using EraArms.Platform.Ui;
@@ -8,7 +9,7 @@ namespace EraArms.Game.Shop;
 public sealed partial class ShopManager
 {
     /// <summary>Era names the scene's buttons write into <see cref="ageText"/>, by button number: every named era but the Ancient Age.</summary>
-    public static readonly string[] ButtonEraNames = Eras.Named.Where(static e => e != Eras.Named[1]).Select(static e => e.Name).ToArray();
+    public static readonly ImmutableArray<string> ButtonEraNames = [.. Eras.Named.Where(static e => e != Eras.Named[1]).Select(static e => e.Name)];
 
     const int LastPage = PackCount - 1;
 
