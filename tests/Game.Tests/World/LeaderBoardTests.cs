@@ -16,7 +16,7 @@ public sealed class LeaderBoardTests
         var session = new LevelSession(prefs, new FakeRemoteSettings().Set("WinCanvasMode", 1)).Open();
         session.Manager.winCanvas!.SetActive(true);
         session.Game.Host.Frame();
-        return (session, LeaderBoard.Instance!);
+        return (session, LeaderBoard.Of(session.Engine)!);
     }
 
     static string[] Ranks(LeaderBoard board) => Rows(board).Select(r => r.siralamaText!.Text).ToArray();
