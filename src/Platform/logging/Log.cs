@@ -107,6 +107,21 @@ public static class Log
         return new Subscription(listener);
     }
 
+    static readonly AsyncLocal<object?> Flow = new();
+
+    /// <summary>
+    /// Like <see cref="Listen"/>, for the lines of the caller's own flow of work only: its thread and the tasks,
+    /// timers and threads it starts after it listens. Engines playing side by side each hear their own.
+    /// </summary>
+    public static IDisposable ListenInFlow(Action<LogLevel, string> listener)
+    {
+        var flow = Flow.Value ??= new object();
+        return Listen((level, message) =>
+        {
+            if (ReferenceEquals(Flow.Value, flow)) listener(level, message);
+        });
+    }
+
     static void Emit(LogLevel level, ReadOnlySpan<char> message)
     {
         var line = Line(level, message);
