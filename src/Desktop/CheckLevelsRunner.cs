@@ -24,6 +24,7 @@ public static class CheckLevelsRunner
         }
         finally
         {
+            Log.EndRepeats(); // levels played side by side repeat each other's lines; their count is the log file's too
             Log.ToConsole = console;
         }
         bool sound = LevelCheck.AllSound(lines);

@@ -93,12 +93,23 @@ public static class Log
     {
         lock (Gate)
         {
-            if (Repeats.EndRun() is { } note) Emit(Repeats.Level, note);
+            EndRun();
             _file?.Dispose();
             _file = path == null ? null : new LineAppender(path, rotateAt);
             _fileFailureSaid = false;
             _linesLost = 0;
         }
+    }
+
+    /// <summary>Writes the count of a run of repeats now, where its lines went, rather than with the next different line.</summary>
+    public static void EndRepeats()
+    {
+        lock (Gate) EndRun();
+    }
+
+    static void EndRun()
+    {
+        if (Repeats.EndRun() is { } note) Emit(Repeats.Level, note);
     }
 
     public static IDisposable Listen(Action<LogLevel, string> listener)
