@@ -39,7 +39,7 @@ public sealed class LeaderBoardTests
         Assert.All(Rows(board).Where((_, i) => i != 3), r => Assert.Contains(r.nameText!.Text, LeaderBoardNames()));
     }
 
-    static string[] LeaderBoardNames() => EraArms.Game.Scenes.LeaderBoardBuilder.Names;
+    static IReadOnlyList<string> LeaderBoardNames() => EraArms.Game.Scenes.LeaderBoardBuilder.Names;
 
     [Fact]
     public void A_climb_of_12_from_5000_counts_the_rank_down_one_a_frame_and_saves_4988()
