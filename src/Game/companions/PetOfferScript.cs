@@ -48,7 +48,7 @@ public class PetOfferScript : Component
 
     public void WatchPetAdButton()
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (ads == null) return;
         ads.petCanvas = SceneObject;
         ads.CallRewarded(RewardKind.OfferPet, () => PetAdGranted(ads));
@@ -57,15 +57,15 @@ public class PetOfferScript : Component
     /// <summary>One more ad towards the pet, the third puts it on; the win screen goes on.</summary>
     void PetAdGranted(AdManager ads)
     {
-        int pet = ShopManager.instance?.whichPetButton ?? 0;
+        int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
         if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
         ads.petCanvas?.SetActive(false);
     }
 
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
     }
 }

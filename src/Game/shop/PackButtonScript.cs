@@ -47,7 +47,7 @@ public sealed class PackButtonScript : Component
 
     public void Click()
     {
-        if (!watchAd || AdManager.Instance is not { } ads) return;
+        if (!watchAd || AdManager.Of(Engine) is not { } ads) return;
         ads.packButtonClicked = SceneObject;
         AskForPack(ads);
     }
@@ -55,8 +55,8 @@ public sealed class PackButtonScript : Component
     /// <summary>The ad of a pack button or of the start pop-up: the next pack opens and the button that asked and the pop-up follow.</summary>
     public static void AskForPack(AdManager ads) => ads.CallRewarded(RewardKind.PackButton, () =>
     {
-        VersionManager.OpenNewPackAfterAd();
+        VersionManager.OpenNewPackAfterAd(ads.Engine);
         if (ads.packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
-        GameManager.instance?.PopUpCheck();
+        GameManager.Of(ads.Engine)?.PopUpCheck();
     });
 }

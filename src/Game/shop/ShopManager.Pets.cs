@@ -24,7 +24,7 @@ public sealed partial class ShopManager
         if (whichPetButton == 1) Engine.Prefs.SetInt(PrefKeys.PetOn(0), 1);
         RefreshPetButton(whichPetButton);
         RefreshPetButton(0);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
     /// <summary>Unequips the pet chosen; unequipping pet 1 leaves pet 0's flag as it was.</summary>
@@ -34,12 +34,12 @@ public sealed partial class ShopManager
         unEquipPetButton?.SetActive(false);
         Engine.Prefs.SetInt(PrefKeys.PetOn(whichPetButton), 0);
         RefreshPetButton(whichPetButton);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
     public void WatchPetRewarded()
     {
-        if (AdManager.Instance is not { } ads) return;
+        if (AdManager.Of(Engine) is not { } ads) return;
         ads.CallRewarded(RewardKind.ShopPet, () =>
         {
             int pet = whichPetButton;

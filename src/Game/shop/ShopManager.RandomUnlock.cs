@@ -22,7 +22,7 @@ public sealed partial class ShopManager
             Log.Info($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
             return;
         }
-        AdManager.Instance?.CallRewarded(RewardKind.RandomSkin, UnlockRandomGun);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.RandomSkin, UnlockRandomGun);
     }
 
     /// <summary>The reward: one locked skin of the open pack, drawn at random, unlocked, equipped and shaken.</summary>
@@ -47,7 +47,7 @@ public sealed partial class ShopManager
         skin.unlocked = true;
         skin.ChangeState();
         lockedSkinButtons.Remove(chosen);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
         Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
 

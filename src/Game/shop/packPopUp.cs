@@ -44,7 +44,7 @@ public class packPopUp : Component
 
     public void Click()
     {
-        if (AdManager.Instance is { } ads) PackButtonScript.AskForPack(ads);
+        if (AdManager.Of(Engine) is { } ads) PackButtonScript.AskForPack(ads);
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
     }
 

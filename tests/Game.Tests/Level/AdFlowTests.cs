@@ -52,7 +52,7 @@ public sealed class AdFlowTests
         session.Ads.adCounter = -1f;
 
         session.Ads.CallInterstital();
-        UpgradeManager.instance!.PowerUpgradeRewardedButton();
+        UpgradeManager.Of(session.Engine)!.PowerUpgradeRewardedButton();
 
         Assert.Equal(0, session.Interstitials);
         Assert.Equal(0, session.AdService.BannerLoads);
@@ -67,7 +67,7 @@ public sealed class AdFlowTests
         var session = Level(prefs);
         var ads = session.Ads;
 
-        var shop = ShopManager.instance!;
+        var shop = ShopManager.Of(session.Engine)!;
         shop.UnlockEpicWeaponButton(true); // the epic screen's unlock: it sets the flag as it asks
         Assert.True(ads.fromButton);
         session.AdService.EndRewarded(RewardedResult.Finished);
@@ -91,7 +91,7 @@ public sealed class AdFlowTests
     {
         var session = Level();
         session.Ads.fromButton = true;
-        var shop = ShopManager.instance!;
+        var shop = ShopManager.Of(session.Engine)!;
         ChooseLockedEpicWeapon(shop);
         shop.UnlockEpicWeaponButton(false);
         session.AdService.EndRewarded(result);

@@ -4,7 +4,6 @@ using EraArms.Game.Tests.Flow;
 
 namespace EraArms.Game.Tests.Runner;
 
-[Collection(TestEngine.NoScenes)]
 public class EraTableTests
 {
     [Fact]
