@@ -120,6 +120,22 @@ public sealed class AdFlowTests
     }
 
     [Fact]
+    public void A_second_ask_while_an_ad_plays_leaves_the_ad_its_own_reward()
+    {
+        // A fault the ad controller had: the second ask took over the kind, and the first ad paid the second feature.
+        var session = Level();
+        var granted = new List<string>();
+        session.Ads.CallRewarded(RewardKind.RandomSkin, () => granted.Add("skin"));
+        session.Ads.CallRewarded(new RewardedRequest(RewardKind.ChestKeys, () => granted.Add("keys")) { OnNotWatched = () => granted.Add("keys not watched") });
+
+        session.AdService.EndRewarded(RewardedResult.Finished);
+
+        Assert.Equal(["keys not watched", "skin"], granted);
+        Assert.Equal(RewardKind.RandomSkin, session.Ads.reward);
+        Assert.Equal(1, session.AdService.RewardedShown);
+    }
+
+    [Fact]
     public void No_rewarded_ad_available_shows_the_notice_and_asks_nothing()
     {
         var session = Level();
