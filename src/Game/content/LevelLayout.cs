@@ -8,6 +8,9 @@ namespace EraArms.Game.Content;
 public sealed class LevelLayout
 {
     public string name = "";
+
+    /// <summary>The one thing a player would name this level by, for the balance notes.</summary>
+    public string idea = "";
     public float trackLength = 220f;
 
     /// <summary>Colour theme of the track, by name (for example "desert", "meadow", "snow", "night").</summary>

@@ -18,7 +18,7 @@ public sealed class Tuning
     public float shootForce = 60f;
     public float finishDownGradeInterval = 1f;
     public float CutForceUp = 300f;
-    public float killDistance = 40f;
+    public float killDistance = 30f;
     public float enemyThrowForce = 6f;
     public float animHitForce = 250f;
     public int bulletPoolSize = 40;
