@@ -30,6 +30,7 @@ public static class CurvePicture
         var m = levels.Select(static l => l.Multiplier).ToArray();
         var band = multiplier.Add.FillY(xs, m.Select(static b => (double)b.Low).ToArray(), m.Select(static b => (double)b.High).ToArray());
         band.LegendText = "winners' multiplier, 10th–90th percentile";
+        band.FillColor = Colors.SteelBlue.WithAlpha(0.35);
         var median = multiplier.Add.Scatter(xs, m.Select(static b => (double)b.Median).ToArray());
         median.LegendText = "winners' median";
         var best = multiplier.Add.Scatter(xs, levels.Select(static l => (double)(l.Best.Won ? l.Best.Multiplier : 0f)).ToArray());
@@ -39,6 +40,7 @@ public static class CurvePicture
         var c = levels.Select(static l => l.Coins).ToArray();
         var coinBand = coins.Add.FillY(xs, c.Select(static b => (double)b.Low).ToArray(), c.Select(static b => (double)b.High).ToArray());
         coinBand.LegendText = "coins claimed, 10th–90th percentile";
+        coinBand.FillColor = Colors.SeaGreen.WithAlpha(0.35);
         var coinMedian = coins.Add.Scatter(xs, c.Select(static b => (double)b.Median).ToArray());
         coinMedian.LegendText = "median coins";
         coins.XLabel("level");

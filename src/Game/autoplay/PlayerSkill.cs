@@ -19,7 +19,7 @@ public readonly record struct PlayerSkill(int Seed, float WorseGateChance, float
     /// </summary>
     public static PlayerSkill Spread(int index, int count)
     {
-        if (count <= 1) return Best;
+        if (count <= 1 || index >= count - 1) return Best;
         float skill = index / (float)(count - 1);
         return new PlayerSkill(index + 1, MostSlips * (1f - skill), 1f - skill, skill >= 0.5f);
     }
