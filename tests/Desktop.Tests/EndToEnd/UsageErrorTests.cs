@@ -9,7 +9,7 @@ public sealed class UsageErrorTests : ProgramTest
     // These end before any window opens, so they need no display.
     public UsageErrorTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("--frames abc", "--frames needs a whole number")]
     [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
     [InlineData("--fixed-step 5", "--fixed-step needs seconds")]
