@@ -47,7 +47,7 @@ public static class GalleryRuns
     }
 
     /// <summary>Years that show <paramref name="gun"/>, set the way a gate sets them.</summary>
-    static void ShowGun(int gun, bool down = false)
+    internal static void ShowGun(int gun, bool down = false)
     {
         var column = GunParentScript.instance;
         if (column == null) return;
@@ -62,7 +62,7 @@ public static class GalleryRuns
     }
 
     /// <summary>The column taken to just before the finish line, so the picture shows the bonus platforms' fight.</summary>
-    static void SkipToFinish()
+    internal static void SkipToFinish()
     {
         var column = GunParentScript.instance;
         var finish = column?.SceneObject.Scene?.Find(FinishBuilder.FinishName);

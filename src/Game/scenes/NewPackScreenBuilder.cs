@@ -23,7 +23,8 @@ public static class NewPackScreenBuilder
         var materials = RenderWorld.For(scene.Engine).Materials;
         var canvas = UiFactory.Canvas(scene, CanvasName, SortOrder).SceneObject;
         canvas.SetActive(false);
-        ScreenParts.PopUpBackdrop(canvas, "NewPackDim");
+        // Opaque: the win screen is already up behind the offer, and its title and gift bar would show through a dim.
+        ScreenParts.PopUpBackdrop(canvas, "NewPackDim").Color = UiPalette.Ink;
         var screen = canvas.AddComponent<NewWeaponCanvas>();
         // Left of the coin counter, which stays up in the top right corner.
         ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(-120f, 760f), new Vector2(760f, 140f), 96f, UiPalette.Gold, 8f)
