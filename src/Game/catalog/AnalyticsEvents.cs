@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace EraArms.Game.Catalog;
@@ -93,7 +94,7 @@ public static class AnalyticsEvents
     public const string NormalClaimSource = "level_end_nromal";
 
     /// <summary>The levels whose reaching is an attribution milestone, in the order of their tokens.</summary>
-    public static readonly int[] AttributionMilestones = [10, 20, 30, 40, 50];
+    public static readonly ImmutableArray<int> AttributionMilestones = [10, 20, 30, 40, 50];
 
     static AnalyticsEvent Current(string name) => new(name, EventLevel.Current);
 

@@ -48,7 +48,7 @@ public class PetOfferScript : Component
 
     public void WatchPetAdButton()
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (ads == null) return;
         ads.petCanvas = SceneObject;
         ads.CallRewarded(OfferReward);
@@ -57,6 +57,6 @@ public class PetOfferScript : Component
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
     }
 }

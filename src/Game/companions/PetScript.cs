@@ -60,12 +60,11 @@ public class PetScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        if (gps == null && GunParentScript.instance is { } column && ReferenceEquals(column.Engine, Engine)) gps = column;
+        gps ??= GunParentScript.Of(Engine);
         if (gps != null) clampX = gps.xClamp;
         enemies.Clear();
-        var manager = EnemyManager.instance;
-        // One left over from another run's scene is no list of this level's enemies.
-        if (manager == null || manager.IsDestroyed || !ReferenceEquals(manager.Engine, Engine)) return;
+        var manager = EnemyManager.Of(Engine);
+        if (manager == null) return;
         for (int i = 0; i < manager.enemiesInLevel.Count; i++)
             if (!manager.enemiesInLevel[i].finalEnemy) enemies.Add(manager.enemiesInLevel[i].Transform);
     }
@@ -175,7 +174,7 @@ public class PetScript : Component
         attacked = true;
         attacking = false;
         target.BulletDeath();
-        AudioManager.instance?.PlaySound(SoundNames.ShotMeelee);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ShotMeelee);
     }
 
     void Follow(float t)

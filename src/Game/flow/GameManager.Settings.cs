@@ -42,7 +42,7 @@ public sealed partial class GameManager
         if (soundOn)
         {
             // Loops would otherwise play on to the end of the level, and the switch would seem broken.
-            AudioManager.instance?.StopLoops();
+            AudioManager.Of(Engine)?.StopLoops();
             soundOn = false;
             ShowSoundToggle(false);
             prefs.SetInt(PrefKeys.Sound, 1);
@@ -70,7 +70,7 @@ public sealed partial class GameManager
     public void SettingsButtonTapped()
     {
         if (settingsPanel == null) return;
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
         var panel = settingsPanel.Transform;
         Engine.Tweens.Kill(panel);
         if (settingsPanel.ActiveSelf)

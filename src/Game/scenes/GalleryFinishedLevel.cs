@@ -49,19 +49,19 @@ public static class GalleryFinishedLevel
     }
 
     /// <summary>Taken to the finish as a run that met the track's crowd on the way, so the board has a climb to show.</summary>
-    static void SkipToFinish()
+    static void SkipToFinish(Engine engine)
     {
-        if (Runner.GunParentScript.instance is { } column) column.manKilled = KillsOnTheWay;
-        GalleryRuns.SkipToFinish();
+        if (Runner.GunParentScript.Of(engine) is { } column) column.manKilled = KillsOnTheWay;
+        GalleryRuns.SkipToFinish(engine);
     }
 
     const int KillsOnTheWay = 24;
 
-    static void Claim() => GameManager.instance?.nextLevel(true);
+    static void Claim(Engine engine) => GameManager.Of(engine)?.nextLevel(true);
 
-    static bool Play(Engine engine, params (float At, Action Act)[] then)
+    static bool Play(Engine engine, params (float At, Action<Engine> Act)[] then)
     {
-        var steps = new List<(float, Action)> { (0f, static () => GalleryRuns.ShowGun(StrongGun)), (0.05f, GalleryScenes.Start), (AtFinish, SkipToFinish) };
+        var steps = new List<(float, Action<Engine>)> { (0f, static e => GalleryRuns.ShowGun(e, StrongGun)), (0.05f, GalleryScenes.Start), (AtFinish, SkipToFinish) };
         steps.AddRange(then);
         return GalleryScenes.OpenLevel(engine, steps.ToArray());
     }

@@ -31,23 +31,23 @@ public static class GalleryWinPopUps
     /// <summary>When the win's screens come up: the win's own wait after the end of the run.</summary>
     const float RoomUp = EndOfRun + 0.7f;
 
-    static void Start() => GameManager.instance?.startGame();
-    static void Win() => GameManager.instance?.winGame();
+    static void Start(Engine engine) => GameManager.Of(engine)?.startGame();
+    static void Win(Engine engine) => GameManager.Of(engine)?.winGame();
 
     /// <summary>A level won with the three keys found, so the win opens the room.</summary>
-    static bool ChestRoom(Engine engine, params (float At, Action Act)[] then)
+    static bool ChestRoom(Engine engine, params (float At, Action<Engine> Act)[] then)
     {
         engine.Remote = RemoteSettings.FromJson("{\"ChestMode\":1}", "gallery");
         engine.Prefs.SetInt(PrefKeys.Level, 5);
         engine.Prefs.SetInt(PrefKeys.KeysCollected, 3);
-        var steps = new List<(float, Action)> { (0f, Start), (EndOfRun, Win) };
+        var steps = new List<(float, Action<Engine>)> { (0f, Start), (EndOfRun, Win) };
         steps.AddRange(then);
         return GalleryScenes.OpenLevel(engine, steps.ToArray());
     }
 
-    static void OpenTwo()
+    static void OpenTwo(Engine engine)
     {
-        if (ChestsManager.instance is not { } room || room.lockedChestButtons.Count < 5) return;
+        if (ChestsManager.Of(engine) is not { } room || room.lockedChestButtons.Count < 5) return;
         // The best prize waits for no ad and comes with the second chest opened.
         room.openTimeBestReward = 0;
         room.skinPlaceRandom = 1;

@@ -27,11 +27,11 @@ public sealed partial class AdManager
         {
             _awaitingResult = true;
             ads.ShowRewarded(RewardedAdResultCallback);
-            if (kind == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(false);
+            if (kind == MultiCoinReward && DynamicReward) GameManager.Of(Engine)?.SetArrowAnimator(false);
             return;
         }
         ShowNoAdNotice();
-        if (kind == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(true);
+        if (kind == MultiCoinReward && DynamicReward) GameManager.Of(Engine)?.SetArrowAnimator(true);
     }
 
     /// <summary>A result with no ad shown for it (or a second result for one ad) grants nothing.</summary>
@@ -58,7 +58,7 @@ public sealed partial class AdManager
     {
         fromButton = false;
         ShowNoAdNotice();
-        if (reward == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(true);
+        if (reward == MultiCoinReward && DynamicReward) GameManager.Of(Engine)?.SetArrowAnimator(true);
     }
 
     void Skipped()
@@ -70,13 +70,13 @@ public sealed partial class AdManager
             case PowerUpgradeReward: GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdSkipped); break;
             case MultiCoinReward:
                 GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinAdSkipped);
-                if (DynamicReward) GameManager.instance?.SetArrowAnimator(true);
+                if (DynamicReward) GameManager.Of(Engine)?.SetArrowAnimator(true);
                 break;
             case 4: fromButton = false; break;
         }
     }
 
-    static bool DynamicReward => GameManager.instance?.dynamicRemote == 1;
+    bool DynamicReward => GameManager.Of(Engine)?.dynamicRemote == 1;
 
     void ShowNoAdNotice()
     {

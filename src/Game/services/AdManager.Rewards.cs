@@ -15,7 +15,7 @@ public sealed partial class AdManager
         {
             case LootUpgradeReward: Upgrades()?.LootUpgradeRewardedReward(); break;
             case PowerUpgradeReward: Upgrades()?.PowerUpgradeRewardedReward(); break;
-            case MultiCoinReward: GameManager.instance?.ClaimMultipliedReward(multiCoin); break;
+            case MultiCoinReward: GameManager.Of(Engine)?.ClaimMultipliedReward(multiCoin); break;
             case 3: Shop(kind)?.UnlockRandomGun(); break;
             case 4 when fromButton: fromButton = false; break;
             case 4: Shop(kind)?.EpicWeaponAdFinished(); break;
@@ -29,16 +29,16 @@ public sealed partial class AdManager
         }
     }
 
-    static UpgradeManager? Upgrades()
+    UpgradeManager? Upgrades()
     {
-        var upgrades = UpgradeManager.instance;
+        var upgrades = UpgradeManager.Of(Engine);
         if (upgrades == null) Log.Warning("Upgrade reward finished but this level has no upgrades; nothing is granted.");
         return upgrades;
     }
 
-    static ShopManager? Shop(int kind)
+    ShopManager? Shop(int kind)
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(Engine);
         if (shop == null) Log.Warning($"Rewarded ad of kind {kind} finished but this level has no shop; nothing is granted.");
         return shop;
     }
@@ -56,10 +56,10 @@ public sealed partial class AdManager
     }
 
     /// <summary>The new-pack screen's ad: the next pack opens (within its level gate) and the win screen goes on.</summary>
-    static void OpenPackFromScreen()
+    void OpenPackFromScreen()
     {
         Versions()?.OpenNewPack();
-        NewWeaponCanvas.instance?.CloseCanvas();
+        NewWeaponCanvas.Of(Engine)?.CloseCanvas();
     }
 
     /// <summary>A pack button's or the start pop-up's ad: the next pack opens and the button and the pop-up follow.</summary>
@@ -67,12 +67,12 @@ public sealed partial class AdManager
     {
         Versions()?.OpenNewPack();
         if (packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
-        GameManager.instance?.PopUpCheck();
+        GameManager.Of(Engine)?.PopUpCheck();
     }
 
-    static VersionManager? Versions()
+    VersionManager? Versions()
     {
-        var versions = VersionManager.instance;
+        var versions = VersionManager.Of(Engine);
         if (versions == null) Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
         return versions;
     }
@@ -84,14 +84,14 @@ public sealed partial class AdManager
         int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
         prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
         GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
-        if (Companions.ChestsManager.instance is { } room) room.KeyRewardWatched();
+        if (Companions.ChestsManager.Of(Engine) is { } room) room.KeyRewardWatched();
         else Missing(8);
     }
 
     /// <summary>The shop's pet ad: one more towards the chosen pet; the third equips it.</summary>
     void GrantShopPetAd()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(Engine);
         int pet = shop?.whichPetButton ?? 0;
         int watched = CountPetAd(pet, AnalyticsEvents.PetRewardCompleted);
         if (shop == null) return;
@@ -102,9 +102,9 @@ public sealed partial class AdManager
     /// <summary>The pet offer's ad: one more towards the pet, the third puts it on; the win screen goes on.</summary>
     void GrantOfferPetAd()
     {
-        int pet = ShopManager.instance?.whichPetButton ?? 0;
+        int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
         if (CountPetAd(pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
         petCanvas?.SetActive(false);
     }
 

@@ -12,6 +12,6 @@ public sealed class SendEvent : Component
     public void SendMarlinEvent(string eventName)
     {
         GameAnalytics.Send(Engine, AnalyticsEvents.Button(eventName));
-        if (AdManager.Instance != null) AdManager.Instance.fromRestorer = true;
+        AdManager.Of(Engine)?.fromRestorer = true;
     }
 }

@@ -47,7 +47,7 @@ public sealed class PackButtonScript : Component
 
     public void Click()
     {
-        if (!watchAd || AdManager.Instance is not { } ads) return;
+        if (!watchAd || AdManager.Of(Engine) is not { } ads) return;
         ads.packButtonClicked = SceneObject;
         ads.CallRewarded(PackReward);
     }

@@ -47,13 +47,13 @@ public sealed partial class ShopManager
     {
         Engine.Prefs.SetInt(PrefKeys.EpicWeapon(epicWeaponNum), on);
         Epic(epicWeaponNum)?.Click(false);
-        GunParentScript.instance?.EpicWeaponRefresh();
+        GunParentScript.Of(Engine)?.EpicWeaponRefresh();
     }
 
     /// <summary>The gift box's claim (<paramref name="fromButton"/>), or the shop's unlock of the chosen, still locked weapon.</summary>
     public void UnlockEpicWeaponButton(bool fromButton)
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (fromButton)
         {
             if (ads == null) return;

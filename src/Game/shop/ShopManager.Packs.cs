@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Ui;
 
@@ -7,11 +8,10 @@ namespace EraArms.Game.Shop;
 public sealed partial class ShopManager
 {
     /// <summary>Era names of the five pack pages.</summary>
-    public static readonly string[] PageEraNames = { "Stone Age", "Ancient Age", "Medieval Age", "Modern Age", "Space Age" };
+    public static readonly ImmutableArray<string> PageEraNames = ["Stone Age", "Ancient Age", "Medieval Age", "Modern Age", "Space Age"];
 
     /// <summary>Era names the scene's buttons write into <see cref="ageText"/>, by button number.</summary>
-    public static readonly string[] ButtonEraNames =
-        { "Stone Age", "Bronze Age", "Iron Age", "Medieval Age", "Modern Age", "Future Age", "Space Age" };
+    public static readonly ImmutableArray<string> ButtonEraNames = ["Stone Age", "Bronze Age", "Iron Age", "Medieval Age", "Modern Age", "Future Age", "Space Age"];
 
     const int LastPage = PackCount - 1;
 

@@ -26,7 +26,7 @@ public sealed partial class ShopManager
         if (whichPetButton == 1) Engine.Prefs.SetInt(PrefKeys.PetOn(0), 1);
         RefreshPetButton(whichPetButton);
         RefreshPetButton(0);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
     /// <summary>Unequips the pet chosen; unequipping pet 1 leaves pet 0's flag as it was.</summary>
@@ -36,10 +36,10 @@ public sealed partial class ShopManager
         unEquipPetButton?.SetActive(false);
         Engine.Prefs.SetInt(PrefKeys.PetOn(whichPetButton), 0);
         RefreshPetButton(whichPetButton);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
     public void UnlockPetFromAd() => EquipPet();
 
-    public void WatchPetRewarded() => AdManager.Instance?.CallRewarded(PetReward);
+    public void WatchPetRewarded() => AdManager.Of(Engine)?.CallRewarded(PetReward);
 }

@@ -25,7 +25,7 @@ public sealed partial class ShopManager
             Log.Info($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
             return;
         }
-        AdManager.Instance?.CallRewarded(RandomSkinReward);
+        AdManager.Of(Engine)?.CallRewarded(RandomSkinReward);
     }
 
     /// <summary>The reward: one locked skin of the open pack, drawn at random, unlocked, equipped and shaken.</summary>
@@ -51,7 +51,7 @@ public sealed partial class ShopManager
         skin.ChangeState();
         lockedSkinButtons.Remove(chosen);
         locked.Remove(chosen);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
         Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
 

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace EraArms.Game.Shop;
 /// </summary>
 public sealed partial class ShopManager : Component
 {
-    public static ShopManager? instance;
+    public static ShopManager? Of(Engine engine) => SingleInstance.Of<ShopManager>(engine);
 
     /// <summary>Skin groups the random unlock and the per-group locked lists cover.</summary>
     public const int PackCount = 5;
@@ -81,7 +82,7 @@ public sealed partial class ShopManager : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         newShop = RemoteKeys.NewShop.Read(Engine.Remote);
         ResetSkinKeysOnce();
         rewardMode = RemoteKeys.RewardMode.Read(Engine.Remote);
@@ -100,8 +101,6 @@ public sealed partial class ShopManager : Component
     }
 
     // Closing the shop switches it off; it stays the instance until its level goes.
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     protected override void BeforeFirstFrame()
     {
         OpenWeaponPackPart(0);

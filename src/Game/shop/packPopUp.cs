@@ -44,7 +44,7 @@ public class packPopUp : Component
 
     public void Click()
     {
-        AdManager.Instance?.CallRewarded(PackButtonScript.PackReward);
+        AdManager.Of(Engine)?.CallRewarded(PackButtonScript.PackReward);
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
     }
 

@@ -5,7 +5,6 @@ using EraArms.Tests.Shared;
 
 namespace EraArms.Game.Tests.Flow;
 
-[Collection(TestEngine.NoScenes)]
 public class JsonReaderTests
 {
     public sealed class LevelList
