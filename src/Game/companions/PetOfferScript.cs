@@ -54,6 +54,26 @@ public class PetOfferScript : Component
         ads.CallRewarded(OfferReward);
     }
 
+    /// <summary>
+    /// One of the offer's ads was watched: the count shows it and the offer stays for the next ad; the third ad
+    /// shows the full count a moment, then the offer closes and the win goes on.
+    /// </summary>
+    public void AdWatched()
+    {
+        RefreshAdText();
+        if (Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)) < AdsToUnlock) return;
+        RunRoutine(CloseAfterUnlock());
+    }
+
+    public const float UnlockedSeconds = 1.2f;
+
+    IEnumerator CloseAfterUnlock()
+    {
+        noThanksButton?.SetActive(false);
+        yield return new WaitForSeconds(UnlockedSeconds);
+        NoThanksButton();
+    }
+
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);

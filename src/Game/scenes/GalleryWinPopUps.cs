@@ -24,6 +24,19 @@ public static class GalleryWinPopUps
             e.Prefs.SetInt(PrefKeys.Level, 10);
             return GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win));
         }));
+        shots.Add(new("screen-new-pack-2-won.png", "the new-pack screen once its ad was watched", RoomUp + 1.2f, static e =>
+        {
+            e.Remote = RemoteSettings.FromJson("{\"RewardMode\":1}", "gallery");
+            e.Prefs.SetInt(PrefKeys.Level, 10);
+            return GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win), (RoomUp + 0.6f, PackAdWatched));
+        }));
+    }
+
+    /// <summary>What the pack offer's finished ad does.</summary>
+    static void PackAdWatched(Engine engine)
+    {
+        VersionManager.Of(engine)?.OpenNewPack();
+        NewWeaponCanvas.Of(engine)?.PackWon();
     }
 
     const float EndOfRun = 1.2f;

@@ -1,4 +1,5 @@
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
 using EraArms.Game.Flow;
 using EraArms.Game.Shop;
 using EraArms.Platform.Logging;
@@ -55,11 +56,11 @@ public sealed partial class AdManager
         prefs.SetInt(PrefKeys.WhichShopPart, 1);
     }
 
-    /// <summary>The new-pack screen's ad: the next pack opens (within its level gate) and the win screen goes on.</summary>
+    /// <summary>The new-pack screen's ad: the next pack opens (within its level gate), the screen shows it, and the win screen goes on.</summary>
     void OpenPackFromScreen()
     {
         Versions()?.OpenNewPack();
-        NewWeaponCanvas.Of(Engine)?.CloseCanvas();
+        NewWeaponCanvas.Of(Engine)?.PackWon();
     }
 
     /// <summary>A pack button's or the start pop-up's ad: the next pack opens and the button and the pop-up follow.</summary>
@@ -104,8 +105,7 @@ public sealed partial class AdManager
     {
         int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
         if (CountPetAd(pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
-        petCanvas?.SetActive(false);
+        petCanvas?.GetComponent<PetOfferScript>()?.AdWatched();
     }
 
     /// <summary>Counts a pet ad for <paramref name="pet"/>, lands the next shop on the pet tab and sends the shared event; returns the pet's count.</summary>
