@@ -34,13 +34,15 @@ public static class LevelCheck
         content ??= new LevelContent();
         var pools = LevelValidator.UnknownPools(content.Weapons());
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
+        foreach (var fault in EraCheck.Faults(content.Weapons())) write?.Invoke($"eras: {fault}");
         var files = ReadAll(content);
         var lines = InOrderJobs.Run(files.Count, jobs, i => Play(files[i], content.Folder), (_, line) => write?.Invoke(line.Text));
         return [.. lines];
     }
 
     public static bool AllSound(IReadOnlyList<Line> lines) =>
-        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0;
+        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0
+        && EraCheck.Faults(lines[0].Weapons).Count == 0;
 
     /// <summary>Every level's file read and validated, and told apart from the ones before it; a level with no fault is still to be played.</summary>
     static List<Line> ReadAll(LevelContent content)

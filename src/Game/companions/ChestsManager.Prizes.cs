@@ -44,8 +44,8 @@ public partial class ChestsManager
     public static string PackName(int group)
     {
         string number = "Pack " + (group + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var eras = ShopManager.PageEraNames;
-        return (uint)group < (uint)eras.Length ? number + " · " + eras[group] : number;
+        var packs = Content.Eras.Packs;
+        return (uint)group < (uint)packs.Length ? number + " · " + packs[group].Name : number;
     }
 
     (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()

@@ -40,7 +40,6 @@ public partial class ChestsManager : Component
     public int openTimeBestReward;
 
     public const string CloseCaption = "Close";
-    public const int KeyReward = 8;
     const float IconSeconds = 0.2f;
 
     protected override void OnCreate()
@@ -130,8 +129,18 @@ public partial class ChestsManager : Component
     {
         // Named by the count before this ad, even when the ad pays out at once.
         int before = Engine.Prefs.GetInt(PrefKeys.ChestRewardEventCount);
-        AdManager.Of(Engine)?.CallRewarded(KeyReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.ChestKeys, KeyAdGranted);
         GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeys(before));
+    }
+
+    void KeyAdGranted()
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.KeyRewardWatchedAmount, prefs.GetInt(PrefKeys.KeyRewardWatchedAmount) + 1);
+        int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
+        prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
+        KeyRewardWatched();
     }
 
     /// <summary>Three more keys (the key-reward ad finished, or H with developer keys).</summary>

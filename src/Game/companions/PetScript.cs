@@ -23,11 +23,15 @@ public class PetScript : Component
     const float TurnBackRate = 10f;
 
     public EnemyScript? targetEnemy;
+    /// <summary>Follow and dash easing, per second.</summary>
     public float speed = 6f;
     public bool attacking;
     public Transform? mainFollowTarget;
     public float clampX;
+    /// <summary>Squared distance (world units squared) within which an enemy becomes the target.</summary>
     public float enemyRange = 25f;
+
+    /// <summary>Squared distance (world units squared) below which the dash strikes.</summary>
     public float attackAnimRange = 0.8f;
     public List<Transform> enemies = new();
     public List<SceneObject> dogsInside = new();

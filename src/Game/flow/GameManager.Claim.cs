@@ -10,7 +10,7 @@ namespace EraArms.Game.Flow;
 // The two claims of the win screen. Each is one-shot: the first closes both buttons.
 public sealed partial class GameManager
 {
-    /// <summary>The multiplied claim: a rewarded ad of kind 2 pays the multiple of R when it finishes.</summary>
+    /// <summary>The multiplied claim: a rewarded ad pays the multiple of R when it finishes.</summary>
     public void MultipleCoin()
     {
         var ads = AdManager.Of(Engine);
@@ -18,7 +18,17 @@ public sealed partial class GameManager
         long reward = ComputeReward();
         long multiple = dynamicRemote != 0 ? reward * coinMultiplier : 5L * reward;
         ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
-        ads.CallRewarded(AdManager.MultiCoinReward);
+        ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(ads.multiCoin))
+        {
+            // With the dynamic multiplier the arrow stops on its number while the ad plays and swings on when none was watched.
+            OnShown = () => { if (dynamicRemote == 1) SetArrowAnimator(false); },
+            OnNotWatched = () => { if (dynamicRemote == 1) SetArrowAnimator(true); },
+            OnSkipped = () =>
+            {
+                GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinAdSkipped);
+                if (dynamicRemote == 1) SetArrowAnimator(true);
+            },
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinClicked);
     }
 

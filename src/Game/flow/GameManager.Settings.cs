@@ -21,7 +21,8 @@ public sealed partial class GameManager
     /// <summary>The panel the settings button opens and closes (both menus sit in it).</summary>
     public SceneObject? settingsPanel;
 
-    partial void ApplySoundSettings() => SetSettingsAwake();
+    /// <summary>Applies the sound and haptics switches on creation.</summary>
+    void ApplySoundSettings() => SetSettingsAwake();
 
     /// <summary>Copies the saved switches ("Sound", "Rumble": 1 means off) into the level and onto the toggles.</summary>
     public void SetSettingsAwake()

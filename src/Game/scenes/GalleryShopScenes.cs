@@ -41,7 +41,7 @@ public static class GalleryShopScenes
             return Shop(e, static s =>
             {
                 s.OpenWeaponPackPart(3);
-                s.ChangeAgeText(4);
+                s.ShowPackEraName(3);
             });
         }));
         shots.Add(new("screen-gift-1-closed.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));

@@ -7,15 +7,14 @@ namespace EraArms.Game.Services;
 
 /// <summary>
 /// The ad controller: one for the whole run, created by the first level controller and kept across scene
-/// loads. Starts the ad service, paces interstitials by time, shows the banner, and routes every rewarded
-/// ad's result back to the feature that asked for it by its reward kind.
+/// loads. Starts the ad service, paces interstitials by time, shows the banner, and hands every rewarded
+/// ad's result back to the feature that asked for it.
 /// </summary>
 public sealed partial class AdManager : Component
 {
     public static AdManager? Of(Engine engine) => SingleInstance.Of<AdManager>(engine);
 
     public string appKey = "";
-    public int reward;
     public float adCounter;
     public float reklamInterval;
     public bool canShowAds;

@@ -13,7 +13,6 @@ namespace EraArms.Game.Shop;
 /// <summary>The new-pack screen after levels 10, 20 and 30: the next pack's ten weapons, opened by an ad, or declined.</summary>
 public class NewWeaponCanvas : Component
 {
-    public const int NewPackReward = 6;
     public const float LoseItDelay = 2f;
 
     public static NewWeaponCanvas? Of(Engine engine) => SingleInstance.Of<NewWeaponCanvas>(engine);
@@ -56,7 +55,11 @@ public class NewWeaponCanvas : Component
     public void GetButton()
     {
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
-        AdManager.Of(Engine)?.CallRewarded(NewPackReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.NewPack, () =>
+        {
+            VersionManager.OpenNewPackAfterAd(Engine);
+            PackWon();
+        });
     }
 
     public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());

@@ -8,8 +8,6 @@ namespace EraArms.Game.Shop;
 // The pet tab's equip buttons. What the pet buttons themselves show belongs to the pets.
 public sealed partial class ShopManager
 {
-    public const int PetReward = 9;
-
     /// <summary>The pet tab's cards, by pet number.</summary>
     public PetButton?[] _petButtons = new PetButton?[2];
 
@@ -39,7 +37,14 @@ public sealed partial class ShopManager
         GunParentScript.Of(Engine)?.CheckPet();
     }
 
-    public void UnlockPetFromAd() => EquipPet();
-
-    public void WatchPetRewarded() => AdManager.Of(Engine)?.CallRewarded(PetReward);
+    public void WatchPetRewarded()
+    {
+        if (AdManager.Of(Engine) is not { } ads) return;
+        ads.CallRewarded(RewardKind.ShopPet, () =>
+        {
+            int pet = whichPetButton;
+            if (PetAds.Count(Engine, pet, AnalyticsEvents.PetRewardCompleted) > 2) EquipPet();
+            RefreshPetButton(pet);
+        });
+    }
 }

@@ -44,13 +44,19 @@ public sealed partial class UpgradeManager
 
     public void PowerUpgradeRewardedButton()
     {
-        AdManager.Of(Engine)?.CallRewarded(AdManager.PowerUpgradeReward);
+        AdManager.Of(Engine)?.CallRewarded(new RewardedRequest(RewardKind.PowerUpgrade, PowerUpgradeRewardedReward)
+        {
+            OnSkipped = () => GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdSkipped),
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeImpression);
     }
 
     public void LootUpgradeRewardedButton()
     {
-        AdManager.Of(Engine)?.CallRewarded(AdManager.LootUpgradeReward);
+        AdManager.Of(Engine)?.CallRewarded(new RewardedRequest(RewardKind.LootUpgrade, LootUpgradeRewardedReward)
+        {
+            OnSkipped = () => GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeAdSkipped),
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeImpression);
     }
 

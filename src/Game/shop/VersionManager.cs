@@ -28,6 +28,13 @@ public class VersionManager : Component
         _ => int.MaxValue,
     };
 
+    /// <summary>A pack ad finished: the next pack opens, when this level keeps the pack state.</summary>
+    public static void OpenNewPackAfterAd(Engine engine)
+    {
+        if (Of(engine) is { } versions) versions.OpenNewPack();
+        else Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
+    }
+
     /// <summary>Opens the next pack when the level allows it; a pack past the shop's last never opens.</summary>
     public void OpenNewPack()
     {

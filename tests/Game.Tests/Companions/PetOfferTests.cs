@@ -49,7 +49,7 @@ public sealed class PetOfferTests
         var session = Won();
         session.Seconds(1.5f);
         // A pet ad in the shop first, then the offer's own ad.
-        session.Ads.CallRewarded(ShopManager.PetReward);
+        ShopManager.Of(session.Engine)!.WatchPetRewarded();
         session.AdService.EndRewarded(RewardedResult.Finished);
         session.Seconds(0.5f);
         Offer(session).WatchPetAdButton();

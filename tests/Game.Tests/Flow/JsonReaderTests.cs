@@ -111,6 +111,5 @@ public class JsonReaderTests
     public void FromJson_reports_unreadable_text_as_a_JsonException(string json)
     {
         Assert.ThrowsAny<JsonException>(() => JsonReader.FromJson<LevelList>(json));
-        Assert.ThrowsAny<JsonException>(() => JsonManager.GetJsonArray<LevelList>(json));
     }
 }

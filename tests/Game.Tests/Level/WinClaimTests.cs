@@ -61,7 +61,7 @@ public sealed class WinClaimTests
         var session = WinScreen(coins: 100);
 
         Click(session, ObjectNames.RewardedClaim);
-        Assert.Equal(AdManager.MultiCoinReward, session.Ads.reward);
+        Assert.Equal(RewardKind.MultiCoin, session.Ads.reward);
         session.AdService.EndRewarded(result);
 
         Assert.Equal(coins, session.Prefs.GetInt(PrefKeys.Coin));
