@@ -47,7 +47,8 @@ public sealed class PlatformServices : IDisposable
             Attribution = new LocalAttribution(log),
             Ads = new LocalAdMediation(ads.Seed) { WaitForPlayer = ads.WaitForPlayer, FillRate = ads.Fill ?? identifiers.AdsFill ?? 1f },
             Purchasing = new LocalPurchasing { WaitForPlayer = ads.WaitForPlayer },
-            Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
+            Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName),
+                Path.Combine(dataDir, LocalPushNotifications.PermissionFileName)) { WaitForPlayer = waitForPlayer },
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,
         };
