@@ -30,6 +30,7 @@ public sealed partial class GameManager
     {
         yield return Wait06;
         if (highScore) yield return Wait2;
+        RequestDueInterstitial();
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (chestMode == 1)
         {

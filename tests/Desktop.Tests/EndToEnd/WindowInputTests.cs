@@ -84,6 +84,7 @@ public sealed class WindowInputTests : ProgramTest
     /// <remarks>Game time runs in fixed steps so that the loading screen takes a known number of frames, not seconds.</remarks>
     ProgramOnScreen OpenOnTheStartScreen(int windowWidth, int? maxFps = null)
     {
+        PushAnswer.Given(DataDir);
         var args = new List<string> { "--data-dir", DataDir, "--log-input", "--fixed-step", maxFps == null ? "0.1" : "0.25" };
         if (maxFps != null) args.AddRange(new[] { "--max-fps", maxFps.Value.ToString() });
         var running = Launcher.Start(args.ToArray());
