@@ -15,6 +15,8 @@ namespace EraArms.Desktop.Services;
 /// </summary>
 public sealed class ServiceOverlay
 {
+    const string BannerText = "AD  Era Arms: evolve your weapon";
+
     /// <summary>The banner's share of the window height, as on a phone.</summary>
     const float BannerShare = 0.1f;
 
@@ -26,6 +28,7 @@ public sealed class ServiceOverlay
     readonly MouseButtons? _buttons;
     readonly PressedKeys? _keys;
     readonly InputLog? _inputLog;
+    readonly Func<float, float> _measureBanner;
     float _mutedVolume = -1f;
     bool _pressedOnOverlay;
 
@@ -39,6 +42,7 @@ public sealed class ServiceOverlay
         _keys = keys;
         if (logInput) _inputLog = new InputLog();
         _paint = new OverlayPainter(fonts);
+        _measureBanner = size => _paint.TextWidth(BannerText, size);
         _ads = engine.Services.Ads as LocalAdMediation;
         if (_ads != null) _adOverlay = new AdOverlay(_ads, _paint, autoWatch);
         if (engine.Services.Purchasing is LocalPurchasing store) _dialog = new PurchaseDialog(store, _paint);
@@ -119,8 +123,8 @@ public sealed class ServiceOverlay
         int top = view.WindowHeight - height;
         Raylib.DrawRectangle(0, top, view.WindowWidth, height, OverlayPainter.Ink);
         Raylib.DrawRectangle(0, top, view.WindowWidth, 2, OverlayPainter.Gold);
-        float cx = view.WindowWidth / 2f, cy = top + height / 2f;
-        _paint.Coin(new Vector2(cx - height * 1.6f, cy), height * 0.3f);
-        _paint.Text("AD  Era Arms: evolve your weapon", new Vector2(cx + height * 0.4f, cy), height * 0.26f, Color.White);
+        var layout = BannerLayout.For(view.WindowWidth, top, height, _measureBanner);
+        _paint.Coin(layout.CoinCentre, layout.CoinRadius);
+        _paint.Text(BannerText, layout.TextCentre, layout.TextSize, Color.White);
     }
 }
