@@ -71,7 +71,7 @@ public static class DesktopWindow
         mode.RememberRenderer(software);
         bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
         string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
-        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
+        Log.Debug($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
         return true;
@@ -132,7 +132,7 @@ public static class DesktopWindow
         }
         bench?.Print();
         string measured = meter.Report();
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
+        Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -46,7 +46,7 @@ public sealed class WindowMode
         if (!toggle) return;
         Raylib.ToggleBorderlessWindowed();
         _windowed = _windowed with { Borderless = Borderless };
-        Log.Info(Borderless ? "Borderless fullscreen" : "Windowed");
+        Log.Debug(Borderless ? "Borderless fullscreen" : "Windowed");
         _windowed.Save(_dataDir);
     }
 
@@ -67,7 +67,7 @@ public sealed class WindowMode
         if (w >= WindowSettings.MinWidth && h >= WindowSettings.MinHeight) return;
         int width = System.Math.Max(w, WindowSettings.MinWidth), height = System.Math.Max(h, WindowSettings.MinHeight);
         Raylib.SetWindowSize(width, height);
-        Log.Info($"Window {w} × {h} is below the smallest size; set to {width} × {height}");
+        Log.Debug($"Window {w} × {h} is below the smallest size; set to {width} × {height}");
     }
 
     void Remember()

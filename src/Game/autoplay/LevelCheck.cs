@@ -87,7 +87,7 @@ public static class LevelCheck
         LevelTrialResult trial;
         using (Log.Listen((level, message) =>
                {
-                   if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
+                   if (level >= LogLevel.Warning && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
                }))
         {
             content.Forget(number);

@@ -57,7 +57,7 @@ public sealed partial class GameManager
         if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0)
         {
             SavedCounter.Raise(prefs, PrefKeys.CurrentEpicWeapon);
-            Log.Info("EpicWeaponIncreased");
+            Log.Debug("EpicWeaponIncreased");
         }
         int names = SavedCounter.Next(prefs.GetInt(PrefKeys.LevelNames));
         if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);

@@ -126,5 +126,5 @@ public sealed partial class AdManager
     const int PetShopTab = 2;
 
     static void Missing(int kind) =>
-        Log.Info($"Rewarded ad of kind {kind} finished; the feature it rewards is not in this level.");
+        Log.Debug($"Rewarded ad of kind {kind} finished; the feature it rewards is not in this level.");
 }

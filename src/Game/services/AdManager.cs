@@ -37,7 +37,7 @@ public sealed partial class AdManager : Component
         adCounter = reklamInterval;
         appKey = Engine.Services.Identifiers.AdAppKey;
         Engine.Services.Ads.Initialize(appKey, OnVantorAdsSdkInitialized);
-        Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
+        Log.Debug("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
@@ -46,7 +46,7 @@ public sealed partial class AdManager : Component
 
     void OnVantorAdsSdkInitialized()
     {
-        Log.Info("Inited");
+        Log.Debug("Inited");
         canShowAds = true;
         if (!RemoteKeys.BannerOn.Read(Engine.Remote) || Engine.Prefs.GetInt(PrefKeys.NoAds) != 0) return;
         if (bannerCanvasPrefab != null)

@@ -22,7 +22,7 @@ public sealed partial class ShopManager
         if (lockedSkinButtons.Count == 0) return;
         if (LockedList(currentChosenGroupNum) is not { Count: > 0 })
         {
-            Log.Info($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
+            Log.Debug($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
             return;
         }
         AdManager.Instance?.CallRewarded(RandomSkinReward);
@@ -52,7 +52,7 @@ public sealed partial class ShopManager
         lockedSkinButtons.Remove(chosen);
         locked.Remove(chosen);
         GunParentScript.instance?.AssignSkins();
-        Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
+        Log.Debug($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
 
     /// <summary>The little shake of a button just won.</summary>
