@@ -6,8 +6,9 @@ namespace EraArms.Desktop;
 
 /// <summary>
 /// <c>--check-levels</c>: every level file validated and played by the bot from a fresh install, one line per
-/// level on the standard output; exit 1 when any level is invalid or was not won. The game's own log goes
-/// to the log file only, so the lines stay readable.
+/// level on the standard output, in level order whatever the number of levels played at once (<c>--jobs</c>);
+/// exit 1 when any level is invalid or was not won. The game's own log goes to the log file only, so the
+/// lines stay readable.
 /// </summary>
 public static class CheckLevelsRunner
 {
@@ -19,10 +20,11 @@ public static class CheckLevelsRunner
         Log.ToConsole = false;
         try
         {
-            lines = LevelCheck.Run(Console.Out.WriteLine, content);
+            lines = LevelCheck.Run(Console.Out.WriteLine, content, options.Jobs ?? Environment.ProcessorCount);
         }
         finally
         {
+            Log.EndRepeats(); // levels played side by side repeat each other's lines; their count is the log file's too
             Log.ToConsole = console;
         }
         bool sound = LevelCheck.AllSound(lines);
@@ -51,6 +53,8 @@ public static class CheckLevelsRunner
     {
         if (options.BalanceNotes != null && !options.CheckLevels)
             throw new UsageException("--balance-notes comes from the level check: give --check-levels with it");
+        if (options.Jobs != null && !options.CheckLevels)
+            throw new UsageException("--jobs sets how many levels the level check plays at once: give --check-levels with it");
         if (!options.CheckLevels) return;
         if (options.Gallery != null || options.InputScript != null || options.Scene != null || options.Screenshot != null || options.Autoplay)
             throw new UsageException("--check-levels plays every level by itself; it takes no --gallery, --input-script, --scene, --screenshot or --autoplay");

@@ -75,14 +75,14 @@ public sealed class AutoplayBot : IInputSource
 
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(_engine);
         if (manager == null)
         {
             Release(frame);
             return;
         }
         _view.Refresh(_engine);
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(_engine);
         if (manager.started && column != null && !column.onFinish) Steer(frame, device, column);
         else
         {
@@ -189,7 +189,7 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>The coin face of an upgrade the coins reach, power first.</summary>
     string? AffordableUpgrade()
     {
-        var upgrades = UpgradeManager.instance;
+        var upgrades = UpgradeManager.Of(_engine);
         if (upgrades == null) return null;
         var prefs = _engine.Prefs;
         int coins = prefs.GetInt(PrefKeys.Coin);
@@ -251,7 +251,7 @@ public sealed class AutoplayBot : IInputSource
 
     string ShopStep()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(_engine);
         if (_choices.Shop && !_unlockTried && shop != null && Shown(shop.unlockSkinButton) && shop.LockedList(shop.currentChosenGroupNum) is { Count: > 0 })
         {
             _unlockTried = true;

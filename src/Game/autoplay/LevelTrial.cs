@@ -54,7 +54,7 @@ public static class LevelTrial
         }
         finally
         {
-            engine.UnloadAll(); // its single instances let go, so the next trial's engine starts with none
+            engine.UnloadAll(); // the trial's scenes go with it
         }
     }
 
@@ -65,15 +65,15 @@ public static class LevelTrial
         int frames = (int)(MaxSeconds / Step);
         for (int i = 0; i < frames; i++)
         {
-            var manager = GameManager.instance;
-            var column = GunParentScript.instance;
+            var manager = GameManager.Of(engine);
+            var column = GunParentScript.Of(engine);
             if (manager == null || column == null) return LevelTrialResult.Failed("the level has no controller or no weapon");
             watch.Look(manager, column, engine.Time.Time);
             if (manager.finished) return watch.Won(column, engine.Time.Time, analytics);
             if (Lost(analytics)) return watch.Lost(column);
             host.Frame();
         }
-        var last = GunParentScript.instance;
+        var last = GunParentScript.Of(engine);
         return LevelTrialResult.Failed($"not won after {MaxSeconds:0} s (at z {last?.Transform.Position.Z ?? 0f:0})");
     }
 

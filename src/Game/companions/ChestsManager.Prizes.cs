@@ -40,9 +40,9 @@ public partial class ChestsManager
         rewardImage = picture;
     }
 
-    static (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()
+    (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(Engine);
         if (shop == null) return (0, null);
         var packs = new[] { shop.lockedSkinButtons0, shop.lockedSkinButtons1, shop.lockedSkinButtons2, shop.lockedSkinButtons3 };
         for (int g = 0; g < packs.Length; g++)
@@ -103,6 +103,6 @@ public partial class ChestsManager
         if (cbs.rewardText != null) cbs.rewardText.Text = (shownBefore + amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var prefs = Engine.Prefs;
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) + amount);
-        GameManager.instance?.RefreshCoinText();
+        GameManager.Of(Engine)?.RefreshCoinText();
     }
 }

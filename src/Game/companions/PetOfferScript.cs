@@ -3,6 +3,7 @@ using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Game.Shop;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -14,7 +15,6 @@ public class PetOfferScript : Component
 {
     public const int AdsToUnlock = 3;
     public const float DeclineDelay = 2f;
-    public const int OfferReward = 10;
 
     public Label? adText;
     public SceneObject? adButton;
@@ -48,15 +48,24 @@ public class PetOfferScript : Component
 
     public void WatchPetAdButton()
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (ads == null) return;
         ads.petCanvas = SceneObject;
-        ads.CallRewarded(OfferReward);
+        ads.CallRewarded(RewardKind.OfferPet, () => PetAdGranted(ads));
+    }
+
+    /// <summary>One more ad towards the pet, the third puts it on; the win screen goes on.</summary>
+    void PetAdGranted(AdManager ads)
+    {
+        int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
+        if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
+        ads.petCanvas?.SetActive(false);
     }
 
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
     }
 }

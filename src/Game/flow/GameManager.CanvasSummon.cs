@@ -85,7 +85,7 @@ public sealed partial class GameManager
 
     IEnumerator ShowLeaderBoardClimb()
     {
-        var board = LeaderBoard.Instance;
+        var board = LeaderBoard.Of(Engine);
         if (board != null) board.LeaderBoardOn(Engine.Random.Range(10, 15));
         yield return Wait15;
     }
@@ -115,7 +115,7 @@ public sealed partial class GameManager
     public IEnumerator OpenPetCanvas()
     {
         yield return null;
-        XCanvas.instance?.SceneObject.SetActive(false);
+        XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         petCanvasOpened = true;
         if (petOfferCanvas != null) GrowIn(petOfferCanvas);
     }

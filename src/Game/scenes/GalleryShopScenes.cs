@@ -34,7 +34,7 @@ public static class GalleryShopScenes
             return Shop(e, static s =>
             {
                 s.OpenWeaponPackPart(3);
-                s.ChangeAgeText(4);
+                s.ShowPackEraName(3);
             });
         }));
         shots.Add(new("screen-gift-1-closed.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));
@@ -51,10 +51,10 @@ public static class GalleryShopScenes
         prefs.SetInt(PrefKeys.EpicWeapon(0), 1);
         foreach (var (group, skin) in new[] { (0, 2), (0, 4), (2, 1), (2, 5), (3, 3) }) prefs.SetInt(PrefKeys.ButtonPref(group, skin), 1);
         prefs.SetInt(PrefKeys.GunSkin(0), 4);
-        return Level(engine, 0.2f, () =>
+        return Level(engine, 0.2f, _ =>
         {
             engine.FindObjectOfType<ShopEvent>(includeInactive: true)?.OpenShop();
-            if (ShopManager.instance is { } shop) act(shop);
+            if (ShopManager.Of(engine) is { } shop) act(shop);
         });
     }
 
@@ -62,16 +62,16 @@ public static class GalleryShopScenes
     {
         engine.Prefs.SetInt(PrefKeys.Level, 4);
         engine.Prefs.SetInt(PrefKeys.CurrentEpicWeapon, 1);
-        return Level(engine, 0.2f, () =>
+        return Level(engine, 0.2f, _ =>
         {
             // As after a claim: the start screen is long gone when the epic weapon screen opens.
-            GameManager.instance?.startCanvas?.SetActive(false);
-            GameManager.instance?.EpicWeaponCanvas?.SetActive(true);
+            GameManager.Of(engine)?.startCanvas?.SetActive(false);
+            GameManager.Of(engine)?.EpicWeaponCanvas?.SetActive(true);
             if (open) engine.FindObjectOfType<GiftBoxScript>()?.Open();
         });
     }
 
-    static bool Level(Engine engine, float at, Action act)
+    static bool Level(Engine engine, float at, Action<Engine> act)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         engine.Scenes.ActiveScene.CreateObject(nameof(GalleryCue)).AddComponent<GalleryCue>().At(at, act);

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Companions;
 using EraArms.Game.Flow;
 using EraArms.Game.Shop;
@@ -20,9 +21,9 @@ public static class GalleryWinPopUps
             static e => GalleryScenes.OpenLevel(e, (0f, Start), (EndOfRun, Win), (Won, OpenNewPack))));
     }
 
-    static void OpenNewPack()
+    static void OpenNewPack(Engine engine)
     {
-        if (GameManager.instance is not { newPackOpenedCanvas: { } screen } manager) return;
+        if (GameManager.Of(engine) is not { newPackOpenedCanvas: { } screen } manager) return;
         manager.weaponPackCanvasOpen = true;
         screen.SetActive(true);
     }
@@ -30,20 +31,20 @@ public static class GalleryWinPopUps
     const float EndOfRun = 1.2f;
     const float Won = EndOfRun + 0.3f;
 
-    static void Start() => GameManager.instance?.startGame();
-    static void Win() => GameManager.instance?.winGame();
+    static void Start(Engine engine) => GameManager.Of(engine)?.startGame();
+    static void Win(Engine engine) => GameManager.Of(engine)?.winGame();
 
     // The room as the win sequence opens it, before the win screen builds up.
-    static void OpenRoom()
+    static void OpenRoom(Engine engine)
     {
-        if (GameManager.instance is not { chestCanvas: { } room } manager) return;
+        if (GameManager.Of(engine) is not { chestCanvas: { } room } manager) return;
         room.SetActive(true);
         manager.chestCanvasOpen = true;
     }
 
-    static void OpenTwo()
+    static void OpenTwo(Engine engine)
     {
-        if (ChestsManager.instance is not { } room || room.lockedChestButtons.Count < 5) return;
+        if (ChestsManager.Of(engine) is not { } room || room.lockedChestButtons.Count < 5) return;
         // The best prize waits for no ad and comes with the second chest opened.
         room.openTimeBestReward = 0;
         room.skinPlaceRandom = 1;

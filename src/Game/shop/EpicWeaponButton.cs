@@ -24,7 +24,7 @@ public sealed class EpicWeaponButton : Component
     public bool canUse;
     public int openLevel;
 
-    static ShopManager? Shop => ShopManager.instance;
+    ShopManager? Shop => ShopManager.Of(Engine);
 
     int Level => Engine.Prefs.GetInt(PrefKeys.Level);
 
@@ -51,7 +51,7 @@ public sealed class EpicWeaponButton : Component
         {
             unlocked = true;
             Click(false);
-            GunParentScript.instance?.EpicWeaponRefresh();
+            GunParentScript.Of(Engine)?.EpicWeaponRefresh();
         }
         unlocked = c > 0;
         Click(false);
@@ -84,7 +84,7 @@ public sealed class EpicWeaponButton : Component
             shop.unequipButton?.SetActive(unlocked && equipped);
             if (unlocked) lockImage?.SetActive(false);
         }
-        GunParentScript.instance?.EpicWeaponRefresh();
+        GunParentScript.Of(Engine)?.EpicWeaponRefresh();
         shop.ChangeEpicShowCase(buttonNum);
     }
 

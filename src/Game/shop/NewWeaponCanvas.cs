@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
@@ -12,10 +13,9 @@ namespace EraArms.Game.Shop;
 /// <summary>The new-pack screen after levels 10, 20 and 30: the next pack's ten weapons, opened by an ad, or declined.</summary>
 public class NewWeaponCanvas : Component
 {
-    public const int NewPackReward = 6;
     public const float LoseItDelay = 2f;
 
-    public static NewWeaponCanvas? instance;
+    public static NewWeaponCanvas? Of(Engine engine) => SingleInstance.Of<NewWeaponCanvas>(engine);
 
     /// <summary>By "CurrentPackOpened": the pictures the screen shows for the pack on offer.</summary>
     public List<List<Sprite>> canvasParts = new();
@@ -24,7 +24,7 @@ public class NewWeaponCanvas : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         if (loseItButton != null) loseItButton.Transform.LocalScale = Vector3.Zero;
         int opened = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
         if ((uint)opened < (uint)canvasParts.Count)
@@ -35,8 +35,6 @@ public class NewWeaponCanvas : Component
         RunRoutine(OpenLoseItButton());
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     IEnumerator OpenLoseItButton()
     {
         yield return new WaitForSeconds(LoseItDelay);
@@ -46,7 +44,11 @@ public class NewWeaponCanvas : Component
     public void GetButton()
     {
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
-        AdManager.Instance?.CallRewarded(NewPackReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.NewPack, () =>
+        {
+            VersionManager.OpenNewPackAfterAd(Engine);
+            CloseCanvas();
+        });
     }
 
     public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());
@@ -58,6 +60,6 @@ public class NewWeaponCanvas : Component
         yield return new WaitForSeconds(0.2f);
         Engine.Tweens.Kill(Transform);
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.weaponPackCanvasOpen = false;
+        if (GameManager.Of(Engine) is { } manager) manager.weaponPackCanvasOpen = false;
     }
 }

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Routines;
@@ -12,7 +13,7 @@ public class Notification : Component
     static readonly WaitForSeconds NoWait = new(0f);
     static readonly WaitForSeconds HalfSecond = new(0.5f);
 
-    public static Notification? instance;
+    public static Notification? Of(Engine engine) => SingleInstance.Of<Notification>(engine);
     public Sprite[] nots = Array.Empty<Sprite>();
 
     Image? _image;
@@ -22,11 +23,9 @@ public class Notification : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         _image = GetComponent<Image>();
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>True while the pop-up stands at full size, the only moment a new kill may throw it again.</summary>
     public bool ReadyToPop => Transform.LocalScale.X == 1f;

@@ -49,7 +49,7 @@ public sealed class PetOfferTests
         var session = Won();
         session.Seconds(1.5f);
         // A pet ad in the shop first, then the offer's own ad.
-        session.Ads.CallRewarded(ShopManager.PetReward);
+        ShopManager.Of(session.Engine)!.WatchPetRewarded();
         session.AdService.EndRewarded(RewardedResult.Finished);
         session.Seconds(0.5f);
         Offer(session).WatchPetAdButton();
@@ -88,7 +88,7 @@ public sealed class PetButtonTests
         prefs.SetInt(PrefKeys.PetOn(0), on);
         var session = new LevelSession(prefs).Open("Level1");
         session.Seconds(0.1f);
-        return (session, ShopManager.instance!);
+        return (session, ShopManager.Of(session.Engine)!);
     }
 
     [Theory]
@@ -125,9 +125,9 @@ public sealed class PetButtonTests
         shop.EquipPet();
         Assert.Equal(1, session.Prefs.GetInt(PrefKeys.PetOn(0)));
         Assert.True(shop.unEquipPetButton!.ActiveSelf);
-        Assert.True(EraArms.Game.Runner.GunParentScript.instance!._petScript!.SceneObject.ActiveSelf);
+        Assert.True(EraArms.Game.Runner.GunParentScript.Of(session.Engine)!._petScript!.SceneObject.ActiveSelf);
         shop.UnEquipPet();
         Assert.Equal(0, session.Prefs.GetInt(PrefKeys.PetOn(0)));
-        Assert.False(EraArms.Game.Runner.GunParentScript.instance!._petScript!.SceneObject.ActiveSelf);
+        Assert.False(EraArms.Game.Runner.GunParentScript.Of(session.Engine)!._petScript!.SceneObject.ActiveSelf);
     }
 }

@@ -9,7 +9,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void Every_level_is_valid_unlike_the_others_and_won_by_the_bot_from_a_fresh_install()
     {
-        var lines = LevelCheck.Run();
+        var lines = LevelCheck.Run(jobs: Environment.ProcessorCount);
 
         Assert.Equal(LevelIndex.Count, lines.Count);
         Assert.All(lines, line => Assert.True(line.Sound, line.Text));
@@ -35,13 +35,18 @@ public sealed class LevelCheckTests
             File.WriteAllText(Path.Combine(folder, "levels", "Level1.json"), level1);
             File.WriteAllText(Path.Combine(folder, "levels", "Level2.json"), level1.Replace("\"Level1\"", "\"Level2\""));
             File.WriteAllText(Path.Combine(folder, "levels", "Level3.json"), "{ broken");
-            var lines = LevelCheck.Run(content: new LevelContent(folder));
+            var written = new List<string>();
+            var lines = LevelCheck.Run(written.Add, new LevelContent(folder));
 
             Assert.True(lines[0].Sound, lines[0].Text);
             Assert.Contains("the same track as Level1", lines[1].Text);
             Assert.Contains("Level3.json cannot be read", lines[2].Text);
             Assert.Contains("Level4.json cannot be read", lines[3].Text);
             Assert.False(LevelCheck.AllSound(lines));
+            // Played on several threads, the check writes the same lines in the same order.
+            var together = new List<string>();
+            LevelCheck.Run(together.Add, new LevelContent(folder), jobs: 4);
+            Assert.Equal(written, together);
         }
         finally
         {
