@@ -10,7 +10,7 @@ public sealed class ConsoleTests : ProgramTest
 
     public ConsoleTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
-    [Fact]
+    [SkippableFact]
     public void The_console_shows_the_data_folder_and_the_levels_and_game_log_keeps_the_rest()
     {
         string dataDir = Folder["data-dir"];
@@ -29,7 +29,7 @@ public sealed class ConsoleTests : ProgramTest
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void With_verbose_the_console_shows_every_line()
     {
         var run = Launcher.Run("--data-dir", Folder["data-dir"], "--headless", "--autoplay", "--levels", "3", "--seed", "2", "--verbose");
