@@ -22,8 +22,12 @@ public sealed partial class RunningProgram : IDisposable
     public RunningProgram(ProcessStartInfo start, string logFile)
     {
         _log = new LogFollower(logFile, AddLine);
-        _process = Process.Start(start) ?? throw new InvalidOperationException("era-arms did not start");
         _log.Start();
+        _process = Process.Start(start) ?? throw new InvalidOperationException("era-arms did not start");
+        // Once the program has ended, what it logged last is read and a wait for more gives up.
+        _process.EnableRaisingEvents = true;
+        _process.Exited += (_, _) => EndLog();
+        if (_process.HasExited) EndLog();
         _process.OutputDataReceived += (_, e) => AddOutput(e.Data);
         _process.ErrorDataReceived += (_, e) =>
         {
@@ -175,16 +179,7 @@ public sealed partial class RunningProgram : IDisposable
 
     void AddOutput(string? line)
     {
-        if (line == null)
-        {
-            // The console closes as the program ends; what it logged last is read before the waits give up.
-            ThreadPool.QueueUserWorkItem(_ =>
-            {
-                _process.WaitForExit();
-                EndLog();
-            });
-            return;
-        }
+        if (line == null) return;
         lock (_lines) _output.Add(line);
     }
 
