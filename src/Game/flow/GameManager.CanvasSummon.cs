@@ -30,6 +30,8 @@ public sealed partial class GameManager
     {
         yield return Wait06;
         if (highScore) yield return Wait2;
+        // The multiplier has settled; every screen from here on stands over the finished level without it.
+        XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (chestMode == 1)
         {
