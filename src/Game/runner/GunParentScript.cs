@@ -194,6 +194,7 @@ public partial class GunParentScript : Component
         powerWritten = currentPower = prefs.GetInt(PrefKeys.StartPower);
         canMove = true;
         finishCounter = finishDownGradeInterval;
+        // The level's builder hands both over; a bare scene has them found.
         bender ??= Engine.FindObjectOfType<WorldBendController>(includeInactive: true);
         forwardSpeed = ReadForwardSpeed();
         SweepWholePath();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Game.Catalog;
@@ -57,7 +58,7 @@ public sealed class WeaponRow
             else model.SceneObject.SetActive(true);
             model.LocalScale = Vector3.Zero;
         }
-        WeaponActions.ModelCallbacks(Models, FitTriggerTo, _guns, out _hide, out _fitTrigger);
+        CreateModelCallbacks();
     }
 
     /// <summary>The gun component of model <paramref name="index"/>, if it has one.</summary>
@@ -76,7 +77,14 @@ public sealed class WeaponRow
         return _pulses.Take().Start(_owner.Engine.Tweens, Models[shown].Transform, Scales[shown]);
     }
 
-    public void Hide(int index) => WeaponActions.Hide(_owner.Engine.Tweens, Models[index], _hide[index]);
+    /// <summary>Shrinks model <paramref name="index"/> away and switches it off once it is gone.</summary>
+    public void Hide(int index)
+    {
+        var tweens = _owner.Engine.Tweens;
+        var model = Models[index];
+        tweens.Kill(model);
+        tweens.Scale(model.Transform, Vector3.Zero, 0.2f).OnComplete(_hide[index]);
+    }
 
     /// <summary>Switches model <paramref name="index"/> on at scale zero and grows it to its size; the trigger fits it once grown.</summary>
     public SingleGun? GrowIn(int index, float seconds)
@@ -106,6 +114,42 @@ public sealed class WeaponRow
     void FitTriggerTo(int index)
     {
         var box = _owner.GetComponent<BoxCollider>();
-        if (box != null && WeaponActions.MeshSize(Models[index], _boundsRenderers, out var size)) box.Size = size;
+        if (box != null && MeshSize(Models[index], out var size)) box.Size = size;
+    }
+
+    /// <summary>The size of a model's meshes in world axes, in the catalogue's pose; false when it has none.</summary>
+    bool MeshSize(SceneObject model, out Vector3 size)
+    {
+        var pose = model.GetComponent<WeaponPose>();
+        pose?.Hold();
+        model.GetComponentsInChildren(_boundsRenderers);
+        bool any = false;
+        Bounds bounds = default;
+        for (int i = 0; i < _boundsRenderers.Count; i++)
+        {
+            var renderer = _boundsRenderers[i];
+            if (renderer.Mesh == null) continue;
+            bounds = any ? bounds.Encapsulate(renderer.Bounds) : renderer.Bounds;
+            any = true;
+        }
+        _boundsRenderers.Clear();
+        pose?.Restore();
+        size = bounds.Size;
+        return any;
+    }
+
+    /// <summary>Per model: its gun, the callback that switches it off once hidden and the one that fits the trigger to it; made once, so a change allocates nothing.</summary>
+    void CreateModelCallbacks()
+    {
+        _hide = new Action[Models.Count];
+        _fitTrigger = new Action[Models.Count];
+        for (int i = 0; i < Models.Count; i++)
+        {
+            var model = Models[i];
+            int index = i;
+            _guns.Add(model.GetComponent<SingleGun>());
+            _hide[i] = () => model.SetActive(false);
+            _fitTrigger[i] = () => FitTriggerTo(index);
+        }
     }
 }
