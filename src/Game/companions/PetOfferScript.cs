@@ -59,13 +59,13 @@ public class PetOfferScript : Component
     {
         int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
         if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
+        GameManager.Of(Engine)?.PetOfferClosed();
         ads.petCanvas?.SetActive(false);
     }
 
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
+        GameManager.Of(Engine)?.PetOfferClosed();
     }
 }
