@@ -23,6 +23,7 @@ public sealed record LaunchOptions
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
     public int? Jobs { get; init; }
+    public int? Players { get; init; }
     public string? BalanceNotes { get; init; }
     public int? MaxFps { get; init; }
     public bool LogInput { get; init; }

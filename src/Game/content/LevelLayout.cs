@@ -9,6 +9,9 @@ public sealed class LevelLayout
 {
     public string name = "";
 
+    /// <summary>The one thing a player would name this level by, for the balance notes.</summary>
+    public string idea = "";
+
     /// <summary>Length of the ground, in world units from the start.</summary>
     public float trackLength = 220f;
 

@@ -35,7 +35,7 @@ public sealed class Tuning
     public float CutForceUp = 300f;
 
     /// <summary>World units, a plain distance (not squared): a bullet kills an enemy it hits that near the column; half of it at the finish.</summary>
-    public float killDistance = 40f;
+    public float killDistance = 30f;
 
     /// <summary>Impulse on each limb of an enemy killed at the finish, as a speed in world units per second: along the shot and upwards.</summary>
     public float enemyThrowForce = 6f;

@@ -37,6 +37,8 @@ sealed class WinScreen(GameManager level) : LevelPart(level)
         var level = Level;
         yield return Wait06;
         if (level.highScore) yield return Wait2;
+        // The multiplier has settled; every screen from here on stands over the finished level without it.
+        XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (level.chestMode == 1)
         {

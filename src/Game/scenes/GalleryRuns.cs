@@ -36,7 +36,7 @@ public static class GalleryRuns
             e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, newEra)), (0.05f, GalleryScenes.Start), (1f, engine => ShowGun(engine, newEra - 1, down: true)))));
         shots.Add(new("screen-16-pause.png", "the pause menu over a run", 1.2f,
             e => GalleryScenes.OpenLevel(e, (0f, GalleryScenes.Start), (1f, OpenPause))));
-        shots.Add(new("run-bonus-platforms.png", "the bonus platforms", 2.1f,
+        shots.Add(new("run-bonus-platforms.png", "the bonus platforms", 1.7f,
             e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, 25)), (0.05f, GalleryScenes.Start), (0.6f, SkipToFinish))));
     }
 
@@ -48,7 +48,7 @@ public static class GalleryRuns
     }
 
     /// <summary>Years that show <paramref name="gun"/>, set the way a gate sets them.</summary>
-    static void ShowGun(Engine engine, int gun, bool down = false)
+    internal static void ShowGun(Engine engine, int gun, bool down = false)
     {
         var column = GunParentScript.Of(engine);
         if (column == null) return;
@@ -63,7 +63,7 @@ public static class GalleryRuns
     }
 
     /// <summary>The column taken to just before the finish line, so the picture shows the bonus platforms' fight.</summary>
-    static void SkipToFinish(Engine engine)
+    internal static void SkipToFinish(Engine engine)
     {
         var column = GunParentScript.Of(engine);
         var finish = column?.SceneObject.Scene?.Find(FinishBuilder.FinishName);

@@ -38,7 +38,16 @@ public static class UpgradeButtonsBuilder
         (manager.lootLevelText, manager.lootCostText) = loot.CoinLabels;
         (manager.lootLevelTextInactive, manager.lootCostTextInactive) = loot.GreyLabels;
         manager.lootLevelTextAd = loot.AdLevel;
+        // What each upgrade does, over its button: the faces come and go, the line stays.
+        WhatItDoes(row, ObjectNames.PowerUpgrade, PowerDoes, -165f);
+        WhatItDoes(row, ObjectNames.LootUpgrade, LootDoes, 165f);
     }
+
+    public const string PowerDoes = "+YEARS AT START";
+    public const string LootDoes = "+10% COINS A WIN";
+
+    static void WhatItDoes(SceneObject row, string name, string text, float x) =>
+        ScreenParts.Headline(row, name + "Does", text, new Vector2(x, 165f), new Vector2(310f, 70f), 30f, UiPalette.Text, 4f);
 
     /// <summary>One upgrade's three faces, with the labels of its level and price on each.</summary>
     readonly record struct UpgradeFaces(SceneObject Coins, SceneObject Greyed, SceneObject Ad, (Label Level, Label Cost) CoinLabels,

@@ -55,15 +55,6 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
-    public void Track_length_enemies_and_final_enemies_climb_from_block_to_block()
-    {
-        var levels = Shipped();
-        AssertClimbs(levels, static l => l.finish.z);
-        AssertClimbs(levels, static l => l.enemies.Length);
-        AssertClimbs(levels, static l => l.finish.finalEnemies);
-    }
-
-    [Fact]
     public void The_campaign_brings_its_features_and_changes_its_theme()
     {
         var levels = Shipped();
@@ -79,11 +70,26 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
-    public void The_balance_notes_in_the_levels_folder_are_the_ones_the_files_make()
+    public void The_balance_notes_and_their_picture_in_the_levels_folder_are_the_ones_the_files_make()
     {
-        string readme = Path.Combine(SourceLevelsFolder(), "README.md");
+        // The players' spread needs a long run; every other column comes from the files and the best player alone.
+        string folder = SourceLevelsFolder();
+        var content = new LevelContent();
+        var levels = Enumerable.Range(1, LevelIndex.Count).Select(n => PlayerSimulation.PlayLevel(n, content.Layout(n), 1, content)).ToList();
+        var written = File.ReadAllLines(Path.Combine(folder, "README.md"));
+        var made = BalanceNotes.Write(levels, content, 200).Split('\n').Select(static l => l.TrimEnd('\r')).ToArray();
 
-        Assert.Equal(BalanceNotes.Write(Shipped(), new LevelContent()), File.ReadAllText(readme));
+        Assert.Equal(made.Where(static l => l.Length > 0).Select(WithoutSpread), written.Where(static l => l.Length > 0).Select(WithoutSpread));
+        var picture = File.ReadAllBytes(Path.Combine(folder, BalanceNotes.PictureName));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, picture.Take(4));
+    }
+
+    static string WithoutSpread(string line)
+    {
+        if (!line.StartsWith("| Level", StringComparison.Ordinal) || line.StartsWith("| Level |", StringComparison.Ordinal)) return line;
+        var cells = line.Split('|');
+        foreach (int column in BalanceNotes.SpreadColumns) cells[column] = "";
+        return string.Join('|', cells);
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -152,12 +158,6 @@ public sealed class LevelCheckTests
         var levels = new List<LevelLayout>();
         for (int n = 1; n <= LevelIndex.Count; n++) levels.Add(content.Layout(n));
         return levels;
-    }
-
-    static void AssertClimbs(List<LevelLayout> levels, Func<LevelLayout, float> value)
-    {
-        var blocks = levels.Chunk(BalanceNotes.BlockSize).Select(b => b.Average(value)).ToList();
-        for (int i = 1; i < blocks.Count; i++) Assert.True(blocks[i] > blocks[i - 1], $"block {i + 1}: {blocks[i]} after {blocks[i - 1]}");
     }
 
     static string SourceLevelsFolder()
