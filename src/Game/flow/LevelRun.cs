@@ -10,14 +10,8 @@ namespace EraArms.Game.Flow;
 /// </summary>
 sealed class LevelRun(GameManager level) : LevelPart(level)
 {
-    /// <summary>Saved "Level" below which every third win earns an epic weapon.</summary>
-    public const int EpicWeaponLevelLimit = 48;
-
     /// <summary>"LevelNames" is re-drawn once it reaches this.</summary>
     const int LevelNamesLimit = 20;
-
-    /// <summary>Whether a win that made "Level" <paramref name="level"/> earns an epic weapon (every third, up to the limit).</summary>
-    public static bool EarnsEpicWeapon(int level) => level < EpicWeaponLevelLimit && (level - 1) % 3 == 0;
 
     /// <summary>A first launch plays level 1, first in the list.</summary>
     public void WriteFirstLevelValues()
@@ -133,7 +127,7 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         Log.Info($"Level {won} completed");
         int level = SavedCounter.Next(won);
         prefs.SetInt(PrefKeys.Level, level);
-        if (EarnsEpicWeapon(level))
+        if (LevelSequence.EarnsEpicWeapon(level))
         {
             SavedCounter.Raise(prefs, PrefKeys.CurrentEpicWeapon);
             Log.Info("EpicWeaponIncreased");

@@ -146,10 +146,10 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
         bool beforeUi = RemoteKeys.InterBeforeUI.Read(Engine.Remote);
         if (beforeUi) return;
-        if (level < LevelRun.EpicWeaponLevelLimit)
+        if (level < LevelSequence.EpicLevelLimit)
         {
             // The epic weapon screen asks for its own.
-            if ((level - 1) % 3 == 0) return;
+            if (LevelSequence.LevelsToEpic(level) == 0) return;
             if (level <= RemoteKeys.FirstInterLevel.Read(Engine.Remote)) return;
         }
         AdManager.Of(Engine)?.CallInterstital();

@@ -138,7 +138,7 @@ sealed class WinScreen(GameManager level) : LevelPart(level)
     /// <summary>The levels whose win shows no chest room: the gift-box levels, and in pack mode the pack levels.</summary>
     public static bool SkipsChestRoom(int level, int rewardMode)
     {
-        if (LevelRun.EarnsEpicWeapon(level)) return true;
+        if (LevelSequence.EarnsEpicWeapon(level)) return true;
         return rewardMode == 1 && IsPackLevel(level);
     }
 
