@@ -37,13 +37,14 @@ public sealed class CommandLineOptions
     readonly Option<string?> _breakScene = new("--break-scene") { Description = "the scene NAME throws while it builds, to try what a failed load does", HelpName = "NAME", Hidden = true };
     readonly Option<int?> _maxFps = WholeNumber("--max-fps", "N", "draw at most N frames a second (to try the game as a slow machine runs it)", 1);
     readonly Option<bool> _logInput = new("--log-input") { Description = "log every click, touch and key the window reads, after the frame that took it" };
+    readonly Option<bool> _verbose = new("--verbose") { Description = "show on the console every line of game.log, the developer's too" };
 
     public CommandLineOptions()
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _record, _screenshot, _scene, _gallery,
             _checkLevels, _jobs, _players, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
-            _notificationOpened, _crashTest, _breakScene, _maxFps, _logInput };
+            _notificationOpened, _crashTest, _breakScene, _maxFps, _logInput, _verbose };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -82,6 +83,7 @@ public sealed class CommandLineOptions
         BreakScene = result.GetValue(_breakScene),
         MaxFps = result.GetValue(_maxFps),
         LogInput = result.GetValue(_logInput),
+        Verbose = result.GetValue(_verbose),
     };
 
     static Option<string?> Text(string name, string valueName, string description) => new(name)
