@@ -27,7 +27,7 @@ public static class GameRunner
         string dataDir = DataFolder.Prepare(options.DataDir);
         // The gallery keeps its progress in memory, so it may run beside the game.
         using var folderLock = options.Gallery == null ? DataFolderLock.TryTake(dataDir) : null;
-        if (options.Gallery == null && folderLock == null) return RefuseSecondCopy(options, dataDir);
+        if (folderLock is { Held: false }) return Refuse(options, dataDir, folderLock);
         CrashReport.DataDir = dataDir;
         Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info($"Era Arms starting; data folder {dataDir}");
@@ -43,12 +43,18 @@ public static class GameRunner
         }
     }
 
-    /// <summary>Another copy plays on this folder: this one touches none of its files, not even the log, and says why.</summary>
-    static int RefuseSecondCopy(LaunchOptions options, string dataDir)
+    /// <summary>
+    /// Another copy plays on this folder, or no copy could know it does: this one touches none of its files, not
+    /// even the log, and says why.
+    /// </summary>
+    static int Refuse(LaunchOptions options, string dataDir, DataFolderLock folderLock)
     {
-        string message = DataFolderLock.AlreadyRunningMessage(dataDir);
+        string message = folderLock.HeldByAnother
+            ? DataFolderLock.AlreadyRunningMessage(dataDir)
+            : DataFolderLock.CannotLockMessage(dataDir, folderLock.Problem ?? "unknown reason");
+        string title = folderLock.HeldByAnother ? "Era Arms is already running" : "Era Arms cannot use its data folder";
         Console.Error.WriteLine($"era-arms: {message}");
-        if (!options.Headless) MessageWindow.Show("Era Arms is already running", char.ToUpperInvariant(message[0]) + message[1..], options.Frames);
+        if (!options.Headless) MessageWindow.Show(title, char.ToUpperInvariant(message[0]) + message[1..], options.Frames);
         return ExitCodes.Usage;
     }
 
