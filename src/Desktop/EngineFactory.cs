@@ -1,3 +1,4 @@
+using EraArms.Game.Catalog;
 using EraArms.Platform;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Services;
@@ -10,7 +11,7 @@ public static class EngineFactory
 {
     public static Engine Create(LaunchOptions options, string dataDir)
     {
-        var prefs = FilePreferenceStore.Open(dataDir);
+        var prefs = FilePreferenceStore.Open(dataDir, PrefKeys.KeptTogether);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;

@@ -27,10 +27,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         if (load.WriteBack && CanSave) SubmitSnapshot();
     }
 
-    /// <summary>Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad files.</summary>
-    public static FilePreferenceStore Open(string dataDir)
+    /// <summary>
+    /// Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad
+    /// files. Each group of <paramref name="keptTogether"/> is mended as one when a value of it is of the wrong type.
+    /// </summary>
+    public static FilePreferenceStore Open(string dataDir, IReadOnlyList<IReadOnlyList<string>>? keptTogether = null)
     {
-        var files = new PreferenceFiles(dataDir);
+        var files = new PreferenceFiles(dataDir, keptTogether);
         var table = new PreferenceTable();
         var load = files.Load(table);
         return new FilePreferenceStore(files, table, load);
