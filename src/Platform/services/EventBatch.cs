@@ -35,4 +35,20 @@ public static class EventBatch
         }
         return length;
     }
+
+    /// <summary>Line ends in the file from <paramref name="from"/> up to <paramref name="to"/>: the records there.</summary>
+    public static long CountLines(Stream file, long from, long to)
+    {
+        file.Position = from;
+        var buffer = new byte[64 * 1024];
+        long lines = 0;
+        for (long left = to - from; left > 0;)
+        {
+            int read = file.Read(buffer, 0, (int)System.Math.Min(buffer.Length, left));
+            if (read <= 0) break;
+            lines += buffer.AsSpan(0, read).Count((byte)'\n');
+            left -= read;
+        }
+        return lines;
+    }
 }

@@ -70,8 +70,21 @@ public sealed class PlatformServices : IDisposable
     {
         var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
         if (endpoint == null || log.FilePath == null) return;
+        if (!IdentifiersFitHeaders()) return;
         _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret);
         log.Written = _sink.Notify;
+    }
+
+    /// <summary>An identifier that cannot go in a header as it is keeps the collector off, once said: a line break would add a header of its own.</summary>
+    bool IdentifiersFitHeaders()
+    {
+        string? bad = !CollectorSink.IsHeaderSafe(Identifiers.AnalyticsGameId) ? "analyticsGameId"
+            : !CollectorSink.IsHeaderSafe(Identifiers.AnalyticsGameSecret) ? "analyticsGameSecret"
+            : null;
+        if (bad == null) return true;
+        Log.Warning($"{ServiceIdentifiers.FileName}: \"{bad}\" is not {CollectorSink.MaxHeaderValueLength} or fewer visible ASCII characters, " +
+            "so it cannot be sent; events stay in events.jsonl only.");
+        return false;
     }
 
     public void Dispose()

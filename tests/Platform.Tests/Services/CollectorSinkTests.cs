@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using EraArms.Platform.Services;
 using EraArms.Platform.Tests.Support;
 
@@ -102,5 +103,92 @@ public sealed class CollectorSinkTests : IDisposable
     public void Only_an_http_address_is_taken_as_the_endpoint(string text, bool taken)
     {
         Assert.Equal(taken, CollectorSink.ParseEndpoint(text) != null);
+    }
+
+    // How the collector judges each post, and the records it must end up with. A fault the sink had: any 4xx
+    // dropped the whole batch for good, so a collector with a small body limit lost nearly everything.
+    public static TheoryData<string, Func<string[], HttpStatusCode>, string[]> Refusals => new()
+    {
+        { "413 for more than one record", lines => lines.Length > 1 ? HttpStatusCode.RequestEntityTooLarge : HttpStatusCode.OK, [] },
+        { "413 for more than two records", lines => lines.Length > 2 ? HttpStatusCode.RequestEntityTooLarge : HttpStatusCode.OK, [] },
+        { "400 for a bad record", lines => Holds(lines, "e4") ? HttpStatusCode.BadRequest : HttpStatusCode.OK, ["e4"] },
+        { "422 for two bad records", lines => Holds(lines, "e1") || Holds(lines, "e7") ? HttpStatusCode.UnprocessableContent : HttpStatusCode.OK, ["e1", "e7"] },
+        { "414 for a while", Sometimes(HttpStatusCode.RequestUriTooLong, times: 4), [] },
+        { "401 for a while", Sometimes(HttpStatusCode.Unauthorized, times: 3), [] },
+    };
+
+    static bool Holds(string[] lines, string name) => lines.Any(l => l.Contains($"\"name\":\"{name}\"", StringComparison.Ordinal));
+
+    static Func<string[], HttpStatusCode> Sometimes(HttpStatusCode status, int times)
+    {
+        int answered = 0;
+        return _ => Interlocked.Increment(ref answered) <= times ? status : HttpStatusCode.OK;
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_batch_is_split_until_only_the_records_refused_alone_are_dropped(
+        string what, Func<string[], HttpStatusCode> judge, string[] dropped)
+    {
+        using var log = new LogCapture("refused");
+        using var collector = LoopbackCollector.Listen(_port);
+        collector.Judge = judge;
+
+        Launch(10, () => LoopbackCollector.WaitUntil(() => collector.Accepted.Count == 10 - dropped.Length && SentAll(), what));
+
+        Assert.Equal(Recorded().Where(l => !dropped.Any(d => Holds([l], d))), collector.Accepted);
+        if (dropped.Length == 0) return;
+        Assert.Equal(dropped.Length, log.Warnings.Count(w => w.Contains("refused a record on its own", StringComparison.Ordinal)));
+        Assert.Contains(collector.DroppedCounts, count => count == "1");
+    }
+
+    bool SentAll() =>
+        File.Exists(_dir.File("events.sent")) && long.Parse(File.ReadAllText(_dir.File("events.sent"))) == new FileInfo(_dir.File("events.jsonl")).Length;
+
+    // A fault the sink had: the game id went into its header as it was, so a line break in it added a header
+    // of its own, and a huge or non-ASCII one made every request fail.
+    public static TheoryData<string, string> UnsendableIds => new()
+    {
+        { "a line break", "abc\r\nX-Evil: 1" },
+        { "a bare line feed", "abc\nX-Evil: 1" },
+        { "non-ASCII", "jeu-\u00e9t\u00e9" },
+        { "10 MB", new string('a', 10 * 1024 * 1024) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsendableIds))]
+    public void An_identifier_that_cannot_go_in_a_header_keeps_the_records_at_home_and_says_so_once(string what, string id)
+    {
+        File.WriteAllText(_dir.File("services.json"), JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["analyticsEndpoint"] = $"http://127.0.0.1:{_port}/ingest", ["analyticsGameId"] = id,
+        }));
+        using var log = new LogCapture("cannot be sent");
+        using var collector = LoopbackCollector.Listen(_port);
+
+        Launch(3);
+
+        Assert.Equal(3, Recorded().Length);
+        Assert.True(collector.Posts == 0, what);
+        Assert.DoesNotContain("X-Evil", collector.HeaderNames);
+        Assert.Single(log.Warnings, w => w.Contains("analyticsGameId", StringComparison.Ordinal) && w.Contains("cannot be sent", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://collector.example/ingest", true)]
+    [InlineData("http://127.0.0.1:9/ingest", true)]
+    [InlineData("http://localhost:9/ingest", true)]
+    [InlineData("http://[::1]:9/ingest", true)]
+    [InlineData("http://collector.example/ingest", false)]
+    [InlineData("http://10.0.0.7/ingest", false)]
+    public void The_game_id_goes_only_over_https_or_to_this_machine(string endpoint, bool carried)
+    {
+        Assert.Equal(carried, CollectorSink.MayCarryGameId(new Uri(endpoint)));
+    }
+
+    [Fact]
+    public void An_endpoint_too_long_for_any_collector_is_refused_at_start()
+    {
+        Assert.Null(CollectorSink.ParseEndpoint("https://collector.example/ingest?key=" + new string('k', 100 * 1024)));
     }
 }
