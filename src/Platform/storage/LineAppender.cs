@@ -48,9 +48,9 @@ public sealed partial class LineAppender : IDisposable
         {
             RotateIfDue(line.Length);
             Open();
-            // A line cut short by a failure is ended first, so it spoils no later line.
+            // A line cut short by a failure that could not be taken back is ended first, so it spoils no later line.
             if (_lineCut) Write(_newline);
-            Write(line);
+            WriteWhole(line);
             Problem = null;
             return true;
         }
@@ -87,15 +87,41 @@ public sealed partial class LineAppender : IDisposable
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
         {
             // Created first through .NET, so the native open needs no mode argument (open is variadic).
-            using (new FileStream(Path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+            using (var created = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+                CutTornTail(created);
             int fd = OpenNative(Path, AppendFlags());
             if (fd < 0) throw Failure("open");
             _handle = new SafeFileHandle(fd, ownsHandle: true);
         }
         else
         {
+            using (var existing = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+                CutTornTail(existing);
             _fallback = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
         }
+    }
+
+    /// <summary>
+    /// A file that ends inside a line (a write that a crash or an older version cut short) loses that piece
+    /// before anything is appended, so the next line is not glued onto it.
+    /// </summary>
+    static void CutTornTail(FileStream file)
+    {
+        long length = file.Length;
+        if (length == 0) return;
+        var tail = new byte[(int)Math.Min(length, 64 * 1024)];
+        file.Position = length - tail.Length;
+        file.ReadExactly(tail);
+        if (tail[^1] == '\n') return;
+        int lastNewline = tail.AsSpan().LastIndexOf((byte)'\n');
+        // A line longer than the tail read is rare enough to end with a line break instead.
+        if (lastNewline < 0 && tail.Length < length)
+        {
+            file.Position = length;
+            file.WriteByte((byte)'\n');
+            return;
+        }
+        file.SetLength(length - tail.Length + lastNewline + 1);
     }
 
     static int AppendFlags()
@@ -103,6 +129,46 @@ public sealed partial class LineAppender : IDisposable
         const int writeOnly = 1;
         return OperatingSystem.IsMacOS() ? writeOnly | 0x8 | 0x1000000 : writeOnly | 0x400 | 0x80000; // O_APPEND | O_CLOEXEC
     }
+
+    /// <summary>Writes the line, or on a failure part-way (a full disk) cuts the file back to where the line began.</summary>
+    void WriteWhole(ReadOnlySpan<byte> line)
+    {
+        long start = End();
+        try
+        {
+            Write(line);
+        }
+        catch (IOException) when (start >= 0)
+        {
+            if (CutBackTo(start)) _lineCut = false;
+            throw;
+        }
+    }
+
+    long End()
+    {
+        if (_fallback != null) return _fallback.Length;
+        return SeekNative((int)_handle!.DangerousGetHandle(), 0, SeekEnd);
+    }
+
+    bool CutBackTo(long length)
+    {
+        try
+        {
+            if (_fallback != null)
+            {
+                _fallback.SetLength(length);
+                return true;
+            }
+            return TruncateNative((int)_handle!.DangerousGetHandle(), length) == 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    const int SeekEnd = 2;
 
     void Write(ReadOnlySpan<byte> bytes)
     {
@@ -146,6 +212,12 @@ public sealed partial class LineAppender : IDisposable
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenNative(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static partial long SeekNative(int fd, long offset, int whence);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int TruncateNative(int fd, long length);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint WriteNative(int fd, ReadOnlySpan<byte> buffer, nint count);
