@@ -20,6 +20,7 @@ namespace EraArms.Platform.Services;
 public sealed class CollectorSink : IDisposable
 {
     readonly string _eventFile;
+    readonly EventLog? _log; // the writer of the event file, held off while the file is cut down
     readonly SentPosition _sent;
     readonly Uri _endpoint;
     readonly string _where;
@@ -35,9 +36,10 @@ public sealed class CollectorSink : IDisposable
     int _batchRecords; // fewer than the options allow while a refused batch is being split
     long _droppedUnreported;
 
-    CollectorSink(string eventFile, string sentFile, Uri endpoint, CollectorOptions options, string gameId, string gameSecret)
+    CollectorSink(string eventFile, string sentFile, Uri endpoint, CollectorOptions options, string gameId, string gameSecret, EventLog? log)
     {
         _eventFile = eventFile;
+        _log = log;
         _sent = new SentPosition(sentFile);
         _endpoint = endpoint;
         // The path and query may carry the collector's key; logs name the host only.
@@ -47,13 +49,17 @@ public sealed class CollectorSink : IDisposable
         _http = new HttpClient { Timeout = options.RequestTimeout };
         Name(gameId, gameSecret);
         _position = _sent.Read();
+        // Before this run appends past it: a file cut down by a run stopped part-way is shorter than its position.
+        if (File.Exists(eventFile) && new FileInfo(eventFile).Length < _position) SavePosition(0);
         _loop = Task.Run(RunAsync);
     }
 
     /// <summary>Starts sending <paramref name="eventFile"/> to <paramref name="endpoint"/> (an http or https address).</summary>
-    public static CollectorSink Start(string eventFile, Uri endpoint, CollectorOptions? options = null, string gameId = "", string gameSecret = "") =>
+    /// <param name="log">The log that writes the file; with it, delivered records are cut from the file's head.</param>
+    public static CollectorSink Start(string eventFile, Uri endpoint, CollectorOptions? options = null, string gameId = "", string gameSecret = "",
+        EventLog? log = null) =>
         new(eventFile, Path.Combine(Path.GetDirectoryName(eventFile)!, SentPosition.FileName), endpoint, options ?? new CollectorOptions(),
-            gameId, gameSecret);
+            gameId, gameSecret, log);
 
     void Name(string gameId, string gameSecret)
     {
@@ -140,9 +146,16 @@ public sealed class CollectorSink : IDisposable
     {
         try
         {
-            var (batch, records) = ReadBatch();
-            if (records == 0) return Outcome.Nothing;
-            var status = await PostAsync(batch).ConfigureAwait(false);
+            var (batch, lines) = ReadBatch();
+            if (lines == 0) return Outcome.Nothing;
+            var (whole, records, torn) = EventBatch.WholeRecords(batch);
+            if (torn > 0) Dropped(torn, $"{_eventFile} holds {torn} line(s) that are not whole records; they are not sent");
+            if (records == 0)
+            {
+                Advance(batch.Length);
+                return Outcome.Sent;
+            }
+            var status = await PostAsync(whole).ConfigureAwait(false);
             if (IsSuccess(status))
             {
                 _droppedUnreported = 0;
@@ -241,7 +254,33 @@ public sealed class CollectorSink : IDisposable
         Log.Warning($"{what} ({_droppedUnreported} dropped not yet reported to the collector).");
     }
 
-    void Advance(int bytes) => SavePosition(_position + bytes);
+    void Advance(int bytes)
+    {
+        SavePosition(_position + bytes);
+        CompactIfDue();
+    }
+
+    /// <summary>
+    /// Cuts the delivered head off the event file once it outweighs what is still to send. The unsent rest is
+    /// written to a new file that replaces the old one before the position is set to 0: a run stopped in between
+    /// leaves a file shorter than the old position, which is sent again from its start, so no record is lost.
+    /// </summary>
+    void CompactIfDue()
+    {
+        if (_log == null || _position < _options.CompactAt) return;
+        _log.WhileNotAppending(() =>
+        {
+            try
+            {
+                if (!EventFileCompaction.KeepFrom(_eventFile, _position)) return;
+                SavePosition(0);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot cut the delivered records from {_eventFile} ({e.Message}); it is tried again later.");
+            }
+        });
+    }
 
     void SavePosition(long position)
     {

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace EraArms.Platform.Services;
 
 /// <summary>
@@ -50,5 +53,50 @@ public static class EventBatch
             left -= read;
         }
         return lines;
+    }
+
+    /// <summary>
+    /// The batch's lines that are whole JSON objects, and how many pieces were not: a collector only receives records
+    /// it can read. A record glued onto the piece of one a crash or an older version cut short is taken from the end
+    /// of its line; the piece is skipped.
+    /// </summary>
+    public static (byte[] Records, int Count, int Skipped) WholeRecords(ReadOnlySpan<byte> batch)
+    {
+        var kept = new ArrayBufferWriter<byte>(batch.Length);
+        int count = 0, skipped = 0;
+        while (batch.Length > 0)
+        {
+            int newline = batch.IndexOf((byte)'\n');
+            var line = newline < 0 ? batch : batch[..(newline + 1)];
+            batch = batch[line.Length..];
+            if (!IsJsonObject(line))
+            {
+                skipped++;
+                int glued = line.LastIndexOf(RecordStart);
+                if (glued <= 0 || !IsJsonObject(line[glued..])) continue;
+                line = line[glued..];
+            }
+            kept.Write(line);
+            count++;
+        }
+        return (kept.WrittenSpan.ToArray(), count, skipped);
+    }
+
+    /// <summary>How every record's line begins.</summary>
+    static ReadOnlySpan<byte> RecordStart => "{\"t\":"u8;
+
+    static bool IsJsonObject(ReadOnlySpan<byte> line)
+    {
+        var reader = new Utf8JsonReader(line);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            reader.Skip();
+            return !reader.Read(); // nothing after the object but the line break
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 }

@@ -37,8 +37,9 @@ public sealed class PlatformServices : IDisposable
     public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default,
         CollectorOptions? collector = null)
     {
-        var log = EventLog.Open(dataDir, clock);
         var identifiers = ServiceIdentifiers.Load(dataDir);
+        var endpoint = CollectorSink.ParseEndpoint(identifiers.AnalyticsEndpoint);
+        var log = EventLog.Open(dataDir, clock, collected: endpoint != null);
         var missing = identifiers.MissingNames();
         if (missing.Count > 0) Log.Info($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
         var services = new PlatformServices(log)
@@ -52,7 +53,7 @@ public sealed class PlatformServices : IDisposable
             Identifiers = identifiers,
         };
         services.Analytics.Start(identifiers.AnalyticsGameId, identifiers.AnalyticsGameSecret);
-        services.StartCollector(log, collector);
+        if (endpoint != null) services.StartCollector(log, endpoint, collector);
         return services;
     }
 
@@ -66,12 +67,10 @@ public sealed class PlatformServices : IDisposable
     public bool WaitForEvents(TimeSpan timeout) => _ownedLog?.WaitUntilWritten(timeout) ?? true;
 
     /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>
-    void StartCollector(EventLog log, CollectorOptions? options)
+    void StartCollector(EventLog log, Uri endpoint, CollectorOptions? options)
     {
-        var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
-        if (endpoint == null || log.FilePath == null) return;
-        if (!IdentifiersFitHeaders()) return;
-        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret);
+        if (log.FilePath == null || !IdentifiersFitHeaders()) return;
+        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret, log);
         log.Written = _sink.Notify;
     }
 

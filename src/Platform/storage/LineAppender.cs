@@ -87,41 +87,15 @@ public sealed partial class LineAppender : IDisposable
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
         {
             // Created first through .NET, so the native open needs no mode argument (open is variadic).
-            using (var created = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
-                CutTornTail(created);
+            using (new FileStream(Path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
             int fd = OpenNative(Path, AppendFlags());
             if (fd < 0) throw Failure("open");
             _handle = new SafeFileHandle(fd, ownsHandle: true);
         }
         else
         {
-            using (var existing = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
-                CutTornTail(existing);
             _fallback = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
         }
-    }
-
-    /// <summary>
-    /// A file that ends inside a line (a write that a crash or an older version cut short) loses that piece
-    /// before anything is appended, so the next line is not glued onto it.
-    /// </summary>
-    static void CutTornTail(FileStream file)
-    {
-        long length = file.Length;
-        if (length == 0) return;
-        var tail = new byte[(int)Math.Min(length, 64 * 1024)];
-        file.Position = length - tail.Length;
-        file.ReadExactly(tail);
-        if (tail[^1] == '\n') return;
-        int lastNewline = tail.AsSpan().LastIndexOf((byte)'\n');
-        // A line longer than the tail read is rare enough to end with a line break instead.
-        if (lastNewline < 0 && tail.Length < length)
-        {
-            file.Position = length;
-            file.WriteByte((byte)'\n');
-            return;
-        }
-        file.SetLength(length - tail.Length + lastNewline + 1);
     }
 
     static int AppendFlags()
@@ -207,6 +181,9 @@ public sealed partial class LineAppender : IDisposable
         _fallback?.Dispose();
         _fallback = null;
     }
+
+    /// <summary>Lets go of the file, as after a failure: the next append opens it anew (after it was replaced, say).</summary>
+    public void Release() => Close();
 
     public void Dispose() => Close();
 

@@ -94,6 +94,23 @@ public sealed class CollectorSinkTests : IDisposable
         Assert.Equal((length, count), EventBatch.Cut(data, records, bytes));
     }
 
+    // A fault the sink had: a record a full disk cut short, with the next record glued on, reached the collector
+    // as one line that is not JSON.
+    [Theory]
+    [InlineData("""{"t":1}\n{"t":2}\n""", """{"t":1}\n{"t":2}\n""", 2, 0)]
+    [InlineData("""{"t":1}\n{"t":2,"kind":"ev{"t":3}\n""", """{"t":1}\n{"t":3}\n""", 2, 1)]
+    [InlineData("""{"t":1,"na\n{"t":2}\n""", """{"t":2}\n""", 1, 1)]
+    [InlineData("""\n{"t":2}\n""", """{"t":2}\n""", 1, 1)]
+    [InlineData("""garbage\n""", "", 0, 1)]
+    public void Only_whole_records_are_sent_and_one_glued_onto_a_torn_piece_is_taken_from_it(string lines, string sent, int count, int skipped)
+    {
+        static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text.Replace("\\n", "\n"));
+
+        var (records, kept, torn) = EventBatch.WholeRecords(Bytes(lines));
+
+        Assert.Equal((System.Text.Encoding.UTF8.GetString(Bytes(sent)), count, skipped), (System.Text.Encoding.UTF8.GetString(records), kept, torn));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:9/x", true)]
     [InlineData("https://collector.example/ingest", true)]
@@ -142,8 +159,11 @@ public sealed class CollectorSinkTests : IDisposable
         Assert.Contains(collector.DroppedCounts, count => count == "1");
     }
 
-    bool SentAll() =>
-        File.Exists(_dir.File("events.sent")) && long.Parse(File.ReadAllText(_dir.File("events.sent"))) == new FileInfo(_dir.File("events.jsonl")).Length;
+    bool SentAll() => SentAll(_dir.Path);
+
+    static bool SentAll(string dir) =>
+        File.Exists(Path.Combine(dir, "events.sent"))
+        && long.Parse(File.ReadAllText(Path.Combine(dir, "events.sent"))) == new FileInfo(Path.Combine(dir, "events.jsonl")).Length;
 
     // A fault the sink had: the game id went into its header as it was, so a line break in it added a header
     // of its own, and a huge or non-ASCII one made every request fail.
@@ -190,5 +210,64 @@ public sealed class CollectorSinkTests : IDisposable
     public void An_endpoint_too_long_for_any_collector_is_refused_at_start()
     {
         Assert.Null(CollectorSink.ParseEndpoint("https://collector.example/ingest?key=" + new string('k', 100 * 1024)));
+    }
+
+    /// <summary>
+    /// A full disk while the game plays, then space again, with the collector taking everything. Faults the game had:
+    /// the disk left half a record that the next one was glued onto, the collector got that line, and events.jsonl
+    /// was never trimmed however much of it was delivered.
+    /// </summary>
+    [SkippableFact]
+    public void Through_a_full_disk_every_line_is_whole_and_the_delivered_file_shrinks()
+    {
+        using var disk = new SmallDisk(kilobytes: 256);
+        File.Copy(_dir.File("services.json"), disk.File("services.json"));
+        using var collector = LoopbackCollector.Listen(_port);
+        var compacting = Quick with { CompactAt = 2048 };
+        long delivered;
+        using (var services = PlatformServices.Local(disk.Path, () => 1, waitForPlayer: false, collector: compacting))
+        {
+            void Play(string name, int events)
+            {
+                for (int i = 0; i < events; i++) services.Analytics.Event(name, i, [("text", new string('x', 300 + i))]);
+                services.WaitForEvents(TimeSpan.FromSeconds(10));
+            }
+            int Arrived(string name) => collector.Accepted.Count(l => l.Contains($"\"name\":\"{name}\"", StringComparison.Ordinal));
+
+            Play("before", 20);
+            LoopbackCollector.WaitUntil(() => Arrived("before") == 20, "the first records");
+            delivered = collector.Accepted.Sum(l => l.Length + 1);
+            disk.Fill();
+            Play("full", 20);
+            disk.Free();
+            // The log tries the disk again a little after a failure: play on until a record gets through.
+            LoopbackCollector.WaitUntil(() =>
+            {
+                Play("room", 1);
+                return Arrived("room") > 0;
+            }, "a record after the disk has room again");
+            Play("after", 20);
+            LoopbackCollector.WaitUntil(() => Arrived("after") == 20 && SentAll(disk.Path), "the records after the full disk");
+        }
+
+        foreach (string line in File.ReadAllLines(disk.File("events.jsonl")).Concat(collector.Accepted)) JsonDocument.Parse(line).Dispose();
+        Assert.Equal(collector.Accepted.Count, collector.Accepted.Distinct().Count());
+        Assert.InRange(new FileInfo(disk.File("events.jsonl")).Length, 0, delivered - 1);
+    }
+
+    [Fact]
+    public void A_run_stopped_between_cutting_the_file_and_saving_its_position_sends_the_rest_once()
+    {
+        Launch(10);
+        string[] lines = Recorded();
+        long sentUpTo = lines.Take(8).Sum(l => l.Length + 1L);
+        File.WriteAllText(_dir.File("events.sent"), sentUpTo.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(EventFileCompaction.KeepFrom(_dir.File("events.jsonl"), sentUpTo)); // and the run stops here
+
+        using var collector = LoopbackCollector.Listen(_port);
+        using (PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: Quick))
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= 2 && SentAll(), "the rest");
+
+        Assert.Equal(lines[8..], collector.Accepted);
     }
 }

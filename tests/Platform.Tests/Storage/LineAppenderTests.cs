@@ -70,18 +70,4 @@ public class LineAppenderTests : IDisposable
         // The line the full disk cut is taken back whole, so no piece of it is left to glue the next one onto.
         Assert.Equal(["first", "after"], File.ReadAllLines(path));
     }
-
-    [Theory]
-    [InlineData("{\"t\":1}\n{\"t\":2", "{\"t\":1}\n{\"t\":3}\n")]
-    [InlineData("{\"t\":", "{\"t\":3}\n")]
-    [InlineData("{\"t\":1}\n", "{\"t\":1}\n{\"t\":3}\n")]
-    public void A_file_that_ends_inside_a_line_loses_that_piece_before_the_next_line(string before, string after)
-    {
-        string path = _dir.File("events.jsonl");
-        File.WriteAllText(path, before);
-
-        using (var file = new LineAppender(path)) Assert.True(file.TryAppend("{\"t\":3}\n"u8));
-
-        Assert.Equal(after, File.ReadAllText(path));
-    }
 }
