@@ -37,6 +37,12 @@ public static class GameRunner
             if (options.CheckLevels) return CheckLevelsRunner.Run(options);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
+        catch (Exception e) when (e is not UsageException)
+        {
+            // Written while game.log is still open, so the crash is in the log too.
+            CrashReport.Write(e);
+            return ExitCodes.Failure;
+        }
         finally
         {
             CrashReport.CloseLog();
@@ -75,9 +81,11 @@ public static class GameRunner
                 GameWarmUp.Run();
                 Start(engine, options);
                 HeadlessRunner.Run(engine, options, shutdown);
-                return ExitCodes.Ok;
             }
-            return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options));
+            else if (DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options)) is var code and not ExitCodes.Ok)
+            {
+                return code;
+            }
         }
         finally
         {
@@ -86,6 +94,8 @@ public static class GameRunner
             engine.Services.Dispose();
             Log.Info("Era Arms stopped");
         }
+        // Only now, with the store written by the shutdown above, does a signal's code say the run was stopped.
+        return shutdown.SignalExitCode ?? ExitCodes.Ok;
     }
 
     static void RegisterScenes(Engine engine, string? requested)

@@ -37,7 +37,7 @@ public sealed class SecondCopyTests : ProgramTest
         // Not one line of the second copy in the first one's log.
         Assert.Single(File.ReadAllLines(Path.Combine(DataDir, "game.log")), l => l.StartsWith("Era Arms starting", StringComparison.Ordinal));
         Assert.True(first.Signal(15));
-        Assert.Equal(0, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
+        Assert.Equal(143, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
     }
 
     [Fact]

@@ -17,6 +17,24 @@ public sealed class ServicesTests : ProgramTest
     string Log => File.ReadAllText(Path.Combine(DataDir, "game.log"));
     string[] Events => File.ReadAllLines(Path.Combine(DataDir, "events.jsonl"));
 
+    /// <summary>
+    /// A fault the crash path had: the report file was redacted, but the message went to the console as it was, and
+    /// the crash never reached game.log (closed before the report was written). The id here is a word of the message.
+    /// </summary>
+    [Fact]
+    public void A_crash_reaches_game_log_and_the_console_with_the_identifiers_blanked_out()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "services.json"), """{"analyticsGameId":"purpose"}""");
+
+        var crashed = Launcher.Run("--data-dir", DataDir, "--headless", "--crash-test");
+
+        Assert.True(crashed.ExitCode == 1, crashed.ToString());
+        Assert.Contains("era-arms: crashed: a crash on [redacted]", crashed.Errors);
+        Assert.Contains("Unhandled exception: EraArms.Desktop.CrashTestException: a crash on [redacted]", Log);
+        Assert.DoesNotContain("purpose", crashed.Errors + crashed.Output + Log);
+    }
+
     [Fact]
     public void A_crash_writes_a_report_and_the_next_launch_tells_of_it_once()
     {
@@ -68,7 +86,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.Contains(PushDialog.AnsweredNote + "Allow", running.Line(running.WaitForLine(shown, PushDialog.AnsweredNote)));
         var run = running.Stop();
 
-        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 143, run.ToString()); // stopped by SIGTERM, after saving
         Assert.Contains(Events, e => e.Contains("\"name\":\"push_notification_accepted\""));
         Assert.DoesNotContain(Events, e => e.Contains("push_notification_rejected"));
         Assert.Contains(Events, e => e.Contains("\"name\":\"pushid_"));
