@@ -27,6 +27,10 @@ public static class CheckLevelsRunner
         }
         bool sound = LevelCheck.AllSound(lines);
         Console.Out.WriteLine(sound ? $"All {lines.Count} levels are valid and won." : "Some levels are invalid or were not won.");
+        // Levels won on built-in weapons or tuning say nothing of the shipped game.
+        var fallBacks = ContentCheck.FallBacks(content.Folder);
+        foreach (string fallBack in fallBacks) Console.Out.WriteLine($"Content: {fallBack}.");
+        sound &= fallBacks.Count == 0;
         if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, lines, content);
         return sound ? ExitCodes.Ok : ExitCodes.Failure;
     }

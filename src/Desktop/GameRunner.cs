@@ -2,6 +2,7 @@ using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
+using EraArms.Game.Content;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
@@ -67,6 +68,7 @@ public static class GameRunner
     static int RunIn(string dataDir, LaunchOptions options)
     {
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
+        ContentCheck.Report();
         var script = InputScriptLoader.Load(options.InputScript);
         var engine = EngineFactory.Create(options, dataDir);
         RegisterScenes(engine, options.Scene);
