@@ -176,6 +176,38 @@ public class PreferenceRecoveryTests : IDisposable
         Assert.Equal("""{"version":1,"ints":{"gen":""", File.ReadAllText(_dir.File("prefs.json.corrupt")));
     }
 
+    // Faults the store had: prefs.json linked to /dev/zero ended the start with an OutOfMemoryException, and a pipe
+    // there held the start for ever. Only a regular file of a bounded size is read; anything else is kept aside.
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a pipe")]
+    [InlineData("a file of 20 MB")]
+    public async Task Only_a_regular_file_of_a_bounded_size_is_read_and_the_backup_plays_in_place_of_another(string what)
+    {
+        string main = _dir.File("prefs.json");
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(main, "/dev/zero"); break;
+            case "a pipe": Assert.Equal(0, MakeFifo(main, 0b110_000_000)); break;
+            default: File.WriteAllText(main, "{\"version\":1,\"strings\":{\"s\":\"" + new string('x', 20 * 1024 * 1024) + "\"}}"); break;
+        }
+        Put("prefs.json.bak", Good2);
+
+        var open = Task.Run(() => FilePreferenceStore.Open(_dir.Path));
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(30))) == open, $"opening over {what} did not end");
+
+        using (var store = await open)
+        {
+            Assert.Equal(2, store.GetInt("gen"));
+            store.SetInt("gen", 3);
+            Assert.True(store.FlushAndWait(TimeSpan.FromSeconds(10)));
+        }
+        Assert.Contains("\"gen\": 3", File.ReadAllText(main));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    static extern int MakeFifo(string path, int mode);
+
     static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     void Put(string name, string? content)
