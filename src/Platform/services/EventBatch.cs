@@ -57,7 +57,7 @@ public static class EventBatch
 
     /// <summary>
     /// The batch's lines that are whole JSON objects, and how many pieces were not: a collector only receives records
-    /// it can read. A record glued onto the piece of one a crash or an older version cut short is taken from the end
+    /// it can read, and no attribution record (its tokens are not the collector's). A record glued onto the piece of one a crash or an older version cut short is taken from the end
     /// of its line; the piece is skipped.
     /// </summary>
     public static (byte[] Records, int Count, int Skipped) WholeRecords(ReadOnlySpan<byte> batch)
@@ -76,11 +76,15 @@ public static class EventBatch
                 if (glued <= 0 || !IsJsonObject(line[glued..])) continue;
                 line = line[glued..];
             }
+            // Attribution calls carry the attribution service's tokens: they stay in the local record.
+            if (line.IndexOf(AttributionKind) >= 0) continue;
             kept.Write(line);
             count++;
         }
         return (kept.WrittenSpan.ToArray(), count, skipped);
     }
+
+    static ReadOnlySpan<byte> AttributionKind => ",\"kind\":\"attribution\","u8;
 
     /// <summary>How every record's line begins.</summary>
     static ReadOnlySpan<byte> RecordStart => "{\"t\":"u8;

@@ -129,11 +129,12 @@ public sealed class ServicesTests : ProgramTest
         }
         using (collector)
         {
-            // What did not make it before the game closed goes at the next launch.
-            if (collector.Accepted.Count < Events.Length) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
-            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= Events.Length, "every record");
+            // What did not make it before the game closed goes at the next launch; attribution tokens stay here.
+            var sendable = Events.Where(e => !e.Contains("\"kind\":\"attribution\"")).ToList();
+            if (collector.Accepted.Count < sendable.Count) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= sendable.Count, "every record");
 
-            Assert.Equal(Events, collector.Accepted);
+            Assert.Equal(sendable, collector.Accepted);
             Assert.Equal(10, Events.Count(e => e.Contains("\"kind\":\"level_completed\"")));
             Assert.Single(Events, e => e.Contains("\"kind\":\"attribution\"") && e.Contains("\"level\":10"));
         }

@@ -111,6 +111,23 @@ public sealed class CollectorSinkTests : IDisposable
         Assert.Equal((System.Text.Encoding.UTF8.GetString(Bytes(sent)), count, skipped), (System.Text.Encoding.UTF8.GetString(records), kept, torn));
     }
 
+    /// <summary>A fault the sink had: the level-10 milestone's attribution token went to the analytics collector.</summary>
+    [Fact]
+    public void Attribution_tokens_stay_in_the_local_record()
+    {
+        using var collector = LoopbackCollector.Listen(_port);
+        using (var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false, collector: Quick))
+        {
+            services.Analytics.Event("before", 10);
+            services.Attribution.TrackEvent("tok-level-10", 10);
+            services.Analytics.Event("after", 10);
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count == 2 && SentAll(), "the analytics records");
+        }
+
+        Assert.Contains(Recorded(), line => line.Contains("tok-level-10", StringComparison.Ordinal));
+        Assert.Equal(Recorded().Where(line => !line.Contains("tok-level-10", StringComparison.Ordinal)), collector.Accepted);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:9/x", true)]
     [InlineData("https://collector.example/ingest", true)]
