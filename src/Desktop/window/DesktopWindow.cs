@@ -89,6 +89,7 @@ public static class DesktopWindow
         PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
     {
         var focus = new FocusPause();
+        var pace = new PausedPace(options.BenchWindow ? 0 : options.MaxFps ?? DefaultFps);
         var meter = new FrameMeter(warmUpFrames: 30);
         var goal = LevelGoal.For(engine, options);
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
@@ -103,6 +104,7 @@ public static class DesktopWindow
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
+            if (pace.Update(engine.IsPaused) is int fps) Raylib.SetTargetFPS(fps);
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             // The ad's countdown runs on the wall clock, whatever step the game takes.
             if (!engine.IsPaused) overlay.Update(real, view.Area);
