@@ -43,8 +43,9 @@ public static class DesktopWindow
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons);
-            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
+            var notice = new SaveNotice(renderer.Fonts, Title);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, notice);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, notice, options.Screenshot);
             mode.Save();
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
@@ -86,7 +87,7 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice)
     {
         var focus = new FocusPause();
         var pace = new PausedPace(options.BenchWindow ? 0 : options.MaxFps ?? DefaultFps);
@@ -121,6 +122,7 @@ public static class DesktopWindow
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
             overlay.Draw(view);
+            notice.Draw(engine.Prefs, view.Area);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             meter.Frame(drawTicks, renderer.LastFrame);
@@ -132,11 +134,12 @@ public static class DesktopWindow
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
         overlay.Draw(view);
+        notice.Draw(engine.Prefs, view.Area);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;
