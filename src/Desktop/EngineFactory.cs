@@ -21,6 +21,7 @@ public static class EngineFactory
         var ads = new LocalAdSettings(WaitForPlayer: !options.Headless, Fill: options.AdsFill, Seed: options.Seed);
         var services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false, ads);
         engine.Services = services;
+        if (services.EventLog is { } events) prefs.FollowEvents(events.Launch, () => events.LastSequence);
         CrashReport.Redact = services.Identifiers.Redact;
         engine.ExceptionReported += (e, where) => engine.Services.CrashReporter.Report(e, where);
         CrashNotice.Announce(dataDir, services);

@@ -74,6 +74,12 @@ public sealed class EventLog : IDisposable
 
     public string? FilePath => _path;
 
+    /// <summary>This run's id, as every record carries it.</summary>
+    public string Launch => _launch;
+
+    /// <summary>The number of the last record made so far (0 before the first).</summary>
+    public long LastSequence => _queue?.LastSequence ?? 0;
+
     /// <summary>Told on the writer's thread after each line is written (it must not wait long: lines queue behind it).</summary>
     public Action? Written { get; set; }
 

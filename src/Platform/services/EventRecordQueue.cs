@@ -21,6 +21,15 @@ internal sealed class EventRecordQueue
         for (int i = 0; i < PoolSize; i++) _free.Push(new EventRecord());
     }
 
+    /// <summary>The number of the last record queued (0 before the first).</summary>
+    public long LastSequence
+    {
+        get
+        {
+            lock (_gate) return _sequence;
+        }
+    }
+
     /// <summary>Queues a copy of the call, numbered in the order the calls came; false once the queue is closed.</summary>
     public bool Submit(ServiceEventKind kind, string? name, int? level, double time, long utcTicks, ReadOnlySpan<EventParameter> parameters)
     {

@@ -63,6 +63,9 @@ public sealed class PlatformServices : IDisposable
         if (_sink != null) _ownedLog?.Write(crash);
     }
 
+    /// <summary>The local event log, when these services write one.</summary>
+    public EventLog? EventLog => _ownedLog;
+
     /// <summary>Waits until the events so far are in events.jsonl (they are written on a thread of their own).</summary>
     public bool WaitForEvents(TimeSpan timeout) => _ownedLog?.WaitUntilWritten(timeout) ?? true;
 

@@ -22,9 +22,17 @@ public sealed partial class RecordReplayTests : ProgramTest
         var replayed = Launcher.Run([.. same, "--data-dir", Folder["headless"], "--headless", "--input-script", script]);
         Assert.True(replayed.ExitCode == 0, replayed.ToString());
 
-        Assert.Equal(File.ReadAllText(Path.Combine(Folder["window"], "prefs.json")), File.ReadAllText(Path.Combine(Folder["headless"], "prefs.json")));
+        Assert.Equal(Progress(Folder["window"]), Progress(Folder["headless"]));
         Assert.Equal(Events(Folder["window"]), Events(Folder["headless"]));
         Assert.Contains(Events(Folder["window"]), line => line.Contains("level_started"));
+    }
+
+    /// <summary>The saved progress without the mark of the event records it follows, which names the launch.</summary>
+    static string Progress(string dataDir)
+    {
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")))!.AsObject();
+        saved.Remove("events");
+        return saved.ToJsonString();
     }
 
     /// <summary>
