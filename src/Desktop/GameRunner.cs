@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
@@ -7,6 +8,7 @@ using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
 
 namespace EraArms.Desktop;
 
@@ -31,7 +33,7 @@ public static class GameRunner
         if (folderLock is { Held: false }) return Refuse(options, dataDir, folderLock);
         CrashReport.DataDir = dataDir;
         Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
-        Log.Info($"Era Arms starting; data folder {dataDir}");
+        Log.Info($"Era Arms starting, version {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}); data folder {dataDir}");
         try
         {
             if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);

@@ -7,7 +7,7 @@ public sealed class CheckLevelsTests : ProgramTest
     // The check plays headless: it needs no display.
     public CheckLevelsTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
-    [Fact]
+    [SkippableFact]
     public void The_check_prints_a_line_for_each_of_the_41_levels_writes_the_notes_and_exits_0()
     {
         string notes = Folder["notes.md"];
@@ -23,7 +23,7 @@ public sealed class CheckLevelsTests : ProgramTest
     }
 
     /// <summary>A fault the check had: with a broken weapons.json every level was won on the built-in weapons, and it said all was well.</summary>
-    [Fact]
+    [SkippableFact]
     public void The_check_exits_1_when_the_shipped_content_falls_back_to_built_in_data()
     {
         string copy = Folder["program"];

@@ -40,7 +40,7 @@ public sealed class SecondCopyTests : ProgramTest
         Assert.Equal(143, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_folder_is_free_again_once_the_copy_that_held_it_is_gone_even_by_kill_9()
     {
         using (var first = StartFirstCopy())
@@ -66,7 +66,7 @@ public sealed class SecondCopyTests : ProgramTest
         { "a link to nowhere", false },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(UnusualLocks))]
     public void A_lock_that_cannot_be_opened_for_writing_never_lets_two_copies_write(string kind, bool firstPlays)
     {

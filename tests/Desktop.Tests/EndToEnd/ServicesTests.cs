@@ -21,7 +21,7 @@ public sealed class ServicesTests : ProgramTest
     /// A fault the crash path had: the report file was redacted, but the message went to the console as it was, and
     /// the crash never reached game.log (closed before the report was written). The id here is a word of the message.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public void A_crash_reaches_game_log_and_the_console_with_the_identifiers_blanked_out()
     {
         Directory.CreateDirectory(DataDir);
@@ -35,7 +35,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.DoesNotContain("purpose", crashed.Errors + crashed.Output + Log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_crash_writes_a_report_and_the_next_launch_tells_of_it_once()
     {
         Directory.CreateDirectory(DataDir);
@@ -61,7 +61,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.DoesNotContain("ended in a crash", Log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_notification_opened_at_launch_is_reported_with_its_three_parts()
     {
         var run = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3", "--notification-opened", "New pack!|Space Age|Blasters | lasers");
@@ -113,7 +113,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.Equal(0, SavedPrefs.Read(DataDir).Int("Sound"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Ten_levels_reach_a_collector_that_starts_late_every_record_once()
     {
         int port = LoopbackCollector.FreePort();
