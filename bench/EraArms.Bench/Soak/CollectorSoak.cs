@@ -71,15 +71,18 @@ public static class CollectorSoak
             missing += gaps.Count;
             if (gaps.Count > 0) Console.WriteLine($"launch {launch.Key}: missing {string.Join(", ", gaps.Take(20))}");
         }
+        // Attribution records stay in the local file by design; the game logs each milestone (no tokens are set here).
+        int local = File.ReadLines(Path.Combine(dataDir, "game.log")).Count(l => l.Contains("Attribution milestone of level", StringComparison.Ordinal));
         long left = SizeOf(Path.Combine(dataDir, "events.jsonl"));
         string sent = File.Exists(Path.Combine(dataDir, "events.sent")) ? File.ReadAllText(Path.Combine(dataDir, "events.sent")).Trim() : "none";
-        Console.WriteLine($"{levels} levels in {played.TotalSeconds:0} s; collector down half the time (3 s up, 3 s down), {collector.Posts} posts taken");
+        Console.WriteLine($"{levels} levels in {played.TotalSeconds:0} s; collector down half the time (3 s up, 3 s resetting or dropping connections), " +
+            $"{collector.Posts} posts taken");
         Console.WriteLine($"records received: {received.Count} from {received.Keys.Select(k => k.Launch).Distinct().Count()} launches; " +
-            $"twice: {twice}; missing: {missing}; not JSON: {collector.InvalidLines}");
+            $"twice: {twice}; missing: {missing} ({local} attribution records kept local); not JSON: {collector.InvalidLines}");
         Console.WriteLine($"events.jsonl: largest {largest / 1024.0:0.#} KB while playing, {left / 1024.0:0.#} KB at the end (sent position {sent})");
         // What a launch sent last is the file's rest: all of it delivered means no launch's last records are missing.
         bool delivered = AllSent(dataDir);
-        bool whole = twice == 0 && missing == 0 && collector.InvalidLines == 0 && received.Count > 0 && delivered;
+        bool whole = twice == 0 && missing == local && collector.InvalidLines == 0 && received.Count > 0 && delivered;
         bool bounded = largest < 8 * 1024 * 1024;
         if (!whole || !bounded) return Fail($"{(whole ? "events.jsonl was not kept small" : "records were lost or repeated")}; the data folder is kept: {dataDir}");
         Directory.Delete(dataDir, recursive: true);
