@@ -42,7 +42,7 @@ public sealed class WindowSettingsTests : IDisposable
     // A fault the window had: a width of 1e9 opened a 16,384 × 16,384 window on a 1,280 × 1,024 screen, and kept it.
     [Theory]
     [InlineData(16384, 16384, 1280, 1024, 1024, 1024)]
-    [InlineData(16384, 960, 1280, 1024, 1280, 320)] // no thinner than the least window
+    [InlineData(16384, 960, 1280, 1024, 1280, WindowSettings.MinHeight)] // no thinner than the least window
     [InlineData(540, 960, 1280, 1024, 540, 960)]
     [InlineData(540, 960, 1280, 720, 405, 720)]
     [InlineData(540, 960, 0, 0, 540, 960)] // no monitor reported: as it was
