@@ -128,6 +128,7 @@ public sealed partial class GameManager : Component
         var prefs = Engine.Prefs;
         if (prefs.GetInt(PrefKeys.Level) == 0) prefs.SetInt(PrefKeys.Level, 1);
         if (prefs.GetInt(PrefKeys.LevelPref) == 0) prefs.SetInt(PrefKeys.LevelPref, 1);
+        World.LeaderBoard.WriteFirstRank(Engine);
     }
 
     void ReadRemoteSwitches()

@@ -152,11 +152,12 @@ public static class ShopSkinTab
                     shop.ShowPackEraName(p);
                 });
             button.GetComponent<Image>()!.CornerRadius = 20f;
-            var reach = UiFactory.Label(button.SceneObject, "Pack" + pack + "Reach", "LEVEL " + (pack * 10 + 1), new Vector2(0f, -60f),
+            int openLevel = VersionManager.FirstLevelFor(pack);
+            var reach = UiFactory.Label(button.SceneObject, "Pack" + pack + "Reach", "LEVEL " + openLevel, new Vector2(0f, -60f),
                 new Vector2(180f, 40f), 26f, UiPalette.Gold, bold: true);
             var packButton = button.SceneObject.AddComponent<PackButtonScript>();
             packButton.whichPack = pack;
-            packButton.openLevel = pack * 10;
+            packButton.openLevel = openLevel;
             packButton.reachText = reach.SceneObject;
             reach.SceneObject.SetActive(false);
             button.OnClick.AddListener(packButton.Click);
