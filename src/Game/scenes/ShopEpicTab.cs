@@ -64,6 +64,20 @@ public static class ShopEpicTab
         return models;
     }
 
+    /// <summary>The name of each epic form, by epic weapon number, as the gift box shows it.</summary>
+    public static List<string> EpicNames(IReadOnlyList<WeaponEntry> weapons)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < weapons.Count; i++)
+        {
+            var w = weapons[i];
+            if (!w.epicWeapon || w.epicWeaponNum < 0) continue;
+            while (names.Count <= w.epicWeaponNum) names.Add("");
+            names[w.epicWeaponNum] = "Epic " + w.name;
+        }
+        return names;
+    }
+
     static WeaponShowcase Showcase(SceneObject part, int k, string model, MaterialLibrary materials)
     {
         var showcase = new WeaponShowcase();
