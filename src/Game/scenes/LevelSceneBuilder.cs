@@ -50,9 +50,10 @@ public static class LevelSceneBuilder
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
     static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
-        scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
+        var bend = scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
         var column = ColumnBuilder.Build(scene, tuning, weapons);
+        column.bender = bend;
         SkinTableBuilder.Build(scene, weapons);
         manager.Player = column.SceneObject;
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
@@ -66,6 +67,7 @@ public static class LevelSceneBuilder
         var camera = CameraBuilder.Build(scene, column.Transform);
         EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.For(scene.Engine).Weapons());
         var lens = camera.GetComponent<Camera>();
+        column.cameraMain = lens;
         if (lens != null) lens.ClearColor = sky;
     }
 

@@ -1,43 +1,43 @@
+using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
 using EraArms.Platform.Logging;
-using EraArms.Game.Catalog;
+using EraArms.Platform.Remote;
 
 namespace EraArms.Game.Runner;
 
-// The time machine on the track: coins buy a multiplication of the years.
-public partial class GunParentScript
+/// <summary>The time machine on the track: coins buy a multiplication of the column's years.</summary>
+public sealed class TimeMachinePurchase
 {
-    Platform.Physics.Collider? _lastTimeMachine;
+    readonly GunParentScript _column;
 
-    // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
-    void TimeMachineContact(Platform.Physics.Collider machine)
-    {
-        if (ReferenceEquals(machine, _lastTimeMachine)) return;
-        _lastTimeMachine = machine;
-        if (timeMachineOnOff == 1) TimeMachine();
-    }
+    public TimeMachinePurchase(GunParentScript column) => _column = column;
 
     /// <summary>Multiplies the years when the coins are more than the price; otherwise shows the notice.</summary>
-    public void TimeMachine()
+    public void Buy()
     {
-        if (timeMachineOnOff != 1 || GunsInside.Count == 0) return;
-        string before = GunsInside[ShownIndex].Name;
-        int multiplier = TimeMachineMultiplier();
-        int price = TimeMachinePrice(Engine.Remote);
-        var prefs = Engine.Prefs;
-        var manager = GameManager.Of(Engine);
+        var column = _column;
+        var engine = column.Engine;
+        var guns = column.GunsInside;
+        if (column.timeMachineOnOff != 1 || guns.Count == 0) return;
+        string before = guns[Math.Clamp(column.currentGun, 0, guns.Count - 1)].Name;
+        int multiplier = Multiplier(engine.Remote);
+        int price = Price(engine.Remote);
+        var prefs = engine.Prefs;
+        var manager = GameManager.Of(engine);
         // Having exactly the price is not enough.
         if (prefs.GetInt(PrefKeys.Coin) <= price)
         {
             if (manager != null) manager.RunRoutine(manager.NotEnoughMoneyNotification());
-            GameAnalytics.Send(Engine, AnalyticsEvents.InactiveTimeMachine);
+            GameAnalytics.Send(engine, AnalyticsEvents.InactiveTimeMachine);
             return;
         }
-        currentPower = MultipliedYears(currentPower, multiplier);
-        string after = currentPower <= 0 ? before : GunsInside[GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count - 1)].Name;
-        RunRoutine(LevelUp(0));
-        GameAnalytics.Send(Engine, AnalyticsEvents.TimeMachineActivated,
+        column.currentPower = MultipliedYears(column.currentPower, multiplier);
+        string after = column.currentPower <= 0
+            ? before
+            : guns[GunIndex.AfterIncrease(column.currentPower, column.gunChangeInterval, guns.Count - 1)].Name;
+        column.RunRoutine(column.LevelUp(0));
+        GameAnalytics.Send(engine, AnalyticsEvents.TimeMachineActivated,
             (AnalyticsEvents.WeaponBeforeParameter, before), (AnalyticsEvents.WeaponAfterParameter, after));
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
         manager?.RefreshCoinText();
@@ -48,7 +48,7 @@ public partial class GunParentScript
         (int)Math.Clamp((long)years * multiplier, int.MinValue, int.MaxValue);
 
     /// <summary>The remote price; a negative one would pay the player for passing, so the designed price stands.</summary>
-    public static int TimeMachinePrice(Platform.Remote.IRemoteSettings remote)
+    public static int Price(IRemoteSettings remote)
     {
         int price = RemoteKeys.TimeMachinePrice.Read(remote);
         if (price >= 0) return price;
@@ -57,9 +57,9 @@ public partial class GunParentScript
     }
 
     // A factor below 1 would make the purchase take years away.
-    int TimeMachineMultiplier()
+    static int Multiplier(IRemoteSettings remote)
     {
-        int multiplier = RemoteKeys.TimeMachineMultiplier.Read(Engine.Remote);
+        int multiplier = RemoteKeys.TimeMachineMultiplier.Read(remote);
         if (multiplier >= 1) return multiplier;
         Log.Warning($"Remote timemachine_multiplier {multiplier} is below 1; using {RemoteKeys.TimeMachineMultiplier.Default}");
         return RemoteKeys.TimeMachineMultiplier.Default;

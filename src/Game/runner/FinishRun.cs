@@ -1,46 +1,58 @@
 using System.Numerics;
-using EraArms.Game.Companions;
+using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
-using EraArms.Game.Services;
 using EraArms.Game.World;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
-using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
-public partial class GunParentScript
+/// <summary>
+/// The run past the finish line: the column speeds up straight down the middle, steps its gun down once a
+/// second, and breaks through the finish's enemies (shooting, or spending its kill buffer with a melee
+/// weapon) until the row is empty and the level is won; then the high score. The state it works on is the column's.
+/// </summary>
+public sealed class FinishRun
 {
     /// <summary>From this gun index on the weapon crosses the finish three times as fast, below it twice.</summary>
     public const int FastFinishGun = 20;
     public const float FinishFieldOfView = 80f;
 
+    readonly GunParentScript _column;
     readonly List<SceneObject> _enemiesBehind = new();
+
+    public FinishRun(GunParentScript column) => _column = column;
+
+    Platform.Engine Engine => _column.Engine;
 
     /// <summary>How much faster the column runs past the finish line with gun <paramref name="gun"/> shown.</summary>
     public static float FinishSpeedFactor(int gun) => gun >= FastFinishGun ? 3f : 2f;
 
-    void FinishContact(Collider other)
+    /// <summary>The finish line's trigger: the pet stops, the column centres, speeds up and takes the line's enemies.</summary>
+    public void LineCrossed(Collider other)
     {
+        var column = _column;
+        var t = column.Transform;
         MarkBestPlatformSoFar();
-        if (_petScript != null) _petScript.stopFollowing = true;
+        if (column._petScript != null) column._petScript.stopFollowing = true;
         var tweens = Engine.Tweens;
-        tweens.MoveX(Transform, 0f, 0.2f);
-        stopBend = true;
-        finalGunNumber = currentPower;
-        finalManKilled = manKilled;
-        var bend = WorldBendController.Current(Engine) ?? bender;
+        tweens.MoveX(t, 0f, 0.2f);
+        column.stopBend = true;
+        column.finalGunNumber = column.currentPower;
+        column.finalManKilled = column.manKilled;
+        var bend = WorldBendController.Current(Engine) ?? column.bender;
         if (bend != null) bend.HorizontalBendSize = 0f;
         other.Enabled = false;
         var camera = MainCamera();
         if (camera != null) tweens.FieldOfView(camera, FinishFieldOfView, 0.3f);
-        onFinish = true;
-        forwardSpeed *= FinishSpeedFactor(currentGun);
+        column.onFinish = true;
+        column.forwardSpeed *= FinishSpeedFactor(column.currentGun);
         var line = other.GetComponentInParent<FinalScript>();
-        if (line != null) finalEnemies.AddRange(line.finalEnemies);
-        tweens.Rotate(Transform, Vector3.Zero, 0.2f);
-        highestX = 0f;
+        if (line != null) column.finalEnemies.AddRange(line.finalEnemies);
+        tweens.Rotate(t, Vector3.Zero, 0.2f);
+        column.highestX = 0f;
     }
 
     void MarkBestPlatformSoFar()
@@ -49,58 +61,73 @@ public partial class GunParentScript
         if (HighScoreModeOn() && bestPlatform != 0) BonusXs.Of(Engine)?.SetHighScorePlatform(bestPlatform);
     }
 
-    void EnemyContact(Collider other)
+    /// <summary>The frame step past the line: straight ahead, the bend relaxing, then the finish checks.</summary>
+    public void Step()
     {
-        var enemy = other.GetComponent<EnemyScript>();
-        if (enemy != null)
-        {
-            if (!canShoot && enemy.canCut) CutOnTheWay(enemy);
-            if (onFinish && !canShoot && finalEnemies.Contains(other.SceneObject)) BreakThroughFinalEnemy(enemy);
-        }
-        HapticMedium();
+        var column = _column;
+        column.Transform.LocalEulerAngles = Vector3.Zero;
+        var bender = column.bender;
+        if (column.stopBend && bender != null)
+            bender.HorizontalBendSize = MathUtil.Lerp(bender.HorizontalBendSize, 0f, Engine.Time.DeltaTime / 10f);
+        Checks();
     }
 
-    void CutOnTheWay(EnemyScript enemy)
+    /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
+    public void Checks()
     {
-        enemy.CutEnemy(CutForceUp);
-        var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
-        PlayEffect(coin);
-        GameManager.Of(Engine)?.AddInLevelCoin();
+        var column = _column;
+        RemoveEnemiesBehind();
+        column.finishCounter -= Engine.Time.DeltaTime;
+        if (column.finishCounter < 0f)
+        {
+            column.RunRoutine(column.LevelDown(1));
+            column.finishCounter = column.finishDownGradeInterval;
+        }
     }
 
     // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
-    void BreakThroughFinalEnemy(EnemyScript enemy)
+    public void BreakThroughFinalEnemy(EnemyScript enemy)
     {
-        highestX = enemy.Transform.Position.Z;
+        var column = _column;
+        column.highestX = enemy.Transform.Position.Z;
         var manager = GameManager.Of(Engine);
         if (manager == null || !manager.started) return;
         var tweens = Engine.Tweens;
         if (RemoteKeys.EndGameFail.Read(Engine.Remote))
         {
             manager.failGame();
-            tweens.Scale(Transform, 0f, 0.2f);
+            tweens.Scale(column.Transform, 0f, 0.2f);
             return;
         }
-        int buffer = manKilled;
-        enemy.Die(GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
-        var coin = SpawnCoinEffect(Transform.Position, Quaternion.Identity);
+        int buffer = column.manKilled;
+        enemy.Die(column.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
+        var coin = ColumnContacts.SpawnCoinEffect(Engine, column.Transform.Position, Quaternion.Identity);
         if (buffer < 0)
         {
-            PlayEffect(coin);
+            ColumnContacts.PlayEffect(coin);
             GameManager.Of(Engine)?.AddInLevelCoin();
             // The death may already have won the level with the last final enemy; a level is won once.
             if (manager.started) manager.winGame();
             GlideToLastHit();
             CheckHighScore();
-            tweens.Scale(Transform, 0f, 0.2f);
+            tweens.Scale(column.Transform, 0f, 0.2f);
             return;
         }
         GameManager.Of(Engine)?.AddInLevelCoin();
-        PlayEffect(coin);
-        manKilled -= EnemyScript.BufferPerDeath;
+        ColumnContacts.PlayEffect(coin);
+        column.manKilled -= EnemyScript.BufferPerDeath;
     }
 
-    void HardFinishContact()
+    /// <summary>A melee weapon after the finish line cannot break through: the run ends as a win.</summary>
+    public void MeleeAtFinish()
+    {
+        GameManager.Of(Engine)?.winGame();
+        GlideToLastHit();
+        CheckHighScore();
+    }
+
+    /// <summary>The end of the finish platforms: the level is won.</summary>
+    public void HardFinishReached()
     {
         var manager = GameManager.Of(Engine);
         if (manager == null || !manager.started) return;
@@ -108,47 +135,9 @@ public partial class GunParentScript
         CheckHighScore();
     }
 
-    void WaitingPetContact(Collider other)
-    {
-        other.SceneObject.Tag = Tags.Pet;
-        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
-        var waiting = other.GetComponentInParent<PetScript>();
-        if (waiting != null)
-        {
-            waiting.SetAnims(AnimationStates.Run);
-            waiting.mainFollowTarget = petFollowPoint;
-            waiting.waitingPet = false;
-            waiting.stopFollowing = false;
-        }
-        GameManager.Of(Engine)?.petCollected = true;
-    }
-
-    void KeyRule(Collider other)
-    {
-        var manager = GameManager.Of(Engine);
-        if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
-        // Taken once: the squad's triggers are the column's too and would pick the same key up again.
-        other.Enabled = false;
-        GameAnalytics.Send(Engine, AnalyticsEvents.KeyCollected);
-        manager.ChestPopUp();
-        Engine.Tweens.Scale(other.Transform, 0f, 0.2f);
-    }
-
-    /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
-    internal void FinishRunChecks()
-    {
-        RemoveEnemiesBehind();
-        finishCounter -= Engine.Time.DeltaTime;
-        if (finishCounter < 0f)
-        {
-            RunRoutine(LevelDown(1));
-            finishCounter = finishDownGradeInterval;
-        }
-    }
-
     void RemoveEnemiesBehind()
     {
-        float z = Transform.Position.Z;
+        float z = _column.Transform.Position.Z;
         var manager = EnemyManager.Of(Engine);
         // The enemy manager already holds every enemy of the level; walking it spares a search of the scene each frame.
         if (manager != null) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
@@ -177,6 +166,7 @@ public partial class GunParentScript
     // enemy, so the sweep never finds it; struck off here, it cannot keep the row from ever emptying.
     void RemoveFinalEnemiesKilledElsewhere()
     {
+        var finalEnemies = _column.finalEnemies;
         for (int i = finalEnemies.Count - 1; i >= 0; i--)
         {
             if (i >= finalEnemies.Count) continue;
@@ -185,8 +175,10 @@ public partial class GunParentScript
         }
     }
 
+    /// <summary>Strikes a finish enemy off; the last one wins the level.</summary>
     public void FinalEnemyRemove(SceneObject enemy)
     {
+        var finalEnemies = _column.finalEnemies;
         finalEnemies.Remove(enemy);
         if (finalEnemies.Count > 0) return;
         var manager = GameManager.Of(Engine);
@@ -200,12 +192,12 @@ public partial class GunParentScript
 
     void GlideToLastHit()
     {
-        if (highestX != 0f) Engine.Tweens.MoveZ(Transform, highestX, 2f);
+        if (_column.highestX != 0f) Engine.Tweens.MoveZ(_column.Transform, _column.highestX, 2f);
     }
 
     public void CheckHighScore()
     {
-        if (HighScoreModeOn() && Engine.Prefs.GetFloat(PrefKeys.HighScore) < xAmount) NewHighScore();
+        if (HighScoreModeOn() && Engine.Prefs.GetFloat(PrefKeys.HighScore) < _column.xAmount) NewHighScore();
     }
 
     public void NewHighScore()
@@ -213,8 +205,8 @@ public partial class GunParentScript
         if (!HighScoreModeOn()) return;
         GameManager.Of(Engine)?.highScore = true;
         var prefs = Engine.Prefs;
-        prefs.SetFloat(PrefKeys.HighScore, xAmount);
-        prefs.SetInt(PrefKeys.HighScorePlatform, xPlatformNumHighScore);
+        prefs.SetFloat(PrefKeys.HighScore, _column.xAmount);
+        prefs.SetInt(PrefKeys.HighScorePlatform, _column.xPlatformNumHighScore);
         BonusXs.Of(Engine)?.SetHighScorePlatform(prefs.GetInt(PrefKeys.HighScorePlatform) - 1);
         var follow = MainCamera()?.GetComponent<CameraScript>();
         follow?.RunRoutine(follow.MoveCameraForHighScore());
@@ -222,10 +214,5 @@ public partial class GunParentScript
 
     bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
 
-    Camera? MainCamera() => cameraMain ?? Camera.Main(Engine);
-
-    SceneObject? SpawnCoinEffect(Vector3 position, Quaternion rotation) =>
-        ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.CoinEffect, position, rotation);
-
-    static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
+    Camera? MainCamera() => _column.cameraMain ?? Camera.Main(Engine);
 }
