@@ -15,7 +15,8 @@ public sealed partial class GameManager
     {
         var ads = AdManager.Of(Engine);
         if (ads == null) return;
-        long reward = ComputeReward();
+        _claiming = true;
+        long reward = ShownReward;
         long multiple = dynamicRemote != 0 ? reward * coinMultiplier : 5L * reward;
         ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
         ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(ads.multiCoin))
@@ -52,6 +53,8 @@ public sealed partial class GameManager
     /// <summary>The claim: the next level is chosen, the coins fly, and the normal claim pays R.</summary>
     public void nextLevel(bool giveMoney)
     {
+        _claiming = true;
+        BankRunCoins();
         SetNextScene();
         CoinExplosion();
         if (giveMoney) GiveMoney();
@@ -62,7 +65,7 @@ public sealed partial class GameManager
 
     public void GiveMoney()
     {
-        int reward = ComputeReward();
+        int reward = ShownReward;
         var prefs = Engine.Prefs;
         int balance = prefs.GetInt(PrefKeys.Coin);
         GameAnalytics.NormalClaim(Engine, reward, balance);

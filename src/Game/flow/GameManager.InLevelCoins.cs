@@ -1,3 +1,4 @@
+using EraArms.Game.Catalog;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Flow;
@@ -5,8 +6,10 @@ namespace EraArms.Game.Flow;
 // The level controller's coin counter and hit force, which bullets and enemies use during a run.
 public sealed partial class GameManager
 {
-    /// <summary>Coins picked up during this run; shown added to the saved "Coin", never saved.</summary>
+    /// <summary>Coins picked up during this run; shown added to the saved "Coin" and saved with the claim.</summary>
     public int inLevelCoin;
+
+    bool _runCoinsBanked;
 
     /// <summary>The coin counter of the level screen.</summary>
     public Label? coinText;
@@ -18,6 +21,20 @@ public sealed partial class GameManager
     public void AddInLevelCoin()
     {
         inLevelCoin += 1;
-        WriteCoinText(inLevelCoin);
+        if (_runCoinsBanked) BankRunCoins(); // one picked up after the claim goes straight in
+        WriteCoinText(_runCoinsBanked ? 0 : inLevelCoin);
+    }
+
+    /// <summary>
+    /// The claim keeps the coins the counter has been showing: they were picked up in the run, and taking
+    /// them back as the claim lands would make the counter gain less than the button said.
+    /// </summary>
+    void BankRunCoins()
+    {
+        _runCoinsBanked = true;
+        if (inLevelCoin == 0) return;
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.Coin, SaturatingAdd(prefs.GetInt(PrefKeys.Coin), inLevelCoin));
+        inLevelCoin = 0;
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class GameManager
         if (dynamicRemote != 1 || !finished) return;
         int multiplier = value == 0 ? 1 : value;
         coinMultiplier = multiplier;
-        long reward = (long)ComputeReward() * coinMultiplier;
+        long reward = (long)ShownReward * coinMultiplier;
         SetText(coinGainedText, reward);
         SetText(leaderCoin, reward);
         if (winCanvasMode == 1)
@@ -34,9 +34,31 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>R as the win screen shows it: the claims pay this number, so what a button says is what is paid.</summary>
+    int _shownReward = -1;
+
+    /// <summary>Set by the first claim tap: from then on the numbers stand still.</summary>
+    bool _claiming;
+
+    int ShownReward => _shownReward >= 0 ? _shownReward : ComputeReward();
+
+    /// <summary>
+    /// Until a claim is tapped the win screen's numbers follow the finish as it settles: an enemy that falls
+    /// after the win still raises the multiplier, and the buttons say so.
+    /// </summary>
+    void KeepRewardTextsInStep()
+    {
+        if (!finished || _claiming || _shownReward < 0) return;
+        int reward = ComputeReward();
+        if (reward == _shownReward) return;
+        WriteRewardTexts(reward);
+        if (dynamicRemote == 1 && coinMultiplier > 0) ChangeCoinMulti(coinMultiplier);
+    }
+
     /// <summary>Writes R and five times R into the win screen's texts.</summary>
     void WriteRewardTexts(int reward)
     {
+        _shownReward = reward;
         long fiveTimes = 5L * reward;
         SetText(coinGainedText, fiveTimes);
         SetText(leaderCoin, fiveTimes);

@@ -104,6 +104,7 @@ public sealed partial class GameManager : Component
     protected override void EveryFrame()
     {
         UpdateProgressBar();
+        KeepRewardTextsInStep();
     }
 
     protected override void OnPause(bool paused)
