@@ -32,6 +32,7 @@ public sealed partial class GameManager
         if (highScore) yield return Wait2;
         // The multiplier has settled; every screen from here on stands over the finished level without it.
         XCanvas.Of(Engine)?.SceneObject.SetActive(false);
+        RequestDueInterstitial();
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (chestMode == 1)
         {
@@ -94,7 +95,7 @@ public sealed partial class GameManager
     void ShowNormalClaim()
     {
         if (normalClaim == null) return;
-        Log.Info("Win screen built up: the claim is shown");
+        Log.Debug("Win screen built up: the claim is shown");
         normalClaim.SetActive(true);
         Engine.Tweens.Kill(normalClaim.Transform);
         Engine.Tweens.Scale(normalClaim.Transform, 1f, 0.2f);
@@ -105,7 +106,7 @@ public sealed partial class GameManager
         // Without an offer screen in this level nothing would ever clear the wait.
         if (petOfferCanvas == null)
         {
-            Log.Info("No pet offer screen in this level; the offer is skipped.");
+            Log.Debug("No pet offer screen in this level; the offer is skipped.");
             return;
         }
         petCanvasOpened = true;
@@ -127,7 +128,7 @@ public sealed partial class GameManager
         if (SkipsChestRoom(level, rewardMode) || Engine.Prefs.GetInt(PrefKeys.KeysCollected) < 3) return;
         if (chestCanvas == null)
         {
-            Log.Info("No chest room in this level; it is skipped.");
+            Log.Debug("No chest room in this level; it is skipped.");
             return;
         }
         GameAnalytics.Send(Engine, AnalyticsEvents.ChestScreenOpened);
@@ -146,7 +147,7 @@ public sealed partial class GameManager
     {
         if (newPackOpenedCanvas == null)
         {
-            Log.Info("No new-pack screen in this level; it is skipped.");
+            Log.Debug("No new-pack screen in this level; it is skipped.");
             return;
         }
         weaponPackCanvasOpen = true;

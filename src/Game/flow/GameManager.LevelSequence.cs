@@ -39,14 +39,14 @@ public sealed partial class GameManager
         switch (LevelSequence.StepAfterWin(level, epicTime))
         {
             case NextLevelStep.LoadBetweenEpics:
-                Log.Info($"Not3Level_{level}Left={LevelSequence.LevelsToEpic(level)}");
+                Log.Debug($"Not3Level_{level}Left={LevelSequence.LevelsToEpic(level)}");
                 break;
             case NextLevelStep.LoadAfterEpic:
-                Log.Info("NewSceneLoadedAfterEpicCanvas");
+                Log.Debug("NewSceneLoadedAfterEpicCanvas");
                 break;
             case NextLevelStep.ShowEpic:
                 RunRoutine(EpicWeaponScreen());
-                Log.Info($"Times3Level_{level}");
+                Log.Debug($"Times3Level_{level}");
                 epicTime = true;
                 return;
         }

@@ -30,6 +30,19 @@ public sealed partial class GameManager
         if (dynamicRemote == 0) HideParent(siralamaRewardTextLeaderBoard);
         RaiseLevelCounters();
         TrackWinEvents();
+        // Asked for when the win screen's routine has waited, still before the screen: the last final kills
+        // land just after the win, and the player sees the multiplier settle before an ad covers it.
+        if (winCanvas != null) _interstitialAtWinDue = true;
+        else RequestInterstitialAtWin();
+    }
+
+    bool _interstitialAtWinDue;
+
+    /// <summary>The interstitial of the win, once the multiplier has settled.</summary>
+    void RequestDueInterstitial()
+    {
+        if (!_interstitialAtWinDue) return;
+        _interstitialAtWinDue = false;
         RequestInterstitialAtWin();
     }
 
@@ -44,7 +57,7 @@ public sealed partial class GameManager
         if (level < EpicWeaponLevelLimit && (level - 1) % 3 == 0)
         {
             SavedCounter.Raise(prefs, PrefKeys.CurrentEpicWeapon);
-            Log.Info("EpicWeaponIncreased");
+            Log.Debug("EpicWeaponIncreased");
         }
         int names = SavedCounter.Next(prefs.GetInt(PrefKeys.LevelNames));
         if (names >= LevelNamesLimit) names = Engine.Random.Range(3, 39);
