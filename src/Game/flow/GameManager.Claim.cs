@@ -54,10 +54,10 @@ public sealed partial class GameManager
     public void nextLevel(bool giveMoney)
     {
         _claiming = true;
-        BankRunCoins();
         SetNextScene();
         CoinExplosion();
         if (giveMoney) GiveMoney();
+        BankRunCoins();
         RequestInterstitialAtClaim();
         CloseNormalButton();
         CloseRewardedButton();

@@ -1,4 +1,5 @@
 using EraArms.Game.Catalog;
+using EraArms.Platform.Logging;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Flow;
@@ -35,6 +36,7 @@ public sealed partial class GameManager
         if (inLevelCoin == 0) return;
         var prefs = Engine.Prefs;
         prefs.SetInt(PrefKeys.Coin, SaturatingAdd(prefs.GetInt(PrefKeys.Coin), inLevelCoin));
+        Log.Info($"Coins picked up in the run kept: {inLevelCoin}");
         inLevelCoin = 0;
     }
 }
