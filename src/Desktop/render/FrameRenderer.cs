@@ -41,7 +41,7 @@ public sealed class FrameRenderer : IDisposable
     public string LastFrameSummary()
     {
         var s = _scene.LastFrame;
-        return $"last frame: {s.Meshes} meshes in {s.DrawCalls} draw calls ({s.Triangles} triangles), {s.Culled} out of view, {s.Hidden} invisible, {_ui.DrawnLastFrame} UI graphics";
+        return $"last frame's scene: {s.Meshes} meshes in {s.DrawCalls} calls ({s.Triangles} triangles), {s.Culled} out of view, {s.Hidden} invisible, {_ui.DrawnLastFrame} UI graphics";
     }
 
     /// <summary>Model pictures asked for and still being painted.</summary>

@@ -74,6 +74,8 @@ public static class DesktopWindow
         Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
+        GlDrawCounter.Install();
+        if (!GlDrawCounter.Installed) Log.Warning("Draw calls are not counted: the drawing library's OpenGL entries were not found");
         return true;
     }
 
@@ -94,6 +96,7 @@ public static class DesktopWindow
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
+        GlDrawCounter.Take(); // the loading frames are not the loop's
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -121,12 +124,23 @@ public static class DesktopWindow
             overlay.Draw(view);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks, renderer.LastFrame);
-            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
+            var drawn = Drawn(renderer.LastFrame);
+            meter.Frame(drawTicks, drawn);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();
         string measured = meter.Report();
         Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
+    }
+
+    /// <summary>The scene's own counts with the draw calls and triangles of everything the frame drew.</summary>
+    static FrameStats Drawn(FrameStats scene)
+    {
+        var (calls, triangles) = GlDrawCounter.Take();
+        if (!GlDrawCounter.Installed) return scene;
+        scene.DrawCalls = calls;
+        scene.Triangles = triangles;
+        return scene;
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -13,20 +13,19 @@ public sealed class FrameMeter
     readonly int _warmUpFrames;
     int _frames;
     long _startBytes, _drawTicks;
-    FrameStats _busiest;
+    BusiestFrames _busiest;
 
     public FrameMeter(int warmUpFrames) => _warmUpFrames = warmUpFrames;
 
     public int MeasuredFrames => System.Math.Max(0, _frames - _warmUpFrames);
 
-    /// <summary>The frame that sent the most triangles, counted from the very first frame.</summary>
-    public FrameStats Busiest => _busiest;
+    /// <summary>The frames with the most draw calls and the most triangles, counted from the very first frame.</summary>
+    public BusiestFrames Busiest => _busiest;
 
     /// <summary>Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>.</summary>
     public void Frame(long drawTicks, in FrameStats stats)
     {
-        if (stats.Triangles > _busiest.Triangles || (stats.Triangles == _busiest.Triangles && stats.DrawCalls > _busiest.DrawCalls))
-            _busiest = stats;
+        _busiest.Add(stats);
         if (++_frames == _warmUpFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
         else if (_frames > _warmUpFrames) _drawTicks += drawTicks;
     }
@@ -39,6 +38,6 @@ public sealed class FrameMeter
         if (frames == 0) return "too few frames to measure";
         double drawMs = _drawTicks * 1000.0 / Stopwatch.Frequency / frames;
         return $"{bytes / (double)frames:0.#} bytes allocated and {drawMs:0.###} ms of drawing per frame over the last {frames} frames; "
-            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
+            + _busiest;
     }
 }

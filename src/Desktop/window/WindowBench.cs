@@ -16,7 +16,7 @@ public sealed class WindowBench
 
     readonly double[] _full, _clear;
     int _count;
-    FrameStats _busiest;
+    BusiestFrames _busiest;
 
     public WindowBench(int frames)
     {
@@ -28,11 +28,12 @@ public sealed class WindowBench
     public void AfterFullFrame(long fullTicks, in FrameStats stats)
     {
         if (_count == _full.Length) return;
-        if (stats.Triangles > _busiest.Triangles) _busiest = stats;
+        _busiest.Add(stats);
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+        GlDrawCounter.Take(); // a clear draws nothing, but whatever it did is not the next frame's
         _clear[_count] = Milliseconds(Stopwatch.GetTimestamp() - start);
         _full[_count++] = Milliseconds(fullTicks);
     }
@@ -48,7 +49,7 @@ public sealed class WindowBench
         return $"window bench over {_count} frames at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: "
             + $"full frame median {full:0.00} ms, clear-only frame median {clear:0.00} ms (full / clear {full / clear:0.00}), "
             + $"full frame 95th percentile {Percentile(_full, 0.95):0.00} ms, worst {worst:0.00} ms at frame {worstAt + 1} ({worst / full:0.0} × the median); "
-            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
+            + _busiest;
     }
 
     /// <summary>Prints the report and keeps it in the log.</summary>
