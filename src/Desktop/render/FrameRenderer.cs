@@ -8,13 +8,17 @@ namespace EraArms.Desktop.Render;
 /// <summary>One picture of the game: black bars, the scene in the game area, the UI over it, and the pause veil.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    readonly FontSet _fonts = new();
+    readonly FontSet _fonts;
     readonly SceneRenderer _scene;
     readonly UiRenderer _ui;
     readonly PausedOverlay _paused;
 
-    public FrameRenderer()
+    public FrameRenderer() : this(FontSet.StartBaking()) { }
+
+    /// <summary>With the faces already being rasterised (started before the window opened).</summary>
+    public FrameRenderer((FontBake Regular, FontBake Bold) fonts)
     {
+        _fonts = new FontSet(fonts);
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts);
         _paused = new PausedOverlay(_fonts);
@@ -29,6 +33,13 @@ public sealed class FrameRenderer : IDisposable
         _scene.Draw(RenderWorld.For(engine), view);
         _ui.Draw(engine, view.Area);
         if (engine.IsPaused) _paused.Draw(view.Area);
+    }
+
+    /// <summary>The UI alone over what is already drawn (the loading screen's picture covers the game area).</summary>
+    public void DrawUi(Engine engine, GameView view)
+    {
+        _ui.Prepare(engine, view.Area);
+        _ui.Draw(engine, view.Area);
     }
 
     /// <summary>Puts meshes on the card ahead of their first draw (a hidden one is not drawn, so not uploaded, until it shows).</summary>

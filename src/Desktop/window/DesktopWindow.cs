@@ -21,6 +21,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
+        var fonts = FontSet.StartBaking(); // on worker threads while the window opens
         if (!Open(mode, options.Msaa, vsync: !options.BenchWindow, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
@@ -33,10 +34,12 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FirstFrame.Show(view);
             var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
-            using var renderer = new FrameRenderer();
-            using (var level = warmUp.Wait())
+            using var renderer = new FrameRenderer(fonts);
+            using (var picture = Game.Scenes.LoadingScreenPicture.Build())
             {
-                if (level != null) FirstFrame.DrawUnseen(renderer, level, view);
+                FirstFrame.ShowLoadingScreen(renderer, picture, view);
+                using var level = warmUp.Wait();
+                if (level != null) FirstFrame.DrawUnseen(renderer, level, picture, view);
             }
             startScene();
             var keys = new PressedKeys();
