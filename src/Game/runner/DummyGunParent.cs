@@ -15,7 +15,7 @@ namespace EraArms.Game.Runner;
 /// firing on its own timer. It moves with the column because it is the column's child; steering, years,
 /// sound and the finish stay the column's.
 /// </summary>
-public class DummyGunParent : Component
+public partial class DummyGunParent : Component
 {
     static readonly WaitForSeconds Wait02 = new(0.2f);
     static readonly WaitForSeconds Wait03 = new(0.3f);
@@ -64,6 +64,9 @@ public class DummyGunParent : Component
             model.Transform.LocalScale = Vector3.Zero;
         }
         CreateModelCallbacks();
+        // The squad switches on mid-run: its copy of the column's layout and its routines have room by then.
+        GunsScale.Capacity = GunsRotation.Capacity = GunsInside.Count;
+        ReserveRoutines(8);
     }
 
     protected override void BeforeFirstFrame()
@@ -121,38 +124,9 @@ public class DummyGunParent : Component
     }
 
     /// <summary>Changes the shown model to the column's gun, or only pulses it when the gun stayed.</summary>
-    public IEnumerator ActivateCurrentGun(bool ChangedLevel)
-    {
-        if (!firstStartCrash)
-        {
-            yield return Wait02;
-            firstStartCrash = true;
-        }
-        yield return null;
-        currentGun = Column?.currentGun ?? currentGun;
-        _catchingUp = false;
-        yield return null;
-        if (GunsInside.Count == 0 || GunsScale.Count < GunsInside.Count) yield break;
-        if (!ChangedLevel)
-        {
-            yield return Pulse();
-            yield break;
-        }
-        bool onFinish = Column?.onFinish ?? false;
-        for (int i = 0; i < GunsInside.Count; i++)
-        {
-            if (i != currentGun)
-            {
-                Hide(i);
-                continue;
-            }
-            var gun = Show(i, onFinish);
-            if (!onFinish) yield return Wait03;
-            rotate = false;
-            Engine.Tweens.LocalRotate(GunsInside[i].Transform, GunsRotation[i], 0.1f);
-            canShoot = gun != null && gun.canShoot;
-        }
-    }
+    public IEnumerator ActivateCurrentGun(bool ChangedLevel) => _gunChanges.Take().Start(this, ChangedLevel);
+
+    readonly RoutinePool<GunChangeRoutine> _gunChanges = new(8);
 
     readonly RoutinePool<ModelPulseRoutine> _pulses = new(2);
 

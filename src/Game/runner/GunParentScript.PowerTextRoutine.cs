@@ -24,6 +24,10 @@ public partial class GunParentScript
             return _column.ShowPowerCount() ? Done : null;
         }
 
-        protected override void Forget() => _column = null!;
+        protected override void Forget()
+        {
+            _column._powerTextRunning = false;
+            _column = null!;
+        }
     }
 }

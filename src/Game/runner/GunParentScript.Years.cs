@@ -20,7 +20,20 @@ public partial class GunParentScript
     readonly RoutinePool<BarShakeRoutine> _barShakes = new(2);
 
     /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>
-    public IEnumerator ChangePowerText(Color changeColor) => _powerTexts.Take().Start(this, changeColor);
+    public IEnumerator ChangePowerText(Color changeColor)
+    {
+        // One routine shows the count: a gate or hit while it runs only starts the count again, so a crowd
+        // hit at the finish does not pile up routines (or make new ones once the pool is out).
+        if (_powerTextRunning)
+        {
+            StartPowerCount(changeColor);
+            return NoRoutine.Instance;
+        }
+        _powerTextRunning = true;
+        return _powerTexts.Take().Start(this, changeColor);
+    }
+
+    bool _powerTextRunning;
 
     /// <summary>Starts the count: the counter tween, and the label's shake and flash.</summary>
     void StartPowerCount(Color changeColor)
