@@ -128,7 +128,7 @@ public partial class DummyGunParent : Component
 
     readonly RoutinePool<GunChangeRoutine> _gunChanges = new(8);
 
-    readonly RoutinePool<ModelPulseRoutine> _pulses = new(2);
+    readonly RoutinePool<ModelPulseRoutine> _pulses = new(8);
 
     IEnumerator Pulse() => _pulses.Take().Start(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
 
