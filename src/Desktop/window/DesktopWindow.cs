@@ -116,7 +116,10 @@ public static class DesktopWindow
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
+                var scene = engine.Scenes.ActiveScene;
+                long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, !ReferenceEquals(scene, engine.Scenes.ActiveScene));
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
