@@ -6,44 +6,84 @@ namespace EraArms.Desktop;
 
 /// <summary>
 /// <c>--check-levels</c>: every level file validated and played by the bot from a fresh install, one line per
-/// level on the standard output; exit 1 when any level is invalid or was not won. The game's own log goes
-/// to the log file only, so the lines stay readable.
+/// level on the standard output, in level order whatever the number of levels played at once (<c>--jobs</c>);
+/// exit 1 when any level is invalid or was not won. The game's own log goes to the log file only, so the
+/// lines stay readable.
 /// </summary>
 public static class CheckLevelsRunner
 {
     public static int Run(LaunchOptions options)
     {
-        List<LevelCheck.Line> lines;
+        if (options.Players is { } players) return RunPlayers(options, players);
         var content = new LevelContent();
+        int jobs = Jobs(options);
+        var lines = Quietly(() => LevelCheck.Run(Console.Out.WriteLine, content, jobs));
+        bool sound = LevelCheck.AllSound(lines);
+        Console.Out.WriteLine(sound ? $"All {lines.Count} levels are valid and won." : "Some levels are invalid or were not won.");
+        if (options.BalanceNotes != null && sound)
+        {
+            // The notes need the players' numbers; the files are sound, so the best player alone gives them.
+            var levels = Quietly(() => PlayerSimulation.Run(1, content, jobs));
+            WriteNotes(options.BalanceNotes, levels, content, 1);
+        }
+        return sound ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    /// <summary>
+    /// <c>--check-levels --players N</c>: the files checked as above (quietly), then N players on every level, one
+    /// line each, and the campaign's rules; exit 1 when a file is unsound or a rule breaks.
+    /// </summary>
+    static int RunPlayers(LaunchOptions options, int players)
+    {
+        var content = new LevelContent();
+        int jobs = Jobs(options);
+        var lines = Quietly(() => LevelCheck.Run(null, content, jobs));
+        foreach (var line in lines)
+            if (!line.Sound) Console.Out.WriteLine(line.Text);
+        if (!LevelCheck.AllSound(lines))
+        {
+            Console.Out.WriteLine("Some levels are invalid or were not won; the players do not play them.");
+            return ExitCodes.Failure;
+        }
+        Console.Out.WriteLine($"{players} players of spread skill play every level, {jobs} at a time, with EndGameFail on.");
+        var levels = Quietly(() => PlayerSimulation.Run(players, content, jobs, Console.Out.WriteLine));
+        var faults = SimulationRules.Faults(levels.Select(static l => l.Summary()).ToList());
+        foreach (var fault in faults) Console.Out.WriteLine("RULE BROKEN: " + fault);
+        Console.Out.WriteLine(faults.Count == 0 ? $"All {levels.Count} levels keep the campaign's rules." : $"{faults.Count} rules broken.");
+        if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, levels, content, players);
+        return faults.Count == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    /// <summary>Every engine keeps its own single instances, so plays run side by side: one per core unless told.</summary>
+    static int Jobs(LaunchOptions options) => options.Jobs ?? Environment.ProcessorCount;
+
+    static T Quietly<T>(Func<T> work)
+    {
         bool console = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            lines = LevelCheck.Run(Console.Out.WriteLine, content);
+            return work();
         }
         finally
         {
+            Log.EndRepeats(); // levels played side by side repeat each other's lines; their count is the log file's too
             Log.ToConsole = console;
         }
-        bool sound = LevelCheck.AllSound(lines);
-        Console.Out.WriteLine(sound ? $"All {lines.Count} levels are valid and won." : "Some levels are invalid or were not won.");
-        if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, lines, content);
-        return sound ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    static void WriteNotes(string path, List<LevelCheck.Line> lines, LevelContent content)
+    static void WriteNotes(string path, List<LevelPlayers> levels, LevelContent content, int players)
     {
-        var layouts = new List<LevelLayout>();
-        foreach (var line in lines)
-            if (line.Layout != null) layouts.Add(line.Layout);
+        string picture = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", BalanceNotes.PictureName);
         try
         {
-            File.WriteAllText(path, BalanceNotes.Write(layouts, content));
-            Console.Out.WriteLine($"Balance notes written to {path}");
+            File.WriteAllText(path, BalanceNotes.Write(levels, content, players));
+            CurvePicture.Draw(levels, picture);
+            Console.Out.WriteLine($"Balance notes written to {path}, the curve to {picture}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--balance-notes cannot write {path}: {e.Message}");
+            throw new UsageException($"--balance-notes cannot write {path} or {picture}: {e.Message}");
         }
     }
 
@@ -51,6 +91,10 @@ public static class CheckLevelsRunner
     {
         if (options.BalanceNotes != null && !options.CheckLevels)
             throw new UsageException("--balance-notes comes from the level check: give --check-levels with it");
+        if (options.Jobs != null && !options.CheckLevels)
+            throw new UsageException("--jobs sets how many levels the level check plays at once: give --check-levels with it");
+        if (options.Players != null && !options.CheckLevels)
+            throw new UsageException("--players plays the level check: give --check-levels with it");
         if (!options.CheckLevels) return;
         if (options.Gallery != null || options.InputScript != null || options.Scene != null || options.Screenshot != null || options.Autoplay)
             throw new UsageException("--check-levels plays every level by itself; it takes no --gallery, --input-script, --scene, --screenshot or --autoplay");

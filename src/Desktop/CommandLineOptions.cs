@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
     readonly Option<bool> _devKeys = new("--dev-keys") { Description = "the developer keys that grant rewards (P, M, H, T) act" };
     readonly Option<float?> _adsFill = Share("--ads-fill", "RATE", "the ad stand-in's fill rate, 0 to 1 (default 1)");
     readonly Option<bool> _checkLevels = new("--check-levels") { Description = "validate every level file and let the bot play each; one line per level" };
+    readonly Option<int?> _jobs = WholeNumber("--jobs", "N", "with --check-levels: play N levels at once (default: one per processor core)", 1);
+    readonly Option<int?> _players = WholeNumber("--players", "N", "with --check-levels: N seeded players of spread skill play every level; a table of wins, multipliers and coins, exit 1 when a campaign rule breaks", 1);
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
     readonly Option<string?> _notificationOpened = Text("--notification-opened", "\"TITLE|SUBTITLE|BODY\"", "start as if a push notification had been opened");
     readonly Option<bool> _crashTest = new("--crash-test") { Description = "crash on purpose once the first scene has started", Hidden = true };
@@ -39,7 +41,7 @@ public sealed class CommandLineOptions
     {
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _record, _screenshot, _scene, _gallery,
-            _checkLevels, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
+            _checkLevels, _jobs, _players, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
             _notificationOpened, _crashTest, _maxFps, _logInput };
         foreach (var option in all) Root.Add(option);
     }
@@ -71,6 +73,8 @@ public sealed class CommandLineOptions
         DevKeys = result.GetValue(_devKeys),
         AdsFill = result.GetValue(_adsFill),
         CheckLevels = result.GetValue(_checkLevels),
+        Jobs = result.GetValue(_jobs),
+        Players = result.GetValue(_players),
         BalanceNotes = result.GetValue(_balanceNotes),
         NotificationOpened = result.GetValue(_notificationOpened),
         CrashTest = result.GetValue(_crashTest),

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public bool DevKeys { get; init; }
     public float? AdsFill { get; init; }
     public bool CheckLevels { get; init; }
+    public int? Jobs { get; init; }
+    public int? Players { get; init; }
     public string? BalanceNotes { get; init; }
     public int? MaxFps { get; init; }
     public bool LogInput { get; init; }

@@ -391,6 +391,7 @@ public sealed class Engine
         if (!c.Created) return;
         try { c.OnDestroyed(); }
         catch (Exception e) { Report(e, c, "OnDestroyed"); }
+        SingleInstance.Release(this, c);
     }
 
     internal void UnloadScene(Scene scene)

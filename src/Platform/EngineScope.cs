@@ -9,6 +9,9 @@ public sealed class EngineScope
 {
     readonly Dictionary<Type, object> _entries = new();
 
+    /// <summary>The single instances claimed in this engine, by the type they claimed as.</summary>
+    internal Dictionary<Type, Scenes.Component> Instances { get; } = new();
+
     /// <summary>This engine's <typeparamref name="T"/>, made the first time it is asked for.</summary>
     public T Get<T>() where T : class, new()
     {

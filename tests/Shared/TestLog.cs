@@ -8,14 +8,5 @@ namespace EraArms.Tests.Shared;
 /// </summary>
 public static class TestLog
 {
-    static readonly AsyncLocal<object?> Flow = new();
-
-    public static IDisposable Listen(Action<LogLevel, string> listener)
-    {
-        var flow = Flow.Value ??= new object();
-        return Log.Listen((level, message) =>
-        {
-            if (ReferenceEquals(Flow.Value, flow)) listener(level, message);
-        });
-    }
+    public static IDisposable Listen(Action<LogLevel, string> listener) => Log.ListenInFlow(listener);
 }

@@ -91,7 +91,7 @@ public static class LevelAllocationCheck
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!ReferenceEquals(GameManager.instance, manager))
+            if (!ReferenceEquals(GameManager.Of(session.Engine), manager))
             {
                 claimed = true; // this frame loaded the next scene: the claim ends the measurement
                 break;

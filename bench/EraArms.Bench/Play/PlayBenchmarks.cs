@@ -45,26 +45,26 @@ public class PlayBenchmarks
         prefs.DeleteKey(PrefKeys.Level);
         prefs.DeleteKey(PrefKeys.LevelPref);
         _session.Open("Level1");
-        var level1 = GameManager.instance!;
+        var level1 = GameManager.Of(_session.Engine)!;
         _frames = 0;
         (_runFrames, _runBytes, _winFrames, _winBytes) = (0, 0, 0, 0);
         var host = _session.Host;
         while (_frames < MaxLevelFrames)
         {
-            var manager = GameManager.instance!;
+            var manager = GameManager.Of(_session.Engine)!;
             bool running = manager.started, winScreen = manager.finished;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Frame();
             _frameTicks[_frames++] = Stopwatch.GetTimestamp() - start;
-            bool sameScene = GameManager.instance == manager;
+            bool sameScene = GameManager.Of(_session.Engine) == manager;
             if (!sameScene) _loadTicks = _frameTicks[--_frames]; // the next level's building, reported on its own
             if (running && sameScene) Count(ref _runBytes, ref _runFrames, bytes);
             else if (winScreen && sameScene) Count(ref _winBytes, ref _winFrames, bytes);
-            if (GameManager.instance != level1 && GameManager.instance?.started == true) break;
+            if (GameManager.Of(_session.Engine) != level1 && GameManager.Of(_session.Engine)?.started == true) break;
         }
         _won = level1.finished;
-        _claimed = GameManager.instance != level1 && GameManager.instance?.started == true;
+        _claimed = GameManager.Of(_session.Engine) != level1 && GameManager.Of(_session.Engine)?.started == true;
     }
 
     static void Count(ref long total, ref int frames, long before)
@@ -107,7 +107,7 @@ public class PlayBenchmarks
     [IterationSetup(Target = nameof(SteadyRunningFrame))]
     public void KeepRunning()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(_session.Engine);
         if (manager == null || !manager.started || _session.PlayerZ() > PlaySession.EndlessRunLength) StartEndlessRun();
     }
 

@@ -40,7 +40,7 @@ public sealed class PlaySession : IDisposable
     public HeadlessHost Host { get; }
     public AutoplayBot Bot { get; }
 
-    public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level is open");
+    public GameManager Manager => GameManager.Of(Engine) ?? throw new InvalidOperationException("no level is open");
 
     public void Open(string scene)
     {
@@ -49,7 +49,7 @@ public sealed class PlaySession : IDisposable
     }
 
     /// <summary>The z of the weapon column, or 0 while the level has none.</summary>
-    public float PlayerZ() => GunParentScript.instance?.Transform.Position.Z ?? 0f;
+    public float PlayerZ() => GunParentScript.Of(Engine)?.Transform.Position.Z ?? 0f;
 
     /// <summary>Frames until the bot has started the run; false when it did not within the limit.</summary>
     public bool RunUntilStarted(int maxFrames = 600) => Host.RunUntil(() => Manager.started, maxFrames);

@@ -29,7 +29,10 @@ public sealed class FontSet : IDisposable
     {
         var codepoints = Codepoints();
         string? regular = SystemFontFinder.Regular();
-        if (regular == null) Log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font");
+        if (regular == null)
+            Log.Warning(OperatingSystem.IsLinux()
+                ? "No TrueType font found (install fonts-dejavu-core); using the built-in font"
+                : "No TrueType font found; using the built-in font");
         return (FontBake.Start(regular, "regular", BakeSize, codepoints), FontBake.Start(SystemFontFinder.Bold(), "bold", BakeSize, codepoints));
     }
 

@@ -17,7 +17,7 @@ namespace EraArms.Game.Autoplay;
 /// <summary>
 /// A bot that plays the game through the engine's input, from what a player sees: it taps to start, steers
 /// with one finger to the gate that leaves the most years (and to enemies it can cut, and around those it
-/// cannot), lets the finish run play out and answers the end screens. It draws no random numbers, so a run
+/// cannot), lets the finish run play out and answers the end screens. It draws none of the game's random numbers, so a run
 /// with a fixed step and a seed repeats exactly.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -38,8 +38,15 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>A pickup is steered for only when it lies this far before the next gate row.</summary>
     const float PickupClearance = 6f;
 
+    /// <summary>The shortest look ahead to the next row, for the latest steering player.</summary>
+    const float LatestLookAhead = 13f;
+
     readonly Engine _engine;
     readonly AutoplayChoices _choices;
+    readonly PlayerSkill? _skill;
+    readonly Random? _slips;
+    DoorParentScript? _decidedRow;
+    bool _takesWorse;
     readonly LevelView _view = new();
     GameManager? _triedRewardedIn;
     GameManager? _triedPetAdIn;
@@ -54,16 +61,20 @@ public sealed class AutoplayBot : IInputSource
     int _idleHold;
     SceneObject? _lastScreen;
 
-    public AutoplayBot(Engine engine, AutoplayChoices choices = default)
+    /// <summary>A bot that plays as well as it can, or, given a <paramref name="skill"/>, as that player does.</summary>
+    public AutoplayBot(Engine engine, AutoplayChoices choices = default, PlayerSkill? skill = null)
     {
         _engine = engine;
         _choices = choices;
+        _skill = skill;
+        // Its own numbers, never the game's: a player's slips must not change what the level draws.
+        if (skill is { } s) _slips = new Random(s.Seed);
     }
 
     /// <summary>Lets a bot play on <paramref name="engine"/> from its next frame.</summary>
-    public static AutoplayBot Attach(Engine engine, AutoplayChoices choices = default)
+    public static AutoplayBot Attach(Engine engine, AutoplayChoices choices = default, PlayerSkill? skill = null)
     {
-        var bot = new AutoplayBot(engine, choices);
+        var bot = new AutoplayBot(engine, choices, skill);
         engine.Input.Source = bot;
         return bot;
     }
@@ -75,14 +86,14 @@ public sealed class AutoplayBot : IInputSource
 
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(_engine);
         if (manager == null)
         {
             Release(frame);
             return;
         }
         _view.Refresh(_engine);
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(_engine);
         if (manager.started && column != null && !column.onFinish) Steer(frame, device, column);
         else
         {
@@ -189,7 +200,7 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>The coin face of an upgrade the coins reach, power first.</summary>
     string? AffordableUpgrade()
     {
-        var upgrades = UpgradeManager.instance;
+        var upgrades = UpgradeManager.Of(_engine);
         if (upgrades == null) return null;
         var prefs = _engine.Prefs;
         int coins = prefs.GetInt(PrefKeys.Coin);
@@ -251,7 +262,7 @@ public sealed class AutoplayBot : IInputSource
 
     string ShopStep()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(_engine);
         if (_choices.Shop && !_unlockTried && shop != null && Shown(shop.unlockSkinButton) && shop.LockedList(shop.currentChosenGroupNum) is { Count: > 0 })
         {
             _unlockTried = true;
@@ -307,7 +318,7 @@ public sealed class AutoplayBot : IInputSource
         float target = position.X;
         var row = _view.NextRow(position.Z + 0.2f);
         float rowDistance = row == null ? float.MaxValue : row.Transform.Position.Z - position.Z;
-        if (row != null && rowDistance < LookAhead) target = GateTarget(row, column.currentPower, position.X);
+        if (row != null && rowDistance < RowLookAhead()) target = GateTarget(row, column.currentPower, position.X, TakesWorse(row));
         if (AffordableMachine(column, position.Z, rowDistance) is { } machine) target = machine.Transform.Position.X;
         // A key or a waiting pet between here and the next row is worth the detour.
         if (_view.NextPickupX(position.Z, System.Math.Min(LookAhead, rowDistance - PickupClearance)) is { } pickupX) target = pickupX;
@@ -326,18 +337,33 @@ public sealed class AutoplayBot : IInputSource
         return System.Math.Clamp(target, -clamp, clamp);
     }
 
+    float RowLookAhead() => _skill is { } s ? LookAhead - (LookAhead - LatestLookAhead) * Math.Clamp(s.Lateness, 0f, 1f) : LookAhead;
+
+    /// <summary>Whether this player slips at <paramref name="row"/>: decided once per row, as it comes into view.</summary>
+    bool TakesWorse(DoorParentScript row)
+    {
+        if (_slips == null || _skill is not { } skill) return false;
+        if (ReferenceEquals(row, _decidedRow)) return _takesWorse;
+        _decidedRow = row;
+        _takesWorse = _slips.NextDouble() < skill.WorseGateChance;
+        return _takesWorse;
+    }
+
     /// <summary>A time machine ahead, before the next row, that the coins on the counter can buy; null when there is none.</summary>
     TimeMachineScript? AffordableMachine(GunParentScript column, float z, float rowDistance)
     {
-        if (column.timeMachineOnOff != 1) return null;
+        if (column.timeMachineOnOff != 1 || _skill is { BuysTimeMachine: false }) return null;
         var machine = _view.NextTimeMachine(z, System.Math.Min(LookAhead, rowDistance));
         if (machine == null) return null;
         int coins = _engine.Prefs.GetInt(PrefKeys.Coin);
         return coins > GunParentScript.TimeMachinePrice(_engine.Remote) ? machine : null;
     }
 
-    /// <summary>The x of the gate that leaves the most years; away from a lone gate that would take years off.</summary>
-    static float GateTarget(DoorParentScript row, int years, float x)
+    /// <summary>
+    /// The x of the gate that leaves the most years (the fewest when <paramref name="worse"/>); away from a lone
+    /// gate that would take years off.
+    /// </summary>
+    static float GateTarget(DoorParentScript row, int years, float x, bool worse = false)
     {
         SingleDoor? best = null;
         long bestYears = long.MinValue;
@@ -347,12 +373,14 @@ public sealed class AutoplayBot : IInputSource
             var door = doors[i];
             if (door == null || door.IsDestroyed || !door.SceneObject.ActiveInHierarchy) continue;
             long after = GateChoice.YearsAfter(door, years);
+            if (worse && doors.Count > 1) after = -after;
             if (after <= bestYears) continue;
             best = door;
             bestYears = after;
         }
         if (best == null) return x;
         float doorX = best.Transform.Position.X;
+        if (worse && doors.Count > 1) return doorX;
         if (bestYears >= years || doors.Count > 1) return doorX;
         return doorX > 0f ? doorX - 2f * SideStep : doorX + 2f * SideStep;
     }

@@ -6,52 +6,76 @@ using EraArms.Game.Runner;
 namespace EraArms.Game.Autoplay;
 
 /// <summary>
-/// The campaign's balance notes (levels/README.md), made from the level files: what each block of levels
-/// brings that the blocks before did not, and how track length, enemies and final enemies climb.
+/// The campaign's balance notes (levels/README.md), made from the level files and the simulated players: each
+/// level's idea, what it brings that no level before it did, and how the players fare.
 /// </summary>
 public static class BalanceNotes
 {
-    public const int BlockSize = 5;
+    /// <summary>The picture of the curve, beside the notes.</summary>
+    public const string PictureName = "curve.png";
 
-    public static string Write(IReadOnlyList<LevelLayout> levels, LevelContent content)
+    /// <summary>Columns made by the spread of players; the others come from the files and the best player alone.</summary>
+    public static readonly int[] SpreadColumns = { 9, 10, 11 };
+
+    /// <summary>
+    /// The notes of <paramref name="levels"/> as <paramref name="players"/> players played them: per level its idea,
+    /// what is new in it, its rows and finish, the years of the better path, and what the players and the best of them made of it.
+    /// </summary>
+    public static string Write(IReadOnlyList<LevelPlayers> levels, LevelContent content, int players)
     {
         var text = new StringBuilder();
         text.AppendLine("# Level balance notes");
         text.AppendLine();
-        text.AppendLine("Made from the level files by `--check-levels --balance-notes FILE`; write it again after tuning a level.");
-        text.AppendLine("Each block lists what first appears in it, its themes, and the range of its tracks, enemies and final enemies.");
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"Made from the level files by `--check-levels --players {players} --balance-notes FILE`; write it again after tuning a level."));
+        text.AppendLine("Each level has one idea. Players of spread skill play it with \"EndGameFail\" on: the worst takes the worse gate of");
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"{LevelCheck.F(100f * PlayerSkill.MostSlips, "0")} % of the rows and steers late, the best never slips; the better half buys a time machine."));
+        text.AppendLine("Multipliers are the winners' and coins every player's (a lost run claims none), as median (10th–90th percentile).");
+        text.AppendLine("The best player's finish kills count out of the final enemies; the time machine's gain is what buying it leaves the best player over passing it by.");
         text.AppendLine();
-        text.AppendLine("| Levels | Themes | New in this block | Finish at | Enemies | Final enemies | Years on the better path |");
-        text.AppendLine("|---|---|---|---|---|---|---|");
+        text.AppendLine($"![The campaign's curve: win share, multiplier band and coins per level]({PictureName})");
+        text.AppendLine();
+        text.AppendLine("| Level | Theme | Idea | New here | Rows (spacing) | Finish at | Final enemies | Years, better path | Win | Multiplier | Coins | Best | Time machine |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         var seen = new HashSet<string>();
-        // The levels left over after the last full block join it rather than standing alone.
-        int blocks = Math.Max(1, levels.Count / BlockSize);
-        for (int b = 0; b < blocks && levels.Count > 0; b++)
-        {
-            int start = b * BlockSize;
-            AppendBlock(text, levels, start, b == blocks - 1 ? levels.Count : start + BlockSize, seen, content);
-        }
+        foreach (var level in levels) AppendLevel(text, level, content, seen);
         return text.ToString();
     }
 
-    static void AppendBlock(StringBuilder text, IReadOnlyList<LevelLayout> levels, int start, int end, HashSet<string> seen, LevelContent content)
+    static void AppendLevel(StringBuilder text, LevelPlayers level, LevelContent content, HashSet<string> seen)
     {
-        var themes = new List<string>();
-        var fresh = new List<string>();
-        for (int i = start; i < end; i++)
+        var layout = level.Layout;
+        var fresh = Features(layout, content).Where(seen.Add).ToList();
+        var m = level.Multiplier;
+        var c = level.Coins;
+        var best = level.Best;
+        string Cell(string value) => value.Replace("|", "/", StringComparison.Ordinal);
+        text.Append(CultureInfo.InvariantCulture, $"| {layout.name} | {layout.theme} | {Cell(layout.idea)} | {(fresh.Count == 0 ? "–" : string.Join(", ", fresh))} ");
+        text.Append(CultureInfo.InvariantCulture, $"| {layout.gateRows.Length} ({Spacing(layout)}) | {LevelCheck.F(layout.finish.z)} | {layout.finish.finalEnemies} ");
+        text.Append(CultureInfo.InvariantCulture, $"| {BetterPath.Walk(layout, content).Years} | {SimulationRules.Percent(level.WinShare)} ");
+        text.Append(CultureInfo.InvariantCulture, $"| x{LevelCheck.F(m.Median, "0.0")} ({LevelCheck.F(m.Low, "0.0")}–{LevelCheck.F(m.High, "0.0")}) ");
+        text.Append(CultureInfo.InvariantCulture, $"| {c.Median:0} ({c.Low:0}–{c.High:0}) ");
+        text.Append(best.Won
+            ? string.Create(CultureInfo.InvariantCulture, $"| x{LevelCheck.F(best.Multiplier, "0.0")}, {best.FinishKills}/{best.FinalEnemies} killed at the finish ")
+            : "| not won ");
+        text.Append(level.MachineGain is { } gain ? string.Create(CultureInfo.InvariantCulture, $"| {(gain >= 0 ? "+" : "")}{gain} coins |") : "| – |");
+        text.AppendLine();
+    }
+
+    /// <summary>The narrowest and widest gap between neighbouring rows.</summary>
+    static string Spacing(LevelLayout layout)
+    {
+        var rows = layout.gateRows;
+        if (rows.Length < 2) return "one row";
+        float low = float.MaxValue, high = 0f;
+        for (int i = 1; i < rows.Length; i++)
         {
-            var level = levels[i];
-            if (!themes.Contains(level.theme)) themes.Add(level.theme);
-            foreach (var feature in Features(level, content))
-                if (seen.Add(feature)) fresh.Add(feature);
+            float gap = rows[i].z - rows[i - 1].z;
+            low = Math.Min(low, gap);
+            high = Math.Max(high, gap);
         }
-        text.Append(CultureInfo.InvariantCulture, $"| {levels[start].name}–{levels[end - 1].name} | {string.Join(", ", themes)} | ");
-        text.Append(fresh.Count == 0 ? "more of the same, longer and tougher" : string.Join(", ", fresh));
-        text.Append(" | ").Append(Range(levels, start, end, static l => (int)l.finish.z));
-        text.Append(" | ").Append(Range(levels, start, end, static l => l.enemies.Length));
-        text.Append(" | ").Append(Range(levels, start, end, static l => l.finish.finalEnemies));
-        text.Append(" | ").Append(Range(levels, start, end, l => BetterPath.Walk(l, content).Years));
-        text.AppendLine(" |");
+        return low == high ? LevelCheck.F(low) : $"{LevelCheck.F(low)}–{LevelCheck.F(high)}";
     }
 
     /// <summary>What a level asks of the player, in the order a player meets them.</summary>
@@ -88,16 +112,4 @@ public static class BalanceNotes
     }
 
     static bool Lowers(GateLayout gate) => gate.type is nameof(DoorType.Substract) or nameof(DoorType.Divide);
-
-    static string Range(IReadOnlyList<LevelLayout> levels, int start, int end, Func<LevelLayout, int> value)
-    {
-        int low = int.MaxValue, high = int.MinValue;
-        for (int i = start; i < end; i++)
-        {
-            int v = value(levels[i]);
-            low = Math.Min(low, v);
-            high = Math.Max(high, v);
-        }
-        return low == high ? low.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{low}–{high}");
-    }
 }

@@ -24,43 +24,58 @@ public static class LevelCheck
     }
 
     /// <summary>
-    /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line as
-    /// soon as it is known. Every trial plays on an engine of its own that reads the same content.
+    /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line in
+    /// level order as soon as it and the lines before it are known. The files are read and compared first; then
+    /// the levels are played on up to <paramref name="jobs"/> threads, each trial on an engine and content of
+    /// its own, so the lines are the same for any number of jobs.
     /// </summary>
-    public static List<Line> Run(Action<string>? write = null, LevelContent? content = null)
+    public static List<Line> Run(Action<string>? write = null, LevelContent? content = null, int jobs = 1)
     {
         content ??= new LevelContent();
-        var lines = new List<Line>();
-        var seen = new Dictionary<string, int>();
         var pools = LevelValidator.UnknownPools(content.Weapons());
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
-        for (int number = 1; number <= LevelIndex.Count; number++)
-        {
-            var line = Check(number, seen, content);
-            lines.Add(line);
-            write?.Invoke(line.Text);
-        }
-        return lines;
+        foreach (var fault in EraCheck.Faults(content.Weapons())) write?.Invoke($"eras: {fault}");
+        var files = ReadAll(content);
+        var lines = InOrderJobs.Run(files.Count, jobs, i => Play(files[i], content.Folder), (_, line) => write?.Invoke(line.Text));
+        return [.. lines];
     }
 
     public static bool AllSound(IReadOnlyList<Line> lines) =>
-        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0;
+        lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0
+        && EraCheck.Faults(lines[0].Weapons).Count == 0;
 
-    static Line Check(int number, Dictionary<string, int> seen, LevelContent content)
+    /// <summary>Every level's file read and validated, and told apart from the ones before it; a level with no fault is still to be played.</summary>
+    static List<Line> ReadAll(LevelContent content)
     {
-        var faults = new List<string>();
         var weapons = content.Weapons();
-        var layout = ReadFile(content.Folder, number, faults);
-        if (layout == null) return new Line(number, null, faults, null, null, weapons);
-        faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
-        string shape = Shape(layout);
-        if (seen.TryGetValue(shape, out int twin)) faults.Add($"the same track as Level{twin}");
-        else seen[shape] = number;
-        if (faults.Count > 0) return new Line(number, layout, faults, null, null, weapons);
-        var trial = PlayListening(number, faults, content);
+        var seen = new Dictionary<string, int>();
+        var files = new List<Line>();
+        for (int number = 1; number <= LevelIndex.Count; number++)
+        {
+            var faults = new List<string>();
+            var layout = ReadFile(content.Folder, number, faults);
+            if (layout != null)
+            {
+                faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
+                string shape = Shape(layout);
+                if (seen.TryGetValue(shape, out int twin)) faults.Add($"the same track as Level{twin}");
+                else seen[shape] = number;
+            }
+            files.Add(new Line(number, layout, faults, null, null, weapons));
+        }
+        return files;
+    }
+
+    /// <summary>The bot plays a sound file's level, on content read afresh from <paramref name="folder"/>.</summary>
+    static Line Play(Line file, string folder)
+    {
+        if (file.Layout == null || file.Faults.Count > 0) return file;
+        var content = new LevelContent(folder);
+        var faults = new List<string>(file.Faults);
+        var trial = PlayListening(file.Number, faults, content);
         // A level with a time machine must also be won by a player rich enough to buy it.
-        var machineTrial = layout.timeMachine != null ? LevelTrial.Play(number, coins: MachineRunCoins, content: content) : null;
-        return new Line(number, layout, faults, trial, machineTrial, weapons);
+        var machineTrial = file.Layout.timeMachine != null ? LevelTrial.Play(file.Number, coins: MachineRunCoins, content: content) : null;
+        return file with { Faults = faults, Trial = trial, MachineTrial = machineTrial };
     }
 
     static LevelLayout? ReadFile(string folder, int number, List<string> faults)
@@ -79,18 +94,20 @@ public static class LevelCheck
         }
     }
 
-    /// <summary>Plays the level; anything the game itself refuses in the level's file while building it (logged as a warning) is a fault too.</summary>
+    /// <summary>
+    /// Plays the level; anything the game itself refuses in the level's file while building it (logged as a
+    /// warning by this trial, not by one beside it) is a fault too.
+    /// </summary>
     static LevelTrialResult PlayListening(int number, List<string> faults, LevelContent content)
     {
         var warnings = new List<string>();
         string file = LevelIndex.FileName(number)!;
         LevelTrialResult trial;
-        using (Log.Listen((level, message) =>
+        using (Log.ListenInFlow((level, message) =>
                {
                    if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
                }))
         {
-            content.Forget(number);
             trial = LevelTrial.Play(number, content: content);
         }
         faults.AddRange(warnings);

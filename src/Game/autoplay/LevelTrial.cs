@@ -32,7 +32,8 @@ public static class LevelTrial
     /// Plays level <paramref name="number"/> of <paramref name="content"/> (by default the shipped content);
     /// <paramref name="coins"/> are the player's coins at the start (a fresh install has none).
     /// </summary>
-    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0, LevelContent? content = null)
+    public static LevelTrialResult Play(int number, IRemoteSettings? remote = null, int seed = 1, int coins = 0, LevelContent? content = null,
+        PlayerSkill? skill = null)
     {
         var analytics = new RecordingAnalytics();
         var prefs = new MemoryPreferenceStore();
@@ -48,13 +49,13 @@ public static class LevelTrial
         {
             if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.SceneName(number)))
                 return LevelTrialResult.Failed("the scene did not load");
-            AutoplayBot.Attach(engine);
+            AutoplayBot.Attach(engine, skill: skill);
             host.Frame();
             return Run(host, analytics);
         }
         finally
         {
-            engine.UnloadAll(); // its single instances let go, so the next trial's engine starts with none
+            engine.UnloadAll(); // the trial's scenes go with it
         }
     }
 
@@ -65,15 +66,15 @@ public static class LevelTrial
         int frames = (int)(MaxSeconds / Step);
         for (int i = 0; i < frames; i++)
         {
-            var manager = GameManager.instance;
-            var column = GunParentScript.instance;
+            var manager = GameManager.Of(engine);
+            var column = GunParentScript.Of(engine);
             if (manager == null || column == null) return LevelTrialResult.Failed("the level has no controller or no weapon");
             watch.Look(manager, column, engine.Time.Time);
-            if (manager.finished) return watch.Won(column, engine.Time.Time, analytics);
-            if (Lost(analytics)) return watch.Lost(column);
+            if (manager.finished) return watch.Won(manager, column, engine.Time.Time, analytics);
+            if (Lost(analytics)) return watch.Lost(column, analytics);
             host.Frame();
         }
-        var last = GunParentScript.instance;
+        var last = GunParentScript.Of(engine);
         return LevelTrialResult.Failed($"not won after {MaxSeconds:0} s (at z {last?.Transform.Position.Z ?? 0f:0})");
     }
 
@@ -92,6 +93,8 @@ public static class LevelTrial
         double _startedAt = -1;
         int _finishYears = -1;
         int _finishGun = -1;
+        int _finalEnemies;
+        int _diedBeforeLine;
 
         public void Look(GameManager manager, GunParentScript column, double time)
         {
@@ -102,15 +105,32 @@ public static class LevelTrial
             {
                 _finishYears = column.finalGunNumber;
                 _finishGun = column.currentGun;
+                CountFinalEnemies(column);
             }
         }
 
-        public LevelTrialResult Won(GunParentScript column, double time, RecordingAnalytics analytics) => new(
-            true, null, (float)(time - Math.Max(_startedAt, 0)), Years(column), Gun(column), column.xAmount, _eras.Count,
-            Activated(analytics));
+        // At the line: the final enemies the finish run took on, and those already struck down from the track.
+        void CountFinalEnemies(GunParentScript column)
+        {
+            var line = column.Engine.FindObjectOfType<FinalScript>();
+            if (line == null) return;
+            _finalEnemies = line.finalEnemies.Count;
+            for (int i = 0; i < line.finalEnemies.Count; i++)
+                if (!line.finalEnemies[i].CompareTag(Tags.Enemy)) _diedBeforeLine++;
+        }
 
-        public LevelTrialResult Lost(GunParentScript column) =>
-            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(weapons, Gun(column))} {WeaponName(weapons, Gun(column))}");
+        public LevelTrialResult Won(GameManager manager, GunParentScript column, double time, RecordingAnalytics analytics) => new(
+            true, null, (float)(time - Math.Max(_startedAt, 0)), Years(column), Gun(column), column.xAmount, _eras.Count,
+            Activated(analytics), column.xPlatformNumHighScore, _finalEnemies, _diedBeforeLine, manager.ComputeReward(),
+            GunParentScript.TimeMachinePrice(column.Engine.Remote));
+
+        public LevelTrialResult Lost(GunParentScript column, RecordingAnalytics analytics) =>
+            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(weapons, Gun(column))} {WeaponName(weapons, Gun(column))}")
+                with
+                {
+                    FinalEnemies = _finalEnemies, DiedBeforeLine = _diedBeforeLine, Years = Years(column), Gun = Gun(column),
+                    TimeMachineUsed = Activated(analytics), MachinePrice = GunParentScript.TimeMachinePrice(column.Engine.Remote),
+                };
 
         int Years(GunParentScript column) => _finishYears >= 0 ? _finishYears : column.currentPower;
         int Gun(GunParentScript column) => _finishGun >= 0 ? _finishGun : column.currentGun;

@@ -26,7 +26,7 @@ public sealed class LevelView
     /// <summary>Gathers the level again when a new level controller has appeared; true when it did.</summary>
     public bool Refresh(Platform.Engine engine)
     {
-        var level = GameManager.instance;
+        var level = GameManager.Of(engine);
         if (ReferenceEquals(level, _level)) return false;
         _level = level;
         engine.FindObjectsOfType(_rows, includeInactive: true);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace EraArms.Game.Catalog;
@@ -85,15 +86,12 @@ public static class AnalyticsEvents
     /// <summary>A notification was opened, as the alternative push starter names it.</summary>
     public static AnalyticsEvent PushTappedWith(string title, string body) => Current("push_notification_tapped_" + title + "_" + body);
 
-    /// <summary>The event a <c>SendEvent</c> button names in its scene.</summary>
-    public static AnalyticsEvent Button(string name) => Current(name);
-
     /// <summary>The type and source of the normal claim's transaction (the source's spelling is the collector's).</summary>
     public const string NormalClaimTransaction = "level_end_normal_tapped";
     public const string NormalClaimSource = "level_end_nromal";
 
     /// <summary>The levels whose reaching is an attribution milestone, in the order of their tokens.</summary>
-    public static readonly int[] AttributionMilestones = [10, 20, 30, 40, 50];
+    public static readonly ImmutableArray<int> AttributionMilestones = [10, 20, 30, 40, 50];
 
     static AnalyticsEvent Current(string name) => new(name, EventLevel.Current);
 

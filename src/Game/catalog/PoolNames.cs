@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Catalog;
 
 /// <summary>Pool names the game asks the object pool for; weapons may name further bullet and flash pools.</summary>
@@ -12,5 +14,5 @@ public static class PoolNames
     public const string LaserHitPink = "LaserHitPink";
 
     /// <summary>Every pool a level's object pool holds.</summary>
-    public static readonly string[] All = { Bullet, NormalBulletSpark, ArrowBow, CoinEffect, UpgradeEffect, LaserHitBlue, LaserHitPink };
+    public static readonly ImmutableArray<string> All = [Bullet, NormalBulletSpark, ArrowBow, CoinEffect, UpgradeEffect, LaserHitBlue, LaserHitPink];
 }

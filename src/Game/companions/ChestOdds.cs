@@ -1,10 +1,12 @@
+using System.Collections.Immutable;
+
 namespace EraArms.Game.Companions;
 
 /// <summary>The chest room's rules as plain functions: the best-prize wait and which chest gives it.</summary>
 public static class ChestOdds
 {
     /// <summary>Coin prizes, drawn with equal chance.</summary>
-    public static readonly int[] CoinPrizes = { 50, 75, 100 };
+    public static readonly ImmutableArray<int> CoinPrizes = [50, 75, 100];
 
     public const int MoneyBestPrize = 1500;
 

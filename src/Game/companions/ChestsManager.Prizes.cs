@@ -30,7 +30,7 @@ public partial class ChestsManager
         for (int i = 0; i < buttons.Count; i++) lockedSkins.Add(SkinPicture(buttons[i]) ?? NoPicture);
         bestRewardNum = Engine.Random.Range(0, lockedSkins.Count);
         skinGroupNum = group;
-        if (bestRewardPackText != null) bestRewardPackText.Text = "Pack" + (group + 1);
+        if (bestRewardPackText != null) bestRewardPackText.Text = PackName(group);
         var chosen = buttons[bestRewardNum].GetComponent<ShopButtonScript>();
         buttonNum = chosen?.buttonNum ?? 0;
         var picture = lockedSkins[bestRewardNum];
@@ -40,9 +40,17 @@ public partial class ChestsManager
         rewardImage = picture;
     }
 
-    static (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()
+    /// <summary>The best prize's caption: the pack's number and the era its page is titled with, "Pack 1 · Stone Age".</summary>
+    public static string PackName(int group)
     {
-        var shop = ShopManager.instance;
+        string number = "Pack " + (group + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var packs = Content.Eras.Packs;
+        return (uint)group < (uint)packs.Length ? number + " · " + packs[group].Name : number;
+    }
+
+    (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()
+    {
+        var shop = ShopManager.Of(Engine);
         if (shop == null) return (0, null);
         var packs = new[] { shop.lockedSkinButtons0, shop.lockedSkinButtons1, shop.lockedSkinButtons2, shop.lockedSkinButtons3 };
         for (int g = 0; g < packs.Length; g++)
@@ -103,6 +111,6 @@ public partial class ChestsManager
         if (cbs.rewardText != null) cbs.rewardText.Text = (shownBefore + amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var prefs = Engine.Prefs;
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) + amount);
-        GameManager.instance?.RefreshCoinText();
+        GameManager.Of(Engine)?.RefreshCoinText();
     }
 }

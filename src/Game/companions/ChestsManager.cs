@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
@@ -17,7 +18,7 @@ namespace EraArms.Game.Companions;
 /// </summary>
 public partial class ChestsManager : Component
 {
-    public static ChestsManager? instance;
+    public static ChestsManager? Of(Engine engine) => SingleInstance.Of<ChestsManager>(engine);
 
     public List<ChestButtonScript> lockedChestButtons = new();
     public List<Image> keys = new();
@@ -39,14 +40,11 @@ public partial class ChestsManager : Component
     public int openTimeBestReward;
 
     public const string CloseCaption = "Close";
-    public const int KeyReward = 8;
     const float IconSeconds = 0.2f;
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         Engine.Prefs.SetInt(PrefKeys.KeysCollected, 3);
         SetKeyAmount(0);
         ShowKeyIcons();
@@ -105,7 +103,7 @@ public partial class ChestsManager : Component
     {
         if (Keys <= 0 || !lockedChestButtons.Contains(cbs)) return;
         openedChestCount++;
-        AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.PrizeSound);
         GameAnalytics.Send(Engine, AnalyticsEvents.ChestOpened(openedChestCount));
         lockedChestButtons.Remove(cbs);
         cbs.locked = false;
@@ -131,8 +129,18 @@ public partial class ChestsManager : Component
     {
         // Named by the count before this ad, even when the ad pays out at once.
         int before = Engine.Prefs.GetInt(PrefKeys.ChestRewardEventCount);
-        AdManager.Instance?.CallRewarded(KeyReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.ChestKeys, KeyAdGranted);
         GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeys(before));
+    }
+
+    void KeyAdGranted()
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.KeyRewardWatchedAmount, prefs.GetInt(PrefKeys.KeyRewardWatchedAmount) + 1);
+        int count = prefs.GetInt(PrefKeys.ChestRewardEventCount) + 1;
+        prefs.SetInt(PrefKeys.ChestRewardEventCount, count);
+        GameAnalytics.Send(Engine, AnalyticsEvents.ChestRewardCompleted(count));
+        KeyRewardWatched();
     }
 
     /// <summary>Three more keys (the key-reward ad finished, or H with developer keys).</summary>
@@ -149,6 +157,6 @@ public partial class ChestsManager : Component
         Engine.Tweens.Kill(Transform);
         Engine.Tweens.Scale(Transform, Vector3.Zero, IconSeconds);
         GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeysRejected);
-        if (GameManager.instance is { } manager) manager.chestCanvasOpen = false;
+        if (GameManager.Of(Engine) is { } manager) manager.chestCanvasOpen = false;
     }
 }

@@ -27,7 +27,7 @@ public class PetButton : Component
 
     public void RefreshButton()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(Engine);
         var prefs = Engine.Prefs;
         int n = petButtonNumber;
         if (Unlocked)
@@ -59,7 +59,7 @@ public class PetButton : Component
 
     public void OnClickPetButton()
     {
-        var shop = ShopManager.instance;
+        var shop = ShopManager.Of(Engine);
         if (shop == null) return;
         shop.whichPetButton = petButtonNumber;
         if (!Unlocked) return;

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Game.Runner;
 using EraArms.Platform.Scenes;
@@ -7,16 +8,14 @@ namespace EraArms.Game.Companions;
 /// <summary>Holds the pets a place can show and picks one: the saved current pet for the weapon, pet 0 on the track.</summary>
 public class PetMain : Component
 {
-    public static PetMain? instance;
+    public static PetMain? Of(Engine engine) => SingleInstance.Of<PetMain>(engine);
 
     public List<SceneObject> petsInside = new();
 
     protected override void OnCreate()
     {
-        if (!SceneObject.CompareTag(Tags.WaitingPet)) SingleInstance.Claim(ref instance, this);
+        if (!SceneObject.CompareTag(Tags.WaitingPet)) SingleInstance.Claim(this);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame() => RefreshPets();
 
@@ -38,8 +37,8 @@ public class PetMain : Component
                 pet.SetActive(false);
                 continue;
             }
-            var column = GunParentScript.instance;
-            if (column == null || !ReferenceEquals(column.Engine, Engine)) continue;
+            var column = GunParentScript.Of(Engine);
+            if (column == null) continue;
             column._petScript = pet.GetComponent<PetScript>();
             column.petObject = pet;
             column.pet = pet.Transform;

@@ -3,6 +3,7 @@ using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
+using EraArms.Game.Shop;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -14,7 +15,6 @@ public class PetOfferScript : Component
 {
     public const int AdsToUnlock = 3;
     public const float DeclineDelay = 2f;
-    public const int OfferReward = 10;
 
     public Label? adText;
     public SceneObject? adButton;
@@ -48,15 +48,43 @@ public class PetOfferScript : Component
 
     public void WatchPetAdButton()
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (ads == null) return;
         ads.petCanvas = SceneObject;
-        ads.CallRewarded(OfferReward);
+        ads.CallRewarded(RewardKind.OfferPet, () => PetAdGranted(ads));
+    }
+
+    /// <summary>One more ad towards the pet, the third puts it on; the offer counts it (and closes after the third).</summary>
+    void PetAdGranted(AdManager ads)
+    {
+        int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
+        if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
+        ads.petCanvas?.GetComponent<PetOfferScript>()?.AdWatched();
+    }
+
+    /// <summary>
+    /// One of the offer's ads was watched: the count shows it and the offer stays for the next ad; the third ad
+    /// shows the full count a moment, then the offer closes and the win goes on.
+    /// </summary>
+    public void AdWatched()
+    {
+        RefreshAdText();
+        if (Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)) < AdsToUnlock) return;
+        RunRoutine(CloseAfterUnlock());
+    }
+
+    public const float UnlockedSeconds = 1.2f;
+
+    IEnumerator CloseAfterUnlock()
+    {
+        noThanksButton?.SetActive(false);
+        yield return new WaitForSeconds(UnlockedSeconds);
+        NoThanksButton();
     }
 
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.petCanvasOpened = false;
+        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
     }
 }

@@ -23,11 +23,15 @@ public class PetScript : Component
     const float TurnBackRate = 10f;
 
     public EnemyScript? targetEnemy;
+    /// <summary>Follow and dash easing, per second.</summary>
     public float speed = 6f;
     public bool attacking;
     public Transform? mainFollowTarget;
     public float clampX;
+    /// <summary>Squared distance (world units squared) within which an enemy becomes the target.</summary>
     public float enemyRange = 25f;
+
+    /// <summary>Squared distance (world units squared) below which the dash strikes.</summary>
     public float attackAnimRange = 0.8f;
     public List<Transform> enemies = new();
     public List<SceneObject> dogsInside = new();
@@ -60,12 +64,11 @@ public class PetScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        if (gps == null && GunParentScript.instance is { } column && ReferenceEquals(column.Engine, Engine)) gps = column;
+        gps ??= GunParentScript.Of(Engine);
         if (gps != null) clampX = gps.xClamp;
         enemies.Clear();
-        var manager = EnemyManager.instance;
-        // One left over from another run's scene is no list of this level's enemies.
-        if (manager == null || manager.IsDestroyed || !ReferenceEquals(manager.Engine, Engine)) return;
+        var manager = EnemyManager.Of(Engine);
+        if (manager == null) return;
         for (int i = 0; i < manager.enemiesInLevel.Count; i++)
             if (!manager.enemiesInLevel[i].finalEnemy) enemies.Add(manager.enemiesInLevel[i].Transform);
     }
@@ -175,7 +178,7 @@ public class PetScript : Component
         attacked = true;
         attacking = false;
         target.BulletDeath();
-        AudioManager.instance?.PlaySound(SoundNames.ShotMeelee);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ShotMeelee);
     }
 
     void Follow(float t)

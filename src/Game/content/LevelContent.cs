@@ -55,9 +55,6 @@ public sealed class LevelContent
     /// <summary>The weapon catalogue, read once and kept.</summary>
     public IReadOnlyList<WeaponEntry> Weapons() => _weapons ??= WeaponCatalog.Load(Folder);
 
-    /// <summary>Forgets level <paramref name="number"/>'s layout, so the next build reads its file again.</summary>
-    public void Forget(int number) => _layouts.Remove(number);
-
     static T? Read<T>(string path) where T : class
     {
         if (!File.Exists(path))

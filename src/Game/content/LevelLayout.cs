@@ -8,6 +8,11 @@ namespace EraArms.Game.Content;
 public sealed class LevelLayout
 {
     public string name = "";
+
+    /// <summary>The one thing a player would name this level by, for the balance notes.</summary>
+    public string idea = "";
+
+    /// <summary>Length of the ground, in world units from the start.</summary>
     public float trackLength = 220f;
 
     /// <summary>Colour theme of the track, by name (for example "desert", "meadow", "snow", "night").</summary>
@@ -48,7 +53,7 @@ public sealed class GateLayout
     /// <summary>Suppresses sliding.</summary>
     public bool fixedInPlace;
 
-    /// <summary>Sideways position; by default the row's left gate stands at −1.3 and the right at +1.3.</summary>
+    /// <summary>Sideways position in world units; by default the row's left gate stands at −1.3 and the right at +1.3.</summary>
     public float? x;
 }
 

@@ -125,7 +125,7 @@ public static class LevelValidator
 
     static void CheckPool(string pool, string weapon, List<string> faults)
     {
-        if (pool.Length > 0 && Array.IndexOf(PoolNames.All, pool) < 0) faults.Add($"{weapon} names the pool \"{pool}\", which no level holds");
+        if (pool.Length > 0 && PoolNames.All.IndexOf(pool) < 0) faults.Add($"{weapon} names the pool \"{pool}\", which no level holds");
     }
 
     static bool OnTrack(float z, float finishZ) => z > 0f && z < finishZ && float.IsFinite(z);

@@ -40,7 +40,8 @@ public static class WeaponCatalog
     static void Repair(WeaponEntry w, int index, string source)
     {
         w.name ??= "";
-        w.era ??= "";
+        // The era follows from the weapon's place in the eras table; the file need not repeat it.
+        if (string.IsNullOrEmpty(w.era)) w.era = Eras.NameOf(index);
         w.model ??= "";
         w.bullet ??= "";
         w.spark ??= "";
@@ -67,26 +68,26 @@ public static class WeaponCatalog
         }
     }
 
-    /// <summary>One weapon per era: enough to play when the catalogue file is lost.</summary>
+    /// <summary>One weapon per named era, in its era's pack: enough to play when the catalogue file is lost.</summary>
     public static WeaponEntry[] BuiltIn() =>
     [
-        Melee("Wooden Club", "Stone Age", "club", 0),
-        Ranged("Short Bow", "Ancient Age", "shortbow", 1, 0.5f, "ArrowBow", "ShotBow"),
-        Melee("Bronze Sword", "Bronze Age", "bronzesword", 2),
-        Ranged("Crossbow", "Iron Age", "crossbow", 2, 0.45f, "ArrowBow", "ShotBow"),
-        Ranged("Musket", "Medieval Age", "musket", 3, 0.5f, "", "ShotMusket"),
-        Ranged("Assault Rifle", "Modern Age", "assaultrifle", 3, 0.15f, "", "ShotRifle"),
-        Ranged("Laser Rifle", "Future Age", "laserrifle", 4, 0.18f, "", "ShotLaser"),
-        Ranged("Star Destroyer", "Space Age", "stardestroyer", 4, 0.08f, "", "ShotPlasma"),
+        Melee("Wooden Club", Eras.Named[0], "club"),
+        Ranged("Short Bow", Eras.Named[1], "shortbow", 0.5f, "ArrowBow", "ShotBow"),
+        Melee("Bronze Sword", Eras.Named[2], "bronzesword"),
+        Ranged("Crossbow", Eras.Named[3], "crossbow", 0.45f, "ArrowBow", "ShotBow"),
+        Ranged("Musket", Eras.Named[4], "musket", 0.5f, "", "ShotMusket"),
+        Ranged("Assault Rifle", Eras.Named[5], "assaultrifle", 0.15f, "", "ShotRifle"),
+        Ranged("Laser Rifle", Eras.Named[6], "laserrifle", 0.18f, "", "ShotLaser"),
+        Ranged("Star Destroyer", Eras.Named[7], "stardestroyer", 0.08f, "", "ShotPlasma"),
     ];
 
-    static WeaponEntry Melee(string name, string era, string model, int group) =>
-        new() { name = name, era = era, model = model, gunGroup = group, sound = SoundNames.ShotMeelee };
+    static WeaponEntry Melee(string name, Era era, string model) =>
+        new() { name = name, era = era.Name, model = model, gunGroup = era.Pack, sound = SoundNames.ShotMeelee };
 
-    static WeaponEntry Ranged(string name, string era, string model, int group, float interval, string bullet, string sound) =>
+    static WeaponEntry Ranged(string name, Era era, string model, float interval, string bullet, string sound) =>
         new()
         {
-            name = name, era = era, model = model, gunGroup = group, canShoot = true,
+            name = name, era = era.Name, model = model, gunGroup = era.Pack, canShoot = true,
             shootInterval = interval, sesInterval = interval, bullet = bullet, sound = sound,
         };
 }

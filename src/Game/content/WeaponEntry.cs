@@ -8,7 +8,7 @@ public sealed class WeaponEntry
 {
     public string name = "";
 
-    /// <summary>The shop's era name ("Stone Age" … "Space Age").</summary>
+    /// <summary>The named era ("Stone Age" … "Space Age"); left out of the file, it is the eras table's for the weapon's index.</summary>
     public string era = "";
 
     /// <summary>Id of the procedural model (see WeaponModels).</summary>

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Audio;
 using EraArms.Platform.Logging;
@@ -6,7 +7,7 @@ using EraArms.Platform.Scenes;
 namespace EraArms.Game.Flow;
 
 /// <summary>
-/// The sound table: every sound of the game is played by name through <see cref="instance"/>. Volumes
+/// The sound table: every sound of the game is played by name through <see cref="Of"/>. Volumes
 /// can be tuned from the remote "AudioVolume" document; the player's sound switch (the level
 /// controller's <c>soundOn</c>) silences play and stop requests.
 /// </summary>
@@ -14,7 +15,7 @@ public class AudioManager : Component
 {
     public const string MissingNameLog = "Yanlis Ses Ismi ---> ";
 
-    public static AudioManager? instance;
+    public static AudioManager? Of(Engine engine) => SingleInstance.Of<AudioManager>(engine);
 
     /// <summary>The table, authored by the scene builder.</summary>
     public Sound[] sounds = [];
@@ -24,15 +25,13 @@ public class AudioManager : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         var volumes = VolumeDocument.Parse(RemoteKeys.AudioVolume.Read(Engine.Remote, _defaultVolumeJson));
         ApplyVolumes(volumes);
         CreateSources();
         // Again once the sources exist; like the first pass it sets only the entries' volumes.
         ApplyVolumes(volumes);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     void ApplyVolumes(List<(string Name, float Volume)> volumes)
     {
@@ -102,5 +101,5 @@ public class AudioManager : Component
         return null;
     }
 
-    static bool SoundOn => GameManager.instance?.soundOn ?? true;
+    bool SoundOn => GameManager.Of(Engine)?.soundOn ?? true;
 }

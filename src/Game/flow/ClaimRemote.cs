@@ -10,7 +10,7 @@ public sealed class ClaimRemote : Component
 
     protected override void BeforeFirstFrame()
     {
-        int mode = GameManager.instance?.dynamicRemote ?? 0;
+        int mode = GameManager.Of(Engine)?.dynamicRemote ?? 0;
         if (mode is not (0 or 1)) return;
         stableReward?.SetActive(mode == 0);
         dynamicReward?.SetActive(mode == 1);

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
@@ -13,7 +14,7 @@ namespace EraArms.Game.Flow;
 /// </summary>
 public sealed class CoinExplotion : Component
 {
-    public static CoinExplotion? Instance;
+    public static CoinExplotion? Of(Engine engine) => SingleInstance.Of<CoinExplotion>(engine);
 
     public Transform? startPos;
     public Transform? endPos;
@@ -35,7 +36,7 @@ public sealed class CoinExplotion : Component
     Action? _scattered, _arrived;
     IEnumerator? _collect;
 
-    protected override void OnCreate() => SingleInstance.Claim(ref Instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
 
     /// <summary>
     /// Makes the coins (hidden, one per scatter point under the centre), the tweens' callbacks and the routine
@@ -57,8 +58,6 @@ public sealed class CoinExplotion : Component
         moneyList.EnsureCapacity(coins.Length);
         ReserveRoutines(2);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void BeforeFirstFrame()
     {
@@ -104,12 +103,12 @@ public sealed class CoinExplotion : Component
             var coin = moneyList[i].Transform;
             if (endPos != null) Engine.Tweens.Move(coin, endPos.Position, 0.3f).SetEase(Ease.Linear).OnComplete(_arrived!);
             Engine.Tweens.Rotate(coin, standartMoneyRotate, 0.4f).SetEase(Ease.Linear);
-            AudioManager.instance?.PlaySound(SoundNames.CoinClaim);
+            AudioManager.Of(Engine)?.PlaySound(SoundNames.CoinClaim);
             yield return BetweenCoins;
         }
-        if (endPos == null || moneyList.Count == 0) GameManager.instance?.RefreshCoinText();
+        if (endPos == null || moneyList.Count == 0) GameManager.Of(Engine)?.RefreshCoinText();
         yield return BeforeNextLevel;
-        GameManager.instance?.GoToNextLevel();
+        GameManager.Of(Engine)?.GoToNextLevel();
     }
 
     void Arrived()
@@ -118,6 +117,6 @@ public sealed class CoinExplotion : Component
         cikanSayi++;
         if (cikanSayi != moneyList.Count) return;
         for (int i = 0; i < moneyList.Count; i++) Engine.Destroy(moneyList[i]);
-        GameManager.instance?.RefreshCoinText();
+        GameManager.Of(Engine)?.RefreshCoinText();
     }
 }

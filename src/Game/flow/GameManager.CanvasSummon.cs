@@ -30,6 +30,8 @@ public sealed partial class GameManager
     {
         yield return Wait06;
         if (highScore) yield return Wait2;
+        // The multiplier has settled; every screen from here on stands over the finished level without it.
+        XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
         if (chestMode == 1)
         {
@@ -84,7 +86,7 @@ public sealed partial class GameManager
 
     IEnumerator ShowLeaderBoardClimb()
     {
-        var board = LeaderBoard.Instance;
+        var board = LeaderBoard.Of(Engine);
         if (board != null) board.LeaderBoardOn(Engine.Random.Range(10, 15));
         yield return Wait15;
     }
@@ -114,7 +116,7 @@ public sealed partial class GameManager
     public IEnumerator OpenPetCanvas()
     {
         yield return null;
-        XCanvas.instance?.SceneObject.SetActive(false);
+        XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         petCanvasOpened = true;
         if (petOfferCanvas != null) GrowIn(petOfferCanvas);
     }

@@ -10,15 +10,25 @@ namespace EraArms.Game.Flow;
 // The two claims of the win screen. Each is one-shot: the first closes both buttons.
 public sealed partial class GameManager
 {
-    /// <summary>The multiplied claim: a rewarded ad of kind 2 pays the multiple of R when it finishes.</summary>
+    /// <summary>The multiplied claim: a rewarded ad pays the multiple of R when it finishes.</summary>
     public void MultipleCoin()
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (ads == null) return;
         long reward = ComputeReward();
         long multiple = dynamicRemote != 0 ? reward * coinMultiplier : 5L * reward;
         ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
-        ads.CallRewarded(AdManager.MultiCoinReward);
+        ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(ads.multiCoin))
+        {
+            // With the dynamic multiplier the arrow stops on its number while the ad plays and swings on when none was watched.
+            OnShown = () => { if (dynamicRemote == 1) SetArrowAnimator(false); },
+            OnNotWatched = () => { if (dynamicRemote == 1) SetArrowAnimator(true); },
+            OnSkipped = () =>
+            {
+                GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinAdSkipped);
+                if (dynamicRemote == 1) SetArrowAnimator(true);
+            },
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinClicked);
     }
 
@@ -30,7 +40,7 @@ public sealed partial class GameManager
         var prefs = Engine.Prefs;
         prefs.SetInt(PrefKeys.Coin, SaturatingAdd(prefs.GetInt(PrefKeys.Coin), coins));
         if (dynamicRemote == 1) SetArrowAnimator(false);
-        if (winCanvasMode == 1 && dynamicRemote == 1 && LeaderBoard.Instance is { } board)
+        if (winCanvasMode == 1 && dynamicRemote == 1 && LeaderBoard.Of(Engine) is { } board)
         {
             int score = siralamaAddReward + prefs.GetInt(PrefKeys.ManKilledForLeaderBoard);
             board.RunRoutine(board.AddObjFromReward(Engine.Random.Range(10, 15), 0.5f, score));
@@ -61,7 +71,7 @@ public sealed partial class GameManager
 
     public void CoinExplosion()
     {
-        var burst = CoinExplotion.Instance;
+        var burst = CoinExplotion.Of(Engine);
         var from = multi ? _multiCoinTransform : _coinTransform;
         if (!multi) GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNormalClaimTapped);
         if (burst != null && from != null) burst.AddMoneyExplotion(from.Transform);
@@ -83,7 +93,7 @@ public sealed partial class GameManager
             if ((level - 1) % 3 == 0) return;
             if (level <= RemoteKeys.FirstInterLevel.Read(Engine.Remote)) return;
         }
-        AdManager.Instance?.CallInterstital();
+        AdManager.Of(Engine)?.CallInterstital();
     }
 
     /// <summary>The dynamic claim's arrow: stopped while its ad plays, moving again when the ad gives nothing.</summary>

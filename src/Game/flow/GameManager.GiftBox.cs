@@ -65,7 +65,7 @@ public sealed partial class GameManager
         yield return Wait05;
         WritePercent(fillPercentage);
         if (fillAmount != 0) yield break;
-        AudioManager.instance?.PlaySound(SoundNames.PrizeSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.PrizeSound);
         SetGiftBoxAnimator(true);
     }
 

@@ -56,7 +56,7 @@ public sealed partial class GameManager
     /// <summary>The epic weapon screen's button: an interstitial, then the next level.</summary>
     public void EpicNextLevel()
     {
-        AdManager.Instance?.CallInterstital();
+        AdManager.Of(Engine)?.CallInterstital();
         GoToNextLevel();
     }
 

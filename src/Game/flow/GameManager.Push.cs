@@ -18,7 +18,8 @@ public sealed partial class GameManager
         return m != 0 && level % m == 0;
     }
 
-    partial void ApplyPushPromptRule()
+    /// <summary>Opens the in-game push prompt when its rule says so.</summary>
+    void ApplyPushPromptRule()
     {
         var remote = Engine.Remote;
         if (Engine.Prefs.GetInt(PrefKeys.NotificationAccepted) != 0) return;

@@ -21,7 +21,8 @@ public sealed partial class GameManager
     /// <summary>The panel the settings button opens and closes (both menus sit in it).</summary>
     public SceneObject? settingsPanel;
 
-    partial void ApplySoundSettings() => SetSettingsAwake();
+    /// <summary>Applies the sound and haptics switches on creation.</summary>
+    void ApplySoundSettings() => SetSettingsAwake();
 
     /// <summary>Copies the saved switches ("Sound", "Rumble": 1 means off) into the level and onto the toggles.</summary>
     public void SetSettingsAwake()
@@ -42,7 +43,7 @@ public sealed partial class GameManager
         if (soundOn)
         {
             // Loops would otherwise play on to the end of the level, and the switch would seem broken.
-            AudioManager.instance?.StopLoops();
+            AudioManager.Of(Engine)?.StopLoops();
             soundOn = false;
             ShowSoundToggle(false);
             prefs.SetInt(PrefKeys.Sound, 1);
@@ -70,7 +71,7 @@ public sealed partial class GameManager
     public void SettingsButtonTapped()
     {
         if (settingsPanel == null) return;
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
         var panel = settingsPanel.Transform;
         Engine.Tweens.Kill(panel);
         if (settingsPanel.ActiveSelf)

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     {
         started = false;
         finished = true;
-        AudioManager.instance?.PlaySound(SoundNames.WinGame);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.WinGame);
         if (winCanvas != null) RunRoutine(_winSummon ?? canvasSummon(winCanvas));
         _winSummon = null;
         inGameCanvas?.SetActive(false);
@@ -57,6 +57,6 @@ public sealed partial class GameManager
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
         if (level <= RemoteKeys.FirstInterLevel.Read(Engine.Remote)) return;
         if (!RemoteKeys.InterBeforeUI.Read(Engine.Remote)) return;
-        AdManager.Instance?.CallInterstital();
+        AdManager.Of(Engine)?.CallInterstital();
     }
 }

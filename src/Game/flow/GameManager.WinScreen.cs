@@ -21,7 +21,8 @@ public sealed partial class GameManager
     public ClaimModes[] dynamicModes = [];
     public winCanvasModes[] winCanvasModesToChoose = [];
 
-    partial void ChooseWinScreenVariants()
+    /// <summary>Picks the win screen's variants once the remote switches are read.</summary>
+    void ChooseWinScreenVariants()
     {
         ChooseClaimVariant();
         ChooseBodyVariant();

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Runner;
 using EraArms.Game.Services;
 using EraArms.Game.Shop;
@@ -9,13 +10,13 @@ using EraArms.Game.Catalog;
 namespace EraArms.Game.Flow;
 
 /// <summary>
-/// The level controller: one per level scene, reached by everything else through <see cref="instance"/>.
+/// The level controller: one per level scene, reached by everything else through <see cref="Of"/>.
 /// Split by concern into partial files; this one holds the run state, the screens and the lifecycle.
 /// </summary>
 public sealed partial class GameManager : Component
 {
     /// <summary>The level controller of the current level scene; replaced when the next one is created.</summary>
-    public static GameManager? instance;
+    public static GameManager? Of(Engine engine) => SingleInstance.Of<GameManager>(engine);
 
     /// <summary>False while the loading screen is still running; the level cannot be started before.</summary>
     public bool canStart = true;
@@ -77,7 +78,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         // The loading screen lowers this once its background load is done; a level that appears under a
         // running loading screen must not take a tap in the frame before that.
         if (Giris.IsRunningIn(Engine)) canStart = false;
@@ -94,11 +95,9 @@ public sealed partial class GameManager : Component
         PrepareWinScreen();
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     protected override void BeforeFirstFrame()
     {
-        var versions = VersionManager.instance;
+        var versions = VersionManager.Of(Engine);
         if (versions != null) rewardMode = versions.gameMode;
     }
 
@@ -114,7 +113,7 @@ public sealed partial class GameManager : Component
 
     void CreateAdManager()
     {
-        if (AdManager.Instance != null) return;
+        if (AdManager.Of(Engine) != null) return;
         if (adManager == null)
         {
             Log.Warning("No ad controller template in this level; ads stay off.");
@@ -151,5 +150,5 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The column of this level, when it has one.</summary>
-    static GunParentScript? Column => GunParentScript.instance;
+    GunParentScript? Column => GunParentScript.Of(Engine);
 }

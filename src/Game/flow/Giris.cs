@@ -45,9 +45,9 @@ public sealed class Giris : Component
     string SceneToLoad() =>
         LevelCatalog.PlayableOrFirst(Engine.Scenes, Engine.Prefs.GetString(PrefKeys.yuklenenLevel), "Saved \"yuklenenLevel\"");
 
-    static void SetCanStart(bool value)
+    void SetCanStart(bool value)
     {
-        if (GameManager.instance is { } manager) manager.canStart = value;
+        if (GameManager.Of(Engine) is { } manager) manager.canStart = value;
     }
 
     IEnumerator Loading()

@@ -30,7 +30,7 @@ public sealed class PauseMenu : Component
     public void Resume()
     {
         if (menu == null || !IsOpen) return;
-        if (_settings != null && _settings.ActiveSelf) GameManager.instance?.SettingsButtonTapped();
+        if (_settings != null && _settings.ActiveSelf) GameManager.Of(Engine)?.SettingsButtonTapped();
         _settings = null;
         menu.SetActive(false);
         Engine.Time.Frozen = false;
@@ -40,13 +40,13 @@ public sealed class PauseMenu : Component
     /// <summary>The settings over the still game, in place of the menu; closing them brings the menu back.</summary>
     public void OpenSettings()
     {
-        var panel = GameManager.instance?.settingsPanel;
+        var panel = GameManager.Of(Engine)?.settingsPanel;
         if (menu == null || panel == null)
         {
             Log.Info("No settings in this scene");
             return;
         }
-        if (!panel.ActiveSelf) GameManager.instance!.SettingsButtonTapped();
+        if (!panel.ActiveSelf) GameManager.Of(Engine)!.SettingsButtonTapped();
         // No game time passes under the menu, so the panel's grow-in is finished at once.
         Engine.Tweens.Kill(panel.Transform, complete: true);
         menu.SetActive(false);

@@ -11,7 +11,7 @@ public sealed class RewardChanger : Component, IAnimationEventReceiver
 
     public void ChangeReward(int value)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null) return;
         Log.Info("RewardChangerAnimationEvent" + value);
         manager.ChangeCoinMulti(value);

@@ -22,7 +22,7 @@ public class BulletScript : Component
     protected override void OnContact(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Enemy)) return;
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         if (column == null) return;
         float distance = Vector3.Distance(column.Transform.Position, Transform.Position);
         if (column.onFinish)
@@ -68,8 +68,8 @@ public class BulletScript : Component
     // The coin effect and one more coin on the counter.
     SceneObject? TakeCoin()
     {
-        var effect = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
-        GameManager.instance?.AddInLevelCoin();
+        var effect = ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
+        GameManager.Of(Engine)?.AddInLevelCoin();
         return effect;
     }
 
@@ -77,15 +77,15 @@ public class BulletScript : Component
     {
         if (!explodableBullet) return;
         string name = laserHitColor != 0 ? PoolNames.LaserHitPink : PoolNames.LaserHitBlue;
-        PlayEffect(ObjectPooler.instance?.SpawnFromPool(name, Transform.Position, Quaternion.Identity));
+        PlayEffect(ObjectPooler.Of(Engine)?.SpawnFromPool(name, Transform.Position, Quaternion.Identity));
     }
 
     static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
 
-    static void Throw(Rigidbody? body)
+    void Throw(Rigidbody? body)
     {
         if (body == null) return;
-        float force = GameManager.instance?.animHitForce ?? 0f;
+        float force = GameManager.Of(Engine)?.animHitForce ?? 0f;
         body.IsKinematic = false;
         body.UseGravity = true;
         body.AddForce(new Vector3(0f, force, 2f * force), ForceMode.Force);

@@ -21,7 +21,7 @@ public class DoorParentScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        _column = GunParentScript.instance;
+        _column = GunParentScript.Of(Engine);
         if (_column == null) return;
         _passed ??= OnKarakterGectimi;
         _column.OnKarakterDusmaniGectimi += _passed;

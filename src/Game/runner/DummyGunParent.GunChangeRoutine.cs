@@ -46,7 +46,7 @@ public partial class DummyGunParent
                     _phase = Phase.TakeColumnGun;
                     return null;
                 case Phase.TakeColumnGun:
-                    squad.currentGun = Column?.currentGun ?? squad.currentGun;
+                    squad.currentGun = squad.Column?.currentGun ?? squad.currentGun;
                     squad._catchingUp = false;
                     _phase = Phase.Ready;
                     return null;
@@ -57,7 +57,7 @@ public partial class DummyGunParent
                         _phase = Phase.Over;
                         return squad.Pulse();
                     }
-                    _onFinish = Column?.onFinish ?? false;
+                    _onFinish = squad.Column?.onFinish ?? false;
                     return ShowModels();
                 case Phase.Settle:
                     Settle();

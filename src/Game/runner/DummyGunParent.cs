@@ -49,7 +49,7 @@ public partial class DummyGunParent : Component
     /// <summary>Shots fired so far (the squad makes no sound, so this is how it is heard in tests).</summary>
     public int ShotsFired { get; private set; }
 
-    static GunParentScript? Column => GunParentScript.instance;
+    GunParentScript? Column => GunParentScript.Of(Engine);
 
     protected override void OnCreate()
     {
@@ -102,7 +102,7 @@ public partial class DummyGunParent : Component
 
     protected override void EveryFrame()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         var column = Column;
         if (manager == null || !manager.started || column == null) return;
         if (canShoot)
@@ -159,7 +159,7 @@ public partial class DummyGunParent : Component
     /// <summary>One bullet and one flash from its own muzzle; no sound and no haptics, those are the column's.</summary>
     public void Shoot()
     {
-        var pooler = ObjectPooler.instance;
+        var pooler = ObjectPooler.Of(Engine);
         if (pooler == null) return;
         var muzzle = currentShootPoint != null ? currentShootPoint.Position : Transform.Position;
         var bullet = WeaponActions.Spawn(pooler, currentBullet, currentSpark, muzzle, currentEuler, Transform.Rotation);

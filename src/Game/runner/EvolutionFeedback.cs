@@ -101,6 +101,6 @@ public sealed class EvolutionFeedback : Component
         tweens.Kill(t);
         t.LocalScale = Folded;
         tweens.Scale(t, 1f, 0.3f).SetEase(Ease.OutBack).Then(tweens.Scale(t, Folded, 0.25f).SetDelay(1.2f));
-        AudioManager.instance?.PlaySound(SoundNames.EraChange);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.EraChange);
     }
 }

@@ -62,7 +62,7 @@ public sealed class GateLook : Component
 
     protected override void EveryFrame()
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         if (column == null) return;
         float ahead = Transform.Position.Z - column.Transform.Position.Z;
         float alpha = Alpha(ahead);

@@ -69,7 +69,7 @@ public partial class GunParentScript
         if (_petScript != null) _petScript.stopFollowingX = false;
         Engine.Tweens.Rotate(Transform, new Vector3(0f, Transform.EulerAngles.Y, 0f), 0.3f);
         canShoot = gun != null && gun.canShoot;
-        if (!canShoot && onFinish && GameManager.instance is { started: true }) MeleeAtFinish();
+        if (!canShoot && onFinish && GameManager.Of(Engine) is { started: true }) MeleeAtFinish();
     }
 
     void HideModel(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
@@ -112,14 +112,14 @@ public partial class GunParentScript
     /// <summary>A melee weapon after the finish line cannot break through: the run ends as a win.</summary>
     void MeleeAtFinish()
     {
-        GameManager.instance?.winGame();
+        GameManager.Of(Engine)?.winGame();
         if (highestX != 0f) Engine.Tweens.MoveZ(Transform, highestX, 2f);
         CheckHighScore();
     }
 
     void DroneSound()
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(Engine);
         if (audio == null) return;
         if (currentGun == DroneGun)
         {
@@ -135,7 +135,7 @@ public partial class GunParentScript
     {
         int era = EraTable.EraOf(gun);
         if (era == EraTable.None) return;
-        EnemyManager.instance?.ChangeEnemyClothes(era);
+        EnemyManager.Of(Engine)?.ChangeEnemyClothes(era);
         _petScript?.Evolve(era);
     }
 

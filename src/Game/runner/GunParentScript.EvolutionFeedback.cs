@@ -12,10 +12,10 @@ public partial class GunParentScript
     /// <summary>A new model has just been shown: a burst at the weapon and the screen's feedback.</summary>
     void FeelModelChange()
     {
-        bool running = GameManager.instance is { started: true };
+        bool running = GameManager.Of(Engine) is { started: true };
         if (running && !onFinish)
         {
-            var burst = ObjectPooler.instance?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
+            var burst = ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
             if (burst != null) PlayParticles(burst);
         }
         evolutionFeedback?.ModelShown(currentGun, running, onFinish);

@@ -8,5 +8,5 @@ public partial class GunParentScript
 
     void HapticMedium() => Engine.Services.Haptics.Medium();
 
-    static void PlaySound(string name) => AudioManager.instance?.PlaySound(name);
+    void PlaySound(string name) => AudioManager.Of(Engine)?.PlaySound(name);
 }

@@ -46,7 +46,7 @@ public partial class GunParentScript
     void MarkBestPlatformSoFar()
     {
         int bestPlatform = Engine.Prefs.GetInt(PrefKeys.HighScorePlatform);
-        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.instance?.SetHighScorePlatform(bestPlatform);
+        if (HighScoreModeOn() && bestPlatform != 0) BonusXs.Of(Engine)?.SetHighScorePlatform(bestPlatform);
     }
 
     void EnemyContact(Collider other)
@@ -65,14 +65,14 @@ public partial class GunParentScript
         enemy.CutEnemy(CutForceUp);
         var coin = SpawnCoinEffect(Transform.Position + new Vector3(0f, 0f, 1f), Platform.Numerics.MathUtil.Euler(90f, 0f, 0f));
         PlayEffect(coin);
-        GameManager.instance?.AddInLevelCoin();
+        GameManager.Of(Engine)?.AddInLevelCoin();
     }
 
     // A melee weapon at the finish spends the kill buffer; once it had run dry the breakthrough wins.
     void BreakThroughFinalEnemy(EnemyScript enemy)
     {
         highestX = enemy.Transform.Position.Z;
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null || !manager.started) return;
         var tweens = Engine.Tweens;
         if (RemoteKeys.EndGameFail.Read(Engine.Remote))
@@ -87,7 +87,7 @@ public partial class GunParentScript
         if (buffer < 0)
         {
             PlayEffect(coin);
-            GameManager.instance?.AddInLevelCoin();
+            GameManager.Of(Engine)?.AddInLevelCoin();
             // The death may already have won the level with the last final enemy; a level is won once.
             if (manager.started) manager.winGame();
             GlideToLastHit();
@@ -95,14 +95,14 @@ public partial class GunParentScript
             tweens.Scale(Transform, 0f, 0.2f);
             return;
         }
-        GameManager.instance?.AddInLevelCoin();
+        GameManager.Of(Engine)?.AddInLevelCoin();
         PlayEffect(coin);
         manKilled -= EnemyScript.BufferPerDeath;
     }
 
     void HardFinishContact()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null || !manager.started) return;
         manager.winGame();
         CheckHighScore();
@@ -120,12 +120,12 @@ public partial class GunParentScript
             waiting.waitingPet = false;
             waiting.stopFollowing = false;
         }
-        if (GameManager.instance != null) GameManager.instance.petCollected = true;
+        GameManager.Of(Engine)?.petCollected = true;
     }
 
     void KeyRule(Collider other)
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null || manager.chestMode != 1 || !other.SceneObject.CompareTag(Tags.Key)) return;
         // Taken once: the squad's triggers are the column's too and would pick the same key up again.
         other.Enabled = false;
@@ -149,7 +149,7 @@ public partial class GunParentScript
     void RemoveEnemiesBehind()
     {
         float z = Transform.Position.Z;
-        var manager = EnemyManager.instance;
+        var manager = EnemyManager.Of(Engine);
         // The enemy manager already holds every enemy of the level; walking it spares a search of the scene each frame.
         if (manager != null) RemoveKnownEnemiesBehind(manager.enemiesInLevel, z);
         else RemoveTaggedObjectsBehind(z);
@@ -189,7 +189,7 @@ public partial class GunParentScript
     {
         finalEnemies.Remove(enemy);
         if (finalEnemies.Count > 0) return;
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager != null && manager.started)
         {
             manager.winGame();
@@ -211,11 +211,11 @@ public partial class GunParentScript
     public void NewHighScore()
     {
         if (!HighScoreModeOn()) return;
-        if (GameManager.instance != null) GameManager.instance.highScore = true;
+        GameManager.Of(Engine)?.highScore = true;
         var prefs = Engine.Prefs;
         prefs.SetFloat(PrefKeys.HighScore, xAmount);
         prefs.SetInt(PrefKeys.HighScorePlatform, xPlatformNumHighScore);
-        BonusXs.instance?.SetHighScorePlatform(prefs.GetInt(PrefKeys.HighScorePlatform) - 1);
+        BonusXs.Of(Engine)?.SetHighScorePlatform(prefs.GetInt(PrefKeys.HighScorePlatform) - 1);
         var follow = MainCamera()?.GetComponent<CameraScript>();
         follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
@@ -225,7 +225,7 @@ public partial class GunParentScript
     Camera? MainCamera() => cameraMain ?? Camera.Main(Engine);
 
     SceneObject? SpawnCoinEffect(Vector3 position, Quaternion rotation) =>
-        ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, position, rotation);
+        ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.CoinEffect, position, rotation);
 
     static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
 }

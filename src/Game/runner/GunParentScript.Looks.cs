@@ -17,7 +17,7 @@ public partial class GunParentScript
         int shown = ShownIndex;
         var model = GunsInside[shown].Transform;
         Engine.Tweens.Kill(model.SceneObject);
-        var effect = ObjectPooler.instance?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
+        var effect = ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.UpgradeEffect, Transform.Position, Quaternion.Identity);
         if (effect != null) PlayParticles(effect);
         Engine.Tweens.Scale(model, GunsScale[shown] * 1.2f, 0.2f);
         yield return Wait02;

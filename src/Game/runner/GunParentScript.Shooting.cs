@@ -62,7 +62,7 @@ public partial class GunParentScript
     /// <summary>Launches one bullet and one muzzle flash from the shown weapon's muzzle.</summary>
     public void Shoot()
     {
-        var pooler = ObjectPooler.instance;
+        var pooler = ObjectPooler.Of(Engine);
         if (pooler == null) return;
         var muzzle = currentShootPoint != null ? currentShootPoint.Position : Transform.Position;
         var bullet = WeaponActions.Spawn(pooler, currentBullet, currentSpark, muzzle, currentEuler, Transform.Rotation);

@@ -26,7 +26,7 @@ public partial class GunParentScript
         int multiplier = TimeMachineMultiplier();
         int price = TimeMachinePrice(Engine.Remote);
         var prefs = Engine.Prefs;
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         // Having exactly the price is not enough.
         if (prefs.GetInt(PrefKeys.Coin) <= price)
         {

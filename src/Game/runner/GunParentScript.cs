@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Numerics;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
@@ -19,7 +20,7 @@ namespace EraArms.Game.Runner;
 /// </summary>
 public partial class GunParentScript : Component
 {
-    public static GunParentScript? instance;
+    public static GunParentScript? Of(Engine engine) => SingleInstance.Of<GunParentScript>(engine);
 
     public List<SceneObject> GunsInside = new();
     public List<Vector3> GunsScale = new();
@@ -125,7 +126,7 @@ public partial class GunParentScript : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         xAmount = 1f;
         canShoot = false;
         CollectGuns();
@@ -149,8 +150,6 @@ public partial class GunParentScript : Component
         ReserveRoutines(RoutinesAtOnce);
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     // A gate starts five routines; a few gates and the finish's step-downs overlap.
     const int RoutinesAtOnce = 32;
 
@@ -160,7 +159,7 @@ public partial class GunParentScript : Component
         oneSecond = new WaitForSeconds(1f);
         RunRoutine(KarakterKontrol());
         cameraMain = Camera.Main(Engine);
-        rewardMode = VersionManager.instance?.gameMode ?? 0;
+        rewardMode = VersionManager.Of(Engine)?.gameMode ?? 0;
         CollectSquad();
         RunRoutine(LevelUp(0));
         AssignSkins();
@@ -170,7 +169,7 @@ public partial class GunParentScript : Component
 
     protected override void EveryFrame()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null || !manager.started) return;
         if (!onFinish)
         {
@@ -231,7 +230,7 @@ public partial class GunParentScript : Component
     /// <summary>The years label and the era bar, which the level controller found on its screen.</summary>
     void TakeLevelScreen()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         yearBar = manager?.dateHolder;
         yearFillImage = manager?.dateFillImage;
         yearFillAmount = 0f;

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Numerics;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
@@ -7,18 +8,16 @@ namespace EraArms.Game.Runner;
 /// <summary>Named queues of pre-created objects, handed out oldest first; nothing is created during play.</summary>
 public class ObjectPooler : Component
 {
-    public static ObjectPooler? instance;
+    public static ObjectPooler? Of(Engine engine) => SingleInstance.Of<ObjectPooler>(engine);
 
     public List<Pool> pools = new();
     public Dictionary<string, Queue<SceneObject>> poolDictionary = new();
 
     readonly HashSet<string> _reportedNames = new();
 
-    protected override void OnCreate() => SingleInstance.Claim(ref instance, this);
+    protected override void OnCreate() => SingleInstance.Claim(this);
 
     // A pool that has gone with its scene hands out nothing any more.
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     protected override void BeforeFirstFrame() => FillPools();
 
     void FillPools()

@@ -108,7 +108,7 @@ public class SingleGun : Component
     /// <summary>The skin's material, or null for the model's own look (an empty slot, or a skin the table lacks).</summary>
     Material? SkinMaterial(int skin)
     {
-        var skins = SkinManager.instance;
+        var skins = SkinManager.Of(Engine);
         if (skins == null) return null;
         int slot = skin <= 2 ? skin : 3;
         if (slot < 0 || gunNumForSkin < 0 || gunNumForSkin >= skins.skins.Count || slot >= skins.skins[gunNumForSkin].Count)

@@ -26,10 +26,10 @@ public static class ClaimBuilder
         var block = UiFactory.Element(canvas, "ClaimMain", Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
         manager.claimMain = block;
         var stable = UiFactory.Element(block, "StableReward", Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
-        var fixedClaim = RewardedButton(stable, ObjectNames.RewardedClaim, ObjectNames.RewardText, "×5");
+        var fixedClaim = RewardedButton(stable, ObjectNames.RewardedClaim, ObjectNames.RewardText, "×5", manager);
         var dynamic = UiFactory.Element(block, "DynamicReward", Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
         BuildZones(dynamic, manager);
-        var arrowClaim = RewardedButton(dynamic, ObjectNames.RewardedClaimDynamic, ObjectNames.RewardTextDynamic, null);
+        var arrowClaim = RewardedButton(dynamic, ObjectNames.RewardedClaimDynamic, ObjectNames.RewardTextDynamic, null, manager);
         dynamic.SetActive(false);
         manager.dynamicModes = [fixedClaim, arrowClaim];
         manager.rewardedButton = fixedClaim.ClaimButton;
@@ -39,10 +39,10 @@ public static class ClaimBuilder
     }
 
     /// <summary>The green claim that plays an ad: a play badge, the coins it pays, and the multiple when fixed.</summary>
-    static GameManager.ClaimModes RewardedButton(SceneObject parent, string name, string textName, string? multiple)
+    static GameManager.ClaimModes RewardedButton(SceneObject parent, string name, string textName, string? multiple, GameManager manager)
     {
         var button = ScreenButtons.Deep(parent, name, new Vector2(0f, RewardedY), new Vector2(680f, 190f), UiPalette.Green,
-            () => GameManager.instance?.MultipleCoin()).SceneObject;
+            manager.MultipleCoin).SceneObject;
         var badge = UiFactory.Image(button, name + "Play", new Vector2(-250f, 4f), new Vector2(110f, 110f), UiPalette.Text, ImageShape.Circle);
         var play = UiFactory.Image(badge.SceneObject, name + "PlayMark", new Vector2(6f, 0f), new Vector2(50f, 54f), UiPalette.Green, ImageShape.Triangle);
         play.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -90f);

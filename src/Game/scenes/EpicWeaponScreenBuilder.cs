@@ -31,7 +31,7 @@ public static class EpicWeaponScreenBuilder
         epic.AddComponent<GiftStageLink>().stage = box.SceneObject.Transform.Parent!.SceneObject;
         var layouts = epic.AddComponent<EpicWeaponCanvasRemoteManager>();
         layouts.remoteObjects.Add(Classic(epic, manager));
-        layouts.remoteObjects.Add(Modern(epic, box, epics, materials));
+        layouts.remoteObjects.Add(Modern(epic, box, epics, materials, manager));
         ScreenParts.Headline(epic, "GiftTapHint", "TAP THE BOX!", new Vector2(0f, -420f), new Vector2(800f, 90f), 64f, UiPalette.Text, 5f)
             .SceneObject.AddComponent<GiftHint>().box = box;
         box.freeButton = ShopBuilder.Action(epic, ClaimName, "CLAIM", new Vector2(0f, -560f), UiPalette.Green, box.Claim, ad: true);
@@ -44,8 +44,9 @@ public static class EpicWeaponScreenBuilder
     static SceneObject Classic(SceneObject epic, GameManager manager)
     {
         var root = UiFactory.Element(epic, ClassicName, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
-        ScreenParts.Headline(root, "EpicTitle", "GIFT BOX", new Vector2(0f, 760f), new Vector2(900f, 150f), 120f, UiPalette.Gold, 9f);
-        ScreenParts.Headline(root, "EpicSubtitle", "an epic weapon waits inside", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
+        // Below the coin counter's pill (its bottom at y 802), which stays up in the top right corner.
+        ScreenParts.Headline(root, "EpicTitle", "GIFT BOX", new Vector2(0f, 722f), new Vector2(900f, 150f), 120f, UiPalette.Gold, 9f);
+        ScreenParts.Headline(root, "EpicSubtitle", "an epic weapon waits inside", new Vector2(0f, 615f), new Vector2(900f, 70f), 46f,
             UiPalette.Text, 4f);
         var next = UiFactory.Button(root, ObjectNames.EpicNext, "NEXT", new Vector2(0f, -740f), new Vector2(480f, 150f), UiPalette.Sky,
             UiPalette.Text, manager.EpicNextLevel).MarkMain().SceneObject;
@@ -54,7 +55,7 @@ public static class EpicWeaponScreenBuilder
         return root;
     }
 
-    static SceneObject Modern(SceneObject epic, GiftBoxScript box, IReadOnlyList<string> epics, MaterialLibrary materials)
+    static SceneObject Modern(SceneObject epic, GiftBoxScript box, IReadOnlyList<string> epics, MaterialLibrary materials, GameManager manager)
     {
         var root = UiFactory.Element(epic, NewName, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
         var ribbon = UiFactory.Image(root, "EpicRibbon", new Vector2(0f, 760f), new Vector2(960f, 170f), UiPalette.Orange, ImageShape.RoundedRect);
@@ -69,7 +70,7 @@ public static class EpicWeaponScreenBuilder
         for (int k = 0; k < epics.Count; k++) unlocked.epicWeaponImage.Add(WeaponPictures.Silhouette(epics[k], epic: true, materials));
         ScreenParts.Headline(card.SceneObject, "EpicPrizeMark", "?", new Vector2(0f, 0f), new Vector2(120f, 120f), 110f, UiPalette.Gold, 6f);
         box.skipButton = UiFactory.Button(root, SkipName, "NO THANKS", new Vector2(0f, -740f), new Vector2(420f, 120f), UiPalette.PanelLight,
-            UiPalette.Text, () => Flow.GameManager.instance?.EpicNextLevel()).MarkMain(cancel: true).SceneObject;
+            UiPalette.Text, manager.EpicNextLevel).MarkMain(cancel: true).SceneObject;
         return root;
     }
 }

@@ -23,6 +23,12 @@ public static class FinishBuilder
     public const string HardFinishName = "HardFinish";
     public const string LabelCanvasName = "XCanvas";
 
+    /// <summary>
+    /// From the finish line to the row of platforms. Longer than a bullet's kill distance on the track, so no final
+    /// enemy can be shot before the line: each one dies in the finish run, where its death raises the multiplier.
+    /// </summary>
+    public const float RunUp = 28f;
+
     /// <summary>Where a label lies on its platform: centred on the track, flat, near the platform's front edge.</summary>
     static readonly Vector3 CanvasPosition = new(-BonusXs.PlatformX, 0.06f, -1.7f);
     static readonly Vector3 CanvasRotation = new(90f, 0f, 0f);
@@ -37,10 +43,10 @@ public static class FinishBuilder
 
         var gate = BuildGate(scene, finish.z, library);
         for (int a = 0; a < enemies; a++)
-            EnemyBuilder.Build(gate, scene, new Vector3(0f, 0f, finish.z + BonusXs.PlatformPosition(a).Z), canCut: false);
+            EnemyBuilder.Build(gate, scene, new Vector3(0f, 0f, finish.z + RunUp + BonusXs.PlatformPosition(a).Z), canCut: false);
         var line = gate.AddComponent<FinalScript>();
 
-        BuildPlatforms(scene, finish.z, platforms, library);
+        BuildPlatforms(scene, finish.z + RunUp, platforms, library);
         var progressEnd = scene.CreateObject(FinishTriggerName);
         progressEnd.Tag = Tags.FinishTrigger;
         progressEnd.Transform.Position = new Vector3(0f, 0f, finish.z);
@@ -134,5 +140,5 @@ public static class FinishBuilder
 
     /// <summary>Distance from the finish line to the far edge of the last platform.</summary>
     public static float EndOfRow(int platforms) =>
-        BonusXs.FirstPlatformZ + BonusXs.PlatformSpacing * Math.Max(platforms - 1, 0) + FinishModels.PlatformLength / 2f;
+        RunUp + BonusXs.FirstPlatformZ + BonusXs.PlatformSpacing * Math.Max(platforms - 1, 0) + FinishModels.PlatformLength / 2f;
 }

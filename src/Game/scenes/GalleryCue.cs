@@ -1,4 +1,5 @@
 using System.Collections;
+using EraArms.Platform;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 
@@ -7,10 +8,10 @@ namespace EraArms.Game.Scenes;
 /// <summary>Plays a level scene to the moment a gallery picture wants: a start tap, then the end of the run, at set times.</summary>
 public sealed class GalleryCue : Component
 {
-    readonly List<(float At, Action Act)> _steps = new();
+    readonly List<(float At, Action<Engine> Act)> _steps = new();
 
     /// <summary>Adds a step <paramref name="at"/> seconds after the scene's first frame; steps run in the order added.</summary>
-    public GalleryCue At(float at, Action act)
+    public GalleryCue At(float at, Action<Engine> act)
     {
         _steps.Add((at, act));
         return this;
@@ -29,7 +30,7 @@ public sealed class GalleryCue : Component
                 yield return new WaitForSeconds(at - waited);
                 waited = at;
             }
-            act();
+            act(Engine);
         }
     }
 }

@@ -24,22 +24,37 @@ public static class GalleryPetShots
         shots.Add(new("screen-pet-run.png", "the run with the pet beside the weapon", 3.2f, static e =>
         {
             e.Prefs.SetInt(PrefKeys.PetOn(0), 1);
-            return GalleryScenes.OpenLevel(e, (0f, static () => GameManager.instance?.startGame()));
+            return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()));
         }));
         // After a won level with the waiting pet along, once the decline has come up.
         shots.Add(new("screen-pet-offer.png", "the pet offer", OfferAt + PetOfferScript.DeclineDelay + 0.4f, static e =>
         {
             e.Prefs.SetInt(PrefKeys.PetRewardedWatched(0), 1);
-            return GalleryScenes.OpenLevel(e, (0f, static () => GameManager.instance?.startGame()), (1.2f, static () => GameManager.instance?.winGame()),
+            return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()), (1.2f, static engine => GameManager.Of(engine)?.winGame()),
                 (OfferAt, OpenOffer));
         }));
+        // The offer after the second of its three ads: it stays and counts it.
+        shots.Add(new("screen-pet-offer-2-counted.png", "the pet offer after its second ad", OfferAt + PetOfferScript.DeclineDelay + 0.6f, static e =>
+        {
+            e.Prefs.SetInt(PrefKeys.PetRewardedWatched(0), 1);
+            return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()), (1.2f, static engine => GameManager.Of(engine)?.winGame()),
+                (OfferAt, OpenOffer), (OfferAt + PetOfferScript.DeclineDelay + 0.3f, AdCounted));
+        }));
+    }
+
+    /// <summary>What a finished offer ad does: one more counted, the offer told.</summary>
+    static void AdCounted(Engine engine)
+    {
+        var prefs = engine.Prefs;
+        prefs.SetInt(PrefKeys.PetRewardedWatched(0), prefs.GetInt(PrefKeys.PetRewardedWatched(0)) + 1);
+        engine.FindObjectOfType<PetOfferScript>(includeInactive: true)?.AdWatched();
     }
 
     const float OfferAt = 1.5f;
 
-    static void OpenOffer()
+    static void OpenOffer(Engine engine)
     {
-        if (GameManager.instance is not { petOfferCanvas: { } offer } manager) return;
+        if (GameManager.Of(engine) is not { petOfferCanvas: { } offer } manager) return;
         manager.petCanvasOpened = true;
         offer.SetActive(true);
     }

@@ -16,7 +16,7 @@ public static class GalleryRewardShots
 {
     const int Kills = 24;
 
-    public static void Add(List<GalleryShot> shots, float endOfRun, Action start, Action win)
+    public static void Add(List<GalleryShot> shots, float endOfRun, Action<Engine> start, Action<Engine> win)
     {
         shots.Add(new("screen-7-win-coins.png", "the coins flying after a claim", endOfRun + 1.9f,
             e => GalleryScenes.OpenLevel(e, (0f, start), (endOfRun, Won(win)), (endOfRun + 1.5f, Claim))));
@@ -31,42 +31,42 @@ public static class GalleryRewardShots
             return GalleryScenes.OpenLevel(e, (0.3f, BuyPowerTwice));
         }));
         shots.Add(AdShot("screen-10-ad-rewarded.png", "the rewarded ad stand-in", endOfRun, start, win,
-            static () => GameManager.instance?.MultipleCoin()));
-        shots.Add(AdShot("screen-11-ad-interstitial.png", "the interstitial stand-in", endOfRun, start, win, static () =>
+            static engine => GameManager.Of(engine)?.MultipleCoin()));
+        shots.Add(AdShot("screen-11-ad-interstitial.png", "the interstitial stand-in", endOfRun, start, win, static engine =>
         {
-            if (AdManager.Instance is not { } ads) return;
+            if (AdManager.Of(engine) is not { } ads) return;
             ads.adCounter = -1f;
             ads.CallInterstital();
         }));
         shots.Add(new("screen-12-no-ads.png", "the no-ads purchase dialog", 1f, e =>
         {
             var ads = UseOverlayServices(e);
-            return GalleryScenes.OpenLevel(e, (0f, () => ads.Tick(LocalAdMediation.StartSeconds)),
-                (0.3f, static () => GameManager.instance?.noadsButton?.GetComponent<NoAdsButton>()?.Buy()));
+            return GalleryScenes.OpenLevel(e, (0f, _ => ads.Tick(LocalAdMediation.StartSeconds)),
+                (0.3f, static engine => GameManager.Of(engine)?.noadsButton?.GetComponent<NoAdsButton>()?.Buy()));
         }));
     }
 
     /// <summary>A win with kills, so the board has a climb to show and the claims pay something.</summary>
-    static Action Won(Action win) => () =>
+    static Action<Engine> Won(Action<Engine> win) => engine =>
     {
-        if (GunParentScript.instance is { } column) (column.finalManKilled, column.xAmount) = (Kills, 1.4f);
-        win();
+        if (GunParentScript.Of(engine) is { } column) (column.finalManKilled, column.xAmount) = (Kills, 1.4f);
+        win(engine);
     };
 
-    static void Claim() => GameManager.instance?.nextLevel(true);
+    static void Claim(Engine engine) => GameManager.Of(engine)?.nextLevel(true);
 
-    static void BuyPowerTwice()
+    static void BuyPowerTwice(Engine engine)
     {
-        var upgrades = Shop.UpgradeManager.instance;
+        var upgrades = Shop.UpgradeManager.Of(engine);
         upgrades?.PowerUpgrade();
         upgrades?.PowerUpgrade();
     }
 
-    static GalleryShot AdShot(string file, string description, float endOfRun, Action start, Action win, Action ask) =>
+    static GalleryShot AdShot(string file, string description, float endOfRun, Action<Engine> start, Action<Engine> win, Action<Engine> ask) =>
         new(file, description, endOfRun + 2.2f, e =>
         {
             var ads = UseOverlayServices(e);
-            return GalleryScenes.OpenLevel(e, (0f, () => ads.Tick(LocalAdMediation.StartSeconds)), (0f, start), (endOfRun, Won(win)),
+            return GalleryScenes.OpenLevel(e, (0f, _ => ads.Tick(LocalAdMediation.StartSeconds)), (0f, start), (endOfRun, Won(win)),
                 (endOfRun + 1.8f, ask));
         });
 

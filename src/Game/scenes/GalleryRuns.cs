@@ -1,6 +1,7 @@
 using System.Globalization;
 using EraArms.Game.Content;
 using EraArms.Game.Runner;
+using EraArms.Platform;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Scenes;
@@ -24,19 +25,19 @@ public static class GalleryRuns
             int shown = gun;
             string file = string.Create(CultureInfo.InvariantCulture, $"run-era-{gun:00}-{GalleryScenes.Slug(weapons[gun].name)}.png");
             shots.Add(new(file, $"the run holding {weapons[gun].name}", Settled,
-                e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(shown)), (0.05f, GalleryScenes.Start))));
+                e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, shown)), (0.05f, GalleryScenes.Start))));
         }
         int inEra = FirstInEraAfter(weapons, 0) - 2, newEra = FirstInEraAfter(weapons, 0);
         shots.Add(new("run-evolution.png", "an evolution", 1f + MidChange,
-            e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(inEra)), (0.05f, GalleryScenes.Start), (1f, () => ShowGun(inEra + 1)))));
+            e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, inEra)), (0.05f, GalleryScenes.Start), (1f, engine => ShowGun(engine, inEra + 1)))));
         shots.Add(new("run-era-change.png", "an era change", 1f + MidChange + 0.1f,
-            e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(newEra - 1)), (0.05f, GalleryScenes.Start), (1f, () => ShowGun(newEra)))));
+            e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, newEra - 1)), (0.05f, GalleryScenes.Start), (1f, engine => ShowGun(engine, newEra)))));
         shots.Add(new("run-era-down.png", "a weapon lost back to the era before", 1f + 0.25f,
-            e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(newEra)), (0.05f, GalleryScenes.Start), (1f, () => ShowGun(newEra - 1, down: true)))));
+            e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, newEra)), (0.05f, GalleryScenes.Start), (1f, engine => ShowGun(engine, newEra - 1, down: true)))));
         shots.Add(new("screen-16-pause.png", "the pause menu over a run", 1.2f,
             e => GalleryScenes.OpenLevel(e, (0f, GalleryScenes.Start), (1f, OpenPause))));
-        shots.Add(new("run-bonus-platforms.png", "the bonus platforms", 2.1f,
-            e => GalleryScenes.OpenLevel(e, (0f, () => ShowGun(25)), (0.05f, GalleryScenes.Start), (0.6f, SkipToFinish))));
+        shots.Add(new("run-bonus-platforms.png", "the bonus platforms", 1.7f,
+            e => GalleryScenes.OpenLevel(e, (0f, engine => ShowGun(engine, 25)), (0.05f, GalleryScenes.Start), (0.6f, SkipToFinish))));
     }
 
     static int FirstInEraAfter(IReadOnlyList<WeaponEntry> weapons, int gun)
@@ -47,24 +48,24 @@ public static class GalleryRuns
     }
 
     /// <summary>Years that show <paramref name="gun"/>, set the way a gate sets them.</summary>
-    static void ShowGun(int gun, bool down = false)
+    internal static void ShowGun(Engine engine, int gun, bool down = false)
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(engine);
         if (column == null) return;
         column.currentPower = column.gunChangeInterval * gun + (down ? 0 : 1);
         column.RunRoutine(down ? column.LevelDown(0) : column.LevelUp(0));
     }
 
-    static void OpenPause()
+    static void OpenPause(Engine engine)
     {
-        var menu = Flow.GameManager.instance?.Engine.Find(PauseMenuBuilder.CanvasName)?.GetComponent<Flow.PauseMenu>();
+        var menu = Flow.GameManager.Of(engine)?.Engine.Find(PauseMenuBuilder.CanvasName)?.GetComponent<Flow.PauseMenu>();
         menu?.Open(Flow.InputDevice.Keyboard);
     }
 
     /// <summary>The column taken to just before the finish line, so the picture shows the bonus platforms' fight.</summary>
-    static void SkipToFinish()
+    internal static void SkipToFinish(Engine engine)
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(engine);
         var finish = column?.SceneObject.Scene?.Find(FinishBuilder.FinishName);
         if (column == null || finish == null) return;
         var at = column.Transform.Position;

@@ -37,6 +37,7 @@ public static class GalleryScenes
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
         GalleryPetShots.Add(shots);
         GalleryWinPopUps.Add(shots);
+        GalleryFinishedLevel.Add(shots);
         return shots;
     }
 
@@ -66,9 +67,9 @@ public static class GalleryScenes
     }
 
     /// <summary>Three bows side by side, as a squad gate would bring them in.</summary>
-    static void SquadWithABow()
+    static void SquadWithABow(Engine engine)
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(engine);
         if (column == null) return;
         column.currentPower = 451;
         column.DoubleGun(1);
@@ -82,15 +83,15 @@ public static class GalleryScenes
         GalleryShowcase.AddCaption(scene, new("ON THE TRACK", "Time Machine", "Coins above the price multiply the years"));
     }
 
-    static void Settings() => GameManager.instance?.SettingsButtonTapped();
-    static void PushPrompt() => GameManager.instance?.OpenNotificationPrompt();
+    static void Settings(Engine engine) => GameManager.Of(engine)?.SettingsButtonTapped();
+    static void PushPrompt(Engine engine) => GameManager.Of(engine)?.OpenNotificationPrompt();
 
-    public static void Start() => GameManager.instance?.startGame();
-    static void Fail() => GameManager.instance?.failGame();
-    static void Win() => GameManager.instance?.winGame();
+    public static void Start(Engine engine) => GameManager.Of(engine)?.startGame();
+    static void Fail(Engine engine) => GameManager.Of(engine)?.failGame();
+    static void Win(Engine engine) => GameManager.Of(engine)?.winGame();
 
     /// <summary>The first level as it is, played by a cue when steps are given.</summary>
-    internal static bool OpenLevel(Engine engine, params (float At, Action Act)[] steps)
+    internal static bool OpenLevel(Engine engine, params (float At, Action<Engine> Act)[] steps)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         if (steps.Length == 0) return true;
@@ -130,7 +131,7 @@ public static class GalleryScenes
                 var stand = GalleryShowcase.Stage(scene, MathUtil.Euler(0f, EnemyTurn, 0f));
                 var enemy = EnemyBuilder.Build(stand, scene, Vector3.Zero, canCut: false);
                 // Dressed the way a change of era dresses every enemy of a level.
-                stand.AddComponent<GalleryCue>().At(0f, () => enemy.ChangeClothes(era));
+                stand.AddComponent<GalleryCue>().At(0f, _ => enemy.ChangeClothes(era));
                 string header = string.Create(CultureInfo.InvariantCulture, $"ENEMY · ERA {era + 1} OF {EnemyClothesModels.EraCount}");
                 GalleryShowcase.AddCaption(scene, new(header, OutfitName(enemy, era), eraNames));
             }));

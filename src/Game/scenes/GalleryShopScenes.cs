@@ -22,6 +22,13 @@ public static class GalleryShopScenes
             s.SkinOrEpicButton(1);
             s.epicWeaponButtons[1].GetComponent<EpicWeaponButton>()!.Click(true);
         })));
+        // A new player's first look at the tab: the first epic weapon still waits for its level.
+        shots.Add(new("screen-shop-2b-epic-first-look.png", "the shop's epic weapon tab at level 1", Settle, static e =>
+            Level(e, 0.2f, static engine =>
+            {
+                engine.FindObjectOfType<ShopEvent>(includeInactive: true)?.OpenShop();
+                ShopManager.Of(engine)?.SkinOrEpicButton(1);
+            })));
         shots.Add(new("screen-shop-3-pets.png", "the shop's pet tab", Settle, static e => Shop(e, static s => s.SkinOrEpicButton(2))));
         shots.Add(new("screen-shop-4-pack-new.png", "a pack page, new layout", Settle, static e => Shop(e, static s =>
         {
@@ -34,7 +41,7 @@ public static class GalleryShopScenes
             return Shop(e, static s =>
             {
                 s.OpenWeaponPackPart(3);
-                s.ChangeAgeText(4);
+                s.ShowPackEraName(3);
             });
         }));
         shots.Add(new("screen-gift-1-closed.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));
@@ -51,10 +58,10 @@ public static class GalleryShopScenes
         prefs.SetInt(PrefKeys.EpicWeapon(0), 1);
         foreach (var (group, skin) in new[] { (0, 2), (0, 4), (2, 1), (2, 5), (3, 3) }) prefs.SetInt(PrefKeys.ButtonPref(group, skin), 1);
         prefs.SetInt(PrefKeys.GunSkin(0), 4);
-        return Level(engine, 0.2f, () =>
+        return Level(engine, 0.2f, _ =>
         {
             engine.FindObjectOfType<ShopEvent>(includeInactive: true)?.OpenShop();
-            if (ShopManager.instance is { } shop) act(shop);
+            if (ShopManager.Of(engine) is { } shop) act(shop);
         });
     }
 
@@ -62,16 +69,16 @@ public static class GalleryShopScenes
     {
         engine.Prefs.SetInt(PrefKeys.Level, 4);
         engine.Prefs.SetInt(PrefKeys.CurrentEpicWeapon, 1);
-        return Level(engine, 0.2f, () =>
+        return Level(engine, 0.2f, _ =>
         {
             // As after a claim: the start screen is long gone when the epic weapon screen opens.
-            GameManager.instance?.startCanvas?.SetActive(false);
-            GameManager.instance?.EpicWeaponCanvas?.SetActive(true);
+            GameManager.Of(engine)?.startCanvas?.SetActive(false);
+            GameManager.Of(engine)?.EpicWeaponCanvas?.SetActive(true);
             if (open) engine.FindObjectOfType<GiftBoxScript>()?.Open();
         });
     }
 
-    static bool Level(Engine engine, float at, Action act)
+    static bool Level(Engine engine, float at, Action<Engine> act)
     {
         if (!engine.Scenes.LoadSceneImmediately(LevelCatalog.FirstLevel)) return false;
         engine.Scenes.ActiveScene.CreateObject(nameof(GalleryCue)).AddComponent<GalleryCue>().At(at, act);

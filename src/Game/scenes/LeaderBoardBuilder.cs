@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.World;
@@ -15,13 +16,13 @@ public static class LeaderBoardBuilder
     const float RowHeight = 70f;
 
     /// <summary>Made-up first names from many countries; no real person is meant.</summary>
-    public static readonly string[] Names =
-    {
+    public static readonly ImmutableArray<string> Names =
+    [
         "Aiko", "Mateo", "Noor", "Lars", "Amara", "Kenji", "Sofia", "Tariq", "Ingrid", "Diego", "Priya", "Emeka", "Yuki", "Leila",
         "Bjorn", "Chiara", "Ravi", "Zanele", "Mei", "Oskar", "Fatima", "Joao", "Anya", "Kwame", "Elif", "Tomasz", "Isla", "Hamid",
         "Lucia", "Arjun", "Freya", "Mehmet", "Nia", "Sven", "Camila", "Hiro", "Aylin", "Pavel", "Zara", "Kofi", "Marta", "Rohan",
         "Esme", "Tupac", "Ilse", "Dmitri", "Amina", "Paolo", "Sakura", "Idris", "Greta", "Rafael", "Jin", "Olga", "Thabo", "Noa",
-    };
+    ];
 
     public static void Build(SceneObject body, GameManager manager)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Services;
 using EraArms.Platform.Rendering;
@@ -17,8 +18,6 @@ public static class LoadingScreenBuilder
 
     /// <summary>The backdrop: the window shows it in its very first frame, before anything else is built.</summary>
     public static readonly Color Backdrop = Color.FromHex("#1B2440");
-
-    static readonly string[] Eras = { "STONE", "BRONZE", "IRON", "POWDER", "MODERN", "SPACE" };
 
     public static void Build(Scene scene)
     {
@@ -63,16 +62,17 @@ public static class LoadingScreenBuilder
         push.settings.globalId = scene.Engine.Services.Identifiers.PushAppId;
     }
 
-    // A row of era names, dim, as a hint of the journey ahead.
+    // A row of the eras the weapon passes through (the shop's packs), dim, as a hint of the journey ahead.
     static void AddEraStrip(SceneObject root)
     {
         const float spacing = 170f;
-        float x = -spacing * (Eras.Length - 1) / 2f;
-        for (int i = 0; i < Eras.Length; i++, x += spacing)
+        var eras = Eras.Packs;
+        float x = -spacing * (eras.Length - 1) / 2f;
+        for (int i = 0; i < eras.Length; i++, x += spacing)
         {
-            var tint = Color.Lerp(Color.FromHex("#8A6B4A"), Color.FromHex("#7FD8FF"), i / (Eras.Length - 1f));
+            var tint = Color.Lerp(Color.FromHex("#8A6B4A"), Color.FromHex("#7FD8FF"), i / (eras.Length - 1f));
             UiFactory.Image(root, "Era" + i, new Vector2(x, -40), new Vector2(140, 140), tint, ImageShape.Circle);
-            UiFactory.Label(root, "EraName" + i, Eras[i], new Vector2(x, -150), new Vector2(170, 60), 30,
+            UiFactory.Label(root, "EraName" + i, eras[i].Caption, new Vector2(x, -150), new Vector2(170, 60), 30,
                 Color.FromHex("#8F9AC0"));
         }
     }

@@ -15,6 +15,9 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class RunScreenBuilder
 {
+    /// <summary>The canvas of the finish's multiplier and praise, over the track.</summary>
+    public const string FinishCanvasName = "FinishCanvas";
+
     public static void Build(Scene scene, GameManager manager)
     {
         var canvas = UiFactory.Canvas(scene, ObjectNames.InGameCanvas, UiPalette.RunSort).SceneObject;
@@ -65,9 +68,10 @@ public static class RunScreenBuilder
         var years = ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(-90f, YearsY), new Vector2(500f, 150f), 120f,
             UiPalette.Text);
         years.Alignment = TextAlignment.MiddleRight;
-        var caption = ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(305f, YearsY - 24f), new Vector2(250f, 70f), 54f,
+        var caption = ScreenParts.Headline(canvas, "YearsCaption", Runner.YearsCaption.Many, new Vector2(305f, YearsY - 24f), new Vector2(250f, 70f), 54f,
             UiPalette.Gold, 5f);
         caption.Alignment = TextAlignment.MiddleLeft;
+        caption.SceneObject.AddComponent<Runner.YearsCaption>().years = years;
     }
 
     /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
@@ -112,7 +116,7 @@ public static class RunScreenBuilder
 
     static void BuildFinishScreen(Scene scene, GameManager manager)
     {
-        var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
+        var canvas = UiFactory.Canvas(scene, FinishCanvasName, UiPalette.FinishSort).SceneObject;
         // The praise flies up through the multiplier; built first, it passes behind it.
         PraisePopUpBuilder.Build(canvas);
         var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 60f), new Vector2(700f, 200f), 150f,

@@ -28,14 +28,6 @@ public static class ShopSkinTab
     static readonly Vector2 ButtonSize = new(240f, 240f);
     static readonly Vector2 HolderSize = new(205f, 205f);
     static readonly Vector2 ShowcasePosition = new(0f, 300f);
-    static readonly string[] PackCaptions = { "STONE", "ANCIENT", "MEDIEVAL", "MODERN", "SPACE" };
-
-    /// <summary>The era name each classic pack button writes (numbers of the era-name table).</summary>
-    static readonly int[] PackEraText = { 0, 1, 3, 4, 6 };
-
-    /// <summary>The weapon each pack page shows its skins on: the group's best-known model.</summary>
-    static readonly string[] PackWeapon = { "Stone Axe", "Composite Bow", "Crossbow", "Assault Rifle", "Ion Blaster" };
-
     public static void Build(SceneObject window, ShopManager shop, ShopCanvasRemoteManager layouts, IReadOnlyList<WeaponEntry> weapons,
         MaterialLibrary materials)
     {
@@ -74,7 +66,7 @@ public static class ShopSkinTab
     static string PackModel(IReadOnlyList<WeaponEntry> weapons, int group)
     {
         for (int i = 0; i < weapons.Count; i++)
-            if (weapons[i].name == PackWeapon[group]) return weapons[i].model;
+            if (weapons[i].name == Eras.Packs[group].Weapon) return weapons[i].model;
         for (int i = weapons.Count - 1; i >= 0; i--)
             if (weapons[i].gunGroup == group) return weapons[i].model;
         return weapons.Count > 0 ? weapons[0].model : "";
@@ -153,11 +145,11 @@ public static class ShopSkinTab
         for (int pack = 0; pack < ShopManager.PackCount; pack++)
         {
             int p = pack;
-            var button = UiFactory.Button(chooser, "Pack" + pack, PackCaptions[pack], new Vector2(-384f + 192f * pack, 0f), new Vector2(180f, 80f),
+            var button = UiFactory.Button(chooser, "Pack" + pack, Eras.Packs[pack].Caption, new Vector2(-384f + 192f * pack, 0f), new Vector2(180f, 80f),
                 UiPalette.Panel, UiPalette.Text, () =>
                 {
                     shop.OpenWeaponPackPart(p);
-                    shop.ChangeAgeText(PackEraText[p]);
+                    shop.ShowPackEraName(p);
                 });
             button.GetComponent<Image>()!.CornerRadius = 20f;
             var reach = UiFactory.Label(button.SceneObject, "Pack" + pack + "Reach", "LEVEL " + (pack * 10 + 1), new Vector2(0f, -60f),
@@ -170,7 +162,7 @@ public static class ShopSkinTab
             button.OnClick.AddListener(packButton.Click);
             shop.packButtons.Add(button.SceneObject);
         }
-        var age = ScreenParts.Headline(chooser, "ClassicEraName", ShopManager.ButtonEraNames[0], new Vector2(-330f, -130f), new Vector2(300f, 80f), 46f,
+        var age = ScreenParts.Headline(chooser, "ClassicEraName", Eras.Packs[0].Name, new Vector2(-330f, -130f), new Vector2(300f, 80f), 46f,
             UiPalette.Gold, 4f);
         shop.ageText = age;
         shop.packPart = part;
@@ -183,7 +175,7 @@ public static class ShopSkinTab
         layouts.remoteModes[1].objects.Add(pager);
         shop.leftArrow = Arrow(pager, LeftArrowName, -410f, MathF.PI / 2f, () => shop.ChangePackPart(false));
         shop.rightArrow = Arrow(pager, RightArrowName, 410f, -MathF.PI / 2f, () => shop.ChangePackPart(true));
-        shop.ageTextNewRemote = ScreenParts.Headline(pager, EraTitleName, ShopManager.PageEraNames[0], new Vector2(0f, 430f), new Vector2(560f, 90f),
+        shop.ageTextNewRemote = ScreenParts.Headline(pager, EraTitleName, Eras.Packs[0].Name, new Vector2(0f, 430f), new Vector2(560f, 90f),
             62f, UiPalette.Gold, 5f).SceneObject;
         for (int i = 0; i < ShopManager.PackCount; i++)
         {

@@ -11,8 +11,8 @@ namespace EraArms.Game.Scenes;
 /// Level 1 built in an engine of its own, with nothing saved and nothing said, and a few frames of it played:
 /// the code a level build runs for the first time in a process, and the generic code the ahead-of-time
 /// compiler leaves to the runtime, are compiled then, not in the frame that builds the player's level. The
-/// window also draws it once, unseen, so the graphics card has its meshes and shaders ready. Only while no
-/// other engine runs the game (the game's single instances are the process's); disposing it unloads it.
+/// window also draws it once, unseen, so the graphics card has its meshes and shaders ready. Its single
+/// instances are its engine's, so the player's engine never sees them; disposing it unloads it.
 /// </summary>
 public sealed class ThrowAwayLevel : IDisposable
 {

@@ -31,7 +31,16 @@ public static class UpgradeButtonsBuilder
             165f, LootColor, upgrades.LootUpgrade, upgrades.LootUpgradeRewardedButton,
             (ObjectNames.LootLevelText, ObjectNames.LootUpgradeCost), (ObjectNames.LootLevelTextInactive, ObjectNames.LootUpgradeCostInactive),
             ObjectNames.LootLevelTextAd);
+        // What each upgrade does, over its button: the faces come and go, the line stays.
+        WhatItDoes(row, ObjectNames.PowerUpgrade, PowerDoes, -165f);
+        WhatItDoes(row, ObjectNames.LootUpgrade, LootDoes, 165f);
     }
+
+    public const string PowerDoes = "+YEARS AT START";
+    public const string LootDoes = "+10% COINS A WIN";
+
+    static void WhatItDoes(SceneObject row, string name, string text, float x) =>
+        ScreenParts.Headline(row, name + "Does", text, new Vector2(x, 165f), new Vector2(310f, 70f), 30f, UiPalette.Text, 4f);
 
     static (SceneObject, SceneObject, SceneObject) Faces(SceneObject row, string name, string caption, float x, Color color, Action buy,
         Action watch, (string Level, string Cost) coinLabels, (string Level, string Cost) greyLabels, string adLevel)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace EraArms.Game.Scenes;
 public static class WinScreenAnimations
 {
     /// <summary>The zones under the arrow, left to right.</summary>
-    public static readonly int[] Multipliers = { 2, 3, 4, 5, 4, 3, 2 };
+    public static readonly ImmutableArray<int> Multipliers = [2, 3, 4, 5, 4, 3, 2];
 
     public const float ZoneWidth = 124f;
     public const string Sweep = "Sweep";

@@ -26,9 +26,9 @@ public static class WinScreenBuilder
         var boardTitle = ScreenParts.Headline(canvas, "WinTitleBoard", "LEVEL COMPLETE", new Vector2(-110f, 840f), new Vector2(760f, 120f), 70f,
             UiPalette.Gold).SceneObject;
         BuildGiftBox(canvas, manager);
-        var classic = BuildBody(canvas, "WinMain", ObjectNames.NormalClaim);
+        var classic = BuildBody(canvas, "WinMain", ObjectNames.NormalClaim, manager);
         Praise(classic.main!);
-        var board = BuildBody(canvas, "WinMainBoard", ObjectNames.NormalClaimBoard);
+        var board = BuildBody(canvas, "WinMainBoard", ObjectNames.NormalClaimBoard, manager);
         LeaderBoardBuilder.Build(board.main!, manager);
         manager.winCanvasModesToChoose = [classic, board];
         ClaimBuilder.Build(canvas, manager);
@@ -76,12 +76,12 @@ public static class WinScreenBuilder
     }
 
     /// <summary>One body of the screen with its normal claim: a modest button that pays R, shown last.</summary>
-    static GameManager.winCanvasModes BuildBody(SceneObject canvas, string name, string claimName)
+    static GameManager.winCanvasModes BuildBody(SceneObject canvas, string name, string claimName, GameManager manager)
     {
         var body = UiFactory.Element(canvas, name, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
         // The plain claim is the main button, never the ad: a key press must not start an ad the player did not choose.
         var claim = ScreenButtons.Deep(body, claimName, new Vector2(0f, -720f), new Vector2(520f, 130f), UiPalette.PanelLight,
-            () => GameManager.instance?.nextLevel(true)).MarkMain().SceneObject;
+            () => manager.nextLevel(true)).MarkMain().SceneObject;
         ScreenButtons.CoinAmount(claim, claimName + "Text", new Vector2(105f, 4f), 76f, UiPalette.Text);
         ScreenParts.Headline(claim, claimName + "Caption", "CLAIM", new Vector2(-140f, 4f), new Vector2(200f, 80f), 50f, UiPalette.Text, 4f);
         body.SetActive(false);

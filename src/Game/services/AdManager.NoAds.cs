@@ -21,11 +21,11 @@ public sealed partial class AdManager
     {
         yield return new WaitForSeconds(0.3f);
         if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 1) yield break;
-        GameManager.instance?.noadsButton?.SetActive(false);
+        GameManager.Of(Engine)?.noadsButton?.SetActive(false);
         if (fromRestorer) fromRestorer = false;
         else GameAnalytics.Send(Engine, AnalyticsEvents.NoAdsPurchased);
-        if (BannerUI.instance == null) yield break;
-        BannerUI.instance.CloseBannerUI();
+        if (BannerUI.Of(Engine) is not { } banner) yield break;
+        banner.CloseBannerUI();
         Engine.Services.Ads.DestroyBanner();
     }
 }

@@ -1,82 +1,80 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
-using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Services;
 
 namespace EraArms.Game.Services;
 
-// Rewarded ads: the request, the three results, and the notice when no ad can be played.
+// Rewarded ads: the request, the three results, and the notice when no ad can be played. What an ad grants
+// belongs to the feature that asked for it.
 public sealed partial class AdManager
 {
-    public const int LootUpgradeReward = 0;
-    public const int PowerUpgradeReward = 1;
-    public const int MultiCoinReward = 2;
-    public const int LastRewardKind = 10;
-
     bool _awaitingResult;
+    RewardedRequest? _pending;
     Routine? _notice;
 
-    public void CallRewarded(int kind)
+    /// <summary>The kind of the rewarded ad last asked for.</summary>
+    public RewardKind reward { get; private set; }
+
+    public void CallRewarded(RewardKind kind, Action onGranted) => CallRewarded(new RewardedRequest(kind, onGranted));
+
+    public void CallRewarded(RewardedRequest request)
     {
-        reward = kind;
+        if (!Enum.IsDefined(request.Kind))
+        {
+            Log.Warning($"Rewarded ad asked for with unknown reward kind {(int)request.Kind}; none is shown and nothing is granted.");
+            return;
+        }
         var ads = Engine.Services.Ads;
-        if (canShowAds && ads.IsRewardedReady && !_awaitingResult)
+        if (_awaitingResult)
+        {
+            // The ad on screen keeps its own reward: a second ask must not take it over.
+            ShowNoAdNotice();
+            request.OnNotWatched?.Invoke();
+            return;
+        }
+        reward = request.Kind;
+        _pending = request;
+        if (canShowAds && ads.IsRewardedReady)
         {
             _awaitingResult = true;
             ads.ShowRewarded(RewardedAdResultCallback);
-            if (kind == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(false);
+            request.OnShown?.Invoke();
             return;
         }
         ShowNoAdNotice();
-        if (kind == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(true);
+        request.OnNotWatched?.Invoke();
     }
 
     /// <summary>A result with no ad shown for it (or a second result for one ad) grants nothing.</summary>
     public void RewardedAdResultCallback(RewardedResult result)
     {
-        if (!_awaitingResult)
+        if (!_awaitingResult || _pending is not { } request)
         {
             Log.Warning($"Rewarded result {result} with no ad waiting for it; nothing is granted.");
             return;
         }
         _awaitingResult = false;
+        _pending = null;
         switch (result)
         {
-            case RewardedResult.Failed: Failed(); break;
-            case RewardedResult.Skipped: Skipped(); break;
+            case RewardedResult.Failed:
+                fromButton = false;
+                ShowNoAdNotice();
+                request.OnNotWatched?.Invoke();
+                break;
+            case RewardedResult.Skipped:
+                adCounter = reklamInterval;
+                request.OnSkipped?.Invoke();
+                break;
             case RewardedResult.Finished:
                 adCounter = reklamInterval;
-                Grant(reward);
+                request.OnGranted();
                 break;
         }
     }
-
-    void Failed()
-    {
-        fromButton = false;
-        ShowNoAdNotice();
-        if (reward == MultiCoinReward && DynamicReward) GameManager.instance?.SetArrowAnimator(true);
-    }
-
-    void Skipped()
-    {
-        adCounter = reklamInterval;
-        switch (reward)
-        {
-            case LootUpgradeReward: GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeAdSkipped); break;
-            case PowerUpgradeReward: GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdSkipped); break;
-            case MultiCoinReward:
-                GameAnalytics.Send(Engine, AnalyticsEvents.MultiCoinAdSkipped);
-                if (DynamicReward) GameManager.instance?.SetArrowAnimator(true);
-                break;
-            case 4: fromButton = false; break;
-        }
-    }
-
-    static bool DynamicReward => GameManager.instance?.dynamicRemote == 1;
 
     void ShowNoAdNotice()
     {

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
@@ -6,15 +7,14 @@ namespace EraArms.Game.Services;
 
 /// <summary>
 /// The ad controller: one for the whole run, created by the first level controller and kept across scene
-/// loads. Starts the ad service, paces interstitials by time, shows the banner, and routes every rewarded
-/// ad's result back to the feature that asked for it by its reward kind.
+/// loads. Starts the ad service, paces interstitials by time, shows the banner, and hands every rewarded
+/// ad's result back to the feature that asked for it.
 /// </summary>
 public sealed partial class AdManager : Component
 {
-    public static AdManager? Instance;
+    public static AdManager? Of(Engine engine) => SingleInstance.Of<AdManager>(engine);
 
     public string appKey = "";
-    public int reward;
     public float adCounter;
     public float reklamInterval;
     public bool canShowAds;
@@ -31,7 +31,7 @@ public sealed partial class AdManager : Component
     // Kept across loads: the first one stays, until it is really destroyed.
     protected override void OnCreate()
     {
-        SingleInstance.ClaimIfFree(ref Instance, this);
+        SingleInstance.ClaimIfFree(this);
         reklamInterval = RemoteKeys.InterSaniye.Read(Engine.Remote);
         if (reklamInterval == 0f) reklamInterval = 30f;
         adCounter = reklamInterval;
@@ -39,8 +39,6 @@ public sealed partial class AdManager : Component
         Engine.Services.Ads.Initialize(appKey, OnVantorAdsSdkInitialized);
         Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void EveryFrame() => adCounter -= Engine.Time.DeltaTime;
 

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Services;
@@ -8,7 +9,7 @@ namespace EraArms.Game.Services;
 /// </summary>
 public sealed class BannerUI : Component
 {
-    public static BannerUI? instance;
+    public static BannerUI? Of(Engine engine) => SingleInstance.Of<BannerUI>(engine);
 
     public int witdh;
     public int height;
@@ -16,15 +17,13 @@ public sealed class BannerUI : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         var device = Engine.Device;
         string model = device.ModelName;
         BannerOran = model.StartsWith("iPad", StringComparison.Ordinal) && !model.StartsWith("iPhone", StringComparison.Ordinal) ? 13f : 10f;
         witdh = device.ScreenWidth;
         height = device.ScreenHeight;
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The strip's size in screen pixels.</summary>
     public (int Width, int Height) StripSize => (witdh, (int)(height / BannerOran));

@@ -48,7 +48,7 @@ public static class GameAnalytics
     public static void AttributionMilestone(Engine engine)
     {
         int level = engine.Prefs.GetInt(PrefKeys.Level);
-        int index = Array.IndexOf(AnalyticsEvents.AttributionMilestones, level);
+        int index = AnalyticsEvents.AttributionMilestones.IndexOf(level);
         if (index < 0) return;
         var tokens = engine.Services.Identifiers.AttributionEventTokens;
         string token = index < tokens.Count ? tokens[index] : "";

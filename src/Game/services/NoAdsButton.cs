@@ -34,14 +34,14 @@ public sealed class NoAdsButton : Component
     public void Purchase(string product)
     {
         Log.Info($"Purchase of {product} completed");
-        AdManager.Instance?.OnNoAdPurchaseCompleted();
+        AdManager.Of(Engine)?.OnNoAdPurchaseCompleted();
     }
 
     public void PurchaseFailed(string product, string reason)
     {
         Log.Info($"Purchase of {product} failed: {reason}");
-        AdManager.Instance?.OnNoAdPurchaseFailed();
+        AdManager.Of(Engine)?.OnNoAdPurchaseFailed();
     }
 
-    static void AudioCue() => Flow.AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+    void AudioCue() => Flow.AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
 }

@@ -99,7 +99,7 @@ public sealed class GiftBoxScript : Component
     /// <summary>The claim button: the gift's epic weapon for a rewarded ad.</summary>
     public void Claim()
     {
-        if (ShopManager.instance is not { } shop) return;
+        if (ShopManager.Of(Engine) is not { } shop) return;
         _claimFrom = Engine.Prefs.GetInt(PrefKeys.EpicButton(GiftIndex));
         shop.UnlockEpicWeaponButton(true);
     }

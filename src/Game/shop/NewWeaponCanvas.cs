@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
@@ -12,21 +13,31 @@ namespace EraArms.Game.Shop;
 /// <summary>The new-pack screen after levels 10, 20 and 30: the next pack's ten weapons, opened by an ad, or declined.</summary>
 public class NewWeaponCanvas : Component
 {
-    public const int NewPackReward = 6;
     public const float LoseItDelay = 2f;
 
-    public static NewWeaponCanvas? instance;
+    public static NewWeaponCanvas? Of(Engine engine) => SingleInstance.Of<NewWeaponCanvas>(engine);
 
     /// <summary>By "CurrentPackOpened": the pictures the screen shows for the pack on offer.</summary>
     public List<List<Sprite>> canvasParts = new();
     public List<Image> imagesToChange = new();
     public SceneObject? loseItButton;
+    public SceneObject? getButton;
+    public Label? title;
+    public Label? subtitle;
+
+    public const string WonTitle = "PACK OPENED!";
+    public const string WonSubtitle = "ten new weapons are yours";
+
+    /// <summary>How long the won pack stays on the screen before the win screen comes back.</summary>
+    public const float WonSeconds = 1.5f;
+
+    int _openedBefore;
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         if (loseItButton != null) loseItButton.Transform.LocalScale = Vector3.Zero;
-        int opened = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
+        int opened = _openedBefore = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
         if ((uint)opened < (uint)canvasParts.Count)
         {
             var pictures = canvasParts[opened];
@@ -34,8 +45,6 @@ public class NewWeaponCanvas : Component
         }
         RunRoutine(OpenLoseItButton());
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     IEnumerator OpenLoseItButton()
     {
@@ -46,10 +55,35 @@ public class NewWeaponCanvas : Component
     public void GetButton()
     {
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
-        AdManager.Instance?.CallRewarded(NewPackReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.NewPack, () =>
+        {
+            VersionManager.OpenNewPackAfterAd(Engine);
+            PackWon();
+        });
     }
 
     public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());
+
+    /// <summary>The offer's ad was watched: the screen says the pack is the player's a moment, then closes.</summary>
+    public void PackWon()
+    {
+        if (Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened) == _openedBefore)
+        {
+            CloseCanvas(); // nothing opened (past the level's last pack): nothing to show
+            return;
+        }
+        if (title != null) title.Text = WonTitle;
+        if (subtitle != null) subtitle.Text = WonSubtitle;
+        getButton?.SetActive(false);
+        loseItButton?.SetActive(false);
+        RunRoutine(CloseAfterWon());
+    }
+
+    IEnumerator CloseAfterWon()
+    {
+        yield return new WaitForSeconds(WonSeconds);
+        yield return CanvasCloseRoutine();
+    }
 
     IEnumerator CanvasCloseRoutine()
     {
@@ -58,6 +92,6 @@ public class NewWeaponCanvas : Component
         yield return new WaitForSeconds(0.2f);
         Engine.Tweens.Kill(Transform);
         SceneObject.SetActive(false);
-        if (GameManager.instance is { } manager) manager.weaponPackCanvasOpen = false;
+        if (GameManager.Of(Engine) is { } manager) manager.weaponPackCanvasOpen = false;
     }
 }

@@ -1,4 +1,5 @@
 using EraArms.Game.Catalog;
+using EraArms.Game.Flow;
 using EraArms.Game.Services;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -8,7 +9,6 @@ namespace EraArms.Game.Shop;
 /// <summary>A weapon pack button of the shop: open from its level on, offered for an ad while its pack is still closed.</summary>
 public sealed class PackButtonScript : Component
 {
-    public const int PackReward = 7;
     public const string WatchAdText = "Watch Ad To Unlock";
 
     public SceneObject? reachText;
@@ -47,8 +47,16 @@ public sealed class PackButtonScript : Component
 
     public void Click()
     {
-        if (!watchAd || AdManager.Instance is not { } ads) return;
+        if (!watchAd || AdManager.Of(Engine) is not { } ads) return;
         ads.packButtonClicked = SceneObject;
-        ads.CallRewarded(PackReward);
+        AskForPack(ads);
     }
+
+    /// <summary>The ad of a pack button or of the start pop-up: the next pack opens and the button that asked and the pop-up follow.</summary>
+    public static void AskForPack(AdManager ads) => ads.CallRewarded(RewardKind.PackButton, () =>
+    {
+        VersionManager.OpenNewPackAfterAd(ads.Engine);
+        if (ads.packButtonClicked is { IsDestroyed: false } button) button.GetComponent<PackButtonScript>()?.ChangeState(true);
+        GameManager.Of(ads.Engine)?.PopUpCheck();
+    });
 }

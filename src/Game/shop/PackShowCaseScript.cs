@@ -4,7 +4,6 @@ using EraArms.Game.Catalog;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
-using EraArms.Platform.Tweens;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Shop;
@@ -33,7 +32,6 @@ public sealed class PackShowCaseScript : Component, IAnimationEventReceiver
     public int gunNum;
     public int oldShowCaseNumber;
     public NewShowCases[] skins = Array.Empty<NewShowCases>();
-    public Tween scaleTween;
 
     protected override void OnCreate()
     {
@@ -115,22 +113,5 @@ public sealed class PackShowCaseScript : Component, IAnimationEventReceiver
     public void OnAnimationEvent(in AnimationEvent animationEvent)
     {
         if (animationEvent.Function == NextGunEvent) ChangeGunNumAnimationEvent();
-    }
-
-    /// <summary>A pop that repeats while the skin shown stays the same.</summary>
-    public IEnumerator newShowCaseAnimation(int showCaseNum)
-    {
-        while (true)
-        {
-            yield return null;
-            showCaseNum = oldShowCaseNumber;
-            yield return null;
-            if (oldShowCaseNumber != showCaseNum) yield break;
-            scaleTween = Engine.Tweens.Scale(Transform, Vector3.One, 0.1f);
-            yield return new WaitForSeconds(1.8f);
-            if (oldShowCaseNumber == showCaseNum) scaleTween = Engine.Tweens.Scale(Transform, Vector3.Zero, PopTime);
-            else scaleTween.Kill();
-            yield return new WaitForSeconds(0.21f);
-        }
     }
 }

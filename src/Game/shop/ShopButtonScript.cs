@@ -29,7 +29,7 @@ public sealed class ShopButtonScript : Component
     public SceneObject? lockImage;
     public SceneObject? unlockedImage;
 
-    static ShopManager? Shop => ShopManager.instance;
+    ShopManager? Shop => ShopManager.Of(Engine);
 
     protected override void OnCreate()
     {
@@ -151,6 +151,6 @@ public sealed class ShopButtonScript : Component
     {
         if (!unlocked) return;
         Engine.Prefs.SetInt(PrefKeys.GunSkin(groupNum), skinNum);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
     }
 }

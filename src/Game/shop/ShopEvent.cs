@@ -23,7 +23,7 @@ public sealed class ShopEvent : Component, IAnimationEventReceiver
         _shop?.SetActive(true);
         _anim?.Play(OpenState);
         GameAnalytics.Send(Engine, AnalyticsEvents.ShopOpen);
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
     }
 
     public void CloseShop()
@@ -31,7 +31,7 @@ public sealed class ShopEvent : Component, IAnimationEventReceiver
         if (_anim != null) _anim.SetTrigger(CloseTrigger);
         else _shop?.SetActive(false);
         GameAnalytics.Send(Engine, AnalyticsEvents.ShopClosed);
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
     }
 
     public void OnAnimationEvent(in AnimationEvent animationEvent)

@@ -8,9 +8,6 @@ namespace EraArms.Game.Shop;
 // The epic weapon tab: the showcase, equip and unequip, and the unlock by rewarded ad.
 public sealed partial class ShopManager
 {
-    public const int EpicWeaponReward = 4;
-    public const int GiftBoxReward = 5;
-
     const float ShowcaseScale = 2f;
     const float ShowcaseSeconds = 0.1f;
 
@@ -47,21 +44,48 @@ public sealed partial class ShopManager
     {
         Engine.Prefs.SetInt(PrefKeys.EpicWeapon(epicWeaponNum), on);
         Epic(epicWeaponNum)?.Click(false);
-        GunParentScript.instance?.EpicWeaponRefresh();
+        GunParentScript.Of(Engine)?.EpicWeaponRefresh();
     }
 
     /// <summary>The gift box's claim (<paramref name="fromButton"/>), or the shop's unlock of the chosen, still locked weapon.</summary>
     public void UnlockEpicWeaponButton(bool fromButton)
     {
-        var ads = AdManager.Instance;
+        var ads = AdManager.Of(Engine);
         if (fromButton)
         {
             if (ads == null) return;
             ads.fromButton = true;
-            ads.CallRewarded(GiftBoxReward);
+            ads.CallRewarded(RewardKind.EpicWeaponFromScreen, GrantEpicWeaponFromScreen);
             return;
         }
-        if (epicWeaponAssigned && Engine.Prefs.GetInt(PrefKeys.EpicButton(epicWeaponNum)) <= 0) ads?.CallRewarded(EpicWeaponReward);
+        if (ads == null || !epicWeaponAssigned || Engine.Prefs.GetInt(PrefKeys.EpicButton(epicWeaponNum)) > 0) return;
+        ads.CallRewarded(new RewardedRequest(RewardKind.EpicWeapon, () => EpicWeaponAdGranted(ads))
+        {
+            OnSkipped = () => ads.fromButton = false,
+        });
+    }
+
+    /// <summary>The epic weapon screen's ad: the weapon just earned is unlocked and the shop opens on its tab next.</summary>
+    void GrantEpicWeaponFromScreen()
+    {
+        var prefs = Engine.Prefs;
+        int k = prefs.GetInt(PrefKeys.CurrentEpicWeapon) - 1;
+        string button = PrefKeys.EpicButton(k);
+        prefs.SetInt(button, prefs.GetInt(button) + 1);
+        prefs.SetInt(PrefKeys.EpicWeapon(k), 1);
+        prefs.SetInt(PrefKeys.OpenShop, 1);
+        prefs.SetInt(PrefKeys.WhichShopPart, 1);
+    }
+
+    /// <summary>A shop ad finished while the epic screen's flag was still up is swallowed and clears it.</summary>
+    void EpicWeaponAdGranted(AdManager ads)
+    {
+        if (ads.fromButton)
+        {
+            ads.fromButton = false;
+            return;
+        }
+        EpicWeaponAdFinished();
     }
 
     /// <summary>Every epic button in line with its saved counter, the chosen one last so the shared buttons show it.</summary>

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using EraArms.Game.Catalog;
+using EraArms.Game.Content;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Shop;
@@ -6,12 +8,8 @@ namespace EraArms.Game.Shop;
 // Pack pages: the arrows and dots of the new layout, the pack buttons of reward mode, the era names.
 public sealed partial class ShopManager
 {
-    /// <summary>Era names of the five pack pages.</summary>
-    public static readonly string[] PageEraNames = { "Stone Age", "Ancient Age", "Medieval Age", "Modern Age", "Space Age" };
-
-    /// <summary>Era names the scene's buttons write into <see cref="ageText"/>, by button number.</summary>
-    public static readonly string[] ButtonEraNames =
-        { "Stone Age", "Bronze Age", "Iron Age", "Medieval Age", "Modern Age", "Future Age", "Space Age" };
+    /// <summary>Era names the scene's buttons write into <see cref="ageText"/>, by button number: every named era but the Ancient Age.</summary>
+    public static readonly ImmutableArray<string> ButtonEraNames = [.. Eras.Named.Where(static e => e != Eras.Named[1]).Select(static e => e.Name)];
 
     const int LastPage = PackCount - 1;
 
@@ -42,7 +40,7 @@ public sealed partial class ShopManager
             rightArrow?.SetActive(true);
         }
         PaintDots();
-        if (ageTextNewRemote?.GetComponent<Label>() is { } label) label.Text = PageEraNames[currentPackPart];
+        if (ageTextNewRemote?.GetComponent<Label>() is { } label) label.Text = Eras.Packs[currentPackPart].Name;
         OpenWeaponPackPart(currentPackPart);
     }
 
@@ -98,5 +96,11 @@ public sealed partial class ShopManager
     public void ChangeAgeText(int buttonNum)
     {
         if (ageText != null && (uint)buttonNum < (uint)ButtonEraNames.Length) ageText.Text = ButtonEraNames[buttonNum];
+    }
+
+    /// <summary>The classic layout's pack buttons: the era name of the pack opened, as the new layout's title names it.</summary>
+    public void ShowPackEraName(int pack)
+    {
+        if (ageText != null && (uint)pack < (uint)Eras.Packs.Length) ageText.Text = Eras.Packs[pack].Name;
     }
 }

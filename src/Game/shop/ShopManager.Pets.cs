@@ -8,8 +8,6 @@ namespace EraArms.Game.Shop;
 // The pet tab's equip buttons. What the pet buttons themselves show belongs to the pets.
 public sealed partial class ShopManager
 {
-    public const int PetReward = 9;
-
     /// <summary>The pet tab's cards, by pet number.</summary>
     public PetButton?[] _petButtons = new PetButton?[2];
 
@@ -26,7 +24,7 @@ public sealed partial class ShopManager
         if (whichPetButton == 1) Engine.Prefs.SetInt(PrefKeys.PetOn(0), 1);
         RefreshPetButton(whichPetButton);
         RefreshPetButton(0);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
     /// <summary>Unequips the pet chosen; unequipping pet 1 leaves pet 0's flag as it was.</summary>
@@ -36,10 +34,17 @@ public sealed partial class ShopManager
         unEquipPetButton?.SetActive(false);
         Engine.Prefs.SetInt(PrefKeys.PetOn(whichPetButton), 0);
         RefreshPetButton(whichPetButton);
-        GunParentScript.instance?.CheckPet();
+        GunParentScript.Of(Engine)?.CheckPet();
     }
 
-    public void UnlockPetFromAd() => EquipPet();
-
-    public void WatchPetRewarded() => AdManager.Instance?.CallRewarded(PetReward);
+    public void WatchPetRewarded()
+    {
+        if (AdManager.Of(Engine) is not { } ads) return;
+        ads.CallRewarded(RewardKind.ShopPet, () =>
+        {
+            int pet = whichPetButton;
+            if (PetAds.Count(Engine, pet, AnalyticsEvents.PetRewardCompleted) > 2) EquipPet();
+            RefreshPetButton(pet);
+        });
+    }
 }

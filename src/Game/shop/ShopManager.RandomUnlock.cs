@@ -13,9 +13,6 @@ namespace EraArms.Game.Shop;
 // The random skin: a rewarded ad grants one locked skin of the open pack, equipped at once.
 public sealed partial class ShopManager
 {
-    public const int RandomSkinReward = 3;
-
-
     /// <summary>Asks for the ad only when the open pack still has a locked skin: an ad for nothing would grant nothing.</summary>
     public void UnlockRandomButton()
     {
@@ -25,7 +22,7 @@ public sealed partial class ShopManager
             Log.Info($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
             return;
         }
-        AdManager.Instance?.CallRewarded(RandomSkinReward);
+        AdManager.Of(Engine)?.CallRewarded(RewardKind.RandomSkin, UnlockRandomGun);
     }
 
     /// <summary>The reward: one locked skin of the open pack, drawn at random, unlocked, equipped and shaken.</summary>
@@ -50,8 +47,7 @@ public sealed partial class ShopManager
         skin.unlocked = true;
         skin.ChangeState();
         lockedSkinButtons.Remove(chosen);
-        locked.Remove(chosen);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
         Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
 

@@ -18,7 +18,7 @@ public sealed partial class ShopManager
         Engine.Prefs.SetInt(PrefKeys.GunSkin(currentChosenGroupNum), currentSkinButtonSelected);
         equipSkin?.SetActive(false);
         unequipSkin?.SetActive(true);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
         for (int i = 0; i < skinButtons.Count; i++) Skin(skinButtons[i])?.ChangeState();
         Skin(clickedButton)?.ClickSkin();
     }
@@ -29,7 +29,7 @@ public sealed partial class ShopManager
         Engine.Prefs.SetInt(PrefKeys.GunSkin(currentChosenGroupNum), 0);
         equipSkin?.SetActive(true);
         unequipSkin?.SetActive(false);
-        GunParentScript.instance?.AssignSkins();
+        GunParentScript.Of(Engine)?.AssignSkins();
         // The equipped mark moves back to the default skin at once.
         for (int i = 0; i < skinButtons.Count; i++) Skin(skinButtons[i])?.ChangeState();
     }

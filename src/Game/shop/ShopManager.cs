@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Input;
 using EraArms.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace EraArms.Game.Shop;
 /// </summary>
 public sealed partial class ShopManager : Component
 {
-    public static ShopManager? instance;
+    public static ShopManager? Of(Engine engine) => SingleInstance.Of<ShopManager>(engine);
 
     /// <summary>Skin groups the random unlock and the per-group locked lists cover.</summary>
     public const int PackCount = 5;
@@ -25,9 +26,13 @@ public sealed partial class ShopManager : Component
     const int ResetRange = 20;
 
     public List<SceneObject> skinButtons = new();
-    public List<SceneObject> lockedSkinButtons = new();
-    public List<SceneObject> lockedSkinButtons0 = new(), lockedSkinButtons1 = new(), lockedSkinButtons2 = new(),
-        lockedSkinButtons3 = new(), lockedSkinButtons4 = new();
+    /// <summary>The locked skins, by group; the lists of groups 0 to 4 below are its own.</summary>
+    public readonly LockedSkins lockedSkinButtons = new(PackCount);
+    public List<SceneObject> lockedSkinButtons0 => lockedSkinButtons.Group(0)!;
+    public List<SceneObject> lockedSkinButtons1 => lockedSkinButtons.Group(1)!;
+    public List<SceneObject> lockedSkinButtons2 => lockedSkinButtons.Group(2)!;
+    public List<SceneObject> lockedSkinButtons3 => lockedSkinButtons.Group(3)!;
+    public List<SceneObject> lockedSkinButtons4 => lockedSkinButtons.Group(4)!;
     public List<SceneObject> epicWeaponButtons = new();
     public List<SceneObject> unlockedEpicWeaponButtons = new(), lockedEpicWeaponButtons = new();
 
@@ -81,7 +86,7 @@ public sealed partial class ShopManager : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         newShop = RemoteKeys.NewShop.Read(Engine.Remote);
         ResetSkinKeysOnce();
         rewardMode = RemoteKeys.RewardMode.Read(Engine.Remote);
@@ -100,15 +105,13 @@ public sealed partial class ShopManager : Component
     }
 
     // Closing the shop switches it off; it stays the instance until its level goes.
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
-
     protected override void BeforeFirstFrame()
     {
         OpenWeaponPackPart(0);
         for (int i = 0; i < skinButtons.Count; i++)
         {
             var button = skinButtons[i];
-            if (Skin(button) is { } skin && !IsUnlockedKey(skin) && !lockedSkinButtons.Contains(button)) lockedSkinButtons.Add(button);
+            if (Skin(button) is { } skin && !IsUnlockedKey(skin)) lockedSkinButtons.Add(skin.groupNum, button);
         }
         if (Engine.Prefs.GetInt(PrefKeys.OpenShop) == 1 && RemoteKeys.ShopLanding.Read(Engine.Remote) == 1)
             ShopLanding(Engine.Prefs.GetInt(PrefKeys.WhichShopPart));
@@ -137,8 +140,7 @@ public sealed partial class ShopManager : Component
         {
             var button = skinButtons[i];
             if (Skin(button) is not { } skin || IsUnlockedKey(skin)) continue;
-            lockedSkinButtons.Add(button);
-            LockedList(skin.groupNum)?.Add(button);
+            lockedSkinButtons.Add(skin.groupNum, button);
         }
     }
 
@@ -153,15 +155,7 @@ public sealed partial class ShopManager : Component
     }
 
     /// <summary>The locked skins of group 0 to 4, or null for any other group.</summary>
-    public List<SceneObject>? LockedList(int group) => group switch
-    {
-        0 => lockedSkinButtons0,
-        1 => lockedSkinButtons1,
-        2 => lockedSkinButtons2,
-        3 => lockedSkinButtons3,
-        4 => lockedSkinButtons4,
-        _ => null,
-    };
+    public List<SceneObject>? LockedList(int group) => lockedSkinButtons.Group(group);
 
     bool IsUnlockedKey(ShopButtonScript skin) => Engine.Prefs.GetInt(PrefKeys.ButtonPref(skin.groupNum, skin.buttonNum)) != 0;
 

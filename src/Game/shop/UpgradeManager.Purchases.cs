@@ -19,10 +19,10 @@ public sealed partial class UpgradeManager
         prefs.SetInt(PrefKeys.Coin, prefs.GetInt(PrefKeys.Coin) - price);
         RaisePower(step);
         powerBuyAmount++;
-        if (GunParentScript.instance is { } column) RunRoutine(column.PowerUpgradeFeedback());
+        if (GunParentScript.Of(Engine) is { } column) RunRoutine(column.PowerUpgradeFeedback());
         ShakeFaces(powerButtonActive, powerButtonInActive, powerButtonRewarded);
         lastBought = 1;
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
         StartLevelUp(step);
         UpgradeUI();
     }
@@ -38,19 +38,25 @@ public sealed partial class UpgradeManager
         ShakeFaces(lootButtonActive, lootButtonInActive, lootButtonRewarded);
         lastBought = 2;
         lootBuyAmount++;
-        AudioManager.instance?.PlaySound(SoundNames.ButtonSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
         UpgradeUI();
     }
 
     public void PowerUpgradeRewardedButton()
     {
-        AdManager.Instance?.CallRewarded(AdManager.PowerUpgradeReward);
+        AdManager.Of(Engine)?.CallRewarded(new RewardedRequest(RewardKind.PowerUpgrade, PowerUpgradeRewardedReward)
+        {
+            OnSkipped = () => GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeAdSkipped),
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.PowerUpgradeImpression);
     }
 
     public void LootUpgradeRewardedButton()
     {
-        AdManager.Instance?.CallRewarded(AdManager.LootUpgradeReward);
+        AdManager.Of(Engine)?.CallRewarded(new RewardedRequest(RewardKind.LootUpgrade, LootUpgradeRewardedReward)
+        {
+            OnSkipped = () => GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeAdSkipped),
+        });
         GameAnalytics.Send(Engine, AnalyticsEvents.LootUpgradeImpression);
     }
 
@@ -85,7 +91,7 @@ public sealed partial class UpgradeManager
         prefs.SetInt(PrefKeys.StartPower, prefs.GetInt(PrefKeys.StartPower) + step);
         prefs.SetInt(PrefKeys.PowerLevel, prefs.GetInt(PrefKeys.PowerLevel) + 1);
         prefs.SetInt(PrefKeys.PowerUpgradePrice, NextPrice(prefs.GetInt(PrefKeys.PowerUpgradePrice)));
-        if (GunParentScript.instance is not { } column) return;
+        if (GunParentScript.Of(Engine) is not { } column) return;
         column.currentPower += step;
         column.powerText?.SetNumber(GunParentScript.YearsShown(column.currentPower));
     }
@@ -100,6 +106,6 @@ public sealed partial class UpgradeManager
 
     void StartLevelUp(int step)
     {
-        if (GunParentScript.instance is { } column) RunRoutine(column.LevelUp(step));
+        if (GunParentScript.Of(Engine) is { } column) RunRoutine(column.LevelUp(step));
     }
 }

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Platform.Scenes;
@@ -15,7 +16,7 @@ public sealed partial class UpgradeManager : Component
     public const int FirstPrice = 150;
     public const int PriceCap = 9600;
 
-    public static UpgradeManager? instance;
+    public static UpgradeManager? Of(Engine engine) => SingleInstance.Of<UpgradeManager>(engine);
 
     public SceneObject? powerButtonActive, powerButtonInActive, powerButtonRewarded;
     public SceneObject? lootButtonActive, lootButtonInActive, lootButtonRewarded;
@@ -28,12 +29,10 @@ public sealed partial class UpgradeManager : Component
     protected override void OnCreate()
     {
         WriteFirstValues();
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         lastBought = 0;
         upgradeMode = RemoteKeys.UpgradeMode.Read(Engine.Remote);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     protected override void BeforeFirstFrame()
     {
@@ -85,7 +84,7 @@ public sealed partial class UpgradeManager : Component
 
     void WriteLabels()
     {
-        var manager = GameManager.instance;
+        var manager = GameManager.Of(Engine);
         if (manager == null) return;
         var prefs = Engine.Prefs;
         string powerPrice = Number(prefs.GetInt(PrefKeys.PowerUpgradePrice));

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Catalog;
 using EraArms.Game.Runner;
 using EraArms.Platform.Logging;
@@ -8,16 +9,14 @@ namespace EraArms.Game.Shop;
 /// <summary>Reward mode and the weapon packs: which packs are open, and how far the player's level lets them go.</summary>
 public class VersionManager : Component
 {
-    public static VersionManager? instance;
+    public static VersionManager? Of(Engine engine) => SingleInstance.Of<VersionManager>(engine);
     public int gameMode;
 
     protected override void OnCreate()
     {
         gameMode = RemoteKeys.RewardMode.Read(Engine.Remote);
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The highest pack number the level allows to be open.</summary>
     public static int HighestPackFor(int level) => level switch
@@ -29,12 +28,19 @@ public class VersionManager : Component
         _ => int.MaxValue,
     };
 
+    /// <summary>A pack ad finished: the next pack opens, when this level keeps the pack state.</summary>
+    public static void OpenNewPackAfterAd(Engine engine)
+    {
+        if (Of(engine) is { } versions) versions.OpenNewPack();
+        else Log.Warning("A pack ad finished but this level has no pack state; nothing is opened.");
+    }
+
     /// <summary>Opens the next pack when the level allows it; a pack past the shop's last never opens.</summary>
     public void OpenNewPack()
     {
         var prefs = Engine.Prefs;
         int old = prefs.GetInt(PrefKeys.CurrentPackOpened);
-        var buttons = ShopManager.instance?.packButtons;
+        var buttons = ShopManager.Of(Engine)?.packButtons;
         int next = old + 1;
         if (next > HighestPackFor(prefs.GetInt(PrefKeys.Level))) next = old;
         else if (buttons != null && next >= buttons.Count)
@@ -44,6 +50,6 @@ public class VersionManager : Component
         }
         prefs.SetInt(PrefKeys.CurrentPackOpened, next);
         if (buttons != null && (uint)next < (uint)buttons.Count) buttons[next].GetComponent<PackButtonScript>()?.ChangeState(true);
-        GunParentScript.instance?.CheckGunClamp();
+        GunParentScript.Of(Engine)?.CheckGunClamp();
     }
 }

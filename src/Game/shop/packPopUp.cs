@@ -44,7 +44,7 @@ public class packPopUp : Component
 
     public void Click()
     {
-        AdManager.Instance?.CallRewarded(PackButtonScript.PackReward);
+        if (AdManager.Of(Engine) is { } ads) PackButtonScript.AskForPack(ads);
         GameAnalytics.Send(Engine, AnalyticsEvents.LevelEndNewPackClicked);
     }
 

@@ -20,7 +20,7 @@ public class AnimationCheck : Component
     protected override void OnContact(Collider other)
     {
         if (other.SceneObject.Layer != Layers.CuttableEnemy) return;
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         var gun = CurrentGun(column?.GunsInside, column?.currentGun ?? 0)?.GetComponent<SingleGun>();
         if (gun == null || gun.canShoot) return;
         PlayAnim(Engine.Random.Range(0, 2), other.SceneObject);
@@ -28,12 +28,12 @@ public class AnimationCheck : Component
 
     public void PlayAnim(int whichWay, SceneObject enemy)
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         if (column == null) return;
         string state = AnimationStates.Swings[whichWay == 1 ? 1 : 0];
         if (!enemiesAnimed.Contains(enemy))
         {
-            AudioManager.instance?.PlaySound(SwingSound(column));
+            AudioManager.Of(Engine)?.PlaySound(SwingSound(column));
             SwingModel(CurrentGun(column.GunsInside, column.currentGun), state);
             enemiesAnimed.Add(enemy);
         }

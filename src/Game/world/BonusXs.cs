@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -26,7 +27,7 @@ public class BonusXs : Component
     static readonly WaitForSeconds QuarterSecond = new(0.25f);
     static readonly WaitForSeconds OneSecond = new(1f);
 
-    public static BonusXs? instance;
+    public static BonusXs? Of(Engine engine) => SingleInstance.Of<BonusXs>(engine);
 
     public List<Transform> xsList = new();
     public List<SceneObject> siraCanvaslari = new();
@@ -41,7 +42,7 @@ public class BonusXs : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         startX = 1;
         startDot = 0;
         for (int i = 0; i < xsList.Count; i++) xsList[i].LocalPosition = PlatformPosition(i);
@@ -51,8 +52,6 @@ public class BonusXs : Component
             if (xCanvas != null) AddLabelCanvas(xsList[j]);
         }
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     void AddLabelCanvas(Transform platform)
     {

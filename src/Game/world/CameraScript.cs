@@ -27,7 +27,7 @@ public class CameraScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         if (column != null) xClamp = column.xClamp / BandNarrowing;
     }
 

@@ -8,7 +8,7 @@ public class Deactivator : Component
 {
     public void Deactivate()
     {
-        ShopManager.instance?.ForgetEpicChoice();
+        ShopManager.Of(Engine)?.ForgetEpicChoice();
         SceneObject.SetActive(false);
     }
 }

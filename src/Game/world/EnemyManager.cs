@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using EraArms.Game.Flow;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Scenes;
@@ -8,14 +9,14 @@ namespace EraArms.Game.World;
 /// <summary>Keeps every enemy of the level so a change of era can re-dress them all.</summary>
 public class EnemyManager : Component
 {
-    public static EnemyManager? instance;
+    public static EnemyManager? Of(Engine engine) => SingleInstance.Of<EnemyManager>(engine);
     public List<EnemyScript> enemiesInLevel = new();
 
     readonly List<SceneObject> _tagged = new();
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         Engine.FindObjectsWithTag(Tags.Enemy, _tagged);
         for (int i = 0; i < _tagged.Count; i++)
         {
@@ -25,8 +26,6 @@ public class EnemyManager : Component
         }
         _tagged.Clear();
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     public void ChangeEnemyClothes(int era)
     {

@@ -79,7 +79,7 @@ public class EnemyScript : Component
 
     protected override void BeforeFirstFrame()
     {
-        _subscribedTo = GunParentScript.instance;
+        _subscribedTo = GunParentScript.Of(Engine);
         if (_subscribedTo == null) return;
         _passed ??= OnKarakterGectimi;
         _subscribedTo.OnKarakterDusmaniGectimi += _passed;
@@ -187,7 +187,7 @@ public class EnemyScript : Component
         bottom?.Transform.SetParent(null, true);
         ThrowUpperHalf(force);
         ThrowLowerHalf(force);
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
         Enabled = false;
         RunRoutine(StopSpringBone());
@@ -264,8 +264,8 @@ public class EnemyScript : Component
     public void BulletDeath()
     {
         ForgetForPet();
-        var coin = ObjectPooler.instance?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
-        GameManager.instance?.AddInLevelCoin();
+        var coin = ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
+        GameManager.Of(Engine)?.AddInLevelCoin();
         var animator = GetComponentInChildren<Animator>();
         animator?.Play(AnimationStates.Deaths[Engine.Random.Range(0, AnimationStates.Deaths.Length)]);
         SceneObject.Tag = Tags.Untagged;
@@ -277,7 +277,7 @@ public class EnemyScript : Component
         if (body == null) return;
         body.IsKinematic = false;
         body.UseGravity = true;
-        float f = GameManager.instance?.animHitForce ?? 0f;
+        float f = GameManager.Of(Engine)?.animHitForce ?? 0f;
         body.AddForce(new Vector3(0f, f, 2f * f));
     }
 
@@ -287,16 +287,16 @@ public class EnemyScript : Component
         ForgetForPet();
         Ragdoll(true);
         Engine.Services.Haptics.Medium();
-        var praise = Notification.instance;
+        var praise = Notification.Of(Engine);
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
-        XCanvas.instance?.Summon(BodyColour());
-        var column = GunParentScript.instance;
+        XCanvas.Of(Engine)?.Summon(BodyColour());
+        var column = GunParentScript.Of(Engine);
         if (column != null)
         {
             column.xAmount += 0.1f;
             column.xPlatformNumHighScore += 1;
         }
-        AudioManager.instance?.PlaySound(SoundNames.FinalSound);
+        AudioManager.Of(Engine)?.PlaySound(SoundNames.FinalSound);
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         ThrowLimbs(direction);
@@ -313,7 +313,7 @@ public class EnemyScript : Component
 
     void ThrowLimbs(Vector3 direction)
     {
-        float t = GameManager.instance?.enemyThrowForce ?? 0f;
+        float t = GameManager.Of(Engine)?.enemyThrowForce ?? 0f;
         var impulse = new Vector3(direction.X * t, t, direction.Z * t);
         CollectLimbBodies();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AddForce(impulse, ForceMode.Impulse);
@@ -333,7 +333,7 @@ public class EnemyScript : Component
 
     void ForgetForPet()
     {
-        var pet = GunParentScript.instance?._petScript;
+        var pet = GunParentScript.Of(Engine)?._petScript;
         pet?.enemies.Remove(Transform);
     }
 }

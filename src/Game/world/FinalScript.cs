@@ -24,7 +24,7 @@ public class FinalScript : Component
     /// <summary>Final enemy a moves along z onto platform a, keeping its x and y.</summary>
     protected override void BeforeFirstFrame()
     {
-        var row = BonusXs.instance;
+        var row = BonusXs.Of(Engine);
         if (row == null)
         {
             if (finalEnemies.Count > 0) Log.Warning("The finish has final enemies but no bonus platforms to stand them on");

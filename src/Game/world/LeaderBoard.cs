@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Catalog;
@@ -19,7 +20,7 @@ public sealed class LeaderBoard : Component
     const int Rows = 8;
     const int PlayerStep = 4;
 
-    public static LeaderBoard? Instance;
+    public static LeaderBoard? Of(Engine engine) => SingleInstance.Of<LeaderBoard>(engine);
 
     public Transform? startParent;
     public Transform? playerWaitingParent;
@@ -41,11 +42,9 @@ public sealed class LeaderBoard : Component
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref Instance, this);
+        SingleInstance.Claim(this);
         if (Engine.Prefs.GetInt(PrefKeys.PlayerSira) == 0) Engine.Prefs.SetInt(PrefKeys.PlayerSira, FirstRank);
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void BeforeFirstFrame()
     {
@@ -172,7 +171,7 @@ public sealed class LeaderBoard : Component
     int RaiseScore(int? newScore)
     {
         var prefs = Engine.Prefs;
-        int score = newScore ?? prefs.GetInt(PrefKeys.ManKilledForLeaderBoard) + (GunParentScript.instance?.finalManKilled ?? 0);
+        int score = newScore ?? prefs.GetInt(PrefKeys.ManKilledForLeaderBoard) + (GunParentScript.Of(Engine)?.finalManKilled ?? 0);
         prefs.SetInt(PrefKeys.ManKilledForLeaderBoard, score);
         return score;
     }

@@ -23,7 +23,7 @@ public sealed class SiralamaKontrol : Component
     /// <summary>A fresh made-up player at <paramref name="number"/>.</summary>
     public void Resetle(int number)
     {
-        var names = LeaderBoard.Instance?.isimListesi;
+        var names = LeaderBoard.Of(Engine)?.isimListesi;
         if (nameText != null && names is { Count: > 0 }) nameText.Text = names[Engine.Random.Range(0, names.Count)];
         SetRank(number);
     }

@@ -1,3 +1,4 @@
+using EraArms.Platform;
 using System.Globalization;
 using System.Numerics;
 using EraArms.Game.Runner;
@@ -13,20 +14,18 @@ public class XCanvas : Component
     /// <summary>The multiplier never shows more than this; anything above 5.9 becomes it.</summary>
     const float MaxMultiplier = 6f;
 
-    public static XCanvas? instance;
+    public static XCanvas? Of(Engine engine) => SingleInstance.Of<XCanvas>(engine);
     public Vector3 startScale;
 
     Label? _label;
 
     protected override void OnCreate()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         _label = GetComponent<Label>();
         startScale = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
     }
-
-    protected override void OnDestroyed() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Pops the label up with the column's multiplier in <paramref name="color"/>.</summary>
     public void Summon(Color color)
@@ -34,7 +33,7 @@ public class XCanvas : Component
         var tweens = Engine.Tweens;
         tweens.Kill(Transform);
         if (_label != null) tweens.Kill(_label);
-        var column = GunParentScript.instance;
+        var column = GunParentScript.Of(Engine);
         float amount = 1f;
         if (column != null)
         {

@@ -93,7 +93,7 @@ public static class Log
     {
         lock (Gate)
         {
-            if (Repeats.EndRun() is { } note) Emit(Repeats.Level, note);
+            EndRun();
             _file?.Dispose();
             _file = path == null ? null : new LineAppender(path, rotateAt);
             _fileFailureSaid = false;
@@ -101,10 +101,36 @@ public static class Log
         }
     }
 
+    /// <summary>Writes the count of a run of repeats now, where its lines went, rather than with the next different line.</summary>
+    public static void EndRepeats()
+    {
+        lock (Gate) EndRun();
+    }
+
+    static void EndRun()
+    {
+        if (Repeats.EndRun() is { } note) Emit(Repeats.Level, note);
+    }
+
     public static IDisposable Listen(Action<LogLevel, string> listener)
     {
         lock (Gate) Listeners.Add(listener);
         return new Subscription(listener);
+    }
+
+    static readonly AsyncLocal<object?> Flow = new();
+
+    /// <summary>
+    /// Like <see cref="Listen"/>, for the lines of the caller's own flow of work only: its thread and the tasks,
+    /// timers and threads it starts after it listens. Engines playing side by side each hear their own.
+    /// </summary>
+    public static IDisposable ListenInFlow(Action<LogLevel, string> listener)
+    {
+        var flow = Flow.Value ??= new object();
+        return Listen((level, message) =>
+        {
+            if (ReferenceEquals(Flow.Value, flow)) listener(level, message);
+        });
     }
 
     static void Emit(LogLevel level, ReadOnlySpan<char> message)

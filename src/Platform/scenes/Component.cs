@@ -31,6 +31,7 @@ public abstract class Component
     internal bool DestroyPending;
     internal long StartFrame;      // the frame its first-frame step may run in
     internal List<Routine>? Routines;
+    internal Type? ClaimedAs;      // the single-instance place it claimed, let go when it is destroyed
 
     /// <summary>
     /// A switched-off component gets no frame steps but keeps its routines and subscriptions.

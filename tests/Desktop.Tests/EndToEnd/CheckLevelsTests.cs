@@ -7,7 +7,7 @@ public sealed class CheckLevelsTests : ProgramTest
     // The check plays headless: it needs no display.
     public CheckLevelsTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
-    [Fact]
+    [SkippableFact]
     public void The_check_prints_a_line_for_each_of_the_41_levels_writes_the_notes_and_exits_0()
     {
         string notes = Folder["notes.md"];

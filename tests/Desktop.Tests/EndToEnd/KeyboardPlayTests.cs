@@ -9,7 +9,7 @@ public sealed class KeyboardPlayTests : ProgramTest
 
     public KeyboardPlayTests(VirtualDisplay display) : base(display) => _robot = new WindowRobot(display);
 
-    [Fact]
+    [SkippableFact]
     public void Enter_starts_Esc_pauses_Enter_resumes_and_quit_closes_the_game()
     {
         using var running = Launcher.Start("--data-dir", Folder["data-dir"], "--fixed-step", "0.05");

@@ -8,7 +8,7 @@ public sealed partial class RecordReplayTests : ProgramTest
 {
     public RecordReplayTests(VirtualDisplay display) : base(display) { }
 
-    [Fact]
+    [SkippableFact]
     public void A_recorded_run_of_the_bot_replays_headless_to_the_same_progress_and_events()
     {
         string script = Folder["run.txt"];

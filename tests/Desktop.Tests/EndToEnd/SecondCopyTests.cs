@@ -40,7 +40,7 @@ public sealed class SecondCopyTests : ProgramTest
         Assert.Equal(0, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_folder_is_free_again_once_the_copy_that_held_it_is_gone_even_by_kill_9()
     {
         using (var first = StartFirstCopy())

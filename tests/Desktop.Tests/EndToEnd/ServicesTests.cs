@@ -17,7 +17,7 @@ public sealed class ServicesTests : ProgramTest
     string Log => File.ReadAllText(Path.Combine(DataDir, "game.log"));
     string[] Events => File.ReadAllLines(Path.Combine(DataDir, "events.jsonl"));
 
-    [Fact]
+    [SkippableFact]
     public void A_crash_writes_a_report_and_the_next_launch_tells_of_it_once()
     {
         Directory.CreateDirectory(DataDir);
@@ -43,7 +43,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.DoesNotContain("ended in a crash", Log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_notification_opened_at_launch_is_reported_with_its_three_parts()
     {
         var run = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3", "--notification-opened", "New pack!|Space Age|Blasters | lasers");
@@ -95,7 +95,7 @@ public sealed class ServicesTests : ProgramTest
         Assert.Equal(0, SavedPrefs.Read(DataDir).Int("Sound"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Ten_levels_reach_a_collector_that_starts_late_every_record_once()
     {
         int port = LoopbackCollector.FreePort();

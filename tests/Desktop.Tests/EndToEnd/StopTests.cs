@@ -31,7 +31,7 @@ public sealed class StopTests : ProgramTest
 
     string DataDir => Folder["data-dir"];
 
-    [Theory]
+    [SkippableTheory]
     // A fault the stop had: the second signal of a pair (as `timeout` sends) ended the run with 143 before the store was flushed.
     [InlineData(SigTerm, 2)]
     [InlineData(SigInt, 2)]
@@ -54,7 +54,7 @@ public sealed class StopTests : ProgramTest
         Assert.Equal("Level1", (string?)saved["strings"]?["yuklenenLevel"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_full_disk_under_the_log_never_makes_the_crash_handler_throw()
     {
         // A fault the crash path had: the log threw on the full disk, then the handler threw again on closing it (abort, 134).

@@ -9,7 +9,7 @@ public sealed class UsageErrorTests : ProgramTest
     // These end before any window opens, so they need no display.
     public UsageErrorTests(VirtualDisplay display) : base(display, needsDisplay: false) { }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("--frames abc", "--frames needs a whole number")]
     [InlineData("--frames 0", "--frames needs a whole number of at least 1")]
     [InlineData("--fixed-step 5", "--fixed-step needs seconds")]
@@ -28,6 +28,8 @@ public sealed class UsageErrorTests : ProgramTest
     [InlineData("--gallery " + Script, "--gallery wants a folder")]
     [InlineData("--gallery " + Script + "/pictures", "--gallery: cannot save pictures in")]
     [InlineData("--balance-notes notes.md", "give --check-levels with it")]
+    [InlineData("--jobs 4", "give --check-levels with it")]
+    [InlineData("--check-levels --jobs 0", "--jobs needs a whole number of at least 1")]
     [InlineData("--check-levels --autoplay", "--check-levels plays every level by itself")]
     public void Exits_with_code_2_and_a_clear_message(string commandLine, string message)
     {

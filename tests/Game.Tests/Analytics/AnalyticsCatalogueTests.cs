@@ -36,7 +36,6 @@ public sealed class AnalyticsCatalogueTests
         { "more keys", e => GameAnalytics.Send(e, AnalyticsEvents.GetMoreKeys(4)), ServiceEvent.Event("get_more_keys_rw4", 5) },
         { "push id", e => GameAnalytics.Send(e, AnalyticsEvents.PushId("u-1")), ServiceEvent.Event("pushid_u-1", 6) },
         { "push tapped (other starter)", e => GameAnalytics.Send(e, AnalyticsEvents.PushTappedWith("Hi", "Body")), ServiceEvent.Event("push_notification_tapped_Hi_Body", 6) },
-        { "button event", e => GameAnalytics.Send(e, AnalyticsEvents.Button("restore_tapped")), ServiceEvent.Event("restore_tapped", 6) },
         {
             "push tapped", e => GameAnalytics.Send(e, AnalyticsEvents.PushTapped, ("header", "T"), ("subtitle", "S"), ("text", "B")),
             ServiceEvent.Event("push_notification_tapped", 6, ("header", "T"), ("subtitle", "S"), ("text", "B"))

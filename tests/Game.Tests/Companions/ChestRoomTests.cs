@@ -34,7 +34,7 @@ public sealed class ChestRoomTests
             Session = new LevelSession(prefs, new FakeRemoteSettings().Set(RemoteKeys.ChestMode.Key, 1)).Open("Level2");
             Session.Manager.chestCanvas!.SetActive(true);
             Session.Seconds(0.05f);
-            Chests = ChestsManager.instance!;
+            Chests = ChestsManager.Of(Session.Engine)!;
             Chests.openTimeBestReward = wait;
             Chests.skinPlaceRandom = place;
             All = Chests.lockedChestButtons.ToList();
@@ -63,7 +63,7 @@ public sealed class ChestRoomTests
         Assert.Equal(ChestRoomBuilder.Chests, room.All.Count);
         Assert.Equal(0, room.Chests.skinGroupNum);
         Assert.NotEmpty(room.Chests.lockedSkins);
-        Assert.Equal("Pack1", room.Chests.bestRewardPackText!.Text);
+        Assert.Equal("Pack 1 · Stone Age", room.Chests.bestRewardPackText!.Text);
         Assert.False(room.Chests.rewardButton!.ActiveSelf);
     }
 
@@ -184,7 +184,7 @@ public sealed class ChestRoomTurnTests
         Assert.True(session.Manager.chestCanvasOpen);
         Assert.True(session.Manager.chestCanvas!.ActiveInHierarchy);
         Assert.Contains("chest_screen_opened", session.Analytics.EventNames);
-        var room = ChestsManager.instance!;
+        var room = ChestsManager.Of(session.Engine)!;
         Assert.False(session.Manager.normalClaim!.ActiveInHierarchy && session.Manager.normalClaim.Transform.LocalScale.X > 0.5f);
 
         // The first chest opened, then the more-keys ad watched in full: three keys again.

@@ -21,13 +21,13 @@ public sealed class PetTests
         return new LevelSession(prefs).Open(level);
     }
 
-    static PetScript OwnPet() => GunParentScript.instance!._petScript!;
+    static PetScript OwnPet(LevelSession session) => GunParentScript.Of(session.Engine)!._petScript!;
 
     [Fact]
     public void The_owned_pet_runs_beside_the_weapon_and_stands_still_once_it_touches_the_pet_finish()
     {
         var session = OwnedPet();
-        var pet = OwnPet();
+        var pet = OwnPet(session);
         Assert.True(pet.SceneObject.ActiveInHierarchy);
         Assert.Null(pet.Transform.Parent); // left the column, keeping its place beside it
         // A pet-finish marker further down the track, at the pet's height.
@@ -40,7 +40,7 @@ public sealed class PetTests
 
         session.Manager.startGame();
         session.Seconds(2f);
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(session.Engine)!;
         Assert.False(pet.stopFollowing);
         Assert.InRange(pet.Transform.Position.Z, column.Transform.Position.Z - 2f, column.Transform.Position.Z + 1f);
         Assert.Contains(pet.currentAnimator!.CurrentStateName, new[] { AnimationStates.Run, AnimationStates.Attack });
@@ -56,8 +56,8 @@ public sealed class PetTests
     [InlineData(1, Tags.Horse)]
     public void PetOn1_picks_the_kind_and_hides_the_other(int horse, string kind)
     {
-        OwnedPet(horse);
-        var pet = OwnPet();
+        var session = OwnedPet(horse);
+        var pet = OwnPet(session);
         Assert.Equal(5, pet.dogsInside.Count);
         Assert.All(pet.dogsInside, f => Assert.True(f.CompareTag(kind) && f.ActiveSelf));
         Assert.All(pet.petsInside.Where(f => !f.CompareTag(kind)), f => Assert.False(f.ActiveSelf));
@@ -67,7 +67,7 @@ public sealed class PetTests
     public void The_pet_grows_the_era_form_and_shrinks_the_others()
     {
         var session = OwnedPet();
-        var pet = OwnPet();
+        var pet = OwnPet(session);
         session.Seconds(0.3f);
         pet.Evolve(2);
         session.Seconds(0.1f);
@@ -82,13 +82,13 @@ public sealed class PetTests
     public void A_weapon_of_the_second_era_turns_the_pet_into_its_second_form()
     {
         var session = OwnedPet();
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(session.Engine)!;
         column.currentPower = column.gunChangeInterval * 6;
         column.RunRoutine(column.LevelUp(column.currentPower));
         session.Seconds(3f);
         Assert.Equal(1, EraTable.EraOf(column.currentGun));
-        Assert.Equal(OwnPet().scaleSize[1], OwnPet().dogsInside[1].Transform.LocalScale);
-        Assert.Equal(Vector3.Zero, OwnPet().dogsInside[0].Transform.LocalScale);
+        Assert.Equal(OwnPet(session).scaleSize[1], OwnPet(session).dogsInside[1].Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, OwnPet(session).dogsInside[0].Transform.LocalScale);
     }
 
     [Theory]
@@ -101,13 +101,13 @@ public sealed class PetTests
         session.Game.Engine.Input.DeveloperKeys = devKeys;
         session.Game.Engine.Input.Source = new Shop.KeyTap(Platform.Input.Key.T);
         session.Seconds(0.1f);
-        Assert.All(OwnPet().dogsInside, f => Assert.True(f.CompareTag(kind)));
+        Assert.All(OwnPet(session).dogsInside, f => Assert.True(f.CompareTag(kind)));
     }
 
     [Fact]
     public void An_unowned_pet_stays_hidden()
     {
-        new LevelSession().Open("Level1");
-        Assert.False(OwnPet().SceneObject.ActiveSelf);
+        var session = new LevelSession().Open("Level1");
+        Assert.False(OwnPet(session).SceneObject.ActiveSelf);
     }
 }

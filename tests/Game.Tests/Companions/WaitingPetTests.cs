@@ -38,7 +38,7 @@ public sealed class WaitingPetTests
         var session = Open(1, 0);
         var pet = Waiting(session);
         var start = pet.Transform.Position;
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(session.Engine)!;
         session.Manager.startGame();
         session.Seconds(1f);
         Assert.Equal(start, pet.Transform.Position); // waits where it stands

@@ -20,7 +20,7 @@ public sealed class BootTests
             _game.Host.Frame();
             bar ??= _game.Engine.Find(LoadingScreenBuilder.BarName)?.GetComponent<Image>();
             bool loading = Giris.IsRunningIn(_game.Engine);
-            frames.Add((bar?.FillAmount ?? -1f, GameManager.instance?.canStart ?? false, loading));
+            frames.Add((bar?.FillAmount ?? -1f, GameManager.Of(_game.Engine)?.canStart ?? false, loading));
             if (!loading && _game.Engine.FindObjectOfType<Giris>(includeInactive: true) == null) return frames;
         }
         Assert.Fail("the loading screen never went away");

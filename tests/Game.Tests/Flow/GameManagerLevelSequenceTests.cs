@@ -125,7 +125,7 @@ public class GameManagerLevelSequenceTests
         var manager = game.OpenLevel("Level6");
         game.Prefs.SetInt(PrefKeys.Level, 7);
         game.Prefs.SetInt(PrefKeys.LevelPref, 7);
-        EraArms.Game.Services.AdManager.Instance!.adCounter = -100f;
+        EraArms.Game.Services.AdManager.Of(game.Engine)!.adCounter = -100f;
         using var log = new LogCapture();
 
         manager.GoToNextLevel();

@@ -5,7 +5,6 @@ using EraArms.Tests.Shared;
 
 namespace EraArms.Game.Tests.Flow;
 
-[Collection(TestEngine.NoScenes)]
 public class JsonReaderTests
 {
     public sealed class LevelList
@@ -112,6 +111,5 @@ public class JsonReaderTests
     public void FromJson_reports_unreadable_text_as_a_JsonException(string json)
     {
         Assert.ThrowsAny<JsonException>(() => JsonReader.FromJson<LevelList>(json));
-        Assert.ThrowsAny<JsonException>(() => JsonManager.GetJsonArray<LevelList>(json));
     }
 }

@@ -45,7 +45,7 @@ public class LevelListFaultTests
         manager.GoToNextLevel();
         game.Host.Frame();
         Assert.Equal("Level3", game.ActiveScene);
-        Assert.Equal("Level4", GameManager.instance!.GetLevelString(3));
+        Assert.Equal("Level4", GameManager.Of(game.Engine)!.GetLevelString(3));
 
         var reports = log.Lines.Where(l => l.Contains("LevelIndex40")).ToList();
         var report = Assert.Single(reports);

@@ -4,7 +4,6 @@ using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
-[Collection(TestEngine.NoScenes)]
 public class LevelSequenceTests
 {
     const int Unwritten = -1;

@@ -5,7 +5,6 @@ using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.Flow;
 
-[Collection(TestEngine.NoScenes)]
 public class PrefKeysTests
 {
     [Theory]

@@ -30,6 +30,6 @@ public sealed class TestGame
     {
         Assert.True(Engine.Scenes.LoadSceneImmediately(name));
         Host.Frame();
-        return Assert.IsType<GameManager>(GameManager.instance);
+        return Assert.IsType<GameManager>(GameManager.Of(Engine));
     }
 }

@@ -2,6 +2,7 @@ using EraArms.Game.Services;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform.Services;
 using EraArms.Game.Catalog;
+using EraArms.Game.Shop;
 
 namespace EraArms.Game.Tests.Level;
 
@@ -31,7 +32,7 @@ public sealed class AdFlowTests
         Assert.Equal(1, session.Interstitials);
 
         session.Seconds(11f);
-        ads.CallRewarded(AdManager.MultiCoinReward);
+        session.Manager.MultipleCoin();
         session.AdService.EndRewarded(RewardedResult.Finished);
         ads.CallInterstital();
         session.Seconds(9.5f);
@@ -51,7 +52,7 @@ public sealed class AdFlowTests
         session.Ads.adCounter = -1f;
 
         session.Ads.CallInterstital();
-        session.Ads.CallRewarded(AdManager.PowerUpgradeReward);
+        UpgradeManager.Of(session.Engine)!.PowerUpgradeRewardedButton();
 
         Assert.Equal(0, session.Interstitials);
         Assert.Equal(0, session.AdService.BannerLoads);
@@ -66,18 +67,21 @@ public sealed class AdFlowTests
         var session = Level(prefs);
         var ads = session.Ads;
 
-        ads.fromButton = true; // the epic screen's unlock sets it as it asks for kind 5
-        ads.CallRewarded(5);
+        var shop = ShopManager.Of(session.Engine)!;
+        shop.UnlockEpicWeaponButton(true); // the epic screen's unlock: it sets the flag as it asks
+        Assert.True(ads.fromButton);
         session.AdService.EndRewarded(RewardedResult.Finished);
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicButton(1)));
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicWeapon(1)));
         Assert.Equal(1, prefs.GetInt(PrefKeys.OpenShop));
         Assert.Equal(1, prefs.GetInt(PrefKeys.WhichShopPart));
 
-        ads.CallRewarded(4);
+        ChooseLockedEpicWeapon(shop);
+        shop.UnlockEpicWeaponButton(false);
         session.AdService.EndRewarded(RewardedResult.Finished);
         Assert.False(ads.fromButton);
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicButton(1)));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.EpicButton(0)));
     }
 
     [Theory]
@@ -87,9 +91,18 @@ public sealed class AdFlowTests
     {
         var session = Level();
         session.Ads.fromButton = true;
-        session.Ads.CallRewarded(4);
+        var shop = ShopManager.Of(session.Engine)!;
+        ChooseLockedEpicWeapon(shop);
+        shop.UnlockEpicWeaponButton(false);
         session.AdService.EndRewarded(result);
         Assert.False(session.Ads.fromButton);
+    }
+
+    /// <summary>The shop's epic tab with weapon 0 chosen and still locked, so its unlock asks for an ad.</summary>
+    static void ChooseLockedEpicWeapon(ShopManager shop)
+    {
+        shop.epicWeaponAssigned = true;
+        shop.epicWeaponNum = 0;
     }
 
     [Fact]
@@ -99,11 +112,27 @@ public sealed class AdFlowTests
         int coins = session.Prefs.GetInt(PrefKeys.Coin);
         using var log = new Flow.LogCapture();
 
-        session.Ads.CallRewarded(11);
-        session.AdService.EndRewarded(RewardedResult.Finished);
+        session.Ads.CallRewarded((RewardKind)11, () => session.Prefs.SetInt(PrefKeys.Coin, coins + 100));
 
+        Assert.Equal(0, session.AdService.RewardedShown); // no ad is played for a reward that cannot be given
         Assert.Contains(log.Lines, l => l.Contains("unknown reward kind 11"));
         Assert.Equal(coins, session.Prefs.GetInt(PrefKeys.Coin));
+    }
+
+    [Fact]
+    public void A_second_ask_while_an_ad_plays_leaves_the_ad_its_own_reward()
+    {
+        // A fault the ad controller had: the second ask took over the kind, and the first ad paid the second feature.
+        var session = Level();
+        var granted = new List<string>();
+        session.Ads.CallRewarded(RewardKind.RandomSkin, () => granted.Add("skin"));
+        session.Ads.CallRewarded(new RewardedRequest(RewardKind.ChestKeys, () => granted.Add("keys")) { OnNotWatched = () => granted.Add("keys not watched") });
+
+        session.AdService.EndRewarded(RewardedResult.Finished);
+
+        Assert.Equal(["keys not watched", "skin"], granted);
+        Assert.Equal(RewardKind.RandomSkin, session.Ads.reward);
+        Assert.Equal(1, session.AdService.RewardedShown);
     }
 
     [Fact]
@@ -112,7 +141,7 @@ public sealed class AdFlowTests
         var session = Level();
         session.AdService.RewardedReady = false;
 
-        session.Ads.CallRewarded(AdManager.MultiCoinReward);
+        session.Manager.MultipleCoin();
         session.Seconds(0.25f);
 
         Assert.Equal(0, session.AdService.RewardedShown);

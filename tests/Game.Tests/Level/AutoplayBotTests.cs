@@ -58,8 +58,8 @@ public sealed class AutoplayBotTests
         var first = session.Manager;
 
         first.failGame();
-        Assert.True(session.Game.Host.RunUntil(() => GameManager.instance != first, 200));
-        Assert.True(session.Game.Host.RunUntil(() => GameManager.instance!.started, 100));
+        Assert.True(session.Game.Host.RunUntil(() => GameManager.Of(session.Engine) != first, 200));
+        Assert.True(session.Game.Host.RunUntil(() => GameManager.Of(session.Engine)!.started, 100));
 
         Assert.Equal("Level2", session.Game.ActiveScene);
         Assert.Equal(1, bot.Retries);

@@ -26,9 +26,9 @@ public sealed class AutoplaySteeringTests
         session.Game.Engine.Scenes.Register(SceneName, scene => LevelSceneBuilder.Build(scene, layout));
         session.Open(SceneName);
         AutoplayBot.Attach(session.Game.Engine);
-        Assert.True(session.Game.Host.RunUntil(() => GunParentScript.instance!.Transform.Position.Z > RowZ + 4f, 3_000));
+        Assert.True(session.Game.Host.RunUntil(() => GunParentScript.Of(session.Engine)!.Transform.Position.Z > RowZ + 4f, 3_000));
         session.Seconds(1f); // the years count up to their new value
-        return GunParentScript.instance!.currentPower;
+        return GunParentScript.Of(session.Engine)!.currentPower;
     }
 
     [Theory]

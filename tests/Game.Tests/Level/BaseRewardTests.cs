@@ -2,7 +2,6 @@ using EraArms.Game.Flow;
 
 namespace EraArms.Game.Tests.Level;
 
-[Collection(TestEngine.NoScenes)]
 public sealed class BaseRewardTests
 {
     [Theory]

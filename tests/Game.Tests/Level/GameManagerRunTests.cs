@@ -119,12 +119,12 @@ public sealed class GameManagerRunTests
     {
         var game = new TestGame();
         game.OpenLevel();
-        var controller = Services.AdManager.Instance;
+        var controller = Services.AdManager.Of(game.Engine);
 
         Assert.NotNull(controller);
         game.Engine.Scenes.LoadScene("Level2");
         game.Host.Frame();
-        Assert.Same(controller, Services.AdManager.Instance);
+        Assert.Same(controller, Services.AdManager.Of(game.Engine));
         Assert.True(controller!.SceneObject.KeepAcrossLoads);
     }
 

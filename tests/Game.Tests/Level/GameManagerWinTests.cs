@@ -153,7 +153,7 @@ public sealed class GameManagerWinTests
         Assert.True(session.Game.Engine.Ui.ClickButton(ObjectNames.RetryButton));
         session.Game.Host.Frame();
         Assert.Equal("Level4", session.Game.ActiveScene);
-        Assert.NotSame(before, GameManager.instance);
+        Assert.NotSame(before, GameManager.Of(session.Engine));
         Assert.Equal(4, session.Prefs.GetInt(PrefKeys.Level));
         Assert.True(session.Object(ObjectNames.StartCanvas).ActiveSelf);
     }

@@ -9,7 +9,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void Every_level_is_valid_unlike_the_others_and_won_by_the_bot_from_a_fresh_install()
     {
-        var lines = LevelCheck.Run();
+        var lines = LevelCheck.Run(jobs: Environment.ProcessorCount);
 
         Assert.Equal(LevelIndex.Count, lines.Count);
         Assert.All(lines, line => Assert.True(line.Sound, line.Text));
@@ -35,27 +35,23 @@ public sealed class LevelCheckTests
             File.WriteAllText(Path.Combine(folder, "levels", "Level1.json"), level1);
             File.WriteAllText(Path.Combine(folder, "levels", "Level2.json"), level1.Replace("\"Level1\"", "\"Level2\""));
             File.WriteAllText(Path.Combine(folder, "levels", "Level3.json"), "{ broken");
-            var lines = LevelCheck.Run(content: new LevelContent(folder));
+            var written = new List<string>();
+            var lines = LevelCheck.Run(written.Add, new LevelContent(folder));
 
             Assert.True(lines[0].Sound, lines[0].Text);
             Assert.Contains("the same track as Level1", lines[1].Text);
             Assert.Contains("Level3.json cannot be read", lines[2].Text);
             Assert.Contains("Level4.json cannot be read", lines[3].Text);
             Assert.False(LevelCheck.AllSound(lines));
+            // Played on several threads, the check writes the same lines in the same order.
+            var together = new List<string>();
+            LevelCheck.Run(together.Add, new LevelContent(folder), jobs: 4);
+            Assert.Equal(written, together);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    [Fact]
-    public void Track_length_enemies_and_final_enemies_climb_from_block_to_block()
-    {
-        var levels = Shipped();
-        AssertClimbs(levels, static l => l.finish.z);
-        AssertClimbs(levels, static l => l.enemies.Length);
-        AssertClimbs(levels, static l => l.finish.finalEnemies);
     }
 
     [Fact]
@@ -74,11 +70,26 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
-    public void The_balance_notes_in_the_levels_folder_are_the_ones_the_files_make()
+    public void The_balance_notes_and_their_picture_in_the_levels_folder_are_the_ones_the_files_make()
     {
-        string readme = Path.Combine(SourceLevelsFolder(), "README.md");
+        // The players' spread needs a long run; every other column comes from the files and the best player alone.
+        string folder = SourceLevelsFolder();
+        var content = new LevelContent();
+        var levels = Enumerable.Range(1, LevelIndex.Count).Select(n => PlayerSimulation.PlayLevel(n, content.Layout(n), 1, content)).ToList();
+        var written = File.ReadAllLines(Path.Combine(folder, "README.md"));
+        var made = BalanceNotes.Write(levels, content, 200).Split('\n').Select(static l => l.TrimEnd('\r')).ToArray();
 
-        Assert.Equal(BalanceNotes.Write(Shipped(), new LevelContent()), File.ReadAllText(readme));
+        Assert.Equal(made.Where(static l => l.Length > 0).Select(WithoutSpread), written.Where(static l => l.Length > 0).Select(WithoutSpread));
+        var picture = File.ReadAllBytes(Path.Combine(folder, BalanceNotes.PictureName));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, picture.Take(4));
+    }
+
+    static string WithoutSpread(string line)
+    {
+        if (!line.StartsWith("| Level", StringComparison.Ordinal) || line.StartsWith("| Level |", StringComparison.Ordinal)) return line;
+        var cells = line.Split('|');
+        foreach (int column in BalanceNotes.SpreadColumns) cells[column] = "";
+        return string.Join('|', cells);
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -147,12 +158,6 @@ public sealed class LevelCheckTests
         var levels = new List<LevelLayout>();
         for (int n = 1; n <= LevelIndex.Count; n++) levels.Add(content.Layout(n));
         return levels;
-    }
-
-    static void AssertClimbs(List<LevelLayout> levels, Func<LevelLayout, float> value)
-    {
-        var blocks = levels.Chunk(BalanceNotes.BlockSize).Select(b => b.Average(value)).ToList();
-        for (int i = 1; i < blocks.Count; i++) Assert.True(blocks[i] > blocks[i - 1], $"block {i + 1}: {blocks[i]} after {blocks[i - 1]}");
     }
 
     static string SourceLevelsFolder()

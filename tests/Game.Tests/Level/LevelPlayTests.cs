@@ -19,8 +19,8 @@ public sealed class LevelPlayTests
         AutoplayBot.Attach(session.Game.Engine);
         var manager = session.Manager;
 
-        Assert.True(session.Game.Host.RunUntil(() => manager.finished || !ReferenceEquals(GameManager.instance, manager), 20_000));
-        var column = GunParentScript.instance!;
+        Assert.True(session.Game.Host.RunUntil(() => manager.finished || !ReferenceEquals(GameManager.Of(session.Engine), manager), 20_000));
+        var column = GunParentScript.Of(session.Engine)!;
         Assert.True(manager.finished, $"not won: z {column.Transform.Position.Z}, years {column.currentPower}");
         Assert.Equal(2, session.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal(new[] { ServiceEvent.LevelStarted(1), ServiceEvent.LevelCompleted(1) }, session.Analytics.Events);
@@ -47,7 +47,7 @@ public sealed class LevelPlayTests
             var session = new LevelSession(seed: 42).Open("Level2");
             AutoplayBot.Attach(session.Game.Engine);
             session.Game.Host.RunUntil(() => session.Manager.finished, 20_000);
-            var column = GunParentScript.instance!;
+            var column = GunParentScript.Of(session.Engine)!;
             return (session.Game.Engine.Time.FrameCount, column.currentPower, column.Transform.Position.X);
         }
 
@@ -64,7 +64,7 @@ public sealed class LevelPlayTests
         AutoplayBot.Attach(session.Game.Engine);
         var layout = content.Layout(number);
         var last = layout.gateRows[^1];
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(session.Engine)!;
         Assert.True(session.Game.Host.RunUntil(() => column.Transform.Position.Z > last.z - 4f, 20_000));
 
         // The player lets go and drifts into the worse gate of the last row.

@@ -25,6 +25,7 @@ public sealed class LevelSession
     }
 
     public TestGame Game { get; }
+    public Platform.Engine Engine => Game.Engine;
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingSocialSdk Social { get; }
     public RecordingHaptics Haptics { get; } = new();
@@ -35,7 +36,7 @@ public sealed class LevelSession
     public int Interstitials => AdService.InterstitialsShown;
 
     /// <summary>The ad controller the level made (kept across loads).</summary>
-    public AdManager Ads => AdManager.Instance ?? throw new InvalidOperationException("no ad controller");
+    public AdManager Ads => AdManager.Of(Engine) ?? throw new InvalidOperationException("no ad controller");
     public GameManager Manager { get; private set; } = null!;
     public FakePreferenceStore Prefs => Game.Prefs;
 
@@ -57,7 +58,7 @@ public sealed class LevelSession
     /// <summary>The level's weapon column; a bare one when the level has none yet.</summary>
     public GunParentScript Column()
     {
-        if (GunParentScript.instance != null) return GunParentScript.instance;
+        if (GunParentScript.Of(Engine) is { } column) return column;
         return Game.Engine.Scenes.ActiveScene.CreateObject("TestColumn").AddComponent<GunParentScript>();
     }
 

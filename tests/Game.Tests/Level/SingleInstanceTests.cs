@@ -11,14 +11,14 @@ public sealed class SingleInstanceTests
         game.Engine.Scenes.Register("Elsewhere", static _ => { });
         game.OpenLevel("Level1");
         Assert.Superset(
-            new HashSet<string> { "AdManager.Instance", "AudioManager.instance", "BonusXs.instance", "EnemyManager.instance", "GameManager.instance",
-                "GunParentScript.instance", "ObjectPooler.instance", "ShopManager.instance", "UpgradeManager.instance", "XCanvas.instance" },
-            TestEngine.LeftInstances().ToHashSet());
+            new HashSet<string> { "AdManager", "AudioManager", "BonusXs", "EnemyManager", "GameManager",
+                "GunParentScript", "ObjectPooler", "ShopManager", "UpgradeManager", "XCanvas" },
+            TestEngine.Instances(game.Engine).ToHashSet());
 
         Assert.True(game.Engine.Scenes.LoadSceneImmediately("Elsewhere"));
-        Assert.Equal(["AdManager.Instance", "BannerUI.instance"], TestEngine.LeftInstances().Order());
+        Assert.Equal(["AdManager", "BannerUI"], TestEngine.Instances(game.Engine).Order());
 
         game.Engine.UnloadAll();
-        Assert.Empty(TestEngine.LeftInstances());
+        Assert.Empty(TestEngine.Instances(game.Engine));
     }
 }

@@ -32,7 +32,7 @@ public sealed class StartScreenTapTests
     {
         var game = new TestGame();
         Assert.True(GameScenes.Start(game.Engine));
-        for (int i = 0; i < 600 && GameManager.instance?.canStart != true; i++) game.Host.Frame();
+        for (int i = 0; i < 600 && GameManager.Of(game.Engine)?.canStart != true; i++) game.Host.Frame();
         Assert.NotNull(game.Engine.FindObjectOfType<Giris>()); // still fading out over the start screen
 
         var ui = game.Engine.Ui;

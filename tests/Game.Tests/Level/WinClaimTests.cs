@@ -31,7 +31,7 @@ public sealed class WinClaimTests
 
     static void Click(LevelSession session, string name) => Assert.True(session.Game.Engine.Ui.ClickButton(name), name);
 
-    static bool NextScene(LevelSession session, GameManager before) => !ReferenceEquals(GameManager.instance, before);
+    static bool NextScene(LevelSession session, GameManager before) => !ReferenceEquals(GameManager.Of(session.Engine), before);
 
     [Fact]
     public void The_normal_claim_pays_R_reports_it_with_the_balance_before_and_loads_the_next_level()
@@ -61,7 +61,7 @@ public sealed class WinClaimTests
         var session = WinScreen(coins: 100);
 
         Click(session, ObjectNames.RewardedClaim);
-        Assert.Equal(AdManager.MultiCoinReward, session.Ads.reward);
+        Assert.Equal(RewardKind.MultiCoin, session.Ads.reward);
         session.AdService.EndRewarded(result);
 
         Assert.Equal(coins, session.Prefs.GetInt(PrefKeys.Coin));

@@ -5,7 +5,6 @@ using EraArms.Game.Tests.Flow;
 
 namespace EraArms.Game.Tests.Runner;
 
-[Collection(TestEngine.NoScenes)]
 public class ColumnContentTests
 {
     static readonly string[] Eras =

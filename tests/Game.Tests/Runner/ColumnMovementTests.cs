@@ -282,7 +282,7 @@ public class ColumnMovementTests
         var level = new ColumnTestScene();
         var column = level.Column;
 
-        Assert.Same(column, GunParentScript.instance);
+        Assert.Same(column, GunParentScript.Of(level.Engine));
         Assert.Equal(level.Weapons.Count, column.GunsInside.Count);
         Assert.Equal(column.GunsInside.Count, column.GunsScale.Count);
         Assert.Equal(column.GunsInside.Count, column.GunsRotation.Count);

@@ -3,7 +3,6 @@ using EraArms.Game.Runner;
 
 namespace EraArms.Game.Tests.Runner;
 
-[Collection(TestEngine.NoScenes)]
 public class EvolutionRuleTests
 {
     [Theory]

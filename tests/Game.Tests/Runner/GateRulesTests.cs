@@ -2,7 +2,6 @@ using EraArms.Game.Runner;
 
 namespace EraArms.Game.Tests.Runner;
 
-[Collection(TestEngine.NoScenes)]
 public class GateRulesTests
 {
     [Theory]

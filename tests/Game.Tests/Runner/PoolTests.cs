@@ -30,7 +30,7 @@ public class PoolTests
     {
         var pooler = OpenPooler(3, out _);
 
-        Assert.Same(pooler, ObjectPooler.instance);
+        Assert.Same(pooler, ObjectPooler.Of(pooler.Engine));
         var queue = pooler.poolDictionary["Coin"];
         Assert.Equal(3, queue.Count);
         Assert.All(queue, clone =>
@@ -48,7 +48,7 @@ public class PoolTests
 
         Assert.True(range.Engine.Scenes.LoadSceneImmediately("Next"));
 
-        Assert.Null(ObjectPooler.instance);
+        Assert.Null(ObjectPooler.Of(range.Engine));
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public class PoolTests
     public void The_level_pools_hold_every_name_the_game_asks_for_at_the_designed_sizes()
     {
         var tuning = new Tuning { bulletPoolSize = 12, sparkPoolSize = 6, effectPoolSize = 5 };
-        GateAndShotScene.Open(scene => PoolBuilder.Build(scene, tuning));
-        var pools = ObjectPooler.instance!.poolDictionary;
+        var range = GateAndShotScene.Open(scene => PoolBuilder.Build(scene, tuning));
+        var pools = ObjectPooler.Of(range.Engine)!.poolDictionary;
 
         Assert.Equal(12, pools[PoolNames.Bullet].Count);
         Assert.Equal(12, pools[PoolNames.ArrowBow].Count);

@@ -50,7 +50,7 @@ public class ShootingHitTests
         track.Range.Column._petScript = track.Pet;
         track.Range.Column.onFinish = onFinish;
         track.Pet.enemies.Add(track.Enemy.Transform);
-        foreach (var bullet in ObjectPooler.instance!.poolDictionary[PoolNames.Bullet])
+        foreach (var bullet in ObjectPooler.Of(track.Range.Engine)!.poolDictionary[PoolNames.Bullet])
             bullets?.Invoke(bullet.GetComponent<BulletScript>()!);
         return track;
     }
@@ -58,15 +58,15 @@ public class ShootingHitTests
     static SceneObject FireOnce(Track track)
     {
         track.Range.Column.Shoot();
-        var bullet = ObjectPooler.instance!.poolDictionary[PoolNames.Bullet].Last();
+        var bullet = ObjectPooler.Of(track.Range.Engine)!.poolDictionary[PoolNames.Bullet].Last();
         // Until the hit, or a second if there is none: the hit's effects are still playing.
         track.Range.Host.RunUntil(() => !bullet.ActiveSelf, maxFrames: 60);
         track.Range.Host.Frame();
         return bullet;
     }
 
-    static bool Playing(string pool) =>
-        ObjectPooler.instance!.poolDictionary[pool].Any(e => e.ActiveSelf && e.GetComponent<ParticleEmitter>()!.IsAlive);
+    static bool Playing(Track track, string pool) =>
+        ObjectPooler.Of(track.Range.Engine)!.poolDictionary[pool].Any(e => e.ActiveSelf && e.GetComponent<ParticleEmitter>()!.IsAlive);
 
     [Fact]
     public void A_bullet_kills_an_enemy_within_its_kill_distance()
@@ -85,9 +85,9 @@ public class ShootingHitTests
         Assert.True(body.Velocity.Z > 0f); // thrown forward by the hit
         Assert.Equal(1, track.Manager.inLevelCoin);
         Assert.Equal("101", track.Manager.coinText!.Text);
-        Assert.True(Playing(PoolNames.CoinEffect));
+        Assert.True(Playing(track, PoolNames.CoinEffect));
         Assert.Empty(track.Pet.enemies);
-        Assert.False(Playing(PoolNames.LaserHitBlue));
+        Assert.False(Playing(track, PoolNames.LaserHitBlue));
     }
 
     [Theory]
@@ -129,8 +129,8 @@ public class ShootingHitTests
 
         FireOnce(track);
 
-        Assert.True(Playing(shown));
-        Assert.False(Playing(notShown));
+        Assert.True(Playing(track, shown));
+        Assert.False(Playing(track, notShown));
     }
 
     [Fact]

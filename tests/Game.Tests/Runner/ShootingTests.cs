@@ -43,9 +43,9 @@ public class ShootingTests
         return range;
     }
 
-    static IEnumerable<SceneObject> Pool(string name) => ObjectPooler.instance!.poolDictionary[name];
+    static IEnumerable<SceneObject> Pool(GateAndShotScene range, string name) => ObjectPooler.Of(range.Engine)!.poolDictionary[name];
 
-    static int BulletsOut() => Pool(PoolNames.Bullet).Count(b => b.ActiveSelf);
+    static int BulletsOut(GateAndShotScene range) => Pool(range, PoolNames.Bullet).Count(b => b.ActiveSelf);
 
     [Fact]
     public void At_thirty_frames_a_second_a_tenth_of_a_second_interval_fires_every_fourth_frame()
@@ -54,9 +54,9 @@ public class ShootingTests
         var shotFrames = new List<int>();
         for (int frame = 1; frame <= 40; frame++)
         {
-            int before = BulletsOut();
+            int before = BulletsOut(range);
             range.Shoot(1);
-            if (BulletsOut() > before) shotFrames.Add(frame);
+            if (BulletsOut(range) > before) shotFrames.Add(frame);
         }
 
         Assert.Equal(10, shotFrames.Count);
@@ -68,7 +68,7 @@ public class ShootingTests
     {
         var range = OpenRange(0.1f);
         range.Shoot(60);
-        int shots = BulletsOut();
+        int shots = BulletsOut(range);
         Assert.Equal(8, shots); // every 7th frame: the counter is reset on the frame it runs out, not topped up
         Assert.All(range.Sounds!.Played, s => Assert.Equal(OwnSound, s));
         Assert.InRange(range.Sounds.Played.Count, 4, 5); // one in 0.2 s, though shots come every 0.1 s
@@ -76,7 +76,7 @@ public class ShootingTests
         range.Column.onFinish = true;
         range.Sounds.Played.Clear();
         range.Shoot(60);
-        Assert.Equal(20, BulletsOut() - shots); // every 3rd frame
+        Assert.Equal(20, BulletsOut(range) - shots); // every 3rd frame
         Assert.Empty(range.Sounds.Played);
     }
 
@@ -96,7 +96,7 @@ public class ShootingTests
             if (range.Haptics.Pulses.Count > before) pulseFrames.Add(frame);
         }
 
-        Assert.True(BulletsOut() >= 30);
+        Assert.True(BulletsOut(range) >= 30);
         Assert.InRange(pulseFrames.Count, 6, 7);
         Assert.All(pulseFrames.Zip(pulseFrames.Skip(1), (a, b) => b - a), gap => Assert.True(gap >= 18, $"{gap} frames"));
         Assert.All(range.Haptics.Pulses, p => Assert.Equal(pulse, p));
@@ -128,12 +128,12 @@ public class ShootingTests
 
         column.Shoot();
 
-        var bullet = Assert.Single(Pool(PoolNames.Bullet), b => b.ActiveSelf);
+        var bullet = Assert.Single(Pool(range, PoolNames.Bullet), b => b.ActiveSelf);
         Assert.Null(bullet.Transform.Parent);
         AssertNear(column.currentShootPoint!.Position, bullet.Transform.Position);
         AssertNear(MathUtil.Euler(column.currentEuler), bullet.Transform.Rotation);
         AssertNear(column.shootForce * column.Transform.Forward, bullet.GetComponent<Rigidbody>()!.Velocity);
-        Assert.Single(Pool(PoolNames.NormalBulletSpark), f => f.GetComponent<ParticleEmitter>()!.IsPlaying);
+        Assert.Single(Pool(range, PoolNames.NormalBulletSpark), f => f.GetComponent<ParticleEmitter>()!.IsPlaying);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class ShootingTests
 
         column.Shoot();
 
-        AssertNear(column.Transform.Rotation, Assert.Single(Pool(PoolNames.ArrowBow), b => b.ActiveSelf).Transform.Rotation);
+        AssertNear(column.Transform.Rotation, Assert.Single(Pool(range, PoolNames.ArrowBow), b => b.ActiveSelf).Transform.Rotation);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class ShootingTests
         var range = OpenRange(1f, new Tuning { bulletPoolSize = 2 });
         var column = range.Column;
         column.Shoot();
-        var first = Pool(PoolNames.Bullet).First(b => b.ActiveSelf);
+        var first = Pool(range, PoolNames.Bullet).First(b => b.ActiveSelf);
         column.Shoot();
         range.Host.RunFrames(10);
         Assert.True(first.Transform.Position.Z > 5f);
@@ -186,7 +186,7 @@ public class ShootingTests
 
         var look = column.GunsInside[gun].GetComponent<SingleGun>()!.normalAnimationObject!;
         Assert.Equal(AnimationStates.Shoot, look.GetComponent<Animator>()!.CurrentStateName);
-        Assert.Single(Pool(column.currentBullet), b => b.ActiveSelf);
+        Assert.Single(Pool(range, column.currentBullet), b => b.ActiveSelf);
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class ShootingTests
 
         range.Shoot(60);
 
-        Assert.Equal(0, BulletsOut());
+        Assert.Equal(0, BulletsOut(range));
         Assert.Equal(1, log.Count(line => line.Contains("'NoSuchBullet'")));
     }
 

@@ -45,7 +45,7 @@ public sealed class SquadTests
         right = new GateLayout { type = right, number = rightNumber },
     };
 
-    GunParentScript Column => GunParentScript.instance!;
+    GunParentScript Column => GunParentScript.Of(_session.Engine)!;
 
     void RunTo(float z) => Assert.True(_session.Game.Host.RunUntil(() => Column.Transform.Position.Z > z, 5_000));
 
@@ -101,7 +101,7 @@ public sealed class SquadTests
         Assert.InRange(squad.ShotsFired - before, (int)(4f / interval) - 1, (int)(4f / interval) + 1);
         squad.Shoot();
         // The pool hands out oldest first and puts the bullet back at the end of its queue.
-        var bullet = ObjectPooler.instance!.poolDictionary[squad.currentBullet].Last();
+        var bullet = ObjectPooler.Of(_session.Engine)!.poolDictionary[squad.currentBullet].Last();
         var radii = new[] { bullet.GetComponentInChildren<Platform.Physics.SphereCollider>()!.Radius };
         Assert.Contains(DummyGunParent.FinishBulletRadius, radii);
     }

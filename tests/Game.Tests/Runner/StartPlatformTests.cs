@@ -29,7 +29,7 @@ public sealed class StartPlatformTests
         Assert.Equal(colliders[0].Size.Z * StartPlatform.PetFinishStretch, colliders[1].Size.Z, 3);
         Assert.All(pieces.Take(3), p => Assert.Equal((Layers.StartPlatform, Tags.Untagged), (p.Layer, p.Tag)));
         // The column starts on the platform.
-        Assert.InRange(GunParentScript.instance!.Transform.Position.Z, platform.Transform.Position.Z, platform.lastPlatformZ + 2f);
+        Assert.InRange(GunParentScript.Of(session.Engine)!.Transform.Position.Z, platform.Transform.Position.Z, platform.lastPlatformZ + 2f);
     }
 
     [Theory]

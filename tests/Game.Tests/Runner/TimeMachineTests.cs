@@ -42,7 +42,7 @@ public sealed class TimeMachineTests
         var machine = session.Object(TimeMachineBuilder.MachineName);
         string price = machine.GetComponentInChildren<WorldLabel>(includeInactive: true)!.Text;
         AutoplayBot.Attach(session.Game.Engine);
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(session.Engine)!;
         float notice = 0f;
         var shower = session.Manager.notEnoughMoneyShower!;
         Assert.True(session.Game.Host.RunUntil(() =>

@@ -20,7 +20,7 @@ public sealed class WeaponFramingTests
         game.Engine.Device.ScreenHeight = 960;
         game.OpenLevel();
         // On the start line, where no gate changes the years under the test's feet.
-        var column = Assert.IsType<GunParentScript>(GunParentScript.instance);
+        var column = Assert.IsType<GunParentScript>(GunParentScript.Of(game.Engine));
         var camera = Assert.IsType<Camera>(Camera.Main(game.Engine));
         var faults = new List<string>();
         var renderers = new List<MeshRenderer>();

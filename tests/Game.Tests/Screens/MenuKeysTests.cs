@@ -55,7 +55,7 @@ public sealed class MenuKeysTests
         session.Seconds(2.5f);
         Press(session, keys, main); // Retry
         session.Seconds(0.5f);
-        manager = Assert.IsType<GameManager>(GameManager.instance);
+        manager = Assert.IsType<GameManager>(GameManager.Of(session.Engine));
         Assert.False(manager.started);
         Press(session, keys, main); // the start screen again
         Assert.True(manager.started);

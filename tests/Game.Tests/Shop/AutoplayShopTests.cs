@@ -28,7 +28,7 @@ public sealed class AutoplayShopTests
             Assert.True(s.Level.Game.Host.RunUntil(() => s.Ads.RewardedPending, 60 * 5));
             s.FinishAd();
         }
-        Assert.True(s.Level.Game.Host.RunUntil(() => !ReferenceEquals(EraArms.Game.Flow.GameManager.instance, before), 60 * 10));
+        Assert.True(s.Level.Game.Host.RunUntil(() => !ReferenceEquals(EraArms.Game.Flow.GameManager.Of(s.Engine), before), 60 * 10));
         Assert.Equal(unlocked, s.Level.Prefs.GetInt(PrefKeys.EpicButton(0)));
     }
 

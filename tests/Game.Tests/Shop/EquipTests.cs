@@ -28,9 +28,9 @@ public sealed class EquipTests
         s.Click(ShopSkinTab.EquipName);
         Assert.Equal(4, s.Level.Prefs.GetInt(PrefKeys.GunSkin(0)));
         Assert.True(s.Shown(s.Shop.unequipSkin));
-        var tinted = SkinManager.instance!.skins[0][3]!;
+        var tinted = SkinManager.Of(s.Engine)!.skins[0][3]!;
         Assert.Contains(s.GroupLook(0), m => ReferenceEquals(m, tinted));
-        Assert.Equal(SkinManager.instance.colors[1], tinted.Color);
+        Assert.Equal(SkinManager.Of(s.Engine)!.colors[1], tinted.Color);
         Assert.Equal(UiPalette.Sky, Holder(s, "Skin0_4").Color); // still the selected one
 
         s.Click(ShopSkinTab.UnequipName);
@@ -62,10 +62,10 @@ public sealed class EquipTests
         var s = WithSkin(0, 4);
         var own = s.GroupLook(0).ToList();
         s.Level.Prefs.SetInt(PrefKeys.GunSkin(0), 4);
-        GunParentScript.instance!.AssignSkins();
+        GunParentScript.Of(s.Engine)!.AssignSkins();
         Assert.NotEqual(own, s.GroupLook(0).ToList());
         s.Level.Prefs.SetInt(PrefKeys.GunSkin(0), skin);
-        GunParentScript.instance!.AssignSkins();
+        GunParentScript.Of(s.Engine)!.AssignSkins();
         Assert.Equal(own, s.GroupLook(0).ToList());
     }
 
@@ -87,7 +87,7 @@ public sealed class EquipTests
         Assert.Equal(1, s.Level.Prefs.GetInt(PrefKeys.EpicButton(0)));
         Assert.True(s.Shown(s.Shop.equipButton));
 
-        var club = EpicGun(0);
+        var club = EpicGun(s, 0);
         s.Click(ShopEpicTab.EquipName);
         Assert.Equal(1, s.Level.Prefs.GetInt(PrefKeys.EpicWeapon(0)));
         Assert.True(club.weaponsInside[1].ActiveSelf && !club.weaponsInside[0].ActiveSelf);
@@ -97,9 +97,19 @@ public sealed class EquipTests
         Assert.True(club.weaponsInside[0].ActiveSelf && !club.weaponsInside[1].ActiveSelf);
     }
 
-    static SingleGun EpicGun(int k)
+    [Fact]
+    public void The_epic_tab_opened_below_the_first_weapon_s_level_names_that_level()
     {
-        var guns = GunParentScript.instance!.GunsInside;
+        var s = new ShopSession(level: 1).Open();
+        s.Click("EPICDarkRemote");
+        var first = s.Shop.epicWeaponButtons[0].GetComponent<EpicWeaponButton>()!;
+        Assert.True(s.Shown(s.Shop.reachText));
+        Assert.Equal("Reach Level " + (first.openLevel + 1), s.Level.Text(ShopEpicTab.ReachName));
+    }
+
+    static SingleGun EpicGun(ShopSession s, int k)
+    {
+        var guns = GunParentScript.Of(s.Engine)!.GunsInside;
         for (int i = 0; i < guns.Count; i++)
             if (guns[i].GetComponent<SingleGun>() is { epicWeapon: true } gun && gun.epicWeaponNum == k) return gun;
         throw new InvalidOperationException($"no gun with epic form {k}");

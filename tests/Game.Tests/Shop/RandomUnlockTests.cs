@@ -29,7 +29,7 @@ public sealed class RandomUnlockTests
             var button = s.Shop.skinButtons[WeaponSkins.PerGroup + skin].GetComponent<ShopButtonScript>()!;
             Assert.True(button.unlocked);
             Assert.Same(s.Shop.skinButtons[WeaponSkins.PerGroup + skin], s.Shop.clickedButton);
-            var table = SkinManager.instance!.skins;
+            var table = SkinManager.Of(s.Engine)!.skins;
             Assert.All(s.GroupLook(1), m => Assert.NotNull(m));
             Assert.Contains(s.GroupLook(1), m => m == table[5][Math.Min(skin, 3)]);
             Assert.Equal(0, Equipped(s, 0));

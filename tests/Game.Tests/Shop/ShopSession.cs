@@ -23,7 +23,7 @@ public sealed class ShopSession
     }
 
     public LevelSession Level { get; }
-    public ShopManager Shop => ShopManager.instance ?? throw new InvalidOperationException("no shop");
+    public ShopManager Shop => ShopManager.Of(Engine) ?? throw new InvalidOperationException("no shop");
     public RecordingAdMediation Ads => Level.AdService;
     public Platform.Engine Engine => Level.Game.Engine;
 
@@ -54,7 +54,7 @@ public sealed class ShopSession
     /// <summary>The materials the shown models of skin group <paramref name="group"/> wear.</summary>
     public IEnumerable<Material?> GroupLook(int group)
     {
-        var column = GunParentScript.instance!;
+        var column = GunParentScript.Of(Engine)!;
         for (int i = 0; i < column.GunsInside.Count; i++)
         {
             var gun = column.GunsInside[i].GetComponent<SingleGun>()!;

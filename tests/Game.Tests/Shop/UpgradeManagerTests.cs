@@ -20,7 +20,7 @@ public sealed class UpgradeManagerTests
         return session;
     }
 
-    static UpgradeManager Upgrades => UpgradeManager.instance!;
+    static UpgradeManager Upgrades(LevelSession session) => UpgradeManager.Of(session.Engine)!;
 
     static void Tap(LevelSession session, string face) => Assert.True(session.Game.Engine.Ui.ClickButton(face), face);
 
@@ -54,12 +54,12 @@ public sealed class UpgradeManagerTests
     [InlineData(2, true)]
     public void Short_of_coins_before_any_purchase_a_button_is_greyed_unless_the_mode_always_offers_the_ad(int mode, bool ad)
     {
-        StartScreen(coins: 100, upgradeMode: mode);
+        var session = StartScreen(coins: 100, upgradeMode: mode);
 
-        Assert.Equal(ad, Upgrades.powerButtonRewarded!.ActiveSelf);
-        Assert.Equal(!ad, Upgrades.powerButtonInActive!.ActiveSelf);
-        Assert.False(Upgrades.powerButtonActive!.ActiveSelf);
-        Assert.Equal(ad, Upgrades.powerUpgradeable);
+        Assert.Equal(ad, Upgrades(session).powerButtonRewarded!.ActiveSelf);
+        Assert.Equal(!ad, Upgrades(session).powerButtonInActive!.ActiveSelf);
+        Assert.False(Upgrades(session).powerButtonActive!.ActiveSelf);
+        Assert.Equal(ad, Upgrades(session).powerUpgradeable);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class UpgradeManagerTests
         var session = StartScreen(coins: 200, upgradeMode: 1);
 
         Tap(session, ObjectNames.PowerUpgrade);
-        Assert.True(Upgrades.powerButtonRewarded!.ActiveSelf);
+        Assert.True(Upgrades(session).powerButtonRewarded!.ActiveSelf);
 
         Tap(session, ObjectNames.PowerUpgradeAd);
         session.AdService.EndRewarded(RewardedResult.Finished);
@@ -76,7 +76,7 @@ public sealed class UpgradeManagerTests
         Assert.Equal(3, session.Prefs.GetInt(PrefKeys.PowerLevel));
         Assert.Equal(600, session.Prefs.GetInt(PrefKeys.PowerUpgradePrice));
         Assert.Equal(50, session.Prefs.GetInt(PrefKeys.Coin));
-        Assert.True(Upgrades.powerButtonInActive!.ActiveSelf);
+        Assert.True(Upgrades(session).powerButtonInActive!.ActiveSelf);
     }
 
     [Theory]
@@ -85,12 +85,12 @@ public sealed class UpgradeManagerTests
     public void A_power_upgrade_adds_its_step_to_the_start_power_and_the_waiting_weapon(int powerUpgradeMode, int startPower)
     {
         var session = StartScreen(coins: 150, powerUpgradeMode: powerUpgradeMode);
-        int before = GunParentScript.instance!.currentPower;
+        int before = GunParentScript.Of(session.Engine)!.currentPower;
 
         Tap(session, ObjectNames.PowerUpgrade);
 
         Assert.Equal(startPower, session.Prefs.GetInt(PrefKeys.StartPower));
-        Assert.Equal(before + startPower - 5, GunParentScript.instance!.currentPower);
+        Assert.Equal(before + startPower - 5, GunParentScript.Of(session.Engine)!.currentPower);
     }
 
     [Fact]

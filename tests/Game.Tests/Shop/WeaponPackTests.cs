@@ -28,16 +28,16 @@ public sealed class WeaponPackTests
     public void A_granted_pack_ad_opens_the_next_pack_within_the_level_gate(int level, int packs, int after)
     {
         var session = RewardMode(level, packs);
-        VersionManager.instance!.OpenNewPack();
+        VersionManager.Of(session.Engine)!.OpenNewPack();
         Assert.Equal(after, session.Prefs.GetInt(PrefKeys.CurrentPackOpened));
-        Assert.Equal(Math.Min(after * 10 + 9, 39), GunParentScript.instance!.currentGunClamp);
+        Assert.Equal(Math.Min(after * 10 + 9, 39), GunParentScript.Of(session.Engine)!.currentGunClamp);
     }
 
     [Fact]
     public void The_win_that_reaches_level_11_offers_the_next_pack_and_its_ad_opens_it()
     {
         var session = RewardMode(10, 0, scene: "Level10");
-        Assert.Equal(1, VersionManager.instance!.gameMode);
+        Assert.Equal(1, VersionManager.Of(session.Engine)!.gameMode);
         session.Manager.startGame();
         session.Manager.winGame();
         session.Seconds(1.5f);
@@ -48,8 +48,14 @@ public sealed class WeaponPackTests
 
         Assert.True(session.Game.Engine.Ui.ClickButton(NewPackScreenBuilder.GetName));
         session.AdService.EndRewarded(RewardedResult.Finished);
-        session.Seconds(1f);
+        session.Seconds(0.1f);
         Assert.Equal(1, session.Prefs.GetInt(PrefKeys.CurrentPackOpened));
+        // What was won shows before the win screen comes back.
+        Assert.Equal(NewWeaponCanvas.WonTitle, screen.title!.Text);
+        Assert.False(screen.getButton!.ActiveSelf);
+        Assert.True(session.Manager.weaponPackCanvasOpen);
+
+        session.Seconds(NewWeaponCanvas.WonSeconds + 0.5f);
         Assert.False(session.Manager.weaponPackCanvasOpen);
         Assert.False(screen.SceneObject.ActiveSelf);
         Assert.Contains(AnalyticsEvents.LevelEndNewPackClicked.Name, session.Analytics.EventNames);
@@ -75,7 +81,7 @@ public sealed class WeaponPackTests
         var session = RewardMode(15, 0, rewardMode: 0);
         session.Seconds(0.2f);
         Assert.False(session.Manager.packPopUpButton!.ActiveSelf);
-        Assert.Equal(0, VersionManager.instance!.gameMode);
+        Assert.Equal(0, VersionManager.Of(session.Engine)!.gameMode);
     }
 }
 

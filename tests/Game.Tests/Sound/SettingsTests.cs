@@ -103,7 +103,7 @@ public sealed class SettingsTests
     public void Switching_sound_off_stops_a_loop_that_is_playing()
     {
         var session = Session();
-        var table = AudioManager.instance!;
+        var table = AudioManager.Of(session.Engine)!;
         table.PlaySound(SoundNames.DroneFlyLoop);
 
         session.Manager.SoundButton();

@@ -9,7 +9,7 @@ namespace EraArms.Game.Tests.Sound;
 
 public sealed class SoundTableTests
 {
-    static AudioManager Table(LevelSession session) => Assert.IsType<AudioManager>(AudioManager.instance);
+    static AudioManager Table(LevelSession session) => Assert.IsType<AudioManager>(AudioManager.Of(session.Engine));
 
     static float VolumeOf(AudioManager table, string name) => table.sounds.Single(s => s.name == name).volume;
 

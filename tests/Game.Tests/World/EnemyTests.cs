@@ -54,7 +54,7 @@ public class EnemyTests
     public void The_enemy_manager_redresses_every_enemy_of_the_level_the_final_ones_too()
     {
         var rig = WorldRig.Open(enemies: new[] { new EnemyLayout { z = 8f }, new EnemyLayout { x = 1f, z = 12f, canCut = false } });
-        var manager = EnemyManager.instance!;
+        var manager = EnemyManager.Of(rig.Engine)!;
 
         manager.ChangeEnemyClothes(3);
         rig.Frames(20);
@@ -150,7 +150,7 @@ public class EnemyTests
     public void A_finish_death_throws_the_praise_only_while_it_stands_at_full_size()
     {
         var rig = WorldRig.Open();
-        var praise = Notification.instance!;
+        var praise = Notification.Of(rig.Engine)!;
         praise.nots = new[] { new Platform.Ui.Sprite("Nice"), new Platform.Ui.Sprite("Great"), new Platform.Ui.Sprite("Never") };
         var image = praise.GetComponent<Platform.Ui.Image>()!;
 
@@ -173,12 +173,12 @@ public class EnemyTests
         var rig = WorldRig.Open();
         rig.Column.xAmount = 5.95f;
 
-        XCanvas.instance!.Summon(Color.Red);
+        XCanvas.Of(rig.Engine)!.Summon(Color.Red);
         rig.Frames(10);
 
         Assert.Equal("X6.00", rig.MultiplierLabel.Text);
         Assert.Equal(6f, rig.Column.xAmount);
-        Assert.Equal(XCanvas.instance.startScale, rig.MultiplierLabel.Transform.LocalScale);
+        Assert.Equal(XCanvas.Of(rig.Engine)!.startScale, rig.MultiplierLabel.Transform.LocalScale);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using EraArms.Game.World;
 
 namespace EraArms.Game.Tests.World;
 
-[Collection(TestEngine.NoScenes)]
 public class FinishLabelTests
 {
     [Theory]

@@ -16,7 +16,7 @@ public sealed class LeaderBoardTests
         var session = new LevelSession(prefs, new FakeRemoteSettings().Set("WinCanvasMode", 1)).Open();
         session.Manager.winCanvas!.SetActive(true);
         session.Game.Host.Frame();
-        return (session, LeaderBoard.Instance!);
+        return (session, LeaderBoard.Of(session.Engine)!);
     }
 
     static string[] Ranks(LeaderBoard board) => Rows(board).Select(r => r.siralamaText!.Text).ToArray();
@@ -39,7 +39,7 @@ public sealed class LeaderBoardTests
         Assert.All(Rows(board).Where((_, i) => i != 3), r => Assert.Contains(r.nameText!.Text, LeaderBoardNames()));
     }
 
-    static string[] LeaderBoardNames() => EraArms.Game.Scenes.LeaderBoardBuilder.Names;
+    static IReadOnlyList<string> LeaderBoardNames() => EraArms.Game.Scenes.LeaderBoardBuilder.Names;
 
     [Fact]
     public void A_climb_of_12_from_5000_counts_the_rank_down_one_a_frame_and_saves_4988()

@@ -38,7 +38,7 @@ public sealed class WorldRig
     public GameManager Manager { get; private set; } = null!;
     public GunParentScript Column { get; private set; } = null!;
     public FinalScript Finish { get; private set; } = null!;
-    public BonusXs Row => BonusXs.instance!;
+    public BonusXs Row => BonusXs.Of(Engine)!;
     public CameraScript Camera { get; private set; } = null!;
     public List<EnemyScript> TrackEnemies { get; } = new();
     public Label MultiplierLabel { get; private set; } = null!;
@@ -54,7 +54,7 @@ public sealed class WorldRig
         enemies ??= Array.Empty<EnemyLayout>();
         rig.Engine.Scenes.Register(SceneName, scene => rig.Build(scene, finish, enemies));
         Assert.True(rig.Engine.Scenes.LoadSceneImmediately(SceneName));
-        rig.Manager = GameManager.instance!;
+        rig.Manager = GameManager.Of(rig.Engine)!;
         // The column's own first weapon step runs before the tests take over its fields.
         rig.Game.Host.RunFrames(FirstStepFrames);
         rig.PrepareColumn();

@@ -36,6 +36,19 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void EndingARunOfRepeatsWritesItsCountWhereTheLinesWent()
+    {
+        Log.SetFile(LogPath);
+        for (int i = 0; i < LogRepeatFilter.ShownInARow + 3; i++) Log.Info("Level 1 completed");
+        Log.EndRepeats();
+        var written = File.ReadAllLines(LogPath);
+        Log.SetFile(null);
+
+        Assert.Equal(LogRepeatFilter.ShownInARow + 1, written.Length);
+        Assert.Contains($"came {LogRepeatFilter.ShownInARow + 3} times in a row", written[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void LinesThatOnlyRecurAreAllWritten()
     {
         Log.SetFile(LogPath);

@@ -6,29 +6,30 @@ public sealed class SingleInstanceTests : IDisposable
 {
     readonly TestWorld _w = new();
 
-    public SingleInstanceTests() => Keeper.instance = null;
-
     public void Dispose() => _w.Dispose();
 
-    /// <summary>A component that keeps the class-wide field, as the game's controllers do.</summary>
+    /// <summary>A component that claims its engine's single place, as the game's controllers do.</summary>
     sealed class Keeper : Component
     {
-        public static Keeper? instance;
         public int Farewells;
 
-        protected internal override void OnCreate() => SingleInstance.Claim(ref instance, this);
+        protected internal override void OnCreate() => SingleInstance.Claim(this);
 
-        protected internal override void OnDestroyed()
-        {
-            Farewells++;
-            SingleInstance.Release(ref instance, this);
-        }
+        protected internal override void OnDestroyed() => Farewells++;
     }
+
+    /// <summary>One that keeps the first live one, as a kept object does.</summary>
+    sealed class FirstKeeper : Component
+    {
+        protected internal override void OnCreate() => SingleInstance.ClaimIfFree(this);
+    }
+
+    Keeper? Held => SingleInstance.Of<Keeper>(_w.Engine);
 
     Keeper Keep(string name)
     {
         var keeper = _w.Scene.CreateObject(name).AddComponent<Keeper>();
-        Assert.Same(keeper, Keeper.instance);
+        Assert.Same(keeper, Held);
         return keeper;
     }
 
@@ -58,13 +59,13 @@ public sealed class SingleInstanceTests : IDisposable
             default:
                 _w.Engine.KeepAcrossLoads(keeper.SceneObject);
                 _w.Engine.Scenes.LoadSceneImmediately("Next");
-                Assert.Same(keeper, Keeper.instance);
+                Assert.Same(keeper, Held);
                 _w.Engine.UnloadAll();
                 break;
         }
         _w.Frame();
 
-        Assert.Null(Keeper.instance);
+        Assert.Null(Held);
         Assert.Equal(1, keeper.Farewells);
     }
 
@@ -75,7 +76,7 @@ public sealed class SingleInstanceTests : IDisposable
         keeper.SceneObject.SetActive(false);
         _w.Frame();
 
-        Assert.Same(keeper, Keeper.instance);
+        Assert.Same(keeper, Held);
         Assert.Equal(0, keeper.Farewells);
     }
 
@@ -88,7 +89,46 @@ public sealed class SingleInstanceTests : IDisposable
         _w.Engine.Destroy(old.SceneObject);
         _w.Frame();
 
-        Assert.Same(newer, Keeper.instance);
+        Assert.Same(newer, Held);
+    }
+
+    [Fact]
+    public void A_first_come_instance_stays_until_it_goes()
+    {
+        var first = _w.Scene.CreateObject("First").AddComponent<FirstKeeper>();
+        _w.Scene.CreateObject("Second").AddComponent<FirstKeeper>();
+        Assert.Same(first, SingleInstance.Of<FirstKeeper>(_w.Engine));
+
+        _w.Engine.Destroy(first.SceneObject);
+        _w.Frame();
+        Assert.Null(SingleInstance.Of<FirstKeeper>(_w.Engine));
+        var third = _w.Scene.CreateObject("Third").AddComponent<FirstKeeper>();
+        Assert.Same(third, SingleInstance.Of<FirstKeeper>(_w.Engine));
+    }
+
+    [Fact]
+    public void Let_go_early_it_is_gone_from_the_look_up_and_a_newer_one_keeps_its_place()
+    {
+        var old = Keep("Old");
+        var newer = Keep("New");
+        SingleInstance.Release(old);
+        Assert.Same(newer, Held);
+
+        SingleInstance.Release(newer);
+        Assert.Null(Held);
+    }
+
+    [Fact]
+    public void Each_engine_has_its_own_instance()
+    {
+        using var other = new TestWorld();
+        var mine = Keep("Mine");
+        var theirs = other.Scene.CreateObject("Theirs").AddComponent<Keeper>();
+
+        Assert.Same(mine, Held);
+        Assert.Same(theirs, SingleInstance.Of<Keeper>(other.Engine));
+        other.Engine.UnloadAll();
+        Assert.Same(mine, Held);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Platform.Rendering;
@@ -19,11 +20,11 @@ public static class PetModels
     public const string BodyName = "Body";
     public const string HeadName = "Head";
     public const string TailName = "Tail";
-    public static readonly string[] LegNames = { "LegFL", "LegFR", "LegBL", "LegBR" };
+    public static readonly ImmutableArray<string> LegNames = ["LegFL", "LegFR", "LegBL", "LegBR"];
 
     /// <summary>The names of the forms, by kind and era, for captions.</summary>
-    public static readonly string[] DogForms = { "Wild Dog", "Hunting Hound", "Bronze War Dog", "Armoured Mastiff", "Robo Hound" };
-    public static readonly string[] HorseForms = { "Wild Horse", "Chariot Horse", "Bronze Charger", "Knight's Destrier", "Cyber Steed" };
+    public static readonly ImmutableArray<string> DogForms = ["Wild Dog", "Hunting Hound", "Bronze War Dog", "Armoured Mastiff", "Robo Hound"];
+    public static readonly ImmutableArray<string> HorseForms = ["Wild Horse", "Chariot Horse", "Bronze Charger", "Knight's Destrier", "Cyber Steed"];
 
     /// <summary>Sizes of one kind of animal.</summary>
     sealed record Build(float BodyLength, float BodyRadius, float LegLength, float LegRadius, float HeadSize, float NeckRise, float NeckForward, bool Horse);

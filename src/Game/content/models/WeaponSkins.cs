@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using EraArms.Platform.Rendering;
 
 namespace EraArms.Game.Content.Models;
@@ -24,18 +25,18 @@ public static class WeaponSkins
     };
 
     /// <summary>Main colours of skins 3 and up, in order.</summary>
-    public static readonly Color[] Colors =
-    {
+    public static readonly ImmutableArray<Color> Colors =
+    [
         Rgb(0.9f, 0.16f, 0.2f), Rgb(0.15f, 0.8f, 0.3f), Rgb(0.18f, 0.4f, 0.95f),
         Rgb(0.62f, 0.25f, 0.9f), Rgb(1f, 0.55f, 0.1f), Rgb(1f, 0.4f, 0.72f),
-    };
+    ];
 
     /// <summary>Glows of skins 3 and up: a faint light of their own colour, so they read under any sky.</summary>
-    public static readonly Color[] Emissions =
-    {
+    public static readonly ImmutableArray<Color> Emissions =
+    [
         Rgb(0.22f, 0.02f, 0.03f), Rgb(0.02f, 0.2f, 0.05f), Rgb(0.03f, 0.08f, 0.25f),
         Rgb(0.15f, 0.04f, 0.22f), Rgb(0.25f, 0.1f, 0f), Rgb(0.25f, 0.08f, 0.15f),
-    };
+    ];
 
     /// <summary>Names of the skins as the shop lists them, by skin number.</summary>
     public static string MaterialName(int gun, int skin) => $"WeaponSkin{gun}_{skin}";
