@@ -131,7 +131,7 @@ public static class DesktopWindow
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             var drawn = Drawn(renderer.LastFrame);
-            meter.Frame(drawTicks, drawn);
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
             bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();
