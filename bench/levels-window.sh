@@ -19,9 +19,13 @@ play() {
   data=$(mktemp -d)
   printf '{"version":1,"ints":{"Level":%d,"LevelPref":%d},"strings":{"yuklenenLevel":"Level%d"}}' \
     "$level" "$level" "$level" > "$data/prefs.json"
-  xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$program" --data-dir "$data" --scene "Level$level" --autoplay \
-    --fixed-step 0.016667 --levels 1 --frames 30000 --bench-window --msaa off 2>&1 \
-    | grep -m1 '^window bench' > "$out/$level" || echo "no bench line" > "$out/$level"
+  # A few tries: virtual displays started side by side now and then pick the same number and one fails.
+  for try in 1 2 3; do
+    xvfb-run -a -s "-screen 0 1200x2000x24" dotnet "$program" --data-dir "$data" --scene "Level$level" --autoplay \
+      --fixed-step 0.016667 --levels 1 --frames 30000 --bench-window --msaa off > "$data/out.txt" 2>&1 || true
+    grep -m1 '^window bench' "$data/out.txt" > "$out/$level" && break
+    echo "Level$level, try $try: no bench line; $(tail -1 "$data/out.txt")" >&2
+  done
   rm -rf "$data"
 }
 
@@ -33,10 +37,10 @@ wait
 
 most_calls=0 most_triangles=0
 for ((level = first; level <= last; level++)); do
-  line=$(cat "$out/$level")
+  line=$(cat "$out/$level" 2>/dev/null || true)
   frames=$(grep -o 'over [0-9]* frames' <<< "$line" | grep -o '[0-9]*' || echo '?')
   ratio=$(grep -o 'full / clear [0-9.]*' <<< "$line" | grep -o '[0-9.]*$' || echo '?')
-  worst=$(grep -o 'worst [0-9.]* ms' <<< "$line" | grep -o '[0-9.]*' || echo '?')
+  worst=$(grep -o 'worst [0-9.]* ms' <<< "$line" | head -1 | grep -o '[0-9.]*' || echo '?')
   calls=$(grep -o 'busiest frame [0-9]* draw calls' <<< "$line" | grep -o '[0-9]*' || echo 0)
   triangles=$(grep -o 'most triangles [0-9]*' <<< "$line" | grep -o '[0-9]*$' || echo 0)
   printf 'Level%-3d %6s frames  full/clear %5s  worst %6s ms  busiest %4s calls  most %6s triangles\n' \
