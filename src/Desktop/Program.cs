@@ -45,6 +45,7 @@ public static class Program
     static int Run(LaunchOptions options)
     {
         CrashReport.Install();
+        Log.Verbose = options.Verbose;
         try
         {
             return GameRunner.Run(options);

@@ -47,7 +47,7 @@ public sealed unsafe class MouseButtonHook : IDisposable
         nint window = (nint)Raylib.GetWindowHandle();
         if (setter == 0 || window == 0)
         {
-            Log.Info("Mouse buttons are read once a frame on this system");
+            Log.Debug("Mouse buttons are read once a frame on this system");
             return null;
         }
         var hook = new MouseButtonHook(setter, window);

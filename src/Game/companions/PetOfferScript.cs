@@ -85,6 +85,6 @@ public class PetOfferScript : Component
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
+        GameManager.Of(Engine)?.PetOfferClosed();
     }
 }
