@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up: launches the built program N times (default 10) in a window, each on a new data folder, and prints
-# how long after launch each showed its first frame (the program's own "First frame on screen" line) and the
-# loading screen's title, art and bar ("Loading screen shown"), then the medians. Build first:
+# how long after launch each showed its first frame (the program's own "First frame on screen" line in its
+# game.log) and the loading screen's title, art and bar ("Loading screen shown"), then the medians. Build first:
 # dotnet build -c Release src/Desktop. Needs a display, or runs under xvfb-run.
 #   bench/first-frame.sh [N [PROGRAM]]
 set -euo pipefail
@@ -24,9 +24,10 @@ firsts=() loadings=()
 for ((i = 1; i <= runs; i++)); do
   data=$(mktemp -d)
   out=$("${launch[@]}" --data-dir "$data" --frames 2 2>&1 || true)
+  log=$(cat "$data/game.log" 2>/dev/null || true) # the first frame's line is the log's, not the console's
   rm -rf "$data"
-  first=$(grep -o 'First frame on screen [0-9]* ms' <<< "$out" | grep -o '[0-9]*' || true)
-  loading=$(grep -o 'Loading screen shown [0-9]* ms' <<< "$out" | grep -o '[0-9]*' || true)
+  first=$(grep -o -m1 'First frame on screen [0-9]* ms' <<< "$log" | grep -o '[0-9]*' || true)
+  loading=$(grep -o -m1 'Loading screen shown [0-9]* ms' <<< "$log" | grep -o '[0-9]*' || true)
   [ -n "$first" ] || { echo "launch $i showed no first frame:" >&2; tail -5 <<< "$out" >&2; exit 1; }
   firsts+=("$first")
   [ -n "$loading" ] && loadings+=("$loading")

@@ -10,7 +10,8 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// The game in a native window: opens it where it was last time, then loops input → frame → draw until the
-/// window is closed, the frames run out or the process is asked to stop. Losing focus pauses the game.
+/// window is closed, the frames run out, the levels asked for are claimed (or can no longer be) or the process is
+/// asked to stop. Losing focus pauses the game.
 /// </summary>
 public static class DesktopWindow
 {
@@ -46,10 +47,12 @@ public static class DesktopWindow
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
-            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
+            var goal = LevelGoal.For(engine, options);
+            var notice = new SaveNotice(renderer.Fonts, Title);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, notice, goal);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, notice, options.Screenshot);
             mode.Save();
-            return saved ? ExitCodes.Ok : ExitCodes.Failure;
+            return saved && goal?.Failed != true ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
@@ -64,7 +67,6 @@ public static class DesktopWindow
     /// </summary>
     static bool Open(WindowMode mode, bool? msaaFlag, bool vsync, int fps)
     {
-        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = mode.Settings;
         bool msaa = Multisampling.Wanted(msaaFlag, settings);
@@ -86,21 +88,21 @@ public static class DesktopWindow
     {
         var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        return Raylib.IsWindowReady();
+        return DisplayCheck.OpenWindow(settings.Width, settings.Height, Title);
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice,
+        LevelGoal? goal)
     {
         var focus = new FocusPause();
+        var pace = new PausedPace(options.BenchWindow ? 0 : options.MaxFps ?? DefaultFps);
         var meter = new FrameMeter(warmUpFrames: 30);
-        var goal = LevelGoal.For(engine, options);
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
         GlDrawCounter.Take(); // the loading frames are not the loop's
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Read();
@@ -109,6 +111,7 @@ public static class DesktopWindow
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
+            if (pace.Update(engine.IsPaused) is int fps) Raylib.SetTargetFPS(fps);
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
             // including the key that closed it, is not the game's.
@@ -134,6 +137,7 @@ public static class DesktopWindow
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
             overlay.Draw(view);
+            notice.Draw(engine.Prefs, view.Area);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             var drawn = Drawn(renderer.LastFrame);
@@ -156,11 +160,12 @@ public static class DesktopWindow
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
         overlay.Draw(view);
+        notice.Draw(engine.Prefs, view.Area);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;

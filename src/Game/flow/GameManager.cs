@@ -152,7 +152,7 @@ public sealed partial class GameManager : Component
     void ReadRemoteSwitches()
     {
         var remote = Engine.Remote;
-        winCanvasMode = RemoteKeys.WinCanvasMode.Read(remote);
+        winCanvasMode = RemoteKeys.WinCanvasMode.ReadChoice(remote, 2);
         dynamicRemote = RemoteKeys.DynamicReward.Read(remote);
         chestMode = RemoteKeys.ChestMode.Read(remote);
         WinScreen.ChooseVariants();
