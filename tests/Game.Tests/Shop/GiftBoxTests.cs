@@ -64,6 +64,25 @@ public sealed class GiftBoxTests
     }
 
     [Fact]
+    public void Opening_the_box_and_its_skip_button_timer_allocate_nothing()
+    {
+        // The timer was a routine made at the opening, with the box's first list of routines: 112 B a gift.
+        var newLayout = new FakeRemoteSettings().Set("NewEpicWeaponCanvas", 1);
+        var (first, firstBox, _) = Screen(remote: newLayout);
+        firstBox.Open(); // the code's first run in the process
+        first.Level.Seconds(2.5f);
+        var (s, box, _) = Screen(remote: newLayout);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        box.Open();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        s.Level.Seconds(2.5f);
+        Assert.True(s.Shown(box.skipButton));
+    }
+
+    [Fact]
     public void Quick_taps_fall_in_the_cool_down_and_only_the_first_shakes()
     {
         var (s, box, finger) = Screen();
