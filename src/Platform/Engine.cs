@@ -224,7 +224,11 @@ public sealed class Engine
         _afterFrame.EnsureCapacity(room.AfterFrame);
         _pausable.EnsureCapacity(room.Pausable);
         _pendingStart.EnsureCapacity(room.Components); // all of them may switch on in one frame
-        if (_scratch.Length < room.Components) _scratch = new Component[room.Components];
+        // The frame's lists may still hold components that go at the end of a later frame (a scene's, a clone's):
+        // the copy they are walked from has room for as many as the lists do, so no step of play ever grows it.
+        int walked = System.Math.Max(room.Components, System.Math.Max(_pendingStart.Capacity,
+            System.Math.Max(_everyFrame.Capacity, _afterFrame.Capacity)));
+        if (_scratch.Length < walked) _scratch = new Component[walked];
         var world = Rendering.RenderWorld.For(this);
         world.Renderers.Reserve(room.Renderers);
         world.ParticleEmitters.Reserve(room.Emitters);
