@@ -61,7 +61,6 @@ public static class DesktopWindow
     /// </summary>
     static bool Open(WindowMode mode, bool? msaaFlag, bool vsync, int fps)
     {
-        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = mode.Settings;
         bool msaa = Multisampling.Wanted(msaaFlag, settings);
@@ -81,8 +80,7 @@ public static class DesktopWindow
     {
         var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        return Raylib.IsWindowReady();
+        return DisplayCheck.OpenWindow(settings.Width, settings.Height, Title);
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
