@@ -10,7 +10,8 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// The game in a native window: opens it where it was last time, then loops input → frame → draw until the
-/// window is closed, the frames run out or the process is asked to stop. Losing focus pauses the game.
+/// window is closed, the frames run out, the levels asked for are claimed (or can no longer be) or the process is
+/// asked to stop. Losing focus pauses the game.
 /// </summary>
 public static class DesktopWindow
 {
@@ -21,6 +22,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
+        var fonts = FontSet.StartBaking(); // on worker threads while the window opens
         if (!Open(mode, options.Msaa, vsync: !options.BenchWindow, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
@@ -33,20 +35,24 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FirstFrame.Show(view);
             var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
-            using var renderer = new FrameRenderer();
-            using (var level = warmUp.Wait())
+            using var renderer = new FrameRenderer(fonts);
+            using (var picture = Game.Scenes.LoadingScreenPicture.Build())
             {
-                if (level != null) FirstFrame.DrawUnseen(renderer, level, view);
+                FirstFrame.ShowLoadingScreen(renderer, picture, view);
+                using var level = warmUp.Wait();
+                if (level != null) FirstFrame.DrawUnseen(renderer, level, picture, view);
             }
             startScene();
             var keys = new PressedKeys();
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
-            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
+            var goal = LevelGoal.For(engine, options);
+            var notice = new SaveNotice(renderer.Fonts, Title);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, notice, goal);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, notice, options.Screenshot);
             mode.Save();
-            return saved ? ExitCodes.Ok : ExitCodes.Failure;
+            return saved && goal?.Failed != true ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
@@ -73,6 +79,8 @@ public static class DesktopWindow
         Log.Debug($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
+        GlDrawCounter.Install();
+        if (!GlDrawCounter.Installed) Log.Warning("Draw calls are not counted: the drawing library's OpenGL entries were not found");
         return true;
     }
 
@@ -84,15 +92,17 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice,
+        LevelGoal? goal)
     {
         var focus = new FocusPause();
+        var pace = new PausedPace(options.BenchWindow ? 0 : options.MaxFps ?? DefaultFps);
         var meter = new FrameMeter(warmUpFrames: 30);
-        var goal = LevelGoal.For(engine, options);
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
+        GlDrawCounter.Take(); // the loading frames are not the loop's
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Read();
@@ -101,6 +111,7 @@ public static class DesktopWindow
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
+            if (pace.Update(engine.IsPaused) is int fps) Raylib.SetTargetFPS(fps);
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
             // including the key that closed it, is not the game's.
@@ -114,7 +125,10 @@ public static class DesktopWindow
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
+                var scene = engine.Scenes.ActiveScene;
+                long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, !ReferenceEquals(scene, engine.Scenes.ActiveScene));
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -123,22 +137,35 @@ public static class DesktopWindow
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
             overlay.Draw(view);
+            notice.Draw(engine.Prefs, view.Area);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks, renderer.LastFrame);
-            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
+            var drawn = Drawn(renderer.LastFrame);
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();
         string measured = meter.Report();
         Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
+    /// <summary>The scene's own counts with the draw calls and triangles of everything the frame drew.</summary>
+    static FrameStats Drawn(FrameStats scene)
+    {
+        var (calls, triangles) = GlDrawCounter.Take();
+        if (!GlDrawCounter.Installed) return scene;
+        scene.DrawCalls = calls;
+        scene.Triangles = triangles;
+        return scene;
+    }
+
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
         overlay.Draw(view);
+        notice.Draw(engine.Prefs, view.Area);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;

@@ -6,20 +6,16 @@ using Raylib_cs;
 namespace EraArms.Desktop.Window;
 
 /// <summary>
-/// Opens the drawing library's window only where one can be opened. On Linux and the BSDs a window needs an X or
-/// Wayland display; asking the library for one that is not there, or one without OpenGL, ends the process, so
-/// the program asks first: the X display named by DISPLAY must answer and offer GLX (Wayland is trusted as named).
-/// The connection that asked stays open until the window is up: an X server resets when its last client leaves
-/// (Xvfb under xvfb-run does), and the library connecting in that moment would be refused. The library goes on
-/// after its window layer (GLFW) failed to start and crashes on its first drawing call, so where it can the layer
-/// is started here first; the library's own start then finds it started.
+/// Whether a window can be opened at all. On Linux and the BSDs a window needs an X or Wayland display;
+/// asking the library for one that is not there, or one without OpenGL, ends the process, so the program
+/// asks first: the X display named by DISPLAY must answer and offer GLX (Wayland is trusted as named).
 /// </summary>
 public static unsafe partial class DisplayCheck
 {
-    /// <summary>The window, as <see cref="Raylib.InitWindow"/> opens it; false when there is no display for it.</summary>
+    /// <summary>Opens the library's window when there is a display to open it on; false when there is none or it did not open.</summary>
     public static bool OpenWindow(int width, int height, string title)
     {
-        if (!TryHoldDisplay(out nint held)) return false;
+        if (!HasDisplay(out nint asked)) return false;
         try
         {
             if (!WindowLayerStarts()) return false;
@@ -28,10 +24,17 @@ public static unsafe partial class DisplayCheck
         }
         finally
         {
-            if (held != 0) _ = XCloseDisplay(held);
+            // Closed only once the window has its own connection: an X server resets when its last client leaves
+            // (Xvfb does by default), and a window that connects while it resets fails to open.
+            if (asked != 0) _ = XCloseDisplay(asked);
         }
     }
 
+    /// <summary>
+    /// The library goes on after its window layer (GLFW) failed to start and crashes on its first drawing call
+    /// (exit 139, not an error), so where it can the layer is started here first; the library's own start then
+    /// finds it started.
+    /// </summary>
     static bool WindowLayerStarts()
     {
         nint init = HiddenFunctions.Find("glfwInit");
@@ -41,30 +44,27 @@ public static unsafe partial class DisplayCheck
         return false;
     }
 
-    /// <summary>Whether a window can be opened; <paramref name="held"/> is the open X connection that found out, or 0.</summary>
-    static bool TryHoldDisplay(out nint held)
+    /// <summary>Whether a window can open; <paramref name="asked"/> is the open connection to the X display that was asked, or 0.</summary>
+    static bool HasDisplay(out nint asked)
     {
-        held = 0;
+        asked = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XDisplayAnswers(out held);
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XDisplayAnswers(out asked);
     }
 
-    static bool XDisplayAnswers(out nint held)
+    static bool XDisplayAnswers(out nint display)
     {
-        held = 0;
+        display = 0;
         try
         {
-            nint display = XOpenDisplay(0);
+            display = XOpenDisplay(0);
             if (display == 0) return false;
-            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
-            {
-                _ = XCloseDisplay(display);
-                Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
-                return false;
-            }
-            held = display;
-            return true;
+            if (XQueryExtension(display, "GLX", out _, out _, out _) != 0) return true;
+            _ = XCloseDisplay(display);
+            display = 0;
+            Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -25,9 +25,9 @@ public static class StartScreenBuilder
         manager.startCanvas = canvas;
         var tap = UiFactory.Image(canvas, ObjectNames.TapToStart, Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
         tap.SceneObject.AddComponent<Button>().MarkMain().OnClick.AddListener(manager.startGame);
-        BuildLevelBar(canvas);
+        BuildLevelBar(canvas, manager);
         var hint = BuildTapHint(canvas);
-        UpgradeButtonsBuilder.Build(canvas);
+        UpgradeButtonsBuilder.Build(canvas, manager);
         manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
         manager.noadsButton = NoAdsOffer(canvas);
         manager.shopButton = OldShopButton(canvas);
@@ -35,7 +35,7 @@ public static class StartScreenBuilder
         manager.remoteShopButton.SetActive(false);
         manager.packPopUpButton = PackPopUp(canvas);
         manager.packPopUpButton.SetActive(false);
-        manager._coinText = BuildCoinCounter(scene);
+        manager._coinText = manager.coinText = BuildCoinCounter(scene);
         return hint;
     }
 
@@ -43,12 +43,13 @@ public static class StartScreenBuilder
     /// Five circles: this level highlighted, the next four after it. They sit in the top band between the settings
     /// button and the coin counter; lower down they stood over the first gates of the track.
     /// </summary>
-    static void BuildLevelBar(SceneObject canvas)
+    static void BuildLevelBar(SceneObject canvas, GameManager manager)
     {
         const float step = 110f;
         var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(-50f, 840f), new Vector2(4f * step + 120f, 120f)).SceneObject;
         Decoration(UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(4f * step, 14f), UiPalette.Panel, ImageShape.RoundedRect)).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
+        var labels = new Label[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             bool current = i == 0;
@@ -58,7 +59,10 @@ public static class StartScreenBuilder
             var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
                 current ? UiPalette.Ink : UiPalette.Text, bold: true);
             label.AutoSize = true;
+            labels[i] = label;
         }
+        (manager.levelName1, manager.levelName2, manager.levelName3, manager.levelName4, manager.levelName5) =
+            (labels[0], labels[1], labels[2], labels[3], labels[4]);
     }
 
     static Label BuildTapHint(SceneObject canvas)

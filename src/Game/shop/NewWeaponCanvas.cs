@@ -92,6 +92,6 @@ public class NewWeaponCanvas : Component
         yield return new WaitForSeconds(0.2f);
         Engine.Tweens.Kill(Transform);
         SceneObject.SetActive(false);
-        if (GameManager.Of(Engine) is { } manager) manager.weaponPackCanvasOpen = false;
+        GameManager.Of(Engine)?.NewPackScreenClosed();
     }
 }

@@ -1,28 +1,48 @@
 using System.Collections;
-using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Companions;
-using EraArms.Platform.Routines;
+using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
+using static EraArms.Game.Flow.ScreenWaits;
 
 namespace EraArms.Game.Flow;
 
-// The win screen's gift box: a third fuller every level, full on the levels that earn an epic weapon.
-public sealed partial class GameManager
+/// <summary>
+/// The win screen's gift box: a third fuller every level, full on the levels that earn an epic weapon, with
+/// its percentage counting up as it fills.
+/// </summary>
+sealed class GiftBoxFill(GameManager level) : LevelPart(level)
 {
     /// <summary>Above this "Level" there are no more epic weapons, so the box is hidden.</summary>
     const int GiftBoxLastLevel = 45;
+
+    IEnumerator? _shake;
+    readonly IEnumerator?[] _fills = new IEnumerator?[3];
+    Func<float>? _readPercent;
+    Action<float>? _writePercent;
+
+    /// <summary>
+    /// The fill for each third the box may fill to, its shake and the percentage's callbacks, made with the
+    /// level: a win screen runs each once, and allocates none of them.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Level.giftBox != null) _shake = ShakeGiftBox(Level.giftBox);
+        for (int step = 0; step < _fills.Length; step++) _fills[step] = FillCanvasEnum(step);
+        _readPercent = () => Level.percentToWrite;
+        _writePercent = v => { Level.percentToWrite = v; WritePercent(v); };
+    }
 
     public void OpenGiftCanvas()
     {
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
         if (level > GiftBoxLastLevel)
         {
-            giftBox?.SetActive(false);
+            Level.giftBox?.SetActive(false);
             return;
         }
-        if (GiftFillStep(level) is int step) RunRoutine(TakeFill(step));
+        if (GiftFillStep(level) is int step) Level.RunRoutine(TakeFill(step));
     }
 
     /// <summary>Which third the box fills to after a win that made "Level" <paramref name="level"/>: 1, 2, or 0 for the full box; none at level 1.</summary>
@@ -34,59 +54,40 @@ public sealed partial class GameManager
 
     public IEnumerator FillCanvasEnum(int fillAmount)
     {
+        var level = Level;
         yield return null;
-        while (chestCanvasOpen) yield return Poll();
+        while (level.chestCanvasOpen) yield return level.Poll();
         float startFill;
         switch (fillAmount)
         {
             case 1:
-                fillPercentage = 33.333336f;
+                level.fillPercentage = 33.333336f;
                 startFill = 0f;
                 break;
             case 2:
-                percentToWrite = 33f;
-                fillPercentage = 66.66667f;
+                level.percentToWrite = 33f;
+                level.fillPercentage = 66.66667f;
                 startFill = 0.33333334f;
                 break;
             default:
-                percentToWrite = 66f;
-                fillPercentage = 100f;
+                level.percentToWrite = 66f;
+                level.fillPercentage = 100f;
                 startFill = 0.6666667f;
                 break;
         }
-        WritePercent(fillAmount == 1 ? 0f : percentToWrite);
-        if (fillAmountImage != null) fillAmountImage.FillAmount = startFill;
+        WritePercent(fillAmount == 1 ? 0f : level.percentToWrite);
+        if (level.fillAmountImage != null) level.fillAmountImage.FillAmount = startFill;
         yield return Wait05;
-        if (fillAmountImage != null) Engine.Tweens.Fill(fillAmountImage, fillPercentage / 100f, 1f);
-        Engine.Tweens.To(_readPercent!, _writePercent!, fillPercentage, 1f).SetEase(Ease.Linear);
+        if (level.fillAmountImage != null) Engine.Tweens.Fill(level.fillAmountImage, level.fillPercentage / 100f, 1f);
+        Engine.Tweens.To(_readPercent!, _writePercent!, level.fillPercentage, 1f).SetEase(Ease.Linear);
         yield return Wait05;
-        if (giftBox != null) RunRoutine(_shakeGiftBox ?? ShakeGiftBox(giftBox));
-        _shakeGiftBox = null;
+        if (level.giftBox != null) level.RunRoutine(_shake ?? ShakeGiftBox(level.giftBox));
+        _shake = null;
         yield return Wait05;
-        WritePercent(fillPercentage);
+        WritePercent(level.fillPercentage);
         if (fillAmount != 0) yield break;
         AudioManager.Of(Engine)?.PlaySound(SoundNames.PrizeSound);
-        SetGiftBoxAnimator(true);
-    }
-
-    IEnumerator? _winSummon, _shakeGiftBox;
-    readonly IEnumerator?[] _fills = new IEnumerator?[3];
-    Func<float>? _readPercent;
-    Action<float>? _writePercent;
-
-    /// <summary>
-    /// The win screen's routines (the fill for each third it may fill to) and the fill's callbacks, made with the
-    /// level: a win screen runs each once, and allocates none of them.
-    /// </summary>
-    void PrepareWinScreen()
-    {
-        if (winCanvas != null) _winSummon = canvasSummon(winCanvas);
-        if (giftBox != null) _shakeGiftBox = ShakeGiftBox(giftBox);
-        for (int step = 0; step < _fills.Length; step++) _fills[step] = FillCanvasEnum(step);
-        _drawLevelPosition = DrawLevelPosition;
-        _readPercent = () => percentToWrite;
-        _writePercent = v => { percentToWrite = v; WritePercent(v); };
-        ReserveRoutines(8); // the screens' routines, started on the win
+        SetAnimator(true);
     }
 
     IEnumerator TakeFill(int step)
@@ -98,7 +99,7 @@ public sealed partial class GameManager
 
     void WritePercent(float value)
     {
-        if (percentText != null) percentText.Text = PercentText(value);
+        if (Level.percentText != null) Level.percentText.Text = PercentText(value);
     }
 
     // The fill rewrites its text every frame for a second: the 101 texts are made once.
@@ -121,4 +122,11 @@ public sealed partial class GameManager
 
     public IEnumerator ShakeGiftBox(SceneObject chosenButton) =>
         ButtonWobble.Pop(Engine.Tweens, chosenButton.Transform, 1.4f, leadFrames: 2, degrees: 25f);
+
+    /// <summary>The box's wobble: on once it is full, off while the timed box shrinks away.</summary>
+    public void SetAnimator(bool on)
+    {
+        var animator = Level.giftBox?.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = on;
+    }
 }

@@ -4,35 +4,21 @@ using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Flow;
 
-public sealed partial class GameManager
+/// <summary>
+/// The settings panel: its button, and the sound and vibration switches saved as "Sound" and "Rumble"
+/// (1 means off), shown on the classic menu or on the one of the no-ads offer.
+/// </summary>
+sealed class SettingsMenu(GameManager level) : LevelPart(level)
 {
-    /// <summary>Where a toggle's knob rests: right of centre for on, left for off.</summary>
-    public const float ToggleKnobX = 73f;
-    public const float ToggleSeconds = 0.2f;
-
-    // The classic settings menu's toggles: the sliding knob, the "on" and the "off" caption.
-    public SceneObject? onPopSound, onTextSound, offTextSound;
-    public SceneObject? onPopVibration, onTextVibration, offTextVibration;
-
-    // The same for the menu shown while the no-ads offer is on.
-    public SceneObject? onPopSoundNoAds, onTextSoundNoAds, offTextSoundNoAds;
-    public SceneObject? onPopVibrationNoAds, onTextVibrationNoAds, offTextVibrationNoAds;
-
-    /// <summary>The panel the settings button opens and closes (both menus sit in it).</summary>
-    public SceneObject? settingsPanel;
-
-    /// <summary>Applies the sound and haptics switches on creation.</summary>
-    void ApplySoundSettings() => SetSettingsAwake();
-
-    /// <summary>Copies the saved switches ("Sound", "Rumble": 1 means off) into the level and onto the toggles.</summary>
+    /// <summary>Copies the saved switches into the level and onto the toggles.</summary>
     public void SetSettingsAwake()
     {
         var prefs = Engine.Prefs;
-        soundOn = prefs.GetInt(PrefKeys.Sound) != 1;
-        ShowSoundToggle(soundOn);
-        hapticOn = prefs.GetInt(PrefKeys.Rumble) != 1;
-        Engine.Services.Haptics.Enabled = hapticOn;
-        ShowVibrationToggle(hapticOn);
+        Level.soundOn = prefs.GetInt(PrefKeys.Sound) != 1;
+        ShowSoundToggle(Level.soundOn);
+        Level.hapticOn = prefs.GetInt(PrefKeys.Rumble) != 1;
+        Engine.Services.Haptics.Enabled = Level.hapticOn;
+        ShowVibrationToggle(Level.hapticOn);
     }
 
     /// <summary>The sound toggle: the event names the state before the tap.</summary>
@@ -40,17 +26,17 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         GameAnalytics.Send(Engine, prefs.GetInt(PrefKeys.Sound) == 1 ? AnalyticsEvents.SfxDisabled : AnalyticsEvents.SfxEnabled);
-        if (soundOn)
+        if (Level.soundOn)
         {
             // Loops would otherwise play on to the end of the level, and the switch would seem broken.
             AudioManager.Of(Engine)?.StopLoops();
-            soundOn = false;
+            Level.soundOn = false;
             ShowSoundToggle(false);
             prefs.SetInt(PrefKeys.Sound, 1);
         }
         else
         {
-            soundOn = true;
+            Level.soundOn = true;
             ShowSoundToggle(true);
             prefs.SetInt(PrefKeys.Sound, 0);
         }
@@ -61,15 +47,16 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Prefs;
         GameAnalytics.Send(Engine, prefs.GetInt(PrefKeys.Rumble) == 1 ? AnalyticsEvents.HapticDisabled : AnalyticsEvents.HapticEnabled);
-        hapticOn = !hapticOn;
-        Engine.Services.Haptics.Enabled = hapticOn;
-        ShowVibrationToggle(hapticOn);
-        prefs.SetInt(PrefKeys.Rumble, hapticOn ? 0 : 1);
+        Level.hapticOn = !Level.hapticOn;
+        Engine.Services.Haptics.Enabled = Level.hapticOn;
+        ShowVibrationToggle(Level.hapticOn);
+        prefs.SetInt(PrefKeys.Rumble, Level.hapticOn ? 0 : 1);
     }
 
     /// <summary>The settings button: opens the panel by growing it in, or closes it, with a click.</summary>
     public void SettingsButtonTapped()
     {
+        var settingsPanel = Level.settingsPanel;
         if (settingsPanel == null) return;
         AudioManager.Of(Engine)?.PlaySound(SoundNames.ButtonSound);
         var panel = settingsPanel.Transform;
@@ -81,40 +68,43 @@ public sealed partial class GameManager
         }
         settingsPanel.SetActive(true);
         panel.LocalScale = System.Numerics.Vector3.Zero;
-        Engine.Tweens.Scale(panel, 1f, ToggleSeconds);
+        Engine.Tweens.Scale(panel, 1f, GameManager.ToggleSeconds);
     }
 
     bool NoAdsMenu => RemoteKeys.NoAdsStatus.Read(Engine.Remote) != 0;
 
     void ShowSoundToggle(bool on)
     {
-        if (NoAdsMenu) ShowToggle(onPopSoundNoAds, onTextSoundNoAds, offTextSoundNoAds, on);
-        else ShowToggle(onPopSound, onTextSound, offTextSound, on);
+        var l = Level;
+        if (NoAdsMenu) ShowToggle(l.onPopSoundNoAds, l.onTextSoundNoAds, l.offTextSoundNoAds, on);
+        else ShowToggle(l.onPopSound, l.onTextSound, l.offTextSound, on);
     }
 
     void ShowVibrationToggle(bool on)
     {
-        if (NoAdsMenu) ShowToggle(onPopVibrationNoAds, onTextVibrationNoAds, offTextVibrationNoAds, on);
-        else ShowToggle(onPopVibration, onTextVibration, offTextVibration, on);
+        var l = Level;
+        if (NoAdsMenu) ShowToggle(l.onPopVibrationNoAds, l.onTextVibrationNoAds, l.offTextVibrationNoAds, on);
+        else ShowToggle(l.onPopVibration, l.onTextVibration, l.offTextVibration, on);
     }
 
     void ShowToggle(SceneObject? knob, SceneObject? onCaption, SceneObject? offCaption, bool on)
     {
         var tweens = Engine.Tweens;
+        float seconds = GameManager.ToggleSeconds;
         if (knob != null)
         {
             tweens.Kill(knob.Transform);
-            tweens.LocalMoveX(knob.Transform, on ? ToggleKnobX : -ToggleKnobX, ToggleSeconds);
+            tweens.LocalMoveX(knob.Transform, on ? GameManager.ToggleKnobX : -GameManager.ToggleKnobX, seconds);
         }
         if (onCaption != null)
         {
             tweens.Kill(onCaption.Transform);
-            tweens.Scale(onCaption.Transform, on ? 1f : 0f, ToggleSeconds);
+            tweens.Scale(onCaption.Transform, on ? 1f : 0f, seconds);
         }
         if (offCaption != null)
         {
             tweens.Kill(offCaption.Transform);
-            tweens.Scale(offCaption.Transform, on ? 0f : 1f, ToggleSeconds);
+            tweens.Scale(offCaption.Transform, on ? 0f : 1f, seconds);
         }
     }
 }

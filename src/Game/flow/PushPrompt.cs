@@ -4,7 +4,8 @@ using EraArms.Game.Services;
 
 namespace EraArms.Game.Flow;
 
-public sealed partial class GameManager
+/// <summary>The in-game prompt that asks for push notifications: when it opens, and what its buttons do.</summary>
+sealed class PushPrompt(GameManager level) : LevelPart(level)
 {
     /// <summary>
     /// Whether level <paramref name="level"/> opens the in-game prompt: at level P, and above it at every
@@ -18,8 +19,8 @@ public sealed partial class GameManager
         return m != 0 && level % m == 0;
     }
 
-    /// <summary>Opens the in-game push prompt when its rule says so.</summary>
-    void ApplyPushPromptRule()
+    /// <summary>Opens the prompt when a level starts that its rule names, until the player has accepted.</summary>
+    public void ApplyPushPromptRule()
     {
         var remote = Engine.Remote;
         if (Engine.Prefs.GetInt(PrefKeys.NotificationAccepted) != 0) return;
@@ -32,16 +33,17 @@ public sealed partial class GameManager
     /// <summary>Grows the prompt in from nothing.</summary>
     public void OpenNotificationPrompt()
     {
-        if (notificationPromt == null) return;
-        var prompt = notificationPromt.Transform;
+        var promt = Level.notificationPromt;
+        if (promt == null) return;
+        var prompt = promt.Transform;
         Engine.Tweens.Kill(prompt);
         prompt.LocalScale = Vector3.Zero;
         Engine.Tweens.Scale(prompt, 1f, 0.2f);
-        notificationPromt.SetActive(true);
+        promt.SetActive(true);
     }
 
     /// <summary>The prompt's close button.</summary>
-    public void CloseNotificationPrompt() => notificationPromt?.SetActive(false);
+    public void CloseNotificationPrompt() => Level.notificationPromt?.SetActive(false);
 
     /// <summary>The prompt's accept button: the system dialog, then the user id.</summary>
     public void ConsentAccepted()

@@ -1,13 +1,21 @@
 using System.Collections;
-using EraArms.Platform.Logging;
-using EraArms.Platform.Routines;
 using EraArms.Game.Catalog;
 using EraArms.Game.Services;
+using EraArms.Platform.Logging;
+using static EraArms.Game.Flow.ScreenWaits;
 
 namespace EraArms.Game.Flow;
 
-public sealed partial class GameManager
+/// <summary>
+/// Which level comes next: the level list (remote or the default one), the claim's step along it, and the load
+/// of the next level, on every third level after the epic weapon screen.
+/// </summary>
+sealed class LevelOrder(GameManager level) : LevelPart(level)
 {
+    Func<int>? _drawLevelPosition; // made with the level (Prepare), so the claim makes no delegate
+
+    public void Prepare() => _drawLevelPosition = DrawLevelPosition;
+
     /// <summary>Entry <paramref name="level"/> (0-based) of the level list.</summary>
     public string GetLevelString(int level)
     {
@@ -30,13 +38,11 @@ public sealed partial class GameManager
     /// <summary>Advances "LevelPref" to the list position of the next level. Called by the claim.</summary>
     public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, _drawLevelPosition ?? DrawLevelPosition);
 
-    Func<int>? _drawLevelPosition; // made with the level (PrepareWinScreen), so the claim makes no delegate
-
     /// <summary>Loads the next level, or on every third level first opens the epic weapon screen.</summary>
     public void GoToNextLevel()
     {
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        switch (LevelSequence.StepAfterWin(level, epicTime))
+        switch (LevelSequence.StepAfterWin(level, Level.epicTime))
         {
             case NextLevelStep.LoadBetweenEpics:
                 Log.Debug($"Not3Level_{level}Left={LevelSequence.LevelsToEpic(level)}");
@@ -45,9 +51,9 @@ public sealed partial class GameManager
                 Log.Debug("NewSceneLoadedAfterEpicCanvas");
                 break;
             case NextLevelStep.ShowEpic:
-                RunRoutine(EpicWeaponScreen());
+                Level.RunRoutine(EpicWeaponScreen());
                 Log.Debug($"Times3Level_{level}");
-                epicTime = true;
+                Level.epicTime = true;
                 return;
         }
         LoadListedLevel();
@@ -69,8 +75,9 @@ public sealed partial class GameManager
 
     string[] LevelListNames()
     {
-        var document = RemoteKeys.LevelIndex40.Read(Engine.Remote, _defaultJsonStringArrayLevel40);
-        return Engine.Scope.Get<LevelList>().Resolve(document, _defaultJsonStringArrayLevel40, Engine.Scenes);
+        string fallback = Level._defaultJsonStringArrayLevel40;
+        var document = RemoteKeys.LevelIndex40.Read(Engine.Remote, fallback);
+        return Engine.Scope.Get<LevelList>().Resolve(document, fallback, Engine.Scenes);
     }
 
     int DrawLevelPosition() => LevelSequence.DrawPosition(Engine.Random);
@@ -78,17 +85,18 @@ public sealed partial class GameManager
     IEnumerator EpicWeaponScreen()
     {
         yield return null;
-        EpicWeaponCanvas?.SetActive(true);
+        Level.EpicWeaponCanvas?.SetActive(true);
         if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 1)
         {
             yield return Wait2;
-            if (epicNext == null) yield break;
-            Engine.Tweens.Kill(epicNext.Transform);
-            Engine.Tweens.Scale(epicNext.Transform, 1f, 0.2f);
+            var next = Level.epicNext;
+            if (next == null) yield break;
+            Engine.Tweens.Kill(next.Transform);
+            Engine.Tweens.Scale(next.Transform, 1f, 0.2f);
         }
         else
         {
-            winCanvas?.SetActive(false);
+            Level.winCanvas?.SetActive(false);
         }
     }
 }

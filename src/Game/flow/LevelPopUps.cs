@@ -1,31 +1,37 @@
 using System.Collections;
 using System.Numerics;
-using EraArms.Platform.Routines;
 using EraArms.Game.Catalog;
+using EraArms.Game.Companions;
+using EraArms.Game.Shop;
+using static EraArms.Game.Flow.ScreenWaits;
 
 namespace EraArms.Game.Flow;
 
-public sealed partial class GameManager
+/// <summary>
+/// The level's small pop-ups: the key holder when a key is picked up, the start screen's pack offer, and the
+/// not-enough-money notice.
+/// </summary>
+sealed class LevelPopUps(GameManager level) : LevelPart(level)
 {
     /// <summary>A key was picked up: count it and show the key holder for a moment (chest mode only).</summary>
     public void ChestPopUp()
     {
-        if (chestMode != 1) return;
-        var prefs = Engine.Prefs;
-        SavedCounter.Raise(prefs, PrefKeys.KeysCollected);
-        RunRoutine(ShowKeyHolder());
+        if (Level.chestMode != 1) return;
+        SavedCounter.Raise(Engine.Prefs, PrefKeys.KeysCollected);
+        Level.RunRoutine(ShowKeyHolder());
     }
 
     IEnumerator ShowKeyHolder()
     {
         yield return null;
-        if (keyHolderInGame == null) yield break;
-        var holder = keyHolderInGame.Transform;
-        keyHolderInGame.SetActive(true);
+        var keyHolder = Level.keyHolderInGame;
+        if (keyHolder == null) yield break;
+        var holder = keyHolder.Transform;
+        keyHolder.SetActive(true);
         holder.LocalScale = Vector3.Zero;
         Engine.Tweens.Scale(holder, 1f, 0.3f);
         yield return Wait1;
-        SetHeldKeys();
+        keyHolder.GetComponent<KeyHolderScript>()?.SetKeys();
         yield return Wait1;
         Engine.Tweens.Scale(holder, 0f, 0.5f);
     }
@@ -36,8 +42,9 @@ public sealed partial class GameManager
     /// </summary>
     public void PopUpCheck()
     {
-        if (packPopUpButton == null) return;
-        packPopUpButton.SetActive(PackPopUpShown(Engine.Prefs.GetInt(PrefKeys.Level), Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened)));
+        if (Level.packPopUpButton == null) return;
+        var prefs = Engine.Prefs;
+        Level.packPopUpButton.SetActive(PackPopUpShown(prefs.GetInt(PrefKeys.Level), prefs.GetInt(PrefKeys.CurrentPackOpened)));
     }
 
     /// <summary>The four decisions in order, each overriding the one before.</summary>
@@ -52,25 +59,24 @@ public sealed partial class GameManager
 
     public void ShowPackPopUp(bool open)
     {
-        if (packPopUpButton == null) return;
-        packPopUpButton.SetActive(open);
-        if (open) ChangePackPopUpVisuals();
+        var button = Level.packPopUpButton;
+        if (button == null) return;
+        button.SetActive(open);
+        if (open) button.GetComponent<packPopUp>()?.ChangeVisuals();
     }
 
     /// <summary>Slides the not-enough-money notice up, holds it a second and shrinks it away (it stays active).</summary>
     public IEnumerator NotEnoughMoneyNotification()
     {
         yield return null;
-        if (notEnoughMoneyShower == null) yield break;
-        var notice = notEnoughMoneyShower.Transform;
-        notEnoughMoneyShower.SetActive(true);
+        var shower = Level.notEnoughMoneyShower;
+        if (shower == null) yield break;
+        var notice = shower.Transform;
+        shower.SetActive(true);
         Engine.Tweens.Scale(notice, 1f, 0.2f);
         notice.LocalPosition = new Vector3(0f, -600f, 0f);
         Engine.Tweens.LocalMoveY(notice, 0f, 0.5f);
         yield return Wait1;
         Engine.Tweens.Scale(notice, 0f, 0.1f);
     }
-
-    /// <summary>The coin counter after coins were spent or paid.</summary>
-    public void RefreshCoinText() => SetText(_coinText, Engine.Prefs.GetInt(PrefKeys.Coin));
 }
