@@ -205,7 +205,7 @@ public partial class GunParentScript : Component
         }
         currentSes = SoundNames.ShotMeelee;
         pet = petObject?.Transform;
-        timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
+        timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine);
         MakeParts();
         ReserveRoutines(RoutinesAtOnce);
     }
