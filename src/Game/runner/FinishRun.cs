@@ -179,7 +179,13 @@ public sealed class FinishRun
     public void FinalEnemyRemove(SceneObject enemy)
     {
         var finalEnemies = _column.finalEnemies;
-        finalEnemies.Remove(enemy);
+        // By hand: the list's own search makes the object type's comparer at the first final kill in a process.
+        for (int i = finalEnemies.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(finalEnemies[i], enemy)) continue;
+            finalEnemies.RemoveAt(i);
+            break;
+        }
         if (finalEnemies.Count > 0) return;
         var manager = GameManager.Of(Engine);
         if (manager != null && manager.started)

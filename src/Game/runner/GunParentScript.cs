@@ -152,7 +152,10 @@ public partial class GunParentScript : Component
     {
         add
         {
-            if (value != null) _passingHandlers.Add(value);
+            if (value == null) return;
+            _passingHandlers.Add(value);
+            // Room for all of them while the level is built, not at the first raise in the run.
+            if (_passingSnapshot.Length < _passingHandlers.Count) Array.Resize(ref _passingSnapshot, _passingSnapshot.Length * 2);
         }
         remove
         {
