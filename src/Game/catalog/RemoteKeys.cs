@@ -42,7 +42,7 @@ public static class RemoteKeys
     public static readonly RemoteString DoorValues = new("DoorValues", "");
 
     /// <summary>0 hides the time machine; 1 shows it.</summary>
-    public static readonly RemoteChoice TimeMachineOnOff = new("timemachine_onoff", 1, 2);
+    public static readonly RemoteInt TimeMachineOnOff = new("timemachine_onoff", 1);
 
     /// <summary>Time machine price in coins.</summary>
     public static readonly RemoteInt TimeMachinePrice = new("timemachine_price", 1500);
@@ -53,7 +53,7 @@ public static class RemoteKeys
     // Shop, upgrades, chests and pets
 
     /// <summary>When an upgrade button offers its rewarded-ad face.</summary>
-    public static readonly RemoteChoice UpgradeMode = new("UpgradeMode", 1, 3);
+    public static readonly RemoteInt UpgradeMode = new("UpgradeMode", 1);
 
     /// <summary>1: a power upgrade adds 75 years; otherwise 1.</summary>
     public static readonly RemoteChoice PowerUpgradeMode = new("PowerUpgradeMode", 0, 2);
@@ -65,7 +65,7 @@ public static class RemoteKeys
     public static readonly RemoteSwitch NewShopButton = new("new_shop_button", 0);
 
     /// <summary>1 lets a shop open itself on a requested tab after a scene load.</summary>
-    public static readonly RemoteChoice ShopLanding = new("shop_landing", 1, 2);
+    public static readonly RemoteInt ShopLanding = new("shop_landing", 1);
 
     /// <summary>Least horizontal swipe, in screen pixels, between weapon pack pages.</summary>
     public static readonly RemoteInt SwipeThreshold = new("SwipeThreshold", 50);

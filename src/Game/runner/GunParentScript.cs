@@ -208,7 +208,7 @@ public partial class GunParentScript : Component
         }
         currentSes = SoundNames.ShotMeelee;
         pet = petObject?.Transform;
-        timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine);
+        timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
         MakeParts();
         ReserveRoutines(RoutinesAtOnce);
     }

@@ -12,7 +12,7 @@ public class TimeMachineScript : Component
 
     protected override void OnCreate()
     {
-        if (RemoteKeys.TimeMachineOnOff.Read(Engine) == 0) SceneObject.SetActive(false);
+        if (RemoteKeys.TimeMachineOnOff.Read(Engine.Remote) == 0) SceneObject.SetActive(false);
         priceText = GetComponentInChildren<WorldLabel>(includeInactive: true);
     }
 

@@ -113,7 +113,7 @@ public sealed partial class ShopManager : Component
             var button = skinButtons[i];
             if (Skin(button) is { } skin && !IsUnlockedKey(skin)) lockedSkinButtons.Add(skin.groupNum, button);
         }
-        if (Engine.Prefs.GetInt(PrefKeys.OpenShop) == 1 && RemoteKeys.ShopLanding.Read(Engine) == 1)
+        if (Engine.Prefs.GetInt(PrefKeys.OpenShop) == 1 && RemoteKeys.ShopLanding.Read(Engine.Remote) == 1)
             ShopLanding(Engine.Prefs.GetInt(PrefKeys.WhichShopPart));
     }
 
@@ -164,7 +164,7 @@ public sealed partial class ShopManager : Component
     /// <summary>Opens the shop on a tab when a landing is pending and allowed.</summary>
     public void ShopLanding(int whichPart)
     {
-        if (RemoteKeys.ShopLanding.Read(Engine) != 1 || Engine.Prefs.GetInt(PrefKeys.OpenShop) != 1) return;
+        if (RemoteKeys.ShopLanding.Read(Engine.Remote) != 1 || Engine.Prefs.GetInt(PrefKeys.OpenShop) != 1) return;
         shopCanvas?.SetActive(true);
         SkinOrEpicButton(whichPart);
         Engine.Prefs.SetInt(PrefKeys.OpenShop, 0);

@@ -31,7 +31,7 @@ public sealed partial class UpgradeManager : Component
         WriteFirstValues();
         SingleInstance.Claim(this);
         lastBought = 0;
-        upgradeMode = RemoteKeys.UpgradeMode.Read(Engine);
+        upgradeMode = RemoteKeys.UpgradeMode.Read(Engine.Remote);
     }
 
     protected override void BeforeFirstFrame()

@@ -47,7 +47,7 @@ public class RemoteKeysTests
         Assert.Equal(0, RemoteKeys.ChestMode.Read(engine));
         Assert.False(RemoteKeys.PetOffer.Read(remote));
         Assert.Equal(0, RemoteKeys.NotificationPromptOnStartup.Read(remote));
-        Assert.Equal(1, RemoteKeys.TimeMachineOnOff.Read(engine));
+        Assert.Equal(1, RemoteKeys.TimeMachineOnOff.Read(remote));
         Assert.Equal(1500, RemoteKeys.TimeMachinePrice.Read(remote));
         Assert.True(RemoteKeys.InterBeforeUI.Read(remote));
         Assert.True(RemoteKeys.BannerOn.Read(remote));
