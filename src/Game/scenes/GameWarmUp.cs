@@ -18,15 +18,24 @@ public static class GameWarmUp
     public static void Run()
     {
         Exception? soundsFailed = null;
-        var sounds = new Thread(() =>
-        {
-            try { SoundBank.MakeAll(); }
-            catch (Exception e) { soundsFailed = e; } // told to the caller, as if made on its thread
-        }) { IsBackground = true, Name = "Sound warm-up" };
+        var sounds = new Thread(() => soundsFailed = MakeSounds()) { IsBackground = true, Name = "Sound warm-up" };
         sounds.Start();
         ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
         LevelContent.WarmReaders();
         sounds.Join();
-        if (soundsFailed != null) ExceptionDispatchInfo.Throw(soundsFailed);
+        if (soundsFailed != null) ExceptionDispatchInfo.Throw(soundsFailed); // as if made on this thread
+    }
+
+    static Exception? MakeSounds()
+    {
+        try
+        {
+            SoundBank.MakeAll();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
     }
 }
