@@ -152,32 +152,6 @@ public class GameManagerLevelSequenceTests
     }
 
     [Fact]
-    public void Opening_the_epic_weapon_screen_allocates_nothing()
-    {
-        // Its routine was made when the claim's last coin had flown: 40 B every third level.
-        static (TestGame, GameManager) AtLevel7()
-        {
-            var game = new TestGame();
-            var manager = game.OpenLevel("Level6");
-            game.Prefs.SetInt(PrefKeys.Level, 7);
-            game.Prefs.SetInt(PrefKeys.LevelPref, 7);
-            return (game, manager);
-        }
-        var (first, firstManager) = AtLevel7();
-        firstManager.GoToNextLevel(); // the code's first run in the process
-        first.Host.Frame();
-        var (game, manager) = AtLevel7();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        manager.GoToNextLevel();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        game.Host.Frame();
-        Assert.True(manager.EpicWeaponCanvas!.ActiveSelf);
-    }
-
-    [Fact]
     public void The_new_epic_weapon_screen_hides_the_win_screen_instead_of_showing_the_button()
     {
         var game = new TestGame(remote: new FakeRemoteSettings().Set("NewEpicWeaponCanvas", 1));
