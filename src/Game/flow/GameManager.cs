@@ -104,7 +104,7 @@ public sealed partial class GameManager : Component
         Run.WriteFirstLevelValues();
         Run.PrepareScreens();
         Settings.SetSettingsAwake();
-        if (RemoteKeys.RewardMode.Read(Engine.Remote) == 1) PopUpCheck();
+        if (RemoteKeys.RewardMode.Read(Engine) == 1) PopUpCheck();
         ReadRemoteSwitches();
         Push.ApplyPushPromptRule();
         // The win screen's routines, made with the level so that the win allocates none of them.
@@ -155,10 +155,9 @@ public sealed partial class GameManager : Component
 
     void ReadRemoteSwitches()
     {
-        var remote = Engine.Remote;
-        winCanvasMode = RemoteKeys.WinCanvasMode.ReadChoice(remote, 2);
-        dynamicRemote = RemoteKeys.DynamicReward.Read(remote);
-        chestMode = RemoteKeys.ChestMode.Read(remote);
+        winCanvasMode = RemoteKeys.WinCanvasMode.Read(Engine);
+        dynamicRemote = RemoteKeys.DynamicReward.Read(Engine);
+        chestMode = RemoteKeys.ChestMode.Read(Engine);
         WinScreen.ChooseVariants();
     }
 
@@ -202,6 +201,13 @@ public sealed partial class GameManager : Component
     public void CloseNormalButton() => Claim.CloseNormalButton();
     public void CloseRewardedButton() => Claim.CloseRewardedButton();
     public void SetArrowAnimator(bool on) => Claim.SetArrowAnimator(on);
+
+    /// <summary>What the column tells the win screen: a pet was picked up, a new high score was set.</summary>
+    public void MarkPetCollected() => petCollected = true;
+    public void MarkHighScore() => highScore = true;
+
+    /// <summary>The pet offer is up; the win screen waits until it closes.</summary>
+    public void PetOfferOpened() => petCanvasOpened = true;
 
     /// <summary>The pop-ups of the win screen say they have closed, so that its routine goes on.</summary>
     public void PetOfferClosed() => petCanvasOpened = false;
