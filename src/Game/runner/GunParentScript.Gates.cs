@@ -57,6 +57,8 @@ public partial class GunParentScript
         }
         int number = gate.yearAddInt;
         currentPower = GateMath.Apply(gate.doorType, currentPower, number, gate.month);
+        // The weapon never drops below one year, so neither does the run without the machine.
+        if (yearsWithoutMachine is { } without) yearsWithoutMachine = Math.Max(1, GateMath.Apply(gate.doorType, without, number, gate.month));
         if (GateMath.RaisesYears(gate.doorType)) RunRoutine(LevelUp(number));
         else RunRoutine(LevelDown(number));
     }

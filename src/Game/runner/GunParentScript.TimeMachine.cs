@@ -10,6 +10,12 @@ public partial class GunParentScript
 {
     Platform.Physics.Collider? _lastTimeMachine;
 
+    /// <summary>
+    /// The years the column would carry had it passed the time machine by: set at the first purchase and taken
+    /// through every later gate like the real years; null while no machine was bought this run.
+    /// </summary>
+    public int? yearsWithoutMachine;
+
     // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
     void TimeMachineContact(Platform.Physics.Collider machine)
     {
@@ -34,6 +40,7 @@ public partial class GunParentScript
             GameAnalytics.Send(Engine, AnalyticsEvents.InactiveTimeMachine);
             return;
         }
+        yearsWithoutMachine ??= currentPower;
         currentPower = MultipliedYears(currentPower, multiplier);
         string after = currentPower <= 0 ? before : GunsInside[GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count - 1)].Name;
         RunRoutine(LevelUp(0));
