@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
@@ -6,6 +7,7 @@ using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Services;
 
 namespace EraArms.Desktop;
 
@@ -30,7 +32,7 @@ public static class GameRunner
         if (options.Gallery == null && folderLock == null) return RefuseSecondCopy(options, dataDir);
         CrashReport.DataDir = dataDir;
         Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
-        Log.Info($"Era Arms starting; data folder {dataDir}");
+        Log.Info($"Era Arms starting, version {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}); data folder {dataDir}");
         try
         {
             if (options.Gallery != null) return GalleryRunner.Run(options, dataDir);

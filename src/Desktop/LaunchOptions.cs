@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     public int? MaxFps { get; init; }
     public bool LogInput { get; init; }
 
+    /// <summary>The console shows the developer's lines too, not only what a player or tester needs.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>4× multisampling forced on or off; null leaves it to window.json and the renderer.</summary>
     public bool? Msaa { get; init; }
 

@@ -1,4 +1,5 @@
 using System.CommandLine.Help;
+using System.Text;
 using EraArms.Platform.Logging;
 
 namespace EraArms.Desktop;
@@ -11,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        UseUtf8Console();
         var cli = new CommandLineOptions();
         var parse = cli.Parse(args);
         if (parse.Action is HelpAction) return parse.Invoke();
@@ -24,9 +26,26 @@ public static class Program
         return Run(cli.Read(parse));
     }
 
+    /// <summary>
+    /// The log says "540 × 960", "→" and Turkish letters: a Windows console left on its code page shows them as
+    /// question marks. UTF-8 without a byte-order mark, so that a redirected output starts with the text itself.
+    /// </summary>
+    static void UseUtf8Console()
+    {
+        try
+        {
+            Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        }
+        catch (Exception e) when (e is IOException or PlatformNotSupportedException)
+        {
+            // No console to set (a program started without one): what is written goes nowhere anyway.
+        }
+    }
+
     static int Run(LaunchOptions options)
     {
         CrashReport.Install();
+        Log.Verbose = options.Verbose;
         try
         {
             return GameRunner.Run(options);

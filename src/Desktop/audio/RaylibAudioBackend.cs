@@ -34,7 +34,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            Log.Info("Sound device opened");
+            Log.Debug("Sound device opened");
             return new RaylibAudioBackend(true);
         }
         Log.Warning("No sound device could be opened; the game plays without sound");

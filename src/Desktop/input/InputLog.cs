@@ -3,6 +3,7 @@ using System.Text;
 using EraArms.Platform;
 using EraArms.Platform.Input;
 using EraArms.Platform.Logging;
+using Raylib_cs;
 
 namespace EraArms.Desktop.Input;
 
@@ -29,6 +30,20 @@ public sealed class InputLog
         if (source.EnterHeldBack) Add("Alt+Enter left to the window");
         if (_line.Length == 0) return;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Input, frame {engine.Time.FrameCount}: {_line}"));
+    }
+
+    /// <summary>The keys read while an ad or the purchase dialog is up, which the game does not get.</summary>
+    public void OverCard(IReadOnlyList<KeyboardKey> keys, bool padB)
+    {
+        _line.Clear();
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var key = KeyMap.ToKey(keys[i]);
+            if (key != Key.None) Add($"key {key}");
+        }
+        if (padB) Add($"key {Key.PadB}");
+        if (_line.Length == 0) return;
+        Log.Info($"Input, over the card: {_line}");
     }
 
     void Add(string part)

@@ -35,7 +35,11 @@ public sealed unsafe class MouseButtonHook : IDisposable
         _window = window;
     }
 
-    /// <summary>Hooks the open window's mouse button, or returns null (and says so once) where that cannot be done.</summary>
+    /// <summary>
+    /// Hooks the open window's mouse button, or returns null where that cannot be done (on Windows and macOS the
+    /// library's file has no table to find the setter in). Then clicks are read once a frame, which loses only
+    /// clicks shorter than a frame: one line in the log, nothing that reads as an error to the player.
+    /// </summary>
     public static MouseButtonHook? TryInstall()
     {
         if (s_active != null) return null;
@@ -43,7 +47,7 @@ public sealed unsafe class MouseButtonHook : IDisposable
         nint window = (nint)Raylib.GetWindowHandle();
         if (setter == 0 || window == 0)
         {
-            Log.Warning("Mouse buttons are read once a frame here: a click shorter than a frame may go unseen");
+            Log.Debug("Mouse buttons are read once a frame on this system");
             return null;
         }
         var hook = new MouseButtonHook(setter, window);

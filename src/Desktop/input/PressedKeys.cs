@@ -22,6 +22,9 @@ public sealed class PressedKeys
 
     public bool Contains(KeyboardKey key) => _keys.Contains(key);
 
+    /// <summary>An overlay answered these presses: the game does not also get them.</summary>
+    public void Consume() => _keys.Clear();
+
     /// <summary>
     /// Alt is held, was pressed this frame (a chord let go within the frame) or was let go this frame (a chord
     /// whose Alt went down in the frame before).

@@ -50,12 +50,24 @@ public sealed class RaylibInputSource : DeviceInputSource
         base.Poll(frame, time, device);
     }
 
-    /// <summary>While an overlay answers the pointer: the finger is lifted for the game and presses are not passed on.</summary>
-    public void IgnorePointer()
+    /// <summary>
+    /// While an overlay answers the pointer and the keys: the finger is lifted for the game and presses are not
+    /// passed on, and a key held now (the Esc that closed an ad) reaches the game only after it is let go.
+    /// </summary>
+    public void IgnoreInput()
     {
         ReleaseAll();
         _pointer.Ignore(Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        var bindings = KeyMap.Bindings;
+        for (int i = 0; i < bindings.Length; i++)
+            if (IsDown(bindings[i])) _heldBack[i] = true;
+        _padHeldBack = Raylib.IsGamepadAvailable(0);
     }
+
+    readonly bool[] _heldBack = new bool[KeyMap.Bindings.Length];
+    bool _padHeldBack;
+
+    static bool IsDown(KeyBinding binding) => PressedKeys.IsDown(binding.Main) || PressedKeys.IsDown(binding.Alternate);
 
     void ReadPointer()
     {
@@ -77,8 +89,16 @@ public sealed class RaylibInputSource : DeviceInputSource
         // Alt+Enter belongs to the window (fullscreen); the game must not also take it as a tap.
         bool alt = _keys.Alt;
         EnterHeldBack = false;
-        foreach (var binding in KeyMap.Bindings)
+        var bindings = KeyMap.Bindings;
+        for (int i = 0; i < bindings.Length; i++)
         {
+            var binding = bindings[i];
+            bool down = IsDown(binding);
+            if (_heldBack[i])
+            {
+                if (down) continue;
+                _heldBack[i] = false;
+            }
             if (alt && binding.Key == Key.Enter)
             {
                 EnterHeldBack = WasPressed(binding);
@@ -86,7 +106,7 @@ public sealed class RaylibInputSource : DeviceInputSource
                 continue;
             }
             if (WasPressed(binding)) SetKey(binding.Key, true);
-            SetKey(binding.Key, PressedKeys.IsDown(binding.Main) || PressedKeys.IsDown(binding.Alternate));
+            SetKey(binding.Key, down);
         }
     }
 
@@ -97,6 +117,9 @@ public sealed class RaylibInputSource : DeviceInputSource
     void ReadPad()
     {
         bool pad = Raylib.IsGamepadAvailable(0);
+        // The pad's buttons held while an overlay had them wait until all are let go.
+        if (_padHeldBack && pad && AnyPadButtonDown()) pad = false;
+        else _padHeldBack = false;
         float x = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
         SetKey(Key.PadA, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
         SetKey(Key.PadB, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
@@ -104,6 +127,10 @@ public sealed class RaylibInputSource : DeviceInputSource
         SetKey(Key.PadLeft, pad && (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) || x < -StickDeadZone));
         SetKey(Key.PadRight, pad && (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) || x > StickDeadZone));
     }
+
+    static bool AnyPadButtonDown() =>
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) ||
+        Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
 
     bool WasPressed(KeyBinding binding)
     {

@@ -48,7 +48,9 @@ public sealed class FontSet : IDisposable
         }
         else if (face == "regular")
         {
-            Log.Warning("No TrueType font found (install fonts-dejavu-core); using the built-in font");
+            Log.Warning(OperatingSystem.IsLinux()
+                ? "No TrueType font found (install fonts-dejavu-core); using the built-in font"
+                : "No TrueType font found; using the built-in font");
         }
         return (Raylib.GetFontDefault(), false);
     }

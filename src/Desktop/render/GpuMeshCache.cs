@@ -155,7 +155,7 @@ public sealed class GpuMeshCache : IDisposable
             Unload(gpu);
             if (ReferenceEquals(gpu.Source.BackendHandle, gpu)) gpu.Source.BackendHandle = null;
         }
-        if (_uploaded.Count > 0) Log.Info($"Freed {_uploaded.Count} meshes from the graphics card");
+        if (_uploaded.Count > 0) Log.Debug($"Freed {_uploaded.Count} meshes from the graphics card");
         _uploaded.Clear();
         _waiting.Clear();
     }

@@ -3,40 +3,56 @@ using System.Diagnostics;
 namespace EraArms.Desktop.Render;
 
 /// <summary>
-/// Finds a TrueType font on this machine: the usual font folders of each OS first, then fontconfig (asking it
-/// starts a process, which costs the window tens of milliseconds at start-up).
+/// Finds a TrueType font: the usual font files of this OS first, then fontconfig where there is one (asking it
+/// starts a process, which costs the window tens of milliseconds at start-up), and last the font that a release
+/// ships in <c>fonts/</c> beside the program, so that a machine without any of them still shows the text.
 /// </summary>
 public static class SystemFontFinder
 {
-    static readonly string[] RegularFiles =
+    public const string ShippedFolder = "fonts";
+
+    static readonly string[] LinuxRegular =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-        @"C:\Windows\Fonts\segoeui.ttf",
-        @"C:\Windows\Fonts\arial.ttf",
     };
 
-    static readonly string[] BoldFiles =
+    static readonly string[] LinuxBold =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
         "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        @"C:\Windows\Fonts\segoeuib.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
     };
 
-    public static string? Regular() => FirstExisting(RegularFiles) ?? FromFontconfig("sans-serif");
+    // Collections (.ttc), as most of macOS's own fonts are, cannot be read by the drawing library: these are single files.
+    static readonly string[] MacRegular = { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" };
+    static readonly string[] MacBold = { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" };
 
-    public static string? Bold() => FirstExisting(BoldFiles) ?? FromFontconfig("sans-serif:bold");
+    static readonly string[] WindowsRegular = { "segoeui.ttf", "arial.ttf", "tahoma.ttf" };
+    static readonly string[] WindowsBold = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf" };
+
+    public static string? Regular() => Find(LinuxRegular, MacRegular, WindowsRegular, "sans-serif", "DejaVuSans.ttf");
+
+    public static string? Bold() => Find(LinuxBold, MacBold, WindowsBold, "sans-serif:bold", "DejaVuSans-Bold.ttf");
+
+    static string? Find(string[] linux, string[] mac, string[] windows, string pattern, string shipped)
+    {
+        string? found = OperatingSystem.IsWindows() ? FirstExisting(InWindowsFonts(windows))
+            : FirstExisting(OperatingSystem.IsMacOS() ? mac : linux) ?? FromFontconfig(pattern);
+        return found ?? FirstExisting(new[] { Path.Combine(AppContext.BaseDirectory, ShippedFolder, shipped) });
+    }
+
+    static string[] InWindowsFonts(string[] names)
+    {
+        string folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+        return Array.ConvertAll(names, name => Path.Combine(folder, name));
+    }
 
     static string? FirstExisting(string[] files)
     {
@@ -48,7 +64,6 @@ public static class SystemFontFinder
     /// <summary>What <c>fc-match</c> names for the pattern, when it is a TrueType or OpenType file that exists.</summary>
     static string? FromFontconfig(string pattern)
     {
-        if (OperatingSystem.IsWindows()) return null;
         try
         {
             var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])

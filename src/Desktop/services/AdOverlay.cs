@@ -16,8 +16,11 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
 
     public bool Showing => ads.Showing != ShownAd.None;
 
-    /// <summary>Runs the countdown and answers a click on the button (or, for the bot, the end of the countdown).</summary>
-    public void Update(float seconds, PixelRect area, Vector2? click)
+    /// <summary>
+    /// Runs the countdown and answers a click on the button or <paramref name="back"/> (Esc, the pad's B), or for
+    /// the bot the end of the countdown. A rewarded ad closed before its end is skipped, however it was closed.
+    /// </summary>
+    public void Update(float seconds, PixelRect area, Vector2? click, bool back = false)
     {
         Announce();
         if (!Showing) return;
@@ -25,7 +28,7 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
         ads.Tick(seconds);
         if (!wasOver && ads.CountdownOver) Log.Info($"Ad overlay: {Kind} ad watched to the end");
         bool pressed = click is Vector2 at && OverlayPainter.Contains(ButtonRect(area), at);
-        if (pressed || (autoWatch && ads.CountdownOver)) Close();
+        if (pressed || back || (autoWatch && ads.CountdownOver)) Close();
     }
 
     void Announce()

@@ -41,6 +41,13 @@ public sealed class OverlayPainter(FontSet fonts)
         Raylib.DrawTextEx(font, text, new Vector2(centre.X - measured.X / 2f, centre.Y - measured.Y / 2f), size, spacing, color);
     }
 
+    /// <summary>How wide <see cref="Text"/> draws <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public float TextWidth(string text, float size)
+    {
+        var font = fonts.Bold;
+        return Raylib.MeasureTextEx(font, text, size, TextLayout.SpacingFor(font, size)).X;
+    }
+
     public void Coin(Vector2 centre, float radius)
     {
         Raylib.DrawCircleV(centre, radius, new Color(214, 158, 30, 255));

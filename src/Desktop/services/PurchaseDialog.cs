@@ -15,14 +15,22 @@ public sealed class PurchaseDialog(LocalPurchasing store, OverlayPainter paint)
 
     public bool Showing => store.PendingProduct != null;
 
-    public void Update(PixelRect area, Vector2? click)
+    /// <summary>Answers a click on Buy or Cancel; <paramref name="back"/> (Esc, the pad's B) is Cancel.</summary>
+    public void Update(PixelRect area, Vector2? click, bool back = false)
     {
         if (store.PendingProduct != _announced)
         {
             _announced = store.PendingProduct;
             if (_announced != null) Log.Info($"Purchase dialog: {_announced} asked for");
         }
-        if (!Showing || click is not Vector2 at) return;
+        if (!Showing) return;
+        if (back)
+        {
+            Log.Info("Purchase dialog: Cancel");
+            store.Fail(CancelReason);
+            return;
+        }
+        if (click is not Vector2 at) return;
         var (buy, cancel) = Buttons(area);
         if (OverlayPainter.Contains(buy, at))
         {

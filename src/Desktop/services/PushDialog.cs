@@ -13,7 +13,8 @@ namespace EraArms.Desktop.Services;
 /// <summary>
 /// The system's notification permission dialog, drawn the way a phone's alert looks: a light card
 /// with the question and two buttons, "Don't Allow" and "Allow". It shows while the push stand-in
-/// waits for an answer, above every screen of the game, and the game goes on beneath it.
+/// waits for an answer, once the loading screen has gone, above every screen of the game. While it shows
+/// the level waits: taps beneath it and the main-button keys reach nothing, so no level runs under it.
 /// </summary>
 public sealed class PushDialog : Component
 {
@@ -42,7 +43,7 @@ public sealed class PushDialog : Component
         var dialog = canvas.SceneObject.AddComponent<PushDialog>();
         dialog._push = push;
         dialog._card = Build(canvas.SceneObject, push);
-        dialog._card.SetActive(push.PromptShowing);
+        dialog._card.SetActive(false);
         return dialog;
     }
 
@@ -59,7 +60,8 @@ public sealed class PushDialog : Component
     protected override void EveryFrame()
     {
         if (_card == null || _push == null) return;
-        bool showing = _push.PromptShowing;
+        // The loading screen's title stays free; the start screen under the alert waits for the answer.
+        bool showing = _push.PromptShowing && !Giris.IsRunningIn(Engine);
         if (_card.ActiveSelf != showing) _card.SetActive(showing);
         if (showing && !_shownSaid) Log.Info(ShownNote);
         _shownSaid = showing;
@@ -68,7 +70,11 @@ public sealed class PushDialog : Component
     // In the upper half, where an alert leaves the middle of the game free to see.
     static SceneObject Build(SceneObject canvas, LocalPushNotifications push)
     {
-        var card = UiFactory.Image(canvas, "PushDialogCard", new Vector2(0f, 330f), new Vector2(760f, 470f), Card, ImageShape.RoundedRect);
+        // Over the whole game, clear: a tap anywhere but the alert's buttons, or Enter, Space or A, presses this
+        // and does nothing. No key gives consent.
+        var shade = UiFactory.Image(canvas, "PushDialogShade", Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
+        shade.SceneObject.AddComponent<Button>().MarkMain();
+        var card = UiFactory.Image(shade.SceneObject, "PushDialogCard", new Vector2(0f, 330f), new Vector2(760f, 470f), Card, ImageShape.RoundedRect);
         card.CornerRadius = 40f;
         var body = card.SceneObject;
         body.AddComponent<Button>(); // a tap on the card stays on the card
@@ -81,7 +87,7 @@ public sealed class PushDialog : Component
         // Esc answers "Don't Allow"; no key answers "Allow", which only a click may give.
         Choice(body, DontAllowName, "Don't Allow", -190f, bold: false, () => push.Answer(false)).IsCancel = true;
         Choice(body, AllowName, "Allow", 190f, bold: true, () => push.Answer(true));
-        return body;
+        return shade.SceneObject;
     }
 
     static Button Choice(SceneObject card, string name, string caption, float x, bool bold, Action answer)

@@ -10,10 +10,13 @@ namespace EraArms.Desktop.Services;
 
 /// <summary>
 /// The outside services a desktop player sees: the ad stand-in, the purchase dialog and the banner strip
-/// under the game. While an ad or the dialog shows the game stands still and is silent.
+/// under the game. While an ad or the dialog shows the game stands still and is silent; Esc or the pad's B
+/// closes the card (an ad's SKIP or CLOSE, the dialog's Cancel), as a click on that button does.
 /// </summary>
 public sealed class ServiceOverlay
 {
+    const string BannerText = "AD  Era Arms: evolve your weapon";
+
     /// <summary>The banner's share of the window height, as on a phone.</summary>
     const float BannerShare = 0.1f;
 
@@ -23,15 +26,23 @@ public sealed class ServiceOverlay
     readonly AdOverlay? _adOverlay;
     readonly PurchaseDialog? _dialog;
     readonly MouseButtons? _buttons;
+    readonly PressedKeys? _keys;
+    readonly InputLog? _inputLog;
+    readonly Func<float, float> _measureBanner;
     float _mutedVolume = -1f;
     bool _pressedOnOverlay;
 
     /// <param name="buttons">The window's button reader, so that a click inside one frame still reaches the overlay.</param>
-    public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch, MouseButtons? buttons = null)
+    /// <param name="keys">The keys pressed since the last frame, read while a card is up.</param>
+    /// <param name="logInput">Say what was read while a card is up, as the game's own input log does.</param>
+    public ServiceOverlay(Engine engine, FontSet fonts, bool autoWatch, MouseButtons? buttons = null, PressedKeys? keys = null, bool logInput = false)
     {
         _engine = engine;
         _buttons = buttons;
+        _keys = keys;
+        if (logInput) _inputLog = new InputLog();
         _paint = new OverlayPainter(fonts);
+        _measureBanner = size => _paint.TextWidth(BannerText, size);
         _ads = engine.Services.Ads as LocalAdMediation;
         if (_ads != null) _adOverlay = new AdOverlay(_ads, _paint, autoWatch);
         if (engine.Services.Purchasing is LocalPurchasing store) _dialog = new PurchaseDialog(store, _paint);
@@ -47,11 +58,12 @@ public sealed class ServiceOverlay
     public void Update(float seconds, PixelRect area)
     {
         var click = Click();
-        if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click);
+        bool back = Blocking && Back();
+        if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click, back);
         else
         {
             _ads?.Tick(seconds);
-            _dialog?.Update(area, click);
+            _dialog?.Update(area, click, back);
         }
         Mute(Blocking);
     }
@@ -71,6 +83,15 @@ public sealed class ServiceOverlay
         if (!_pressedOnOverlay || !up) return null;
         _pressedOnOverlay = false;
         return Raylib.GetMousePosition();
+    }
+
+    /// <summary>Esc or the pad's B went down since the last frame; with --log-input every key read is said.</summary>
+    bool Back()
+    {
+        bool padB = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
+        bool escape = _keys?.Contains(KeyboardKey.Escape) == true;
+        if (_inputLog != null && _keys != null) _inputLog.OverCard(_keys.All, padB);
+        return escape || padB;
     }
 
     void Mute(bool mute)
@@ -102,8 +123,8 @@ public sealed class ServiceOverlay
         int top = view.WindowHeight - height;
         Raylib.DrawRectangle(0, top, view.WindowWidth, height, OverlayPainter.Ink);
         Raylib.DrawRectangle(0, top, view.WindowWidth, 2, OverlayPainter.Gold);
-        float cx = view.WindowWidth / 2f, cy = top + height / 2f;
-        _paint.Coin(new Vector2(cx - height * 1.6f, cy), height * 0.3f);
-        _paint.Text("AD  Era Arms: evolve your weapon", new Vector2(cx + height * 0.4f, cy), height * 0.26f, Color.White);
+        var layout = BannerLayout.For(view.WindowWidth, top, height, _measureBanner);
+        _paint.Coin(layout.CoinCentre, layout.CoinRadius);
+        _paint.Text(BannerText, layout.TextCentre, layout.TextSize, Color.White);
     }
 }

@@ -32,7 +32,7 @@ public sealed class CodeWarmUp
     {
         _thread.Join();
         string built = _level != null ? ", a level built once" : "";
-        Log.Info($"Code warm-up done{built}, in {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms");
+        Log.Debug($"Code warm-up done{built}, in {Stopwatch.GetElapsedTime(_started).TotalMilliseconds:0} ms");
         return _level;
     }
 

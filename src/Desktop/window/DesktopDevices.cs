@@ -55,8 +55,8 @@ public sealed class DesktopDevices : IDisposable
         if (_log != null && _input != null) _log.AfterFrame(_engine, _input);
     }
 
-    /// <summary>An overlay has the pointer: the game sees no press of it, then or after.</summary>
-    public void IgnorePointer() => _input?.IgnorePointer();
+    /// <summary>An overlay has the pointer and the keys: the game sees no press of them, then or after.</summary>
+    public void IgnoreInput() => _input?.IgnoreInput();
 
     /// <summary>The window lost focus: nothing stays held while the game is paused.</summary>
     public void ReleaseInput() => _input?.ReleaseAll();

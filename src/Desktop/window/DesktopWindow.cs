@@ -42,7 +42,7 @@ public static class DesktopWindow
             var keys = new PressedKeys();
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
-            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons);
+            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
             Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
             mode.Save();
@@ -71,7 +71,7 @@ public static class DesktopWindow
         mode.RememberRenderer(software);
         bool wanted = Multisampling.Wanted(msaaFlag, settings, software);
         string later = wanted == msaa ? "" : $" (from the next launch on: {(wanted ? "on" : "off")}, for this renderer)";
-        Log.Info($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
+        Log.Debug($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
         return true;
@@ -104,9 +104,15 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
-            // The ad's countdown runs on the wall clock, whatever step the game takes.
+            // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
+            // including the key that closed it, is not the game's.
+            bool overlayHadInput = overlay.Blocking;
             if (!engine.IsPaused) overlay.Update(real, view.Area);
-            if (overlay.Blocking) devices.IgnorePointer();
+            if (overlayHadInput || overlay.Blocking)
+            {
+                devices.IgnoreInput();
+                keys.Consume();
+            }
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
@@ -126,7 +132,7 @@ public static class DesktopWindow
         }
         bench?.Print();
         string measured = meter.Report();
-        Log.Info($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
+        Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -16,7 +16,7 @@ public static class FirstFrame
         Raylib.BeginDrawing();
         DrawBackdrop(view);
         Raylib.EndDrawing();
-        Log.Info($"First frame on screen {SinceLaunch():0} ms after launch");
+        Log.Debug($"First frame on screen {SinceLaunch():0} ms after launch");
     }
 
     /// <summary>

@@ -38,11 +38,15 @@ public sealed class WindowMode
     public void Update(PressedKeys keys)
     {
         bool toggle = keys.Contains(KeyboardKey.F11) || (keys.Alt && keys.Contains(KeyboardKey.Enter));
-        if (!Borderless) Remember();
+        if (!Borderless)
+        {
+            KeepMinimumSize();
+            Remember();
+        }
         if (!toggle) return;
         Raylib.ToggleBorderlessWindowed();
         _windowed = _windowed with { Borderless = Borderless };
-        Log.Info(Borderless ? "Borderless fullscreen" : "Windowed");
+        Log.Debug(Borderless ? "Borderless fullscreen" : "Windowed");
         _windowed.Save(_dataDir);
     }
 
@@ -51,6 +55,19 @@ public sealed class WindowMode
         if (!Borderless) Remember();
         _windowed = _windowed with { Borderless = Borderless };
         _windowed.Save(_dataDir);
+    }
+
+    /// <summary>
+    /// A window manager keeps the window at its minimum size; without one (a bare X server, some tiling setups)
+    /// the window is put back here.
+    /// </summary>
+    static void KeepMinimumSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= WindowSettings.MinWidth && h >= WindowSettings.MinHeight) return;
+        int width = System.Math.Max(w, WindowSettings.MinWidth), height = System.Math.Max(h, WindowSettings.MinHeight);
+        Raylib.SetWindowSize(width, height);
+        Log.Debug($"Window {w} × {h} is below the smallest size; set to {width} × {height}");
     }
 
     void Remember()

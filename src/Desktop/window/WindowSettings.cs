@@ -14,8 +14,9 @@ public sealed record WindowSettings
     public const string FileName = "window.json";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const int MinWidth = 180;
-    public const int MinHeight = 320;
+    /// <summary>The smallest window the game's screens are laid out for: a small phone's 9 : 16.</summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
     const int MaxSide = 16384;
     const int MaxCorner = MaxSide * 4;
 

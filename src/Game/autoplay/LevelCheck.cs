@@ -105,7 +105,7 @@ public static class LevelCheck
         LevelTrialResult trial;
         using (Log.ListenInFlow((level, message) =>
                {
-                   if (level != LogLevel.Info && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
+                   if (level >= LogLevel.Warning && message.Contains(file, StringComparison.Ordinal)) warnings.Add(message);
                }))
         {
             trial = LevelTrial.Play(number, content: content);

@@ -30,7 +30,7 @@ public partial class ChestsManager
         for (int i = 0; i < buttons.Count; i++) lockedSkins.Add(SkinPicture(buttons[i]) ?? NoPicture);
         bestRewardNum = Engine.Random.Range(0, lockedSkins.Count);
         skinGroupNum = group;
-        if (bestRewardPackText != null) bestRewardPackText.Text = "Pack" + (group + 1);
+        if (bestRewardPackText != null) bestRewardPackText.Text = PackName(group);
         var chosen = buttons[bestRewardNum].GetComponent<ShopButtonScript>();
         buttonNum = chosen?.buttonNum ?? 0;
         var picture = lockedSkins[bestRewardNum];
@@ -38,6 +38,14 @@ public partial class ChestsManager
         if (showcase != null && (uint)buttonNum < (uint)showcase.bestRewardImages.Count) picture = showcase.bestRewardImages[buttonNum];
         if (bestRewardImage != null) bestRewardImage.Sprite = picture;
         rewardImage = picture;
+    }
+
+    /// <summary>The best prize's caption: the pack's number and the era its page is titled with, "Pack 1 · Stone Age".</summary>
+    public static string PackName(int group)
+    {
+        string number = "Pack " + (group + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var packs = Content.Eras.Packs;
+        return (uint)group < (uint)packs.Length ? number + " · " + packs[group].Name : number;
     }
 
     (int Group, List<SceneObject>? Buttons) FirstPackWithLockedSkins()

@@ -157,6 +157,6 @@ public partial class ChestsManager : Component
         Engine.Tweens.Kill(Transform);
         Engine.Tweens.Scale(Transform, Vector3.Zero, IconSeconds);
         GameAnalytics.Send(Engine, AnalyticsEvents.GetMoreKeysRejected);
-        if (GameManager.Of(Engine) is { } manager) manager.chestCanvasOpen = false;
+        GameManager.Of(Engine)?.ChestRoomClosed();
     }
 }

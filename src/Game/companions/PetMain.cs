@@ -37,13 +37,8 @@ public class PetMain : Component
                 pet.SetActive(false);
                 continue;
             }
-            var column = GunParentScript.Of(Engine);
-            if (column == null) continue;
-            column._petScript = pet.GetComponent<PetScript>();
-            column.petObject = pet;
-            column.pet = pet.Transform;
             // Whether the shown pet runs at all is the column's call: only an owned pet does.
-            column.CheckPet();
+            GunParentScript.Of(Engine)?.TakePet(pet);
         }
     }
 }

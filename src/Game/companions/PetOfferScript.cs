@@ -54,18 +54,37 @@ public class PetOfferScript : Component
         ads.CallRewarded(RewardKind.OfferPet, () => PetAdGranted(ads));
     }
 
-    /// <summary>One more ad towards the pet, the third puts it on; the win screen goes on.</summary>
+    /// <summary>One more ad towards the pet, the third puts it on; the offer counts it (and closes after the third).</summary>
     void PetAdGranted(AdManager ads)
     {
         int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
         if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
-        ads.petCanvas?.SetActive(false);
+        ads.petCanvas?.GetComponent<PetOfferScript>()?.AdWatched();
+    }
+
+    /// <summary>
+    /// One of the offer's ads was watched: the count shows it and the offer stays for the next ad; the third ad
+    /// shows the full count a moment, then the offer closes and the win goes on.
+    /// </summary>
+    public void AdWatched()
+    {
+        RefreshAdText();
+        if (Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)) < AdsToUnlock) return;
+        RunRoutine(CloseAfterUnlock());
+    }
+
+    public const float UnlockedSeconds = 1.2f;
+
+    IEnumerator CloseAfterUnlock()
+    {
+        noThanksButton?.SetActive(false);
+        yield return new WaitForSeconds(UnlockedSeconds);
+        NoThanksButton();
     }
 
     public void NoThanksButton()
     {
         SceneObject.SetActive(false);
-        if (GameManager.Of(Engine) is { } manager) manager.petCanvasOpened = false;
+        GameManager.Of(Engine)?.PetOfferClosed();
     }
 }

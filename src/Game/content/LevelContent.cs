@@ -59,7 +59,7 @@ public sealed class LevelContent
     {
         if (!File.Exists(path))
         {
-            Log.Info($"No {path}; using the built-in {typeof(T).Name}.");
+            Log.Debug($"No {path}; using the built-in {typeof(T).Name}.");
             return null;
         }
         try

@@ -52,8 +52,11 @@ public sealed class Tuning
     /// <summary>Effects made ahead for each effect pool (a count).</summary>
     public int effectPoolSize = 20;
 
-    /// <summary>Keyboard steering: viewport widths per second that an arrow key drags.</summary>
-    public float keyboardSteerSpeed = 0.9f;
+    /// <summary>Keyboard steering: viewport widths per second that an arrow key drags at its top speed.</summary>
+    public float keyboardSteerSpeed = 0.8f;
+
+    /// <summary>Keyboard steering: seconds a key is held before the drag reaches its top speed.</summary>
+    public float keyboardSteerRamp = 0.25f;
 
     /// <summary>Height of the weapon column above the track, in world units.</summary>
     public float columnHeight = 1.1f;

@@ -60,6 +60,7 @@ public static class TuningFile
         t.sparkPoolSize = PoolSize(t.sparkPoolSize, d.sparkPoolSize, nameof(t.sparkPoolSize), source);
         t.effectPoolSize = PoolSize(t.effectPoolSize, d.effectPoolSize, nameof(t.effectPoolSize), source);
         t.keyboardSteerSpeed = NotNegative(t.keyboardSteerSpeed, d.keyboardSteerSpeed, nameof(t.keyboardSteerSpeed), source);
+        t.keyboardSteerRamp = NotNegative(t.keyboardSteerRamp, d.keyboardSteerRamp, nameof(t.keyboardSteerRamp), source);
         t.columnHeight = Finite(t.columnHeight, d.columnHeight, nameof(t.columnHeight), source);
         t.petSpeed = Positive(t.petSpeed, d.petSpeed, nameof(t.petSpeed), source);
         t.petEnemyRange = NotNegative(t.petEnemyRange, d.petEnemyRange, nameof(t.petEnemyRange), source);

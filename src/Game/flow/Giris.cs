@@ -47,7 +47,7 @@ public sealed class Giris : Component
 
     void SetCanStart(bool value)
     {
-        if (GameManager.Of(Engine) is { } manager) manager.canStart = value;
+        GameManager.Of(Engine)?.SetCanStart(value);
     }
 
     IEnumerator Loading()

@@ -67,6 +67,9 @@ public static class LevelSequence
         return epicTime ? NextLevelStep.LoadAfterEpic : NextLevelStep.ShowEpic;
     }
 
+    /// <summary>Whether a win that made "Level" <paramref name="level"/> earns an epic weapon: every third, below the limit.</summary>
+    public static bool EarnsEpicWeapon(int level) => level < EpicLevelLimit && LevelsToEpic(level) == 0;
+
     /// <summary>("Level" − 1) mod 3 with 32-bit truncating arithmetic, as the log text shows it.</summary>
     public static int LevelsToEpic(int level) => (level - 1) % EpicInterval;
 

@@ -43,7 +43,7 @@ public sealed class PauseMenu : Component
         var panel = GameManager.Of(Engine)?.settingsPanel;
         if (menu == null || panel == null)
         {
-            Log.Info("No settings in this scene");
+            Log.Debug("No settings in this scene");
             return;
         }
         if (!panel.ActiveSelf) GameManager.Of(Engine)!.SettingsButtonTapped();

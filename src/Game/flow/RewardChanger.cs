@@ -13,7 +13,7 @@ public sealed class RewardChanger : Component, IAnimationEventReceiver
     {
         var manager = GameManager.Of(Engine);
         if (manager == null) return;
-        Log.Info("RewardChangerAnimationEvent" + value);
+        Log.Debug("RewardChangerAnimationEvent" + value);
         manager.ChangeCoinMulti(value);
     }
 

@@ -40,7 +40,7 @@ public class BulletScript : Component
     {
         var enemy = other.SceneObject;
         enemy.GetComponentInParent<EnemyScript>()?.Die(GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
-        column._petScript?.enemies.Remove(enemy.Transform);
+        column.EnemyGoneForPet(enemy.Transform);
         PlayEffect(TakeCoin());
         ShowLaserHit();
         SceneObject.SetActive(false);
@@ -50,7 +50,7 @@ public class BulletScript : Component
     void KillEnemyOnTrack(GunParentScript column, Collider other)
     {
         var enemy = other.SceneObject;
-        column._petScript?.enemies.Remove(enemy.Transform);
+        column.EnemyGoneForPet(enemy.Transform);
         var coin = TakeCoin();
         enemy.GetComponentInParent<EnemyScript>()?.OpenAnim();
         enemy.GetComponentInChildren<Animator>()?.Play(AnimationStates.Deaths[Engine.Random.Range(0, AnimationStates.Deaths.Length)]);

@@ -1,12 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using EraArms.Game.Flow;
-using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
-using EraArms.Platform.Rendering;
-using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
-using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Runner;
 
@@ -15,13 +11,13 @@ namespace EraArms.Game.Runner;
 /// firing on its own timer. It moves with the column because it is the column's child; steering, years,
 /// sound and the finish stay the column's.
 /// </summary>
-public class DummyGunParent : Component
+public class DummyGunParent : Component, IWeaponRowHolder
 {
-    static readonly WaitForSeconds Wait02 = new(0.2f);
-    static readonly WaitForSeconds Wait03 = new(0.3f);
-
     /// <summary>A squad bullet fired past the finish line grows to this radius, so it finds the crowd.</summary>
     public const float FinishBulletRadius = 1f;
+
+    /// <summary>A squad model grows in faster than the column's.</summary>
+    const float GrowInSeconds = 0.3f;
 
     public List<SceneObject> GunsInside = new();
     public List<Vector3> GunsScale = new();
@@ -40,10 +36,7 @@ public class DummyGunParent : Component
     /// <summary>The shown model spins while it comes in.</summary>
     public bool rotate;
 
-    readonly List<SingleGun?> _singleGuns = new();
-    readonly List<MeshRenderer> _boundsRenderers = new();
-    Action[] _hideModel = [];
-    Action[] _fitTrigger = [];
+    WeaponRow? _row;
     bool _catchingUp;
 
     /// <summary>Shots fired so far (the squad makes no sound, so this is how it is heard in tests).</summary>
@@ -51,19 +44,13 @@ public class DummyGunParent : Component
 
     GunParentScript? Column => GunParentScript.Of(Engine);
 
+    /// <summary>The squad weapon's own row of models.</summary>
+    public WeaponRow Row => _row ??= new WeaponRow(this, GunsInside, GunsScale, GunsRotation, changesAtOnce: 4);
+
     protected override void OnCreate()
     {
         canShoot = false;
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var model = children[i].SceneObject;
-            if (!model.CompareTag(Tags.Gun)) continue;
-            GunsInside.Add(model);
-            model.SetActive(true);
-            model.Transform.LocalScale = Vector3.Zero;
-        }
-        CreateModelCallbacks();
+        Row.Collect(keepLayout: false);
     }
 
     protected override void BeforeFirstFrame()
@@ -88,7 +75,7 @@ public class DummyGunParent : Component
             var theirs = column.GunsInside[a].Transform;
             own.LocalPosition = theirs.LocalPosition;
             own.LocalRotation = theirs.LocalRotation;
-            var gun = _singleGuns[a];
+            var gun = Row.Gun(a);
             if (gun == null) continue;
             gun.GunGroup = theirs.SceneObject.GetComponent<SingleGun>()?.GunGroup ?? gun.GunGroup;
             gun.gunNumForSkin = a;
@@ -121,66 +108,57 @@ public class DummyGunParent : Component
     }
 
     /// <summary>Changes the shown model to the column's gun, or only pulses it when the gun stayed.</summary>
-    public IEnumerator ActivateCurrentGun(bool ChangedLevel)
+    public IEnumerator ActivateCurrentGun(bool ChangedLevel) => Row.Change(this, ChangedLevel);
+
+    bool IWeaponRowHolder.FirstChangeDone
     {
-        if (!firstStartCrash)
-        {
-            yield return Wait02;
-            firstStartCrash = true;
-        }
-        yield return null;
-        currentGun = Column?.currentGun ?? currentGun;
-        _catchingUp = false;
-        yield return null;
-        if (GunsInside.Count == 0 || GunsScale.Count < GunsInside.Count) yield break;
-        if (!ChangedLevel)
-        {
-            yield return Pulse();
-            yield break;
-        }
-        bool onFinish = Column?.onFinish ?? false;
-        for (int i = 0; i < GunsInside.Count; i++)
-        {
-            if (i != currentGun)
-            {
-                Hide(i);
-                continue;
-            }
-            var gun = Show(i, onFinish);
-            if (!onFinish) yield return Wait03;
-            rotate = false;
-            Engine.Tweens.LocalRotate(GunsInside[i].Transform, GunsRotation[i], 0.1f);
-            canShoot = gun != null && gun.canShoot;
-        }
+        get => firstStartCrash;
+        set => firstStartCrash = value;
     }
 
-    readonly RoutinePool<ModelPulseRoutine> _pulses = new(2);
+    int IWeaponRowHolder.ShownGun => currentGun;
 
-    IEnumerator Pulse() => _pulses.Take().Start(Engine.Tweens, GunsInside[ShownIndex].Transform, GunsScale[ShownIndex]);
+    bool IWeaponRowHolder.OnFinish => Column?.onFinish ?? false;
 
-    void Hide(int i) => WeaponActions.Hide(Engine.Tweens, GunsInside[i], _hideModel[i]);
-
-    SingleGun? Show(int i, bool onFinish)
+    // A frame after the first pause the squad takes the column's gun, and looks at it a frame later.
+    bool IWeaponRowHolder.CatchUp()
     {
-        var model = GunsInside[i];
-        model.SetActive(true);
-        model.Transform.LocalScale = Vector3.Zero;
-        Engine.Tweens.Kill(model);
-        var gun = _singleGuns[i];
+        currentGun = Column?.currentGun ?? currentGun;
+        _catchingUp = false;
+        return true;
+    }
+
+    bool IWeaponRowHolder.BeforeSwap() => false;
+
+    void IWeaponRowHolder.Swapping() { }
+
+    SingleGun? IWeaponRowHolder.ShowModel(int index, bool onFinish)
+    {
+        var gun = Row.GrowIn(index, GrowInSeconds);
         if (gun != null && gun.canShoot)
         {
-            currentBullet = gun.specialBullet.Length > 0 ? gun.specialBullet : PoolNames.Bullet;
-            currentSpark = gun.specialSpark.Length > 0 ? gun.specialSpark : PoolNames.NormalBulletSpark;
+            currentBullet = gun.Bullet;
+            currentSpark = gun.Spark;
             if (!onFinish) currentShootInterval = gun.shootInterval;
             currentShootPoint = gun.shootPoint;
             if (gun.shootPoint != null) currentEuler = gun.shootPoint.EulerAngles;
         }
         if (!onFinish) shootCounter = 0.3f;
-        Engine.Tweens.Scale(model.Transform, GunsScale[i], 0.3f).OnComplete(_fitTrigger[i]);
-        model.SetActive(true);
+        GunsInside[index].SetActive(true);
         rotate = true;
         return gun;
     }
+
+    bool IWeaponRowHolder.GrowsIn(bool onFinishAtSwap) => !onFinishAtSwap;
+
+    void IWeaponRowHolder.Settle(int index, SingleGun? gun)
+    {
+        rotate = false;
+        Engine.Tweens.LocalRotate(GunsInside[index].Transform, GunsRotation[index], 0.1f);
+        canShoot = gun != null && gun.canShoot;
+    }
+
+    void IWeaponRowHolder.Swapped() { }
 
     /// <summary>One bullet and one flash from its own muzzle; no sound and no haptics, those are the column's.</summary>
     public void Shoot()
@@ -196,24 +174,10 @@ public class DummyGunParent : Component
     }
 
     /// <summary>Dresses every own model in its saved skin.</summary>
-    public void AssignSkins()
-    {
-        for (int i = 0; i < _singleGuns.Count; i++) _singleGuns[i]?.ChangeSkin();
-    }
+    public void AssignSkins() => Row.AssignSkins();
+
+    /// <summary>Switches every own model with an epic form to the form saved as equipped.</summary>
+    public void EpicWeaponRefresh() => Row.EpicWeaponRefresh();
 
     SceneObject? Shown => currentGun >= 0 && currentGun < GunsInside.Count ? GunsInside[currentGun] : null;
-
-    int ShownIndex => Math.Clamp(currentGun, 0, GunsInside.Count - 1);
-
-    void FitTriggerTo(int index)
-    {
-        var box = GetComponent<BoxCollider>();
-        if (box != null && WeaponActions.MeshSize(GunsInside[index], _boundsRenderers, out var size)) box.Size = size;
-    }
-
-    /// <summary>Callbacks of the weapon change, made once so that a change allocates nothing.</summary>
-    void CreateModelCallbacks()
-    {
-        WeaponActions.ModelCallbacks(GunsInside, FitTriggerTo, _singleGuns, out _hideModel, out _fitTrigger);
-    }
 }

@@ -5,6 +5,7 @@ using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
+using System.Collections;
 using EraArms.Game.Companions;
 using EraArms.Game.Flow;
 using EraArms.Game.Shop;
@@ -80,6 +81,73 @@ public partial class GunParentScript : Component
     public PetScript? _petScript;
     public int timeMachineOnOff;
 
+    /// <summary>
+    /// The years the column would carry had it passed the time machine by: set at the first purchase and taken
+    /// through every later gate like the real years; null while no machine was bought this run.
+    /// </summary>
+    public int? yearsWithoutMachine;
+
+    /// <summary>Left/Right, A/D or the pad's stick held: a steady drag for players without a touch screen.</summary>
+    public readonly KeyboardSteer keyboardSteer = new();
+
+    /// <summary>The flash, name, kick and era banner of a weapon change (scene value; absent in bare test scenes).</summary>
+    public EvolutionFeedback? evolutionFeedback;
+
+    /// <summary>Shots never pulse the phone more often than this.</summary>
+    public const float ShotHapticInterval = 0.3f;
+
+    /// <summary>From this gun index on, a shot pulses medium instead of light.</summary>
+    public const int MediumShotHapticGun = 10;
+
+    /// <summary>After the finish line the weapon fires this many times as fast.</summary>
+    public const float FinishShootSpeedUp = 3f;
+
+    /// <summary>The drone weapon, which has its own shot sound with its epic variant on.</summary>
+    public const int DroneGun = 7;
+
+    /// <summary>
+    /// A shot counter within this of zero has not run out: an interval of 0.1 s counted down by three
+    /// frames of 1/30 s ends a hair below zero in single precision, and must still fire on the fourth frame.
+    /// </summary>
+    public const float ShotTimerSlack = 1e-5f;
+
+    /// <summary>The squad weapons stand a little smaller than the column's own.</summary>
+    public const float SquadScale = 0.8f;
+
+    public const int FastFinishGun = FinishRun.FastFinishGun;
+    public const float FinishFieldOfView = FinishRun.FinishFieldOfView;
+
+    /// <summary>The remote forward speeds the column plays; one outside them is clamped.</summary>
+    public const float MinForwardSpeed = 1f;
+    public const float MaxForwardSpeed = 100f;
+
+    static readonly Color PureGreen = new(0f, 1f, 0f, 1f);
+    static readonly Color PureRed = new(1f, 0f, 0f, 1f);
+
+    // The column's parts, each named for its job; made on first use, so a bare component works at once.
+    WeaponRow? _row;
+    ColumnWeapon? _weapon;
+    ColumnSteering? _steering;
+    YearsDisplay? _years;
+    ColumnContacts? _contacts;
+    FinishRun? _finish;
+    TimeMachinePurchase? _timeMachine;
+
+    // The gate routines are hand-written and pooled: a gate pass starts five routines, and allocates nothing.
+    readonly RoutinePool<GateRoutine> _gateRoutines = new(4);
+
+    /// <summary>The row of weapon models, of which the one at <see cref="currentGun"/> is shown.</summary>
+    public WeaponRow Row => _row ??= new WeaponRow(this, GunsInside, GunsScale, GunsRotation, changesAtOnce: 8);
+    public ColumnWeapon Weapon => _weapon ??= new ColumnWeapon(this, Row);
+    public ColumnSteering Steering => _steering ??= new ColumnSteering(this);
+    public YearsDisplay Years => _years ??= new YearsDisplay(this);
+    public ColumnContacts Contacts => _contacts ??= new ColumnContacts(this);
+    public FinishRun Finish => _finish ??= new FinishRun(this);
+    TimeMachinePurchase TimeMachinePart => _timeMachine ??= new TimeMachinePurchase(this);
+
+    // Made while the level loads, so the first gate or the finish line allocates nothing.
+    void MakeParts() => _ = (Weapon, Steering, Years, Contacts, Finish, TimeMachinePart);
+
     // Handlers in a list: adding to or removing from a multicast delegate builds a new one each time,
     // and every enemy and gate row unsubscribes when it switches off during the run.
     readonly List<Action<float>> _passingHandlers = new();
@@ -126,24 +194,25 @@ public partial class GunParentScript : Component
         SingleInstance.Claim(this);
         xAmount = 1f;
         canShoot = false;
-        CollectGuns();
+        Row.Collect(keepLayout: true);
         var prefs = Engine.Prefs;
         if (prefs.GetInt(PrefKeys.StartPower) == 0) prefs.SetInt(PrefKeys.StartPower, 5);
         powerWritten = currentPower = prefs.GetInt(PrefKeys.StartPower);
         canMove = true;
         finishCounter = finishDownGradeInterval;
-        bender = Engine.FindObjectOfType<WorldBendController>(includeInactive: true);
+        // The level's builder hands both over; a bare scene has them found.
+        bender ??= Engine.FindObjectOfType<WorldBendController>(includeInactive: true);
         forwardSpeed = ReadForwardSpeed();
         SweepWholePath();
         for (int i = 0; i < GunsInside.Count; i++)
         {
-            var gun = GunsInside[i].GetComponent<SingleGun>();
+            var gun = Row.Gun(i);
             if (gun != null) gun.gunNumForSkin = i;
         }
         currentSes = SoundNames.ShotMeelee;
         pet = petObject?.Transform;
         timeMachineOnOff = RemoteKeys.TimeMachineOnOff.Read(Engine.Remote);
-        CreateModelCallbacks();
+        MakeParts();
         ReserveRoutines(RoutinesAtOnce);
     }
 
@@ -155,7 +224,7 @@ public partial class GunParentScript : Component
         CheckPet();
         oneSecond = new WaitForSeconds(1f);
         RunRoutine(KarakterKontrol());
-        cameraMain = Camera.Main(Engine);
+        cameraMain ??= Camera.Main(Engine);
         rewardMode = VersionManager.Of(Engine)?.gameMode ?? 0;
         CollectSquad();
         RunRoutine(LevelUp(0));
@@ -170,21 +239,20 @@ public partial class GunParentScript : Component
         if (manager == null || !manager.started) return;
         if (!onFinish)
         {
-            HorizontalMovement();
-            ForwardMovement();
+            Steering.HorizontalMovement();
+            Steering.ForwardMovement();
         }
         else
         {
-            ForwardMovement();
-            Transform.LocalEulerAngles = Vector3.Zero;
-            if (stopBend && bender != null)
-                bender.HorizontalBendSize = MathUtil.Lerp(bender.HorizontalBendSize, 0f, Engine.Time.DeltaTime / 10f);
-            FinishRunChecks();
+            Steering.ForwardMovement();
+            Finish.Step();
         }
         // 30 degrees a frame, not a second: the spin was tuned at 60 frames a second.
         if (rotate) Transform.Rotate(new Vector3(0f, 0f, 30f));
-        if (canShoot) ShootingTimers();
+        if (canShoot) Weapon.ShootingTimers();
     }
+
+    protected override void OnContact(Collider other) => Contacts.Touched(other);
 
     /// <summary>Shows the pet when one is equipped.</summary>
     public void CheckPet()
@@ -195,23 +263,29 @@ public partial class GunParentScript : Component
         if (on) _petScript?.RefreshPet();
     }
 
+    /// <summary>The pet shown in this level runs beside the column (whether it runs at all is <see cref="CheckPet"/>'s call).</summary>
+    public void TakePet(SceneObject shown)
+    {
+        _petScript = shown.GetComponent<PetScript>();
+        petObject = shown;
+        pet = shown.Transform;
+        CheckPet();
+    }
+
+    /// <summary>An enemy that died or was passed is no longer the pet's to hunt.</summary>
+    public void EnemyGoneForPet(Transform enemy) => _petScript?.enemies.Remove(enemy);
+
+    /// <summary>While a new model grows in the pet keeps its lane instead of following the column sideways.</summary>
+    public void PetHoldsItsLane(bool hold)
+    {
+        if (_petScript != null) _petScript.stopFollowingX = hold;
+    }
+
+    internal bool PetAttacking => _petScript != null && _petScript.attacking;
+
     /// <summary>The highest gun the weapon may reach, from the weapon packs opened.</summary>
     public void CheckGunClamp() =>
         currentGunClamp = GunIndex.Highest(rewardMode, Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened), GunsInside.Count);
-
-    void CollectGuns()
-    {
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var model = children[i];
-            if (!model.SceneObject.CompareTag(Tags.Gun)) continue;
-            GunsInside.Add(model.SceneObject);
-            GunsScale.Add(model.LocalScale);
-            GunsRotation.Add(model.LocalEulerAngles);
-            model.LocalScale = Vector3.Zero;
-        }
-    }
 
     void CollectSquad()
     {
@@ -228,17 +302,8 @@ public partial class GunParentScript : Component
     void TakeLevelScreen()
     {
         var manager = GameManager.Of(Engine);
-        yearBar = manager?.dateHolder;
-        yearFillImage = manager?.dateFillImage;
-        yearFillAmount = 0f;
-        if (yearFillImage != null) yearFillImage.FillAmount = 0f;
-        powerText = manager?.powerText;
-        powerText?.SetNumber(YearsShown(currentPower));
+        Years.Take(manager?.powerText, manager?.dateHolder, manager?.dateFillImage);
     }
-
-    /// <summary>The remote forward speeds the column plays; one outside them is clamped.</summary>
-    public const float MinForwardSpeed = 1f;
-    public const float MaxForwardSpeed = 100f;
 
     float ReadForwardSpeed()
     {
@@ -261,4 +326,177 @@ public partial class GunParentScript : Component
         var body = GetComponent<Rigidbody>();
         if (body != null) body.ContinuousDetection = true;
     }
+
+    // The years and the gun.
+
+    /// <summary>Recomputes the gun after the years went up; <paramref name="amount"/> does not change the result.</summary>
+    public IEnumerator LevelUp(int amount) => _gateRoutines.Take().Start(this, up: true, amount);
+
+    /// <summary>Recomputes the gun after the years went down; <paramref name="amount"/> does not change the result.</summary>
+    public IEnumerator LevelDown(int amount) => _gateRoutines.Take().Start(this, up: false, amount);
+
+    /// <summary>The frame after a gate: the gun for the new years, the era bar and the counting label.</summary>
+    void AfterGate(bool up, int amount)
+    {
+        if (currentPower <= 0) currentPower = 1;
+        int old = currentGun;
+        int next = up
+            ? GunIndex.AfterIncrease(currentPower, gunChangeInterval, GunsInside.Count)
+            : GunIndex.AfterDecrease(currentPower, gunChangeInterval, GunsInside.Count);
+        currentGun = GunIndex.Clamp(next, currentGunClamp);
+        ChangeUIYear(up ? amount : -amount);
+        StartWeaponChange(currentGun != old);
+        RunRoutine(ChangePowerText(up ? PureGreen : PureRed));
+    }
+
+    void StartWeaponChange(bool changed)
+    {
+        RunRoutine(ActivateCurrentGun(changed));
+        for (int i = 0; i < otherGuns.Count; i++)
+        {
+            var squad = otherGuns[i];
+            if (squad != null && squad.SceneObject.ActiveInHierarchy) squad.RunRoutine(squad.ActivateCurrentGun(changed));
+        }
+    }
+
+    /// <summary>Swaps the shown model (or only pulses it) and hands its shooting values to the column.</summary>
+    public IEnumerator ActivateCurrentGun(bool ChangedLevel) => Row.Change(Weapon, ChangedLevel);
+
+    /// <summary>Counts the years label towards <see cref="currentPower"/> with a shake and a colour flash.</summary>
+    public IEnumerator ChangePowerText(Color changeColor) => Years.ChangePowerText(changeColor);
+
+    /// <summary>Moves the era bar to the years; a full bar is 3000 years. <paramref name="amount"/> is not used.</summary>
+    public void ChangeUIYear(int amount) => Years.ChangeUIYear();
+
+    /// <summary>A short wobble of the era bar; it rests at scale 1.5.</summary>
+    public IEnumerator shakeMainBar(SceneObject mainBar) => Years.ShakeBar(mainBar);
+
+    /// <summary>The years as the label reads them: never with a sign.</summary>
+    public static long YearsShown(int years) => Math.Abs((long)years);
+
+    /// <summary>LevelUp and LevelDown: wait a frame, then <see cref="AfterGate"/>; a fall in years waits one more.</summary>
+    sealed class GateRoutine : ReusableRoutine
+    {
+        GunParentScript _column = null!;
+        bool _up;
+        int _amount;
+
+        public GateRoutine Start(GunParentScript column, bool up, int amount)
+        {
+            _column = column;
+            _up = up;
+            _amount = amount;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    return null;
+                case 1:
+                    _column.AfterGate(_up, _amount);
+                    return _up ? Done : null;
+                default:
+                    return Done;
+            }
+        }
+
+        protected override void Forget() => _column = null!;
+    }
+
+    // Steering and running.
+
+    /// <summary>Steering from the first finger, or from the keyboard while no finger touches.</summary>
+    public void HorizontalMovement() => Steering.HorizontalMovement();
+
+    /// <summary>Straight along +z: the steering yaw never changes the direction of travel.</summary>
+    public void ForwardMovement() => Steering.ForwardMovement();
+
+    /// <summary>The rotation looking along (sideways, 0, forward); straight ahead when both are zero.</summary>
+    public static Quaternion SteerRotation(float sideways, float forward) => ColumnSteering.SteerRotation(sideways, forward);
+
+    /// <summary>Raises the passing event once a second with the column's z, for ever.</summary>
+    public IEnumerator KarakterKontrol()
+    {
+        while (true)
+        {
+            yield return oneSecond;
+            RaisePassingEvent(Transform.Position.Z);
+        }
+    }
+
+    // The weapon.
+
+    /// <summary>The shooting timers, run by the frame step while the shown weapon fires.</summary>
+    internal void ShootingTimers() => Weapon.ShootingTimers();
+
+    /// <summary>Launches one bullet and one muzzle flash from the shown weapon's muzzle.</summary>
+    public void Shoot() => Weapon.Shoot();
+
+    /// <summary>The burst and pulse of a bought power upgrade.</summary>
+    public IEnumerator PowerUpgradeFeedback() => Weapon.PowerUpgradeFeedback();
+
+    /// <summary>Dresses every model in its saved skin, and the squad's models too.</summary>
+    public void AssignSkins()
+    {
+        Row.AssignSkins();
+        for (int i = 0; i < otherGuns.Count; i++) otherGuns[i]?.AssignSkins();
+    }
+
+    /// <summary>Switches every model with an epic form to the form saved as equipped.</summary>
+    public void EpicWeaponRefresh()
+    {
+        Row.EpicWeaponRefresh();
+        for (int i = 0; i < otherGuns.Count; i++) otherGuns[i]?.EpicWeaponRefresh();
+    }
+
+    // The squad: two more weapons that a gun-amount gate brings in beside the column.
+
+    /// <summary>True once a gun-amount gate has brought the squad in.</summary>
+    public bool SquadOut => otherGuns.Count > 0 && otherGuns[0] != null && otherGuns[0].SceneObject.ActiveSelf;
+
+    /// <summary>Brings both squad weapons in with the column's gun. A second gate adds nothing: the squad is already out.</summary>
+    public void DoubleGun(int multiAmountGun)
+    {
+        if (multiAmountGun == 0 || otherGuns.Count == 0 || SquadOut) return;
+        RunRoutine(LevelUp(0));
+        for (int i = 0; i < otherGuns.Count && i < 2; i++)
+        {
+            var squad = otherGuns[i];
+            if (squad == null || squad.IsDestroyed) continue;
+            squad.SceneObject.SetActive(true);
+            Engine.Tweens.Kill(squad.SceneObject);
+            Engine.Tweens.Scale(squad.Transform, new Vector3(SquadScale), 0.2f);
+            // Run by the column, so the change goes on even if the squad weapon is switched off meanwhile.
+            RunRoutine(squad.ActivateCurrentGun(true));
+        }
+    }
+
+    // The time machine on the track.
+
+    /// <summary>Multiplies the years when the coins are more than the price; otherwise shows the notice.</summary>
+    public void TimeMachine() => TimeMachinePart.Buy();
+
+    /// <summary>The years times the factor, kept at the largest 32-bit value rather than wrapping round to a loss.</summary>
+    public static int MultipliedYears(int years, int multiplier) => TimeMachinePurchase.MultipliedYears(years, multiplier);
+
+    /// <summary>The remote price; a negative one would pay the player for passing, so the designed price stands.</summary>
+    public static int TimeMachinePrice(Platform.Remote.IRemoteSettings remote) => TimeMachinePurchase.Price(remote);
+
+    // The finish run.
+
+    /// <summary>How much faster the column runs past the finish line with gun <paramref name="gun"/> shown.</summary>
+    public static float FinishSpeedFactor(int gun) => FinishRun.FinishSpeedFactor(gun);
+
+    /// <summary>The finish checks of the frame step: enemies left behind and the forced step-down countdown.</summary>
+    internal void FinishRunChecks() => Finish.Checks();
+
+    /// <summary>Strikes a finish enemy off; the last one wins the level.</summary>
+    public void FinalEnemyRemove(SceneObject enemy) => Finish.FinalEnemyRemove(enemy);
+
+    public void CheckHighScore() => Finish.CheckHighScore();
+
+    public void NewHighScore() => Finish.NewHighScore();
 }

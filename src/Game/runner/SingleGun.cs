@@ -35,6 +35,10 @@ public class SingleGun : Component
     public List<SceneObject> weaponsInside = new();
     public SceneObject? normalAnimationObject;
 
+    /// <summary>The bullet and muzzle flash this model fires: its own, else the plain ones.</summary>
+    public string Bullet => specialBullet.Length > 0 ? specialBullet : PoolNames.Bullet;
+    public string Spark => specialSpark.Length > 0 ? specialSpark : PoolNames.NormalBulletSpark;
+
     readonly List<Material?> _ownMaterials = new();
     bool _created;
     bool _skinWarned;

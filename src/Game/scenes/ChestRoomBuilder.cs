@@ -32,8 +32,8 @@ public static class ChestRoomBuilder
         canvas.SetActive(false);
         ScreenParts.PopUpBackdrop(canvas, "ChestDim");
         var room = canvas.AddComponent<ChestsManager>();
-        // Left of the coin counter, which stays up in the top right corner.
-        ScreenParts.Headline(canvas, "ChestTitle", "OPEN THE CHESTS!", new Vector2(-120f, 800f), new Vector2(760f, 130f), 96f, UiPalette.Gold, 8f)
+        // Left of the coin counter (its left edge at x 260), which stays up in the top right corner, with a gap.
+        ScreenParts.Headline(canvas, "ChestTitle", "OPEN THE CHESTS!", new Vector2(-160f, 800f), new Vector2(680f, 130f), 96f, UiPalette.Gold, 8f)
             .AutoSize = true;
         BestPrizePanel(canvas, room);
         KeyRow(canvas, room);

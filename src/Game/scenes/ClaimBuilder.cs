@@ -33,6 +33,7 @@ public static class ClaimBuilder
         dynamic.SetActive(false);
         manager.dynamicModes = [fixedClaim, arrowClaim];
         manager.rewardedButton = fixedClaim.ClaimButton;
+        manager.coinGainedText = fixedClaim.rewardText;
         manager._multiCoinTransform = UiFactory.Element(block, "MultiCoinBurst", new Vector2(0f, RewardedY), Vector2.One).SceneObject;
         manager._coinTransform = UiFactory.Element(block, "CoinBurst", new Vector2(0f, NormalY), Vector2.One).SceneObject;
         BuildBurst(canvas, manager);

@@ -88,6 +88,7 @@ public static class ColumnBuilder
         script.finishDownGradeInterval = tuning.finishDownGradeInterval;
         script.CutForceUp = tuning.CutForceUp;
         script.keyboardSteer.Speed = tuning.keyboardSteerSpeed;
+        script.keyboardSteer.RampSeconds = tuning.keyboardSteerRamp;
     }
 
     /// <summary>One model of the row: tagged "Gun", its look (and epic look) and its muzzle.</summary>

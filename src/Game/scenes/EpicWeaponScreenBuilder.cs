@@ -44,8 +44,9 @@ public static class EpicWeaponScreenBuilder
     static SceneObject Classic(SceneObject epic, GameManager manager)
     {
         var root = UiFactory.Element(epic, ClassicName, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
-        ScreenParts.Headline(root, "EpicTitle", "GIFT BOX", new Vector2(0f, 760f), new Vector2(900f, 150f), 120f, UiPalette.Gold, 9f);
-        ScreenParts.Headline(root, "EpicSubtitle", "an epic weapon waits inside", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
+        // Below the coin counter's pill (its bottom at y 802), which stays up in the top right corner.
+        ScreenParts.Headline(root, "EpicTitle", "GIFT BOX", new Vector2(0f, 722f), new Vector2(900f, 150f), 120f, UiPalette.Gold, 9f);
+        ScreenParts.Headline(root, "EpicSubtitle", "an epic weapon waits inside", new Vector2(0f, 615f), new Vector2(900f, 70f), 46f,
             UiPalette.Text, 4f);
         var next = UiFactory.Button(root, ObjectNames.EpicNext, "NEXT", new Vector2(0f, -740f), new Vector2(480f, 150f), UiPalette.Sky,
             UiPalette.Text, manager.EpicNextLevel).MarkMain().SceneObject;

@@ -33,7 +33,10 @@ public static class FinishBuilder
     static readonly Vector3 CanvasPosition = new(-BonusXs.PlatformX, 0.06f, -1.7f);
     static readonly Vector3 CanvasRotation = new(90f, 0f, 0f);
 
-    public static FinalScript Build(Scene scene, FinishLayout finish)
+    public static FinalScript Build(Scene scene, FinishLayout finish) => Build(scene, finish, out _);
+
+    /// <summary>Builds the finish; <paramref name="progressEnd"/> is the object the progress bar measures to.</summary>
+    public static FinalScript Build(Scene scene, FinishLayout finish, out SceneObject progressEnd)
     {
         var library = RenderWorld.For(scene.Engine).Materials;
         int platforms = Math.Max(finish.platforms, 0);
@@ -47,7 +50,7 @@ public static class FinishBuilder
         var line = gate.AddComponent<FinalScript>();
 
         BuildPlatforms(scene, finish.z + RunUp, platforms, library);
-        var progressEnd = scene.CreateObject(FinishTriggerName);
+        progressEnd = scene.CreateObject(FinishTriggerName);
         progressEnd.Tag = Tags.FinishTrigger;
         progressEnd.Transform.Position = new Vector3(0f, 0f, finish.z);
         if (finish.hardFinish) BuildHardFinish(scene, finish.z + EndOfRow(platforms));

@@ -33,6 +33,21 @@ public static class GalleryPetShots
             return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()), (1.2f, static engine => GameManager.Of(engine)?.winGame()),
                 (OfferAt, OpenOffer));
         }));
+        // The offer after the second of its three ads: it stays and counts it.
+        shots.Add(new("screen-pet-offer-2-counted.png", "the pet offer after its second ad", OfferAt + PetOfferScript.DeclineDelay + 0.6f, static e =>
+        {
+            e.Prefs.SetInt(PrefKeys.PetRewardedWatched(0), 1);
+            return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()), (1.2f, static engine => GameManager.Of(engine)?.winGame()),
+                (OfferAt, OpenOffer), (OfferAt + PetOfferScript.DeclineDelay + 0.3f, AdCounted));
+        }));
+    }
+
+    /// <summary>What a finished offer ad does: one more counted, the offer told.</summary>
+    static void AdCounted(Engine engine)
+    {
+        var prefs = engine.Prefs;
+        prefs.SetInt(PrefKeys.PetRewardedWatched(0), prefs.GetInt(PrefKeys.PetRewardedWatched(0)) + 1);
+        engine.FindObjectOfType<PetOfferScript>(includeInactive: true)?.AdWatched();
     }
 
     const float OfferAt = 1.5f;

@@ -48,7 +48,7 @@ public static class GalleryRuns
     }
 
     /// <summary>Years that show <paramref name="gun"/>, set the way a gate sets them.</summary>
-    static void ShowGun(Engine engine, int gun, bool down = false)
+    internal static void ShowGun(Engine engine, int gun, bool down = false)
     {
         var column = GunParentScript.Of(engine);
         if (column == null) return;
@@ -63,7 +63,7 @@ public static class GalleryRuns
     }
 
     /// <summary>The column taken to just before the finish line, so the picture shows the bonus platforms' fight.</summary>
-    static void SkipToFinish(Engine engine)
+    internal static void SkipToFinish(Engine engine)
     {
         var column = GunParentScript.Of(engine);
         var finish = column?.SceneObject.Scene?.Find(FinishBuilder.FinishName);

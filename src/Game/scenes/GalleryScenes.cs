@@ -37,6 +37,7 @@ public static class GalleryScenes
         for (int era = 0; era < EnemyClothesModels.EraCount; era++) shots.Add(Enemy(era, EraNames(weapons, era)));
         GalleryPetShots.Add(shots);
         GalleryWinPopUps.Add(shots);
+        GalleryFinishedLevel.Add(shots);
         return shots;
     }
 

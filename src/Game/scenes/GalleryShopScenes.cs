@@ -22,6 +22,13 @@ public static class GalleryShopScenes
             s.SkinOrEpicButton(1);
             s.epicWeaponButtons[1].GetComponent<EpicWeaponButton>()!.Click(true);
         })));
+        // A new player's first look at the tab: the first epic weapon still waits for its level.
+        shots.Add(new("screen-shop-2b-epic-first-look.png", "the shop's epic weapon tab at level 1", Settle, static e =>
+            Level(e, 0.2f, static engine =>
+            {
+                engine.FindObjectOfType<ShopEvent>(includeInactive: true)?.OpenShop();
+                ShopManager.Of(engine)?.SkinOrEpicButton(1);
+            })));
         shots.Add(new("screen-shop-3-pets.png", "the shop's pet tab", Settle, static e => Shop(e, static s => s.SkinOrEpicButton(2))));
         shots.Add(new("screen-shop-4-pack-new.png", "a pack page, new layout", Settle, static e => Shop(e, static s =>
         {

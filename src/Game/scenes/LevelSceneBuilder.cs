@@ -11,8 +11,8 @@ using EraArms.Game.Catalog;
 namespace EraArms.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene from its layout: the level controller first (it finds the rest by name on
-/// creation, after the whole scene is built), the track, the run's content, the camera and the screens.
+/// Builds a level scene from its layout: the level controller first, then the track, the run's content, the
+/// camera and the screens, each builder handing the controller what it made (it starts once the whole scene is built).
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -50,9 +50,10 @@ public static class LevelSceneBuilder
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
     static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
-        scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
+        var bend = scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
         var column = ColumnBuilder.Build(scene, tuning, weapons);
+        column.bender = bend;
         SkinTableBuilder.Build(scene, weapons);
         manager.Player = column.SceneObject;
         for (int i = 0; i < layout.gateRows.Length; i++) GateBuilder.BuildRow(scene, layout.gateRows[i]);
@@ -61,11 +62,12 @@ public static class LevelSceneBuilder
         if (layout.waitingPet != null) PetBuilder.Waiting(scene, layout.waitingPet, tuning);
         if (layout.timeMachine != null) TimeMachineBuilder.Build(scene, layout.timeMachine);
         StartPlatformBuilder.Build(scene);
-        FinishBuilder.Build(scene, layout.finish);
+        FinishBuilder.Build(scene, layout.finish, out manager.final);
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var camera = CameraBuilder.Build(scene, column.Transform);
         EvolutionFeedbackBuilder.Build(scene, column, camera.Transform, LevelContent.For(scene.Engine).Weapons());
         var lens = camera.GetComponent<Camera>();
+        column.cameraMain = lens;
         if (lens != null) lens.ClearColor = sky;
     }
 

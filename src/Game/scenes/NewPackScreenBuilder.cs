@@ -23,12 +23,14 @@ public static class NewPackScreenBuilder
         var materials = RenderWorld.For(scene.Engine).Materials;
         var canvas = UiFactory.Canvas(scene, CanvasName, SortOrder).SceneObject;
         canvas.SetActive(false);
-        ScreenParts.PopUpBackdrop(canvas, "NewPackDim");
+        // Opaque: the win screen is already up behind the offer, and its title and gift bar would show through a dim.
+        ScreenParts.PopUpBackdrop(canvas, "NewPackDim").Color = UiPalette.Ink;
         var screen = canvas.AddComponent<NewWeaponCanvas>();
         // Left of the coin counter, which stays up in the top right corner.
-        ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(-120f, 760f), new Vector2(760f, 140f), 96f, UiPalette.Gold, 8f)
-            .AutoSize = true;
-        ScreenParts.Headline(canvas, "NewPackSubtitle", "ten new weapons to evolve into", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
+        screen.title = ScreenParts.Headline(canvas, "NewPackTitle", "NEW WEAPON PACK!", new Vector2(-120f, 760f), new Vector2(760f, 140f), 96f,
+            UiPalette.Gold, 8f);
+        screen.title.AutoSize = true;
+        screen.subtitle = ScreenParts.Headline(canvas, "NewPackSubtitle", "ten new weapons to evolve into", new Vector2(0f, 650f), new Vector2(900f, 70f), 46f,
             UiPalette.Text, 4f);
         for (int i = 0; i < PerPack; i++)
         {
@@ -50,7 +52,7 @@ public static class NewPackScreenBuilder
             }
             screen.canvasParts.Add(pictures);
         }
-        ShopBuilder.Action(canvas, GetName, "GET PACK", new Vector2(0f, -420f), UiPalette.Green, screen.GetButton, ad: true);
+        screen.getButton = ShopBuilder.Action(canvas, GetName, "GET PACK", new Vector2(0f, -420f), UiPalette.Green, screen.GetButton, ad: true);
         screen.loseItButton = UiFactory.Button(canvas, LoseItName, "Lose it", new Vector2(0f, -600f), new Vector2(340f, 100f), UiPalette.PanelLight,
             UiPalette.Text, screen.CloseCanvas).SceneObject;
         manager.newPackOpenedCanvas = canvas;

@@ -15,19 +15,22 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class RunScreenBuilder
 {
+    /// <summary>The canvas of the finish's multiplier and praise, over the track.</summary>
+    public const string FinishCanvasName = "FinishCanvas";
+
     public static void Build(Scene scene, GameManager manager)
     {
         var canvas = UiFactory.Canvas(scene, ObjectNames.InGameCanvas, UiPalette.RunSort).SceneObject;
         manager.inGameCanvas = canvas;
-        manager.FillImage = BuildProgressBar(canvas);
+        manager.FillImage = BuildProgressBar(canvas, manager);
         BuildYearsBacking(canvas);
-        BuildYears(canvas);
-        BuildEraBar(canvas);
+        manager.powerText = BuildYears(canvas);
+        (manager.dateHolder, manager.dateFillImage) = BuildEraBar(canvas);
         manager.keyHolderInGame = BuildKeyHolder(canvas);
         BuildFinishScreen(scene, manager);
     }
 
-    static Image BuildProgressBar(SceneObject canvas)
+    static Image BuildProgressBar(SceneObject canvas, GameManager manager)
     {
         var bar = UiFactory.Element(canvas, "LevelProgress", new Vector2(-80f, 850f), new Vector2(620f, 100f)).SceneObject;
         var back = UiFactory.Image(bar, "LevelProgressBack", Vector2.Zero, new Vector2(440f, 36f), UiPalette.Panel, ImageShape.RoundedRect);
@@ -36,16 +39,17 @@ public static class RunScreenBuilder
         fill.CornerRadius = 13f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        LevelBadge(bar, ObjectNames.LevelBarLevelTextLeft, -270f, UiPalette.Gold);
-        LevelBadge(bar, ObjectNames.LevelBarLevelTextRight, 270f, UiPalette.PanelLight);
+        manager.levelTextLeft = LevelBadge(bar, ObjectNames.LevelBarLevelTextLeft, -270f, UiPalette.Gold);
+        manager.levelTextRight = LevelBadge(bar, ObjectNames.LevelBarLevelTextRight, 270f, UiPalette.PanelLight);
         return fill;
     }
 
-    static void LevelBadge(SceneObject bar, string name, float x, Platform.Rendering.Color color)
+    static Label LevelBadge(SceneObject bar, string name, float x, Platform.Rendering.Color color)
     {
         var badge = UiFactory.Image(bar, name + "Badge", new Vector2(x, 0f), new Vector2(96f, 96f), color, ImageShape.Circle).SceneObject;
         var label = UiFactory.Label(badge, name, "", Vector2.Zero, new Vector2(90f, 90f), 44f, UiPalette.Ink, bold: true);
         label.AutoSize = true;
+        return label;
     }
 
     // The bottom band under the weapon: the years above the era bar.
@@ -59,19 +63,21 @@ public static class RunScreenBuilder
         shade.CornerRadius = 60f;
     }
 
-    static void BuildYears(SceneObject canvas)
+    static Label BuildYears(SceneObject canvas)
     {
         // "1400 YEARS" reads as one line: the number ends where the caption begins.
         var years = ScreenParts.Headline(canvas, ObjectNames.PowerText, "0", new Vector2(-90f, YearsY), new Vector2(500f, 150f), 120f,
             UiPalette.Text);
         years.Alignment = TextAlignment.MiddleRight;
-        var caption = ScreenParts.Headline(canvas, "YearsCaption", "YEARS", new Vector2(305f, YearsY - 24f), new Vector2(250f, 70f), 54f,
+        var caption = ScreenParts.Headline(canvas, "YearsCaption", Runner.YearsCaption.Many, new Vector2(305f, YearsY - 24f), new Vector2(250f, 70f), 54f,
             UiPalette.Gold, 5f);
         caption.Alignment = TextAlignment.MiddleLeft;
+        caption.SceneObject.AddComponent<Runner.YearsCaption>().years = years;
+        return years;
     }
 
     /// <summary>The era bar: it fills across all eras as the weapon ages.</summary>
-    static void BuildEraBar(SceneObject canvas)
+    static (SceneObject Holder, Image Fill) BuildEraBar(SceneObject canvas)
     {
         // Its shake settles at scale 1.5, so it is authored at that scale and does not jump at the first change.
         const float rest = 1.5f;
@@ -92,6 +98,7 @@ public static class RunScreenBuilder
             float x = -inner / 2f + inner * years / 3000f;
             UiFactory.Image(holder.SceneObject, "EraTick", new Vector2(x, 0f), new Vector2(4f / rest, 40f / rest), UiPalette.Text.WithAlpha(0.6f));
         }
+        return (holder.SceneObject, fill);
     }
 
     static SceneObject BuildKeyHolder(SceneObject canvas)
@@ -112,7 +119,7 @@ public static class RunScreenBuilder
 
     static void BuildFinishScreen(Scene scene, GameManager manager)
     {
-        var canvas = UiFactory.Canvas(scene, "FinishCanvas", UiPalette.FinishSort).SceneObject;
+        var canvas = UiFactory.Canvas(scene, FinishCanvasName, UiPalette.FinishSort).SceneObject;
         // The praise flies up through the multiplier; built first, it passes behind it.
         PraisePopUpBuilder.Build(canvas);
         var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 60f), new Vector2(700f, 200f), 150f,

@@ -48,6 +48,9 @@ public static class SettingsMenuBuilder
         return menu;
     }
 
+    /// <summary>Names the start screen's no-ads button by what it shows: "ADS" struck through.</summary>
+    public const string NoAdsNote = "No ads? Tap the crossed-out ADS button on the start screen";
+
     static SceneObject NoAdsMenu(SceneObject panel, GameManager manager)
     {
         var menu = Card(panel, ObjectNames.SettingsMenuNew, new Vector2(820f, 760f), UiPalette.PanelLight, manager);
@@ -55,7 +58,7 @@ public static class SettingsMenuBuilder
             Toggle(menu, ObjectNames.SoundToggle, "SOUND", 110f, manager.SoundButton);
         (manager.onPopVibrationNoAds, manager.onTextVibrationNoAds, manager.offTextVibrationNoAds) =
             Toggle(menu, ObjectNames.VibrationToggle, "VIBRATION", -70f, manager.VibrationButton);
-        UiFactory.Label(menu, "SettingsNoAdsNote", "No ads? Tap NO ADS on the start screen", new Vector2(0f, -250f),
+        UiFactory.Label(menu, "SettingsNoAdsNote", NoAdsNote, new Vector2(0f, -250f),
             new Vector2(700f, 90f), 36f, UiPalette.Text.WithAlpha(0.8f));
         return menu;
     }

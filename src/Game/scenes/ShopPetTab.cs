@@ -31,6 +31,9 @@ public static class ShopPetTab
 
     static readonly Color EquippedFace = Color.FromHex("2E9E63");
 
+    /// <summary>The pets by number, as the pet tab names them: the dog first, then the horse.</summary>
+    public static readonly string[] PetNames = { "DOG", "HORSE" };
+
     /// <summary>Both pets in every era's form on one turning stand above the cards, one form at a time.</summary>
     static void Showcase(SceneObject part)
     {
@@ -65,7 +68,7 @@ public static class ShopPetTab
         var icon = UiFactory.Image(ring.SceneObject, "PetIcon" + pet, Vector2.Zero, new Vector2(150f, 140f),
             pet == 0 ? UiPalette.Red : UiPalette.Sky, ImageShape.Heart);
         icon.RaycastTarget = false;
-        ScreenParts.Headline(card, "PetName" + pet, "PET " + (pet + 1), new Vector2(0f, -150f), new Vector2(300f, 80f), 54f, UiPalette.Text, 4f);
+        ScreenParts.Headline(card, "PetName" + pet, PetNames[pet], new Vector2(0f, -150f), new Vector2(300f, 80f), 54f, UiPalette.Text, 4f);
         button.lockIcon = UiFactory.Image(card, "PetLock" + pet, new Vector2(130f, 170f), new Vector2(80f, 90f), UiPalette.Gold, ImageShape.Lock).SceneObject;
         var badge = UiFactory.Image(card, "PetAdBadge" + pet, new Vector2(0f, -70f), new Vector2(170f, 70f), UiPalette.Orange, ImageShape.RoundedRect);
         badge.CornerRadius = 35f;

@@ -15,6 +15,9 @@ namespace EraArms.Game.Scenes;
 /// </summary>
 public static class StartScreenBuilder
 {
+    /// <summary>The coin counter's pill, up in the top right corner over every screen.</summary>
+    public const string CoinPillName = "CoinPill";
+
     /// <summary>Builds the screen; returns the controls hint, which names the device the player last used.</summary>
     public static Label Build(Scene scene, GameManager manager)
     {
@@ -22,9 +25,9 @@ public static class StartScreenBuilder
         manager.startCanvas = canvas;
         var tap = UiFactory.Image(canvas, ObjectNames.TapToStart, Vector2.Zero, Canvas.ReferenceResolution, Color.Clear);
         tap.SceneObject.AddComponent<Button>().MarkMain().OnClick.AddListener(manager.startGame);
-        BuildLevelBar(canvas);
+        BuildLevelBar(canvas, manager);
         var hint = BuildTapHint(canvas);
-        UpgradeButtonsBuilder.Build(canvas);
+        UpgradeButtonsBuilder.Build(canvas, manager);
         manager.settingsButton = Placeholder(canvas, ObjectNames.SettingsButton, "SET", new Vector2(-430f, 830f), new Vector2(130f, 130f));
         manager.noadsButton = NoAdsOffer(canvas);
         manager.shopButton = OldShopButton(canvas);
@@ -32,26 +35,34 @@ public static class StartScreenBuilder
         manager.remoteShopButton.SetActive(false);
         manager.packPopUpButton = PackPopUp(canvas);
         manager.packPopUpButton.SetActive(false);
-        manager._coinText = BuildCoinCounter(scene);
+        manager._coinText = manager.coinText = BuildCoinCounter(scene);
         return hint;
     }
 
-    /// <summary>Five circles: this level highlighted, the next four after it.</summary>
-    static void BuildLevelBar(SceneObject canvas)
+    /// <summary>
+    /// Five circles: this level highlighted, the next four after it. They sit in the top band between the settings
+    /// button and the coin counter; lower down they stood over the first gates of the track.
+    /// </summary>
+    static void BuildLevelBar(SceneObject canvas, GameManager manager)
     {
-        var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(0f, 540f), new Vector2(760f, 120f)).SceneObject;
-        Decoration(UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(520f, 14f), UiPalette.Panel, ImageShape.RoundedRect)).CornerRadius = 7f;
+        const float step = 110f;
+        var bar = UiFactory.Element(canvas, "LevelBar", new Vector2(-50f, 840f), new Vector2(4f * step + 120f, 120f)).SceneObject;
+        Decoration(UiFactory.Image(bar, "LevelBarLine", Vector2.Zero, new Vector2(4f * step, 14f), UiPalette.Panel, ImageShape.RoundedRect)).CornerRadius = 7f;
         string[] names = { ObjectNames.LevelName1, ObjectNames.LevelName2, ObjectNames.LevelName3, ObjectNames.LevelName4, ObjectNames.LevelName5 };
+        var labels = new Label[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             bool current = i == 0;
             float size = current ? 120f : 88f;
-            var dot = Decoration(UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2(-260f + 130f * i, 0f), new Vector2(size, size),
+            var dot = Decoration(UiFactory.Image(bar, "LevelDot" + (i + 1), new Vector2((i - 2) * step, 0f), new Vector2(size, size),
                 current ? UiPalette.Gold : UiPalette.PanelLight, ImageShape.Circle)).SceneObject;
             var label = UiFactory.Label(dot, names[i], "", Vector2.Zero, new Vector2(size, size), current ? 54f : 40f,
                 current ? UiPalette.Ink : UiPalette.Text, bold: true);
             label.AutoSize = true;
+            labels[i] = label;
         }
+        (manager.levelName1, manager.levelName2, manager.levelName3, manager.levelName4, manager.levelName5) =
+            (labels[0], labels[1], labels[2], labels[3], labels[4]);
     }
 
     static Label BuildTapHint(SceneObject canvas)
@@ -141,7 +152,7 @@ public static class StartScreenBuilder
     static Label BuildCoinCounter(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "CoinCanvas", UiPalette.CoinSort).SceneObject;
-        var pill = Decoration(UiFactory.Image(canvas, "CoinPill", new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel,
+        var pill = Decoration(UiFactory.Image(canvas, CoinPillName, new Vector2(385f, 850f), new Vector2(250f, 96f), UiPalette.Panel,
             ImageShape.RoundedRect));
         pill.CornerRadius = 48f;
         Decoration(UiFactory.Image(pill.SceneObject, "CoinIcon", new Vector2(-82f, 0f), new Vector2(80f, 80f), UiPalette.Gold, ImageShape.Coin));

@@ -21,7 +21,7 @@ public sealed partial class AdManager
     {
         yield return new WaitForSeconds(0.3f);
         if (Engine.Prefs.GetInt(PrefKeys.NoAds) != 1) yield break;
-        GameManager.Of(Engine)?.noadsButton?.SetActive(false);
+        GameManager.Of(Engine)?.HideNoAdsButton();
         if (fromRestorer) fromRestorer = false;
         else GameAnalytics.Send(Engine, AnalyticsEvents.NoAdsPurchased);
         if (BannerUI.Of(Engine) is not { } banner) yield break;

@@ -37,14 +37,14 @@ public sealed partial class AdManager : Component
         adCounter = reklamInterval;
         appKey = Engine.Services.Identifiers.AdAppKey;
         Engine.Services.Ads.Initialize(appKey, OnVantorAdsSdkInitialized);
-        Log.Info("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
+        Log.Debug("NoADPref" + Engine.Prefs.GetInt(PrefKeys.NoAds));
     }
 
     protected override void EveryFrame() => adCounter -= Engine.Time.DeltaTime;
 
     void OnVantorAdsSdkInitialized()
     {
-        Log.Info("Inited");
+        Log.Debug("Inited");
         canShowAds = true;
         if (!RemoteKeys.BannerOn.Read(Engine.Remote) || Engine.Prefs.GetInt(PrefKeys.NoAds) != 0) return;
         if (bannerCanvasPrefab != null)

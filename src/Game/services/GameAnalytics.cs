@@ -52,7 +52,7 @@ public static class GameAnalytics
         if (index < 0) return;
         var tokens = engine.Services.Identifiers.AttributionEventTokens;
         string token = index < tokens.Count ? tokens[index] : "";
-        if (token.Length == 0) Log.Info($"Attribution milestone of level {level}: attributionEventTokens entry {index + 1} is not configured.");
+        if (token.Length == 0) Log.Debug($"Attribution milestone of level {level}: attributionEventTokens entry {index + 1} is not configured.");
         engine.Services.Attribution.TrackEvent(token, level);
     }
 }

@@ -41,6 +41,10 @@ public sealed class EpicWeaponButton : Component
         if (Transform.ChildCount > 3) blackWeaponImage = Transform.GetChild(3).SceneObject;
         blackWeaponImage?.SetActive(openLevel >= Level);
         ButtonStatusCheck();
+        // Each check leaves the tab on its own weapon: the last button of the tab hands it back to the chosen one.
+        if (Shop is { } shop && shop.epicWeaponButtons.Count > 0 && ReferenceEquals(shop.epicWeaponButtons[^1], SceneObject)
+            && (uint)shop.epicWeaponNum < (uint)shop.epicWeaponButtons.Count && shop.epicWeaponNum != buttonNum)
+            shop.epicWeaponButtons[shop.epicWeaponNum].GetComponent<EpicWeaponButton>()?.ButtonStatusCheck();
     }
 
     /// <summary>Brings the button in line with its saved counter.</summary>
@@ -65,11 +69,9 @@ public sealed class EpicWeaponButton : Component
         if (shop == null) return;
         if (!canUse)
         {
-            if (buttonClick)
-            {
-                if (shop.reachText?.GetComponent<Label>() is { } label) label.Text = "Reach Level " + (openLevel + 1);
-                shop.unlockEpicButton?.SetActive(false);
-            }
+            // The message always names the level of the weapon it stands under, clicked or brought in line.
+            if (shop.reachText?.GetComponent<Label>() is { } label) label.Text = "Reach Level " + (openLevel + 1);
+            if (buttonClick) shop.unlockEpicButton?.SetActive(false);
             shop.reachText?.SetActive(true);
             shop.unequipButton?.SetActive(false);
             shop.equipButton?.SetActive(false);

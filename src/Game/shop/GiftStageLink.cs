@@ -14,7 +14,7 @@ public sealed class GiftStageLink : Component
     protected override void OnActivate()
     {
         stage?.SetActive(true);
-        GameManager.Of(Engine)?.winCanvas?.SetActive(false);
+        GameManager.Of(Engine)?.HideWinScreen();
     }
 
     protected override void OnDeactivate() => stage?.SetActive(false);

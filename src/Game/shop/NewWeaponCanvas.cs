@@ -21,12 +21,23 @@ public class NewWeaponCanvas : Component
     public List<List<Sprite>> canvasParts = new();
     public List<Image> imagesToChange = new();
     public SceneObject? loseItButton;
+    public SceneObject? getButton;
+    public Label? title;
+    public Label? subtitle;
+
+    public const string WonTitle = "PACK OPENED!";
+    public const string WonSubtitle = "ten new weapons are yours";
+
+    /// <summary>How long the won pack stays on the screen before the win screen comes back.</summary>
+    public const float WonSeconds = 1.5f;
+
+    int _openedBefore;
 
     protected override void OnCreate()
     {
         SingleInstance.Claim(this);
         if (loseItButton != null) loseItButton.Transform.LocalScale = Vector3.Zero;
-        int opened = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
+        int opened = _openedBefore = Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened);
         if ((uint)opened < (uint)canvasParts.Count)
         {
             var pictures = canvasParts[opened];
@@ -47,11 +58,32 @@ public class NewWeaponCanvas : Component
         AdManager.Of(Engine)?.CallRewarded(RewardKind.NewPack, () =>
         {
             VersionManager.OpenNewPackAfterAd(Engine);
-            CloseCanvas();
+            PackWon();
         });
     }
 
     public void CloseCanvas() => RunRoutine(CanvasCloseRoutine());
+
+    /// <summary>The offer's ad was watched: the screen says the pack is the player's a moment, then closes.</summary>
+    public void PackWon()
+    {
+        if (Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened) == _openedBefore)
+        {
+            CloseCanvas(); // nothing opened (past the level's last pack): nothing to show
+            return;
+        }
+        if (title != null) title.Text = WonTitle;
+        if (subtitle != null) subtitle.Text = WonSubtitle;
+        getButton?.SetActive(false);
+        loseItButton?.SetActive(false);
+        RunRoutine(CloseAfterWon());
+    }
+
+    IEnumerator CloseAfterWon()
+    {
+        yield return new WaitForSeconds(WonSeconds);
+        yield return CanvasCloseRoutine();
+    }
 
     IEnumerator CanvasCloseRoutine()
     {
@@ -60,6 +92,6 @@ public class NewWeaponCanvas : Component
         yield return new WaitForSeconds(0.2f);
         Engine.Tweens.Kill(Transform);
         SceneObject.SetActive(false);
-        if (GameManager.Of(Engine) is { } manager) manager.weaponPackCanvasOpen = false;
+        GameManager.Of(Engine)?.NewPackScreenClosed();
     }
 }

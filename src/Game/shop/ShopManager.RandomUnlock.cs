@@ -19,7 +19,7 @@ public sealed partial class ShopManager
         if (lockedSkinButtons.Count == 0) return;
         if (LockedList(currentChosenGroupNum) is not { Count: > 0 })
         {
-            Log.Info($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
+            Log.Debug($"Pack {currentChosenGroupNum} has no locked skin; no ad is asked for");
             return;
         }
         AdManager.Of(Engine)?.CallRewarded(RewardKind.RandomSkin, UnlockRandomGun);
@@ -48,7 +48,7 @@ public sealed partial class ShopManager
         skin.ChangeState();
         lockedSkinButtons.Remove(chosen);
         GunParentScript.Of(Engine)?.AssignSkins();
-        Log.Info($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
+        Log.Debug($"Random skin: pack {group} skin {skin.buttonNum} unlocked and equipped");
     }
 
     /// <summary>The little shake of a button just won.</summary>

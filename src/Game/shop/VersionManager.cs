@@ -45,7 +45,7 @@ public class VersionManager : Component
         if (next > HighestPackFor(prefs.GetInt(PrefKeys.Level))) next = old;
         else if (buttons != null && next >= buttons.Count)
         {
-            Log.Info($"Pack {next} would open but the shop has no pack past {buttons.Count - 1}; nothing is opened.");
+            Log.Debug($"Pack {next} would open but the shop has no pack past {buttons.Count - 1}; nothing is opened.");
             next = old;
         }
         prefs.SetInt(PrefKeys.CurrentPackOpened, next);

@@ -101,7 +101,7 @@ public class BonusXs : Component
         if (RemoteKeys.HighScoreMode.Read(Engine.Remote) != 1) return;
         if (platformNum < 0 || platformNum >= xsList.Count)
         {
-            Log.Info($"No high-score platform {platformNum} in a row of {xsList.Count}; nothing marked");
+            Log.Debug($"No high-score platform {platformNum} in a row of {xsList.Count}; nothing marked");
             return;
         }
         var platform = xsList[platformNum];

@@ -333,7 +333,6 @@ public class EnemyScript : Component
 
     void ForgetForPet()
     {
-        var pet = GunParentScript.Of(Engine)?._petScript;
-        pet?.enemies.Remove(Transform);
+        GunParentScript.Of(Engine)?.EnemyGoneForPet(Transform);
     }
 }

@@ -13,6 +13,12 @@ public class Notification : Component
     static readonly WaitForSeconds NoWait = new(0f);
     static readonly WaitForSeconds HalfSecond = new(0.5f);
 
+    /// <summary>
+    /// Where a throw starts: just above the multiplier label (its top at y 160), so the pop-up never crosses it. A
+    /// kill throws the pop-up again while it is still flying, so a throw from below the label kept it over the label.
+    /// </summary>
+    public const float LaunchY = 260f;
+
     public static Notification? Of(Engine engine) => SingleInstance.Of<Notification>(engine);
     public Sprite[] nots = Array.Empty<Sprite>();
 
@@ -64,7 +70,7 @@ public class Notification : Component
             // The last picture is never drawn.
             if (nots.Length > 1) _image.Sprite = nots[random.Range(0, nots.Length - 1)];
         }
-        t.LocalPosition = new Vector3(0f, -300f, 0f);
+        t.LocalPosition = new Vector3(0f, LaunchY, 0f);
         tweens.LocalMoveY(t, random.Range(400, 800), 0.2f);
         tweens.LocalMoveX(t, InsideScreen(random.Range(-400, 400)), 0.2f);
         tweens.Scale(t, 1f, 0.3f);

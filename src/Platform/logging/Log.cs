@@ -5,8 +5,9 @@ using EraArms.Platform.Storage;
 namespace EraArms.Platform.Logging;
 
 /// <summary>
-/// The game's log: every line goes to the console (when enabled), to the log file (when set)
-/// and to any listeners (tests capture lines through them). Writing never throws: a log file that
+/// The game's log: every line goes to the log file (when set) and to any listeners (tests capture lines
+/// through them), and to the console (when enabled) unless it is a <see cref="LogLevel.Debug"/> line, which
+/// the console shows only with <see cref="Verbose"/>. Writing never throws: a log file that
 /// cannot be written (a full disk) is said once on the console and the game plays on. Console and
 /// file get each message cut to <see cref="LogText.MaxMessageLength"/>, runs of repeats counted
 /// (<see cref="LogRepeatFilter"/>), and the file rotates at <see cref="FileSizeLimit"/>, keeping
@@ -31,6 +32,9 @@ public static class Log
 
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>The console shows the developer's lines too (<c>--verbose</c>).</summary>
+    public static bool Verbose { get; set; }
+
     [ThreadStatic] static int t_quiet;
 
     /// <summary>
@@ -48,10 +52,13 @@ public static class Log
         public void Dispose() => t_quiet--;
     }
 
+    /// <summary>A line for the developer: into the log file, onto the console only with <see cref="Verbose"/>.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    public static void Debug(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Debug, ref message);
     public static void Info(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Info, ref message);
     public static void Warning(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Warning, ref message);
     public static void Error(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Error, ref message);
@@ -136,14 +143,14 @@ public static class Log
     static void Emit(LogLevel level, ReadOnlySpan<char> message)
     {
         var line = Line(level, message);
-        if (ToConsole) ToConsoleLine(level, line);
+        if (ToConsole && (level != LogLevel.Debug || Verbose)) ToConsoleLine(level, line);
         if (_file != null) ToFile(line);
     }
 
-    /// <summary>The message with its level in front ("[Warning] …"; none for Info), in a buffer kept for it.</summary>
+    /// <summary>The message with its level in front ("[Warning] …"; none for Info and Debug), in a buffer kept for it.</summary>
     static ReadOnlySpan<char> Line(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (level == LogLevel.Info) return message;
+        if (level is LogLevel.Info or LogLevel.Debug) return message;
         string prefix = level == LogLevel.Warning ? "[Warning] " : "[Error] ";
         int length = prefix.Length + message.Length;
         if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
@@ -156,7 +163,7 @@ public static class Log
     {
         try
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            if (level is LogLevel.Info or LogLevel.Debug) Console.Out.WriteLine(line);
             else Console.Error.WriteLine(line);
         }
         catch (IOException)

@@ -46,8 +46,8 @@ public sealed class RemoteSettings : IRemoteSettings
         return new RemoteSettings(new Dictionary<string, RemoteValue>());
     }
 
-    /// <summary>Reads the file once. A missing file is normal (logged as info); an unreadable one logs a warning.</summary>
-    public static RemoteSettings FromFile(string path) => FromFile(path, LogLevel.Info);
+    /// <summary>Reads the file once. A missing file is normal (a line for the log file); an unreadable one logs a warning.</summary>
+    public static RemoteSettings FromFile(string path) => FromFile(path, LogLevel.Debug);
 
     /// <summary>
     /// The settings the game starts with: <paramref name="explicitFile"/> when given (its absence is
@@ -55,7 +55,7 @@ public sealed class RemoteSettings : IRemoteSettings
     /// </summary>
     public static RemoteSettings Load(string dataDir, string? explicitFile = null) => explicitFile != null
         ? FromFile(explicitFile, LogLevel.Warning)
-        : FromFile(Path.Combine(dataDir, DefaultFileName), LogLevel.Info);
+        : FromFile(Path.Combine(dataDir, DefaultFileName), LogLevel.Debug);
 
     static RemoteSettings FromFile(string path, LogLevel missingLevel)
     {

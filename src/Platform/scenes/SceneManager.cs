@@ -159,7 +159,7 @@ public sealed class SceneManager
         var roots = scene.RootList.ToArray();
         foreach (var root in roots) root.RefreshHierarchyActive();
         _engine.NeedRoom();
-        Log.Info($"Scene loaded: {name}");
+        Log.Debug($"Scene loaded: {name}");
         return true;
     }
 }

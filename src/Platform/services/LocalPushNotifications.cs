@@ -8,16 +8,29 @@ namespace EraArms.Platform.Services;
 /// until the desktop dialog calls <see cref="Answer"/>. Once the permission is decided, a new prompt
 /// is answered at once with it, as phones do. <see cref="Open"/> plays an opened notification.
 /// The user id is a UUID made on the first start and kept in a file (push-user-id), so it stays the
-/// player's across launches, as a push service's id does.
+/// player's across launches, as a push service's id does. The player's answer is kept the same way
+/// (push-permission): a phone asks once per install, and so does this.
 /// </summary>
-public sealed class LocalPushNotifications(string? userIdFile) : IPushNotifications
+public sealed class LocalPushNotifications : IPushNotifications
 {
     public const string UserIdFileName = "push-user-id";
+    public const string PermissionFileName = "push-permission";
     const string LocalPushToken = "local-token";
 
+    readonly string? _userIdFile;
+    readonly string? _permissionFile;
     string _userId = "";
 
     public LocalPushNotifications() : this(null) { }
+
+    /// <param name="userIdFile">Where the user id is kept; null keeps it in memory.</param>
+    /// <param name="permissionFile">Where the player's answer is kept; null keeps it in memory.</param>
+    public LocalPushNotifications(string? userIdFile, string? permissionFile = null)
+    {
+        _userIdFile = userIdFile;
+        _permissionFile = permissionFile;
+        Permission = PushPermissionFile.Load(permissionFile);
+    }
 
     readonly List<Action<PushPermissionChange>> _observers = new();
     readonly List<Action<bool>> _waitingForAnswer = new();
@@ -27,7 +40,7 @@ public sealed class LocalPushNotifications(string? userIdFile) : IPushNotificati
 
     public bool WaitForPlayer { get; set; }
     public bool Started { get; private set; }
-    public PushPermission Permission { get; private set; } = PushPermission.NotDetermined;
+    public PushPermission Permission { get; private set; }
     public bool PromptShowing => _waitingForAnswer.Count > 0;
     public string SubscriptionUserId => Started ? _userId : "";
 
@@ -35,7 +48,7 @@ public sealed class LocalPushNotifications(string? userIdFile) : IPushNotificati
     {
         Started = true;
         _onOpened = onOpened;
-        if (_userId.Length == 0) _userId = LoadOrMakeUserId(userIdFile);
+        if (_userId.Length == 0) _userId = LoadOrMakeUserId(_userIdFile);
         if (_openedAtLaunch == null) return;
         var opened = _openedAtLaunch;
         _openedAtLaunch = null;
@@ -89,6 +102,8 @@ public sealed class LocalPushNotifications(string? userIdFile) : IPushNotificati
         if (!PromptShowing) return;
         var previous = Permission;
         Permission = accepted ? PushPermission.Authorized : PushPermission.Denied;
+        // Only a player's answer is the install's; the stand-in's own "accept" for a bot or script is not.
+        if (WaitForPlayer) PushPermissionFile.Save(_permissionFile, Permission);
         var waiting = _waitingForAnswer.ToArray();
         _waitingForAnswer.Clear();
         foreach (var respond in waiting) respond(accepted);

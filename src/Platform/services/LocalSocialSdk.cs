@@ -17,6 +17,6 @@ public sealed class LocalSocialSdk : ISocialSdk
     public void ActivateApp()
     {
         Activations++;
-        Log.Info("Social SDK: app activated");
+        Log.Debug("Social SDK: app activated");
     }
 }

@@ -40,14 +40,14 @@ public sealed class PlatformServices : IDisposable
         var log = EventLog.Open(dataDir, clock);
         var identifiers = ServiceIdentifiers.Load(dataDir);
         var missing = identifiers.MissingNames();
-        if (missing.Count > 0) Log.Info($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
+        if (missing.Count > 0) Log.Debug($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
         var services = new PlatformServices(log)
         {
             Analytics = new LocalAnalytics(log),
             Attribution = new LocalAttribution(log),
             Ads = new LocalAdMediation(ads.Seed) { WaitForPlayer = ads.WaitForPlayer, FillRate = ads.Fill ?? identifiers.AdsFill ?? 1f },
             Purchasing = new LocalPurchasing { WaitForPlayer = ads.WaitForPlayer },
-            Push = new LocalPushNotifications(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName)) { WaitForPlayer = waitForPlayer },
+            Push = LocalPush(dataDir, waitForPlayer),
             CrashReporter = new LocalCrashReporter(Path.Combine(dataDir, LocalCrashReporter.FolderName), identifiers.Redact),
             Identifiers = identifiers,
         };
@@ -55,6 +55,13 @@ public sealed class PlatformServices : IDisposable
         services.StartCollector(log, collector);
         return services;
     }
+
+    /// <summary>The push stand-in, keeping its user id and the player's answer in the data folder.</summary>
+    static LocalPushNotifications LocalPush(string dataDir, bool waitForPlayer) =>
+        new(Path.Combine(dataDir, LocalPushNotifications.UserIdFileName), Path.Combine(dataDir, LocalPushNotifications.PermissionFileName))
+        {
+            WaitForPlayer = waitForPlayer,
+        };
 
     /// <summary>Records a crash of the previous run, for the collector: only when one is configured.</summary>
     public void RecordCrash(ServiceEvent crash)

@@ -44,7 +44,7 @@ public sealed class ServiceIdentifiers
         {
             if (!File.Exists(path))
             {
-                Log.Info($"No {path}; the outside services run without identifiers.");
+                Log.Debug($"No {path}; the outside services run without identifiers.");
                 return Empty;
             }
             return FromJson(File.ReadAllBytes(path), path);

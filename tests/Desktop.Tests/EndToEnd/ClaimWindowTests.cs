@@ -19,6 +19,7 @@ public sealed class ClaimWindowTests : ProgramTest
         // No banner, so the game fills the 540 × 960 window; no interstitial to stand in front of the claim.
         string remote = Folder["remote.json"];
         File.WriteAllText(remote, "{\"BannerOn\": false, \"InterSaniye\": 600}");
+        PushAnswer.Given(DataDir);
         using var run = Launcher.Start("--data-dir", DataDir, "--remote-settings", remote, "--levels", "1", "--fixed-step", "0.033333");
         string window = _robot.FindWindow("Era Arms");
         Assert.True(run.WaitForOutput("Scene loaded: Level1", Wait), "the level never loaded");
@@ -46,6 +47,37 @@ public sealed class ClaimWindowTests : ProgramTest
         Assert.Equal(paid, prefs.Int("Coin"));
         Assert.Equal(2, prefs.Int("LevelPref"));
         Assert.Equal(2, prefs.Int("Level"));
+    }
+
+    [SkippableFact]
+    public void Esc_closes_the_interstitial_after_the_win_and_skips_the_rewarded_ad_and_the_game_does_not_also_take_it()
+    {
+        // An interstitial is due at the first win; no banner, so the game fills the 540 × 960 window.
+        string remote = Folder["remote.json"];
+        File.WriteAllText(remote, "{\"BannerOn\": false, \"InterSaniye\": 1, \"FirstInterLevel\": 0}");
+        PushAnswer.Given(DataDir);
+        using var run = Launcher.Start("--data-dir", DataDir, "--remote-settings", remote, "--levels", "1", "--fixed-step", "0.033333", "--log-input");
+        string window = _robot.FindWindow("Era Arms");
+        run.WaitForLine(0, "Loading screen done: tap to start");
+        Assert.True(_robot.Click(window, 270, 480), "the start click did not reach the window");
+
+        int interstitial = run.WaitForLine(0, "Ad overlay: interstitial ad shown");
+        Assert.True(_robot.TapKey(window, "Escape"));
+        int closed = run.WaitForLine(interstitial, "Ad overlay: interstitial ad closed");
+        Assert.True(run.Said("Input, over the card: key Escape", interstitial, closed + 1), "the key was not read while the card was up");
+
+        int built = run.WaitForLine(closed, "Win screen built up: the claim is shown");
+        Assert.True(_robot.Click(window, 270, 715)); // the multiplied claim: its ad comes up
+        int rewarded = run.WaitForLine(built, "Ad overlay: rewarded ad shown");
+        Assert.True(_robot.TapKey(window, "Escape"));
+        int skipped = run.WaitForLine(rewarded, "Ad overlay: rewarded ad closed");
+        Assert.Contains("closed early", run.Line(skipped));
+        Assert.True(_robot.Click(window, 270, 840)); // the normal claim, still open
+        var result = run.WaitForExit(EraArmsProgram.RunTimeout);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.False(run.Said("Paused"), "an Esc that closed a card also opened the pause menu");
+        Assert.Equal("level_end_normal_tapped", (string?)Transactions().Single()["name"]);
     }
 
     IEnumerable<JsonNode> Transactions() =>

@@ -43,7 +43,15 @@ public sealed class EraArmsProgram
     }
 
     /// <summary>Starts the program and returns at once, for tests that act on its window while it runs.</summary>
-    public RunningProgram Start(params string[] args) => new(StartInfo(args));
+    public RunningProgram Start(params string[] args) => new(StartInfo(args), Path.Combine(DataDir(args), "game.log"));
+
+    /// <summary>The data folder a run with <paramref name="args"/> uses: its --data-dir, else the one in this test's home.</summary>
+    string DataDir(string[] args)
+    {
+        int flag = Array.IndexOf(args, "--data-dir");
+        if (flag >= 0 && flag + 1 < args.Length) return Path.GetFullPath(args[flag + 1], _home);
+        return Path.Combine(_home, "data", "era-arms");
+    }
 
     ProcessStartInfo StartInfo(string[] args)
     {

@@ -16,6 +16,9 @@ public sealed class GalleryTests : ProgramTest
         "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png", "screen-16-pause.png",
         "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png", "screen-new-pack.png",
         "run-evolution.png", "run-era-change.png", "run-era-down.png", "run-bonus-platforms.png",
+        "screen-finish-1-praise.png", "screen-finish-2-win.png", "screen-finish-3-win-board.png", "screen-finish-4-new-pack.png",
+        "screen-finish-5-chest-room.png", "screen-finish-6-gift-box.png", "screen-new-pack-2-won.png", "screen-pet-offer-2-counted.png",
+        "screen-shop-2b-epic-first-look.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }

@@ -12,6 +12,7 @@ public sealed class KeyboardPlayTests : ProgramTest
     [SkippableFact]
     public void Enter_starts_Esc_pauses_Enter_resumes_and_quit_closes_the_game()
     {
+        PushAnswer.Given(Folder["data-dir"]);
         using var running = Launcher.Start("--data-dir", Folder["data-dir"], "--fixed-step", "0.05");
         string window = _robot.FindWindow("Era Arms");
         Assert.True(running.WaitForOutput("Scene loaded: Level1", EraArmsProgram.RunTimeout), "the level never loaded");

@@ -4,19 +4,31 @@ using System.Text;
 
 namespace EraArms.Desktop.Tests.EndToEnd;
 
-/// <summary>The program while it runs, its output collected as it comes, so a test can wait for what it says.</summary>
+/// <summary>
+/// The program while it runs, its output collected as it comes. A test waits for what it says in its log file,
+/// game.log, which holds every line (the console only those a player or tester needs).
+/// </summary>
 public sealed partial class RunningProgram : IDisposable
 {
     const int SigTerm = 15;
     readonly Process _process;
     readonly List<string> _lines = new();
+    readonly List<string> _output = new();
     readonly StringBuilder _errors = new();
+    readonly LogFollower _log;
     bool _outputClosed;
 
-    public RunningProgram(ProcessStartInfo start)
+    /// <param name="logFile">The game.log of the data folder the program runs on.</param>
+    public RunningProgram(ProcessStartInfo start, string logFile)
     {
+        _log = new LogFollower(logFile, AddLine);
+        _log.Start();
         _process = Process.Start(start) ?? throw new InvalidOperationException("era-arms did not start");
-        _process.OutputDataReceived += (_, e) => AddLine(e.Data);
+        // Once the program has ended, what it logged last is read and a wait for more gives up.
+        _process.EnableRaisingEvents = true;
+        _process.Exited += (_, _) => EndLog();
+        if (_process.HasExited) EndLog();
+        _process.OutputDataReceived += (_, e) => AddOutput(e.Data);
         _process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
@@ -30,7 +42,7 @@ public sealed partial class RunningProgram : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>How many lines the program has printed so far: a mark for <see cref="WaitForLine"/>.</summary>
+    /// <summary>How many lines the program has logged so far: a mark for <see cref="WaitForLine"/>.</summary>
     public int LineCount
     {
         get
@@ -40,7 +52,7 @@ public sealed partial class RunningProgram : IDisposable
     }
 
     /// <summary>
-    /// Waits until the program prints, after its first <paramref name="after"/> lines, a line containing one of
+    /// Waits until the program logs, after its first <paramref name="after"/> lines, a line containing one of
     /// <paramref name="texts"/>, and returns that line's number. Fails the test when the program ends or the
     /// overall time limit runs out first.
     /// </summary>
@@ -121,6 +133,7 @@ public sealed partial class RunningProgram : IDisposable
             throw new TimeoutException($"era-arms ran longer than {timeout.TotalSeconds} s\n{Result()}");
         }
         _process.WaitForExit(); // lets the output readers finish
+        EndLog();
         return Result();
     }
 
@@ -131,7 +144,20 @@ public sealed partial class RunningProgram : IDisposable
             _process.Kill(entireProcessTree: true);
             _process.WaitForExit(); // its window must be gone before the next test looks for one of that name
         }
+        EndLog();
+        _log.Dispose();
         _process.Dispose();
+    }
+
+    /// <summary>The program has ended: its last logged lines are read, and a wait for more ends.</summary>
+    void EndLog()
+    {
+        _log.Finish();
+        lock (_lines)
+        {
+            _outputClosed = true;
+            Monitor.PulseAll(_lines);
+        }
     }
 
     /// <summary>What the program has printed so far (exit code −1 while it runs).</summary>
@@ -139,17 +165,22 @@ public sealed partial class RunningProgram : IDisposable
     {
         lock (_lines)
         lock (_errors)
-            return new ProgramResult(_process.HasExited ? _process.ExitCode : -1, string.Join('\n', _lines), _errors.ToString());
+            return new ProgramResult(_process.HasExited ? _process.ExitCode : -1, string.Join('\n', _output), _errors.ToString());
     }
 
-    void AddLine(string? line)
+    void AddLine(string line)
     {
         lock (_lines)
         {
-            if (line == null) _outputClosed = true;
-            else _lines.Add(line);
+            _lines.Add(line);
             Monitor.PulseAll(_lines);
         }
+    }
+
+    void AddOutput(string? line)
+    {
+        if (line == null) return;
+        lock (_lines) _output.Add(line);
     }
 
     [LibraryImport("libc", SetLastError = true)]

@@ -56,22 +56,35 @@ public sealed class ServicesTests : ProgramTest
     }
 
     [SkippableFact]
-    public void The_permission_alert_waits_for_the_player_and_Allow_answers_it()
+    public void The_permission_alert_comes_on_the_start_screen_holds_the_level_and_is_asked_once_per_install()
     {
         Display.Require(robot: true);
         var robot = new WindowRobot(Display);
-        using var running = Launcher.Start("--data-dir", DataDir, "--fixed-step", "0.05");
-        string window = robot.FindWindow(Title);
-        int shown = running.WaitForLine(0, PushDialog.ShownNote);
-        // "Allow" sits right of the middle in the alert's button row, in the upper half of the window.
-        Assert.True(robot.Click(window, 365, 398));
-        Assert.Contains(PushDialog.AnsweredNote + "Allow", running.Line(running.WaitForLine(shown, PushDialog.AnsweredNote)));
-        var run = running.Stop();
-
-        Assert.True(run.ExitCode == 0, run.ToString());
+        using (var running = Launcher.Start("--data-dir", DataDir, "--fixed-step", "0.05", "--log-input"))
+        {
+            string window = robot.FindWindow(Title);
+            int shown = running.WaitForLine(0, PushDialog.ShownNote);
+            Assert.True(running.Said("Loading screen done", 0, shown), "the alert came over the loading screen");
+            // Enter is read, and neither answers the alert nor starts the level beneath it.
+            Assert.True(robot.TapKey(window, "Return"));
+            running.WaitForLine(shown, "key Enter");
+            // "Allow" sits right of the middle in the alert's button row, in the upper half of the game, which the
+            // banner has pushed up by then.
+            Assert.True(robot.Click(window, 360, 358));
+            int answered = running.WaitForLine(shown, PushDialog.AnsweredNote);
+            Assert.Contains(PushDialog.AnsweredNote + "Allow", running.Line(answered));
+            Assert.False(running.Said("Level 1 started", shown, answered), "Enter started the level under the alert");
+            Assert.True(running.Stop().ExitCode == 0);
+        }
         Assert.Contains(Events, e => e.Contains("\"name\":\"push_notification_accepted\""));
         Assert.DoesNotContain(Events, e => e.Contains("push_notification_rejected"));
         Assert.Contains(Events, e => e.Contains("\"name\":\"pushid_"));
+
+        // The next launch on this install already has the answer.
+        var again = Launcher.Run("--data-dir", DataDir, "--fixed-step", "0.05", "--frames", "150");
+        Assert.True(again.ExitCode == 0, again.ToString());
+        Assert.Contains("Loading screen done", again.Output);
+        Assert.DoesNotContain(PushDialog.ShownNote, again.Output);
     }
 
     [SkippableFact]

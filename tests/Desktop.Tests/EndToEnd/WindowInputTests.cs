@@ -1,3 +1,5 @@
+using EraArms.Desktop.Window;
+
 namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary>
@@ -80,10 +82,25 @@ public sealed class WindowInputTests : ProgramTest
         game.Stop();
     }
 
+    [SkippableFact]
+    public void A_window_made_smaller_than_a_small_phone_is_put_back_to_the_smallest_size_and_kept_so()
+    {
+        using var game = OpenOnTheStartScreen(540);
+        int mark = game.LineCount;
+
+        _robot.Resize(game.Window, 200, 150);
+        game.WaitForLine(mark, "below the smallest size; set to 360 × 640");
+        game.Stop();
+
+        var saved = WindowSettings.Load(DataDir);
+        Assert.Equal((360, 640), (saved.Width, saved.Height));
+    }
+
     /// <summary>The program on its start screen, ready for a tap, in a window of that width; stopped when disposed.</summary>
     /// <remarks>Game time runs in fixed steps so that the loading screen takes a known number of frames, not seconds.</remarks>
     ProgramOnScreen OpenOnTheStartScreen(int windowWidth, int? maxFps = null)
     {
+        PushAnswer.Given(DataDir);
         var args = new List<string> { "--data-dir", DataDir, "--log-input", "--fixed-step", maxFps == null ? "0.1" : "0.25" };
         if (maxFps != null) args.AddRange(new[] { "--max-fps", maxFps.Value.ToString() });
         var running = Launcher.Start(args.ToArray());

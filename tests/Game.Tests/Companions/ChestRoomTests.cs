@@ -63,7 +63,7 @@ public sealed class ChestRoomTests
         Assert.Equal(ChestRoomBuilder.Chests, room.All.Count);
         Assert.Equal(0, room.Chests.skinGroupNum);
         Assert.NotEmpty(room.Chests.lockedSkins);
-        Assert.Equal("Pack1", room.Chests.bestRewardPackText!.Text);
+        Assert.Equal("Pack 1 · Stone Age", room.Chests.bestRewardPackText!.Text);
         Assert.False(room.Chests.rewardButton!.ActiveSelf);
     }
 

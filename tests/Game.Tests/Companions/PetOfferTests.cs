@@ -59,9 +59,11 @@ public sealed class PetOfferTests
         Assert.Contains("rw_1pet_completed", session.Analytics.EventNames);
         Assert.Contains("rw_2from_ending_pet_completed", session.Analytics.EventNames);
         Assert.Equal(2, session.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)));
-        Assert.False(session.Manager.petCanvasOpened);
-        Assert.False(Offer(session).SceneObject.ActiveSelf);
         Assert.Equal(0, session.Prefs.GetInt(PrefKeys.PetOn(0)));
+        // The offer stays for the third ad, counting the one just watched.
+        Assert.True(session.Manager.petCanvasOpened);
+        Assert.True(Offer(session).SceneObject.ActiveSelf);
+        Assert.Equal("2/3", Offer(session).adText!.Text);
     }
 
     [Fact]
@@ -75,6 +77,30 @@ public sealed class PetOfferTests
         Offer(session).WatchPetAdButton();
         session.AdService.EndRewarded(RewardedResult.Finished);
         session.Seconds(0.1f);
+        Assert.Equal(1, session.Prefs.GetInt(PrefKeys.PetOn(0)));
+        Assert.Equal("3/3", Offer(session).adText!.Text);
+        Assert.True(Offer(session).SceneObject.ActiveSelf); // the full count shows a moment
+
+        session.Seconds(PetOfferScript.UnlockedSeconds + 0.1f);
+        Assert.False(Offer(session).SceneObject.ActiveSelf);
+        Assert.False(session.Manager.petCanvasOpened);
+    }
+
+    [Fact]
+    public void Each_offer_ad_is_counted_on_the_offer_until_the_third_closes_it()
+    {
+        var session = Won();
+        session.Seconds(1.5f);
+        for (int ad = 1; ad <= PetOfferScript.AdsToUnlock; ad++)
+        {
+            Assert.True(Offer(session).SceneObject.ActiveSelf, $"offer up for ad {ad}");
+            Offer(session).WatchPetAdButton();
+            session.AdService.EndRewarded(RewardedResult.Finished);
+            session.Seconds(0.1f);
+            Assert.Equal(ad + "/3", Offer(session).adText!.Text);
+        }
+        session.Seconds(PetOfferScript.UnlockedSeconds + 0.1f);
+        Assert.False(Offer(session).SceneObject.ActiveSelf);
         Assert.Equal(1, session.Prefs.GetInt(PrefKeys.PetOn(0)));
     }
 }

@@ -20,7 +20,7 @@ public sealed class LogCapture : IDisposable
 
     public int Warnings
     {
-        get { lock (_lines) return _lines.Count(l => l.Level != LogLevel.Info); }
+        get { lock (_lines) return _lines.Count(l => l.Level >= LogLevel.Warning); }
     }
 
     public void Dispose() => _subscription.Dispose();

@@ -101,6 +101,10 @@ public sealed class GameManagerWinTests
         var remote = new FakeRemoteSettings().Set("FirstInterLevel", firstInterLevel).Set("InterBeforeUI", interBeforeUi);
         var session = Won(level, remote: remote);
 
+        // Not at once: the last final kills still raise the multiplier just after the win, and the player sees it settle.
+        session.Seconds(0.5f);
+        Assert.Equal(0, session.Interstitials);
+        session.Seconds(0.2f);
         Assert.Equal(asked, session.Interstitials);
     }
 

@@ -1,8 +1,10 @@
+using System.Reflection;
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Logging;
+using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Tests.Level;
 
@@ -25,6 +27,23 @@ public sealed class LevelSceneTests
         Assert.NotNull(manager.dateFillImage);
         Assert.NotNull(manager.coinText);
         Assert.NotNull(manager.final);
+    }
+
+    /// <summary>The controller looks nothing up by name: an object a builder forgets to hand it is missing here, not in a run.</summary>
+    [Fact]
+    public void The_builders_hand_the_level_controller_every_object_it_works_on()
+    {
+        var manager = new TestGame().OpenLevel("Level1");
+
+        var missing = typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(SceneObject) || f.FieldType.IsSubclassOf(typeof(Component)))
+            .Where(f => f.GetValue(manager) == null)
+            .Select(f => f.Name);
+        Assert.Empty(missing);
+        Assert.All(manager.dynamicModes, mode => Assert.True(mode.ClaimButton != null && mode.rewardText != null));
+        Assert.All(manager.winCanvasModesToChoose, mode => Assert.True(mode.main != null && mode.NormalButton != null));
+        Assert.Equal(2, manager.dynamicModes.Length);
+        Assert.Equal(2, manager.winCanvasModesToChoose.Length);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Flow;
 using EraArms.Platform.Input;
@@ -166,25 +167,52 @@ public class ColumnMovementTests
     }
 
     [Fact]
-    public void Holding_right_steers_like_a_steady_drag_and_letting_go_straightens()
+    public void Holding_right_steers_like_a_drag_that_eases_in_and_letting_go_straightens()
     {
         var level = new ColumnTestScene().Start();
 
         level.Input.Keys.Add(Key.Right);
         level.Frames(21);                       // lands on the first frame, then 20 frames of dragging
-        float perFrame = level.Tuning.keyboardSteerSpeed * Sensitivity / 60f;
-        Assert.Equal(20f * perFrame, level.X, 3);
+        float topPerFrame = level.Tuning.keyboardSteerSpeed * Sensitivity / 60f;
+        Assert.InRange(level.X, 0.3f * 20f * topPerFrame, 20f * topPerFrame);
         Assert.True(level.Yaw > 1f);
+        float before = level.X;
+        level.Frames(1);
+        Assert.Equal(topPerFrame, level.X - before, 3); // at its top speed after the ease-in
 
         level.Input.Keys.Clear();
-        level.Input.Keys.Add(Key.A);            // switching keys keeps the drag going
-        level.Frames(11);
-        Assert.Equal(9f * perFrame, level.X, 3);
+        level.Input.Keys.Add(Key.A);            // switching keys keeps the drag going, slow again at first
+        before = level.X;
+        level.Frames(1);
+        Assert.InRange(before - level.X, 0.2f * topPerFrame, 0.5f * topPerFrame);
 
         level.Input.Keys.Clear();
         level.Frames(1);
         level.Seconds(0.25f);
         Assert.Equal(0f, level.Yaw, 2);
+    }
+
+    // A lane is the step between the two gates of a row, where the bot steers to: a tap moves a little of one, a
+    // half-second hold about one (0.35 s crossed a whole lane before, and keys overshot gates).
+    [Theory]
+    [InlineData(0.1f, 0.05f, 0.15f)]
+    [InlineData(0.2f, 0.15f, 0.35f)]
+    [InlineData(0.35f, 0.45f, 0.75f)]
+    [InlineData(0.5f, 0.85f, 1.1f)]
+    public void A_tap_nudges_the_weapon_and_a_half_second_hold_crosses_about_one_lane(float heldSeconds, float leastLanes, float mostLanes)
+    {
+        float lane = 2f * GateBuilder.DefaultSideX;
+        var level = new ColumnTestScene().Start();
+        float left = -GateBuilder.DefaultSideX; // the left gate's lane
+        level.Column.transformX = left;
+        level.Column.Transform.Position = level.Column.Transform.Position with { X = left };
+
+        level.Input.Keys.Add(Key.Right);
+        level.Frames((int)MathF.Round(heldSeconds * 60f));
+        level.Input.Keys.Clear();
+        level.Frames(1);
+
+        Assert.InRange((level.X - left) / lane, leastLanes, mostLanes);
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public sealed class ColumnTestScene
         Years = UiFactory.Label(canvas.SceneObject, ObjectNames.PowerText, "", Vector2.Zero, new Vector2(300f, 100f), 60f, Color.White);
         EraBar = UiFactory.Element(canvas.SceneObject, ObjectNames.DateHolder, new Vector2(0f, 700f), new Vector2(600f, 60f)).SceneObject;
         EraFill = UiFactory.Image(EraBar, ObjectNames.DateFill, Vector2.Zero, new Vector2(600f, 60f), Color.Green);
+        (Manager.powerText, Manager.dateHolder, Manager.dateFillImage) = (Years, EraBar, EraFill);
     }
 
     /// <summary>Taps start and lets the first weapon step settle.</summary>

@@ -1,3 +1,4 @@
+using EraArms.Game.Catalog;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
 using EraArms.Game.Scenes;
@@ -42,13 +43,15 @@ public sealed class ScreenTextLayoutTests
             var faults = new List<string>();
             var screen = new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             // A text wholly off the screen is parked there, out of sight; one partly off is cut.
-            foreach (var (name, box) in boxes)
+            foreach (var (name, box, _) in boxes)
                 if (Overlaps(box, screen) && !Inside(box, screen))
                     faults.Add($"\"{name}\" {box} leaves the screen");
             for (int i = 0; i < boxes.Count; i++)
                 for (int j = i + 1; j < boxes.Count; j++)
                     if (Overlaps(boxes[i].Box, boxes[j].Box))
                         faults.Add($"\"{boxes[i].Text}\" {boxes[i].Box} overlaps \"{boxes[j].Text}\" {boxes[j].Box}");
+            faults.AddRange(TouchingTheCoinCounter(engine, boxes));
+            faults.AddRange(LeftFromTheRun(engine, boxes));
             Assert.True(faults.Count == 0, $"{file} at {width} × {height}:\n" + string.Join("\n", faults));
         }
         finally
@@ -57,11 +60,54 @@ public sealed class ScreenTextLayoutTests
         }
     }
 
-    static List<(string Text, UiRect Box)> Texts(Engine engine)
+    /// <summary>The screens that come up over a finished (or failed) level: the run's texts are done by then.</summary>
+    static readonly string[] EndScreens =
+    {
+        ObjectNames.WinCanvas, ObjectNames.FailCanvas, ObjectNames.EpicWeaponCanvas, NewPackScreenBuilder.CanvasName,
+        ChestRoomBuilder.CanvasName, PetOfferBuilder.CanvasName,
+    };
+
+    static readonly string[] RunScreens = { ObjectNames.InGameCanvas, RunScreenBuilder.FinishCanvasName };
+
+    /// <summary>Texts of the run (the years, the finish's multiplier, the praise) still seen while an end screen is up.</summary>
+    static IEnumerable<string> LeftFromTheRun(Engine engine, List<(string Text, UiRect Box, string Canvas)> boxes)
     {
         var items = new List<UiDrawItem>();
         engine.Ui.BuildDrawList(items);
-        var boxes = new List<(string, UiRect)>();
+        string? up = null;
+        foreach (var item in items)
+            if (item.Image != null && item.Color.A > 0f && item.UniformScale > 0.5f && EndScreens.Contains(item.Canvas.SceneObject.Name))
+                up = item.Canvas.SceneObject.Name;
+        if (up == null) yield break;
+        var screen = new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        foreach (var (text, box, canvas) in boxes)
+            if (RunScreens.Contains(canvas) && Overlaps(box, screen)) yield return $"\"{text}\" {box} of {canvas} is still drawn over {up}";
+    }
+
+    /// <summary>Texts that run into the coin counter's pill, which stands over every screen; its own count aside.</summary>
+    static IEnumerable<string> TouchingTheCoinCounter(Engine engine, List<(string Text, UiRect Box, string Canvas)> boxes)
+    {
+        var pill = engine.Find(StartScreenBuilder.CoinPillName);
+        if (pill == null || !pill.ActiveInHierarchy) yield break;
+        var items = new List<UiDrawItem>();
+        engine.Ui.BuildDrawList(items);
+        var corners = new System.Numerics.Vector2[4];
+        foreach (var item in items)
+        {
+            if (!ReferenceEquals(item.Graphic.SceneObject, pill)) continue;
+            item.GetCorners(corners);
+            var box = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
+            foreach (var (text, textBox, canvas) in boxes)
+                if (canvas != item.Canvas.SceneObject.Name && Overlaps(textBox, box))
+                    yield return $"\"{text}\" {textBox} runs into the coin counter {box}";
+        }
+    }
+
+    static List<(string Text, UiRect Box, string Canvas)> Texts(Engine engine)
+    {
+        var items = new List<UiDrawItem>();
+        engine.Ui.BuildDrawList(items);
+        var boxes = new List<(string, UiRect, string)>();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -69,12 +115,12 @@ public sealed class ScreenTextLayoutTests
             // Text faded out, shrunk to nothing or covered by a screen drawn over it is not seen, so it cannot be in the way.
             if (label == null || label.Text.Trim().Length == 0 || item.Color.A < 0.05f || item.UniformScale < 0.05f) continue;
             var box = TextBox.Of(item, label);
-            if (!CoveredLater(items, i, box)) boxes.Add((label.Text, box));
+            if (!CoveredLater(items, i, box)) boxes.Add((label.Text, box, item.Canvas.SceneObject.Name));
         }
         return boxes;
     }
 
-    /// <summary>Whether the images drawn over the text (a dialog's dim and card) leave less than a tenth of it showing.</summary>
+    /// <summary>Whether the images drawn over the text (a dialog's dim and card) leave less than a twentieth of it showing: bright text through a pop-up's dim (a sixteenth) still reads.</summary>
     static bool CoveredLater(List<UiDrawItem> items, int index, UiRect box)
     {
         Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
@@ -86,7 +132,7 @@ public sealed class ScreenTextLayoutTests
             item.GetCorners(corners);
             var cover = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
             if (cover.Contains(box.Min) && cover.Contains(box.Max)) showing *= 1f - item.Color.A;
-            if (showing < 0.1f) return true;
+            if (showing < 0.05f) return true;
         }
         return false;
     }

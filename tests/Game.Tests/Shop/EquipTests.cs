@@ -97,6 +97,16 @@ public sealed class EquipTests
         Assert.True(club.weaponsInside[0].ActiveSelf && !club.weaponsInside[1].ActiveSelf);
     }
 
+    [Fact]
+    public void The_epic_tab_opened_below_the_first_weapon_s_level_names_that_level()
+    {
+        var s = new ShopSession(level: 1).Open();
+        s.Click("EPICDarkRemote");
+        var first = s.Shop.epicWeaponButtons[0].GetComponent<EpicWeaponButton>()!;
+        Assert.True(s.Shown(s.Shop.reachText));
+        Assert.Equal("Reach Level " + (first.openLevel + 1), s.Level.Text(ShopEpicTab.ReachName));
+    }
+
     static SingleGun EpicGun(ShopSession s, int k)
     {
         var guns = GunParentScript.Of(s.Engine)!.GunsInside;

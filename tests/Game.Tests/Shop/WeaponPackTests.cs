@@ -48,8 +48,14 @@ public sealed class WeaponPackTests
 
         Assert.True(session.Game.Engine.Ui.ClickButton(NewPackScreenBuilder.GetName));
         session.AdService.EndRewarded(RewardedResult.Finished);
-        session.Seconds(1f);
+        session.Seconds(0.1f);
         Assert.Equal(1, session.Prefs.GetInt(PrefKeys.CurrentPackOpened));
+        // What was won shows before the win screen comes back.
+        Assert.Equal(NewWeaponCanvas.WonTitle, screen.title!.Text);
+        Assert.False(screen.getButton!.ActiveSelf);
+        Assert.True(session.Manager.weaponPackCanvasOpen);
+
+        session.Seconds(NewWeaponCanvas.WonSeconds + 0.5f);
         Assert.False(session.Manager.weaponPackCanvasOpen);
         Assert.False(screen.SceneObject.ActiveSelf);
         Assert.Contains(AnalyticsEvents.LevelEndNewPackClicked.Name, session.Analytics.EventNames);

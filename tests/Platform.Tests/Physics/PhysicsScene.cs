@@ -19,7 +19,7 @@ sealed class PhysicsScene : IDisposable
         Engine = new Engine(seed: 1);
         Host = new HeadlessHost(Engine, fixedStep);
         Engine.ExceptionReported += (e, where) => Exceptions.Add($"{where}: {e.Message}");
-        _listener = TestLog.Listen((level, message) => { if (level != LogLevel.Info) Problems.Add(message); });
+        _listener = TestLog.Listen((level, message) => { if (level >= LogLevel.Warning) Problems.Add(message); });
     }
 
     public Engine Engine { get; }

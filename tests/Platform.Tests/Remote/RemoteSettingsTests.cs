@@ -100,7 +100,7 @@ public class RemoteSettingsTests : IDisposable
 
     // The file's content (null: no file), and the level of the one line logged.
     [Theory]
-    [InlineData(null, LogLevel.Info)]
+    [InlineData(null, LogLevel.Debug)]
     [InlineData("", LogLevel.Warning)]
     [InlineData("{\"InterSaniye\": ", LogLevel.Warning)]
     [InlineData("[{\"InterSaniye\": 10}]", LogLevel.Warning)]

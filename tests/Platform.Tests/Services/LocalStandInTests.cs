@@ -131,6 +131,41 @@ public class LocalStandInTests : IDisposable
         Assert.False(push.PromptShowing);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePlayersAnswerIsKeptSoTheNextLaunchDoesNotAsk(bool accepted)
+    {
+        string ids = _dir.File(LocalPushNotifications.UserIdFileName), answer = _dir.File(LocalPushNotifications.PermissionFileName);
+        var first = new LocalPushNotifications(ids, answer) { WaitForPlayer = true };
+        first.PromptForPermission(_ => { });
+        first.Answer(accepted);
+
+        var next = new LocalPushNotifications(ids, answer) { WaitForPlayer = true };
+        var answers = new List<bool>();
+        next.PromptForPermission(answers.Add);
+
+        Assert.False(next.PromptShowing);
+        Assert.Equal([accepted], answers);
+    }
+
+    [Fact]
+    public void AnAnswerFileThatCannotBeReadAsksAgainAndTheStandInsOwnAnswerIsNotKept()
+    {
+        string answer = _dir.File(LocalPushNotifications.PermissionFileName);
+        File.WriteAllText(answer, "maybe");
+        using var log = new LogCapture(_dir.Path);
+
+        var asking = new LocalPushNotifications(null, answer) { WaitForPlayer = true };
+        asking.PromptForPermission(_ => { });
+        Assert.True(asking.PromptShowing);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("does not hold a notification answer"));
+
+        File.Delete(answer);
+        new LocalPushNotifications(null, answer).PromptForPermission(_ => { }); // a bot's run: accepted at once
+        Assert.False(File.Exists(answer));
+    }
+
     [Fact]
     public void CrashReportsAreLoggedAndKeptAsNumberedFiles()
     {

@@ -38,7 +38,7 @@ public class ServiceIdentifiersTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileGivesEmptyIdentifiersAndAnInfoLine()
+    public void AMissingFileGivesEmptyIdentifiersAndALineForTheLogFile()
     {
         using var log = new LogCapture(_dir.Path);
 
@@ -46,7 +46,7 @@ public class ServiceIdentifiersTests : IDisposable
 
         Assert.Equal("", ids.AdAppKey);
         Assert.Equal(["", "", "", "", ""], ids.AttributionEventTokens);
-        Assert.Equal(LogLevel.Info, Assert.Single(log.Lines).Level);
+        Assert.Equal(LogLevel.Debug, Assert.Single(log.Lines).Level);
     }
 
     // A bad services.json (SECRET stands for a secret in it), the ad app key and the event tokens

@@ -209,7 +209,7 @@ public class TweenLifecycleTests
             default: _rig.Engine.Destroy(obj); _rig.Host.Frame(); break; // gone at the end of the frame
         }
         tween.OnComplete(() => calls++).OnUpdate(() => calls++);
-        using var _ = TestLog.Listen((level, message) => { if (level != LogLevel.Info) calls++; });
+        using var _ = TestLog.Listen((level, message) => { if (level >= LogLevel.Warning) calls++; });
         _rig.Run(1f);
 
         Assert.False(tween.IsActive);
