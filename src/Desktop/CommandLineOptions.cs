@@ -34,6 +34,7 @@ public sealed class CommandLineOptions
     readonly Option<string?> _balanceNotes = Text("--balance-notes", "FILE", "with --check-levels: write the levels' balance notes (Markdown) to FILE");
     readonly Option<string?> _notificationOpened = Text("--notification-opened", "\"TITLE|SUBTITLE|BODY\"", "start as if a push notification had been opened");
     readonly Option<bool> _crashTest = new("--crash-test") { Description = "crash on purpose once the first scene has started", Hidden = true };
+    readonly Option<string?> _breakScene = new("--break-scene") { Description = "the scene NAME throws while it builds, to try what a failed load does", HelpName = "NAME", Hidden = true };
     readonly Option<int?> _maxFps = WholeNumber("--max-fps", "N", "draw at most N frames a second (to try the game as a slow machine runs it)", 1);
     readonly Option<bool> _logInput = new("--log-input") { Description = "log every click, touch and key the window reads, after the frame that took it" };
     readonly Option<bool> _verbose = new("--verbose") { Description = "show on the console every line of game.log, the developer's too" };
@@ -43,7 +44,7 @@ public sealed class CommandLineOptions
         Root = new RootCommand("Era Arms: a 3D runner. Steer your weapon through the gates of history.");
         Option[] all = { _dataDir, _remoteSettings, _headless, _frames, _fixedStep, _seed, _autoplay, _levels, _inputScript, _record, _screenshot, _scene, _gallery,
             _checkLevels, _jobs, _players, _balanceNotes, _autoplayRewarded, _autoplayUpgrades, _autoplayShop, _devKeys, _adsFill, _msaa, _benchWindow,
-            _notificationOpened, _crashTest, _maxFps, _logInput, _verbose };
+            _notificationOpened, _crashTest, _breakScene, _maxFps, _logInput, _verbose };
         foreach (var option in all) Root.Add(option);
     }
 
@@ -79,6 +80,7 @@ public sealed class CommandLineOptions
         BalanceNotes = result.GetValue(_balanceNotes),
         NotificationOpened = result.GetValue(_notificationOpened),
         CrashTest = result.GetValue(_crashTest),
+        BreakScene = result.GetValue(_breakScene),
         MaxFps = result.GetValue(_maxFps),
         LogInput = result.GetValue(_logInput),
         Verbose = result.GetValue(_verbose),

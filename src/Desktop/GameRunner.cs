@@ -61,6 +61,7 @@ public static class GameRunner
         var engine = EngineFactory.Create(options, dataDir);
         RegisterScenes(engine, options.Scene);
         LaunchChecks.SceneName(engine, options.Scene);
+        BreakScene(engine, options.BreakScene);
         InputScriptLoader.Attach(engine, script);
         var recording = InputRecording.Start(engine, options);
         using var shutdown = new ShutdownSignal(lastSave: () => engine.Prefs.FlushAndWait());
@@ -70,8 +71,7 @@ public static class GameRunner
             {
                 GameWarmUp.Run();
                 Start(engine, options);
-                HeadlessRunner.Run(engine, options, shutdown);
-                return ExitCodes.Ok;
+                return HeadlessRunner.Run(engine, options, shutdown);
             }
             return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options));
         }
@@ -89,6 +89,13 @@ public static class GameRunner
         GameScenes.RegisterAll(engine);
         // The renderer's own check scene exists only when asked for, so the game's registry stays the game's.
         if (requested == RenderCheckScene.Name && !engine.Scenes.Exists(RenderCheckScene.Name)) RenderCheckScene.Register(engine);
+    }
+
+    static void BreakScene(Engine engine, string? name)
+    {
+        if (name == null) return;
+        LaunchChecks.SceneName(engine, name, "--break-scene");
+        engine.Scenes.Replace(name, _ => throw new CrashTestException($"scene '{name}' broken on purpose (--break-scene)"));
     }
 
     static void Start(Engine engine, LaunchOptions options)

@@ -31,11 +31,11 @@ public static class LaunchChecks
         return full;
     }
 
-    public static void SceneName(Engine engine, string? scene)
+    public static void SceneName(Engine engine, string? scene, string flag = "--scene")
     {
         if (scene == null || engine.Scenes.Exists(scene)) return;
         var names = new List<string>();
         for (int i = 0; i < engine.Scenes.SceneCount; i++) names.Add(engine.Scenes.NameOf(i)!);
-        throw new UsageException($"--scene: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
+        throw new UsageException($"{flag}: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
     }
 }

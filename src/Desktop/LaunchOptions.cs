@@ -40,4 +40,7 @@ public sealed record LaunchOptions
     /// <summary>"TITLE|SUBTITLE|BODY" of a notification the player opened to launch the game.</summary>
     public string? NotificationOpened { get; init; }
     public bool CrashTest { get; init; }
+
+    /// <summary>A scene whose builder throws, to see what a run does when a level cannot be built.</summary>
+    public string? BreakScene { get; init; }
 }

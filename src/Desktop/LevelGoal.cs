@@ -9,11 +9,13 @@ namespace EraArms.Desktop;
 /// <summary>
 /// <c>--levels N</c>: the run stops once N levels are claimed. A win raises the saved "Level"; the claim then
 /// loads the next scene, and that load is what counts. The first value written on a fresh install is no win.
+/// A scene that fails to build leaves the game where it was for good, so the run fails there rather than wait.
 /// </summary>
 public sealed class LevelGoal
 {
     readonly Engine _engine;
     readonly int _target;
+    readonly int _failedBuilds;
     int _lastLevel;
     Scene? _wonIn;
 
@@ -22,10 +24,17 @@ public sealed class LevelGoal
         _engine = engine;
         _target = target;
         _lastLevel = engine.Prefs.GetInt(PrefKeys.Level);
+        _failedBuilds = engine.Scenes.FailedBuilds;
     }
 
     public int Claimed { get; private set; }
     public bool Reached => Claimed >= _target;
+
+    /// <summary>A scene failed to build: the levels asked for can no longer be claimed.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>The run should stop: the goal is reached or can no longer be.</summary>
+    public bool Over => Reached || Failed;
 
     /// <summary>Null when no goal was asked for.</summary>
     public static LevelGoal? For(Engine engine, LaunchOptions options) =>
@@ -34,6 +43,13 @@ public sealed class LevelGoal
     /// <summary>Looks at the saved level and the scene after every frame.</summary>
     public void AfterFrame()
     {
+        if (Failed) return;
+        if (_engine.Scenes.FailedBuilds != _failedBuilds)
+        {
+            Failed = true;
+            Log.Error($"Stopping after {Claimed} of {_target} levels: scene '{_engine.Scenes.LastFailedBuild}' failed to build, and the game cannot go on without it");
+            return;
+        }
         int level = _engine.Prefs.GetInt(PrefKeys.Level);
         if (level > _lastLevel && _lastLevel > 0) _wonIn = _engine.Scenes.ActiveScene;
         _lastLevel = level;

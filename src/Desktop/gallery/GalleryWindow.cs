@@ -10,10 +10,8 @@ public static class GalleryWindow
 
     public static bool Open()
     {
-        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, Title);
-        return Raylib.IsWindowReady();
+        return DisplayCheck.OpenWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, Title);
     }
 }

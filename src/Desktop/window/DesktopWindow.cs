@@ -10,7 +10,8 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// The game in a native window: opens it where it was last time, then loops input → frame → draw until the
-/// window is closed, the frames run out or the process is asked to stop. Losing focus pauses the game.
+/// window is closed, the frames run out, the levels asked for are claimed (or can no longer be) or the process is
+/// asked to stop. Losing focus pauses the game.
 /// </summary>
 public static class DesktopWindow
 {
@@ -43,10 +44,11 @@ public static class DesktopWindow
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
-            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay);
+            var goal = LevelGoal.For(engine, options);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, goal);
             bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
             mode.Save();
-            return saved ? ExitCodes.Ok : ExitCodes.Failure;
+            return saved && goal?.Failed != true ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
@@ -61,7 +63,6 @@ public static class DesktopWindow
     /// </summary>
     static bool Open(WindowMode mode, bool? msaaFlag, bool vsync, int fps)
     {
-        if (!DisplayCheck.HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = mode.Settings;
         bool msaa = Multisampling.Wanted(msaaFlag, settings);
@@ -81,20 +82,18 @@ public static class DesktopWindow
     {
         var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
-        return Raylib.IsWindowReady();
+        return DisplayCheck.OpenWindow(settings.Width, settings.Height, Title);
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, LevelGoal? goal)
     {
         var focus = new FocusPause();
         var meter = new FrameMeter(warmUpFrames: 30);
-        var goal = LevelGoal.For(engine, options);
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Reached != true)
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Read();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace EraArms.Desktop.Window;
 
@@ -9,23 +10,44 @@ namespace EraArms.Desktop.Window;
 /// </summary>
 public static partial class DisplayCheck
 {
-    public static bool HasDisplay()
+    /// <summary>Opens the library's window when there is a display to open it on; false when there is none or it did not open.</summary>
+    public static bool OpenWindow(int width, int height, string title)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XDisplayAnswers();
-    }
-
-    static bool XDisplayAnswers()
-    {
+        if (!HasDisplay(out nint asked)) return false;
         try
         {
-            nint display = XOpenDisplay(0);
+            Raylib.InitWindow(width, height, title);
+            return Raylib.IsWindowReady();
+        }
+        finally
+        {
+            // Closed only once the window has its own connection: an X server resets when its last client leaves
+            // (Xvfb does by default), and a window that connects while it resets fails to open.
+            if (asked != 0) _ = XCloseDisplay(asked);
+        }
+    }
+
+    /// <summary>Whether a window can open; <paramref name="asked"/> is the open connection to the X display that was asked, or 0.</summary>
+    static bool HasDisplay(out nint asked)
+    {
+        asked = 0;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XDisplayAnswers(out asked);
+    }
+
+    static bool XDisplayAnswers(out nint display)
+    {
+        display = 0;
+        try
+        {
+            display = XOpenDisplay(0);
             if (display == 0) return false;
-            bool hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+            if (XQueryExtension(display, "GLX", out _, out _, out _) != 0) return true;
             _ = XCloseDisplay(display);
-            if (!hasGl) Platform.Logging.Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
-            return hasGl;
+            display = 0;
+            Platform.Logging.Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -19,10 +19,8 @@ public static class MessageWindow
 
     public static void Show(string title, string message, int? frames)
     {
-        if (!DisplayCheck.HasDisplay()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, title);
-        if (!Raylib.IsWindowReady()) return;
+        if (!DisplayCheck.OpenWindow(Width, Height, title)) return;
         try
         {
             Raylib.SetTargetFPS(30);

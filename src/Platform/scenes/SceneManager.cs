@@ -31,6 +31,11 @@ public sealed class SceneManager
 
     public int SceneCount => _registry.Count;
 
+    /// <summary>How many loads have failed because their scene's builder threw; the last such scene's name.</summary>
+    public int FailedBuilds { get; private set; }
+
+    public string? LastFailedBuild { get; private set; }
+
     /// <summary>Where new root objects go: the scene a builder is filling, else the active scene.</summary>
     internal Scene TargetScene => _building ?? ActiveScene;
 
@@ -45,6 +50,15 @@ public sealed class SceneManager
         if (IndexOf(name) >= 0) throw new InvalidOperationException($"scene '{name}' is registered twice");
         _registry.Add((name, builder));
         return _registry.Count - 1;
+    }
+
+    /// <summary>Puts another builder in a registered scene's place, keeping its build index. False when no such scene is registered.</summary>
+    public bool Replace(string name, Action<Scene> builder)
+    {
+        int index = IndexOf(name);
+        if (index < 0) return false;
+        _registry[index] = (name, builder);
+        return true;
     }
 
     public int IndexOf(string name)
@@ -144,6 +158,8 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
+            FailedBuilds++;
+            LastFailedBuild = name;
             Log.Error($"Scene '{name}' failed to build; staying in '{ActiveScene?.Name}'");
             _engine.ReportException(e, $"building scene '{name}'");
             return false;

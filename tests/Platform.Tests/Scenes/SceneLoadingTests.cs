@@ -122,6 +122,7 @@ public sealed class SceneLoadingTests : IDisposable
 
         Assert.Equal("Loading", _w.Scene.Name);
         Assert.IsType<InvalidDataException>(Assert.Single(_w.Faults).Error);
+        Assert.Equal((1, "Broken"), (_scenes.FailedBuilds, _scenes.LastFailedBuild)); // what a run waiting for a level looks at
         Assert.DoesNotContain("Half.OnCreate", _w.Journal);
         Assert.Contains("Splash.EveryFrame", _w.Frame());
     }
