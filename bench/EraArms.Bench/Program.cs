@@ -11,7 +11,8 @@ public static class Program
     /// <c>--level-check</c> for every frame of level 1 from the start tap to the claim, the same way, or
     /// <c>--build-check</c> for a level's first build in a process against its second (after the window's warm-up;
     /// <c>--cold</c>: without it), or <c>--run-check</c>
-    /// for levels 1 to 20 played in one process against real time.
+    /// for levels 1 to 20 played in one process against real time, or <c>--collector-soak PROGRAM [LEVELS]</c> for
+    /// the built game playing many levels with a collector that is down half the time.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -20,6 +21,8 @@ public static class Program
         if (args is ["--build-check"]) return Play.LevelBuildCheck.Run(cold: false);
         if (args is ["--build-check", "--cold"]) return Play.LevelBuildCheck.Run(cold: true);
         if (args is ["--run-check"]) return Play.LevelRunCheck.Run();
+        if (args is ["--collector-soak", var program]) return Soak.CollectorSoak.Run(program, 3000);
+        if (args is ["--collector-soak", var built, var levels]) return Soak.CollectorSoak.Run(built, int.Parse(levels, System.Globalization.CultureInfo.InvariantCulture));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -20,6 +20,7 @@ public static class CheckLevelsRunner
         var lines = Quietly(() => LevelCheck.Run(Console.Out.WriteLine, content, jobs));
         bool sound = LevelCheck.AllSound(lines);
         Console.Out.WriteLine(sound ? $"All {lines.Count} levels are valid and won." : "Some levels are invalid or were not won.");
+        sound &= ContentIsShipped(content);
         if (options.BalanceNotes != null && sound)
         {
             // The notes need the players' numbers; the files are sound, so the best player alone gives them.
@@ -52,6 +53,14 @@ public static class CheckLevelsRunner
         Console.Out.WriteLine(faults.Count == 0 ? $"All {levels.Count} levels keep the campaign's rules." : $"{faults.Count} rules broken.");
         if (options.BalanceNotes != null) WriteNotes(options.BalanceNotes, levels, content, players);
         return faults.Count == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    /// <summary>Levels won on built-in weapons or tuning say nothing of the shipped game: each fall-back is a line, and a failed check.</summary>
+    static bool ContentIsShipped(LevelContent content)
+    {
+        var fallBacks = ContentCheck.FallBacks(content.Folder);
+        foreach (string fallBack in fallBacks) Console.Out.WriteLine($"Content: {fallBack}.");
+        return fallBacks.Count == 0;
     }
 
     /// <summary>Every engine keeps its own single instances, so plays run side by side: one per core unless told.</summary>

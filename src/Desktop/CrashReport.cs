@@ -39,12 +39,15 @@ public static class CrashReport
         // The file first: it is what the player can send, and the log may be the part that is broken.
         string? file = null;
         Quietly(() => file = SaveFile(e), "could not write the crash report");
-        Quietly(() => Log.Error($"Unhandled exception: {e}"), null);
+        Quietly(() => Log.Error(Clean($"Unhandled exception: {e}")), null);
         CloseLog();
         Quietly(() => Console.Error.WriteLine(file != null
-            ? $"era-arms: crashed: {OneLine(e.Message)} (details in {file})"
-            : $"era-arms: crashed: {OneLine(e.Message)}"), null);
+            ? $"era-arms: crashed: {Clean(OneLine(e.Message))} (details in {file})"
+            : $"era-arms: crashed: {Clean(OneLine(e.Message))}"), null);
     }
+
+    /// <summary>What a fault carried may hold an identifier: every copy of the report is redacted, not just the file.</summary>
+    static string Clean(string text) => Redact?.Invoke(text) ?? text;
 
     /// <summary>Stops writing game.log; a log that cannot take its last bytes is given up, not thrown.</summary>
     public static void CloseLog() => Quietly(static () => Log.SetFile(null), null);
@@ -81,7 +84,7 @@ public static class CrashReport
         string text = $"Era Arms crashed at {now.ToString("u", CultureInfo.InvariantCulture)}{Environment.NewLine}" +
                       $"Version {GameVersion.Text}, {Environment.OSVersion}, .NET {Environment.Version}{Environment.NewLine}" +
                       $"{Environment.NewLine}{e}{Environment.NewLine}";
-        File.WriteAllText(path, Redact?.Invoke(text) ?? text);
+        File.WriteAllText(path, Clean(text));
         return path;
     }
 

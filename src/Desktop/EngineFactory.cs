@@ -1,3 +1,4 @@
+using EraArms.Game.Catalog;
 using EraArms.Platform;
 using EraArms.Platform.Remote;
 using EraArms.Platform.Services;
@@ -10,7 +11,7 @@ public static class EngineFactory
 {
     public static Engine Create(LaunchOptions options, string dataDir)
     {
-        var prefs = FilePreferenceStore.Open(dataDir);
+        var prefs = FilePreferenceStore.Open(dataDir, PrefKeys.KeptTogether);
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var engine = new Engine(prefs, remote, options.Seed);
         engine.Time.FixedStep = options.FixedStep;
@@ -20,6 +21,7 @@ public static class EngineFactory
         var ads = new LocalAdSettings(WaitForPlayer: !options.Headless, Fill: options.AdsFill, Seed: options.Seed);
         var services = PlatformServices.Local(dataDir, () => engine.Time.TimeAsDouble, waitForPlayer: false, ads);
         engine.Services = services;
+        if (services.EventLog is { } events) prefs.FollowEvents(events.Launch, () => events.LastSequence);
         CrashReport.Redact = services.Identifiers.Redact;
         engine.ExceptionReported += (e, where) => engine.Services.CrashReporter.Report(e, where);
         CrashNotice.Announce(dataDir, services);

@@ -10,4 +10,6 @@ public static class ExitCodes
 
     /// <summary>The command line asked for something that cannot be done, or another copy plays on the data folder; nothing ran.</summary>
     public const int Usage = 2;
+
+    // A run stopped by a signal ends, after saving, with 128 + the signal's number: 129 (SIGHUP), 130 (SIGINT), 143 (SIGTERM).
 }

@@ -3,6 +3,7 @@ using EraArms.Desktop.Gallery;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
 using EraArms.Desktop.Window;
+using EraArms.Game.Content;
 using EraArms.Game.Scenes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
@@ -29,7 +30,7 @@ public static class GameRunner
         string dataDir = DataFolder.Prepare(options.DataDir);
         // The gallery keeps its progress in memory, so it may run beside the game.
         using var folderLock = options.Gallery == null ? DataFolderLock.TryTake(dataDir) : null;
-        if (options.Gallery == null && folderLock == null) return RefuseSecondCopy(options, dataDir);
+        if (folderLock is { Held: false }) return Refuse(options, dataDir, folderLock);
         CrashReport.DataDir = dataDir;
         Log.SetFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info($"Era Arms starting, version {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}); data folder {dataDir}");
@@ -39,24 +40,37 @@ public static class GameRunner
             if (options.CheckLevels) return CheckLevelsRunner.Run(options);
             return RunIn(dataDir, options with { Screenshot = LaunchChecks.ScreenshotPath(options.Screenshot) });
         }
+        catch (Exception e) when (e is not UsageException)
+        {
+            // Written while game.log is still open, so the crash is in the log too.
+            CrashReport.Write(e);
+            return ExitCodes.Failure;
+        }
         finally
         {
             CrashReport.CloseLog();
         }
     }
 
-    /// <summary>Another copy plays on this folder: this one touches none of its files, not even the log, and says why.</summary>
-    static int RefuseSecondCopy(LaunchOptions options, string dataDir)
+    /// <summary>
+    /// Another copy plays on this folder, or no copy could know it does: this one touches none of its files, not
+    /// even the log, and says why.
+    /// </summary>
+    static int Refuse(LaunchOptions options, string dataDir, DataFolderLock folderLock)
     {
-        string message = DataFolderLock.AlreadyRunningMessage(dataDir);
+        string message = folderLock.HeldByAnother
+            ? DataFolderLock.AlreadyRunningMessage(dataDir)
+            : DataFolderLock.CannotLockMessage(dataDir, folderLock.Problem ?? "unknown reason");
+        string title = folderLock.HeldByAnother ? "Era Arms is already running" : "Era Arms cannot use its data folder";
         Console.Error.WriteLine($"era-arms: {message}");
-        if (!options.Headless) MessageWindow.Show("Era Arms is already running", char.ToUpperInvariant(message[0]) + message[1..], options.Frames);
+        if (!options.Headless) MessageWindow.Show(title, char.ToUpperInvariant(message[0]) + message[1..], options.Frames);
         return ExitCodes.Usage;
     }
 
     static int RunIn(string dataDir, LaunchOptions options)
     {
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
+        ContentCheck.Report();
         var script = InputScriptLoader.Load(options.InputScript);
         var engine = EngineFactory.Create(options, dataDir);
         RegisterScenes(engine, options.Scene);
@@ -71,9 +85,12 @@ public static class GameRunner
             {
                 GameWarmUp.Run();
                 Start(engine, options);
-                return HeadlessRunner.Run(engine, options, shutdown);
+                if (HeadlessRunner.Run(engine, options, shutdown) is var headless and not ExitCodes.Ok) return headless;
             }
-            return DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options));
+            else if (DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options)) is var code and not ExitCodes.Ok)
+            {
+                return code;
+            }
         }
         finally
         {
@@ -82,6 +99,8 @@ public static class GameRunner
             engine.Services.Dispose();
             Log.Info("Era Arms stopped");
         }
+        // Only now, with the store written by the shutdown above, does a signal's code say the run was stopped.
+        return shutdown.SignalExitCode ?? ExitCodes.Ok;
     }
 
     static void RegisterScenes(Engine engine, string? requested)

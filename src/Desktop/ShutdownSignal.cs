@@ -50,6 +50,19 @@ public sealed class ShutdownSignal : IDisposable
 
     public bool Requested => _requested;
 
+    /// <summary>
+    /// What the program ends with once it has saved: 128 + the signal's number when a signal stopped it (130 for
+    /// Ctrl+C, 143 for a termination request), as programs do, so a script can tell a stopped run from one that
+    /// finished; null when no signal came.
+    /// </summary>
+    public int? SignalExitCode
+    {
+        get
+        {
+            lock (_gate) return _exitCode == 0 ? null : _exitCode;
+        }
+    }
+
     public void Request() => _requested = true;
 
     /// <summary>What the operating system calls on a signal: the first asks the loop to stop, none ends the process at once.</summary>

@@ -45,8 +45,9 @@ public static class DesktopWindow
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
             var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
             var goal = LevelGoal.For(engine, options);
-            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, goal);
-            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, options.Screenshot);
+            var notice = new SaveNotice(renderer.Fonts, Title);
+            Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, notice, goal);
+            bool saved = options.Screenshot == null || DrawLastFrame(engine, view, renderer, overlay, notice, options.Screenshot);
             mode.Save();
             return saved && goal?.Failed != true ? ExitCodes.Ok : ExitCodes.Failure;
         }
@@ -86,9 +87,11 @@ public static class DesktopWindow
     }
 
     static void Loop(Engine engine, LaunchOptions options, ShutdownSignal shutdown, WindowMode mode, GameView view,
-        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, LevelGoal? goal)
+        PressedKeys keys, MouseButtons buttons, DesktopDevices devices, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice,
+        LevelGoal? goal)
     {
         var focus = new FocusPause();
+        var pace = new PausedPace(options.BenchWindow ? 0 : options.MaxFps ?? DefaultFps);
         var meter = new FrameMeter(warmUpFrames: 30);
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
@@ -102,6 +105,7 @@ public static class DesktopWindow
             int height = Raylib.GetScreenHeight();
             view.Update(engine, Raylib.GetScreenWidth(), height, overlay.BannerHeight(height));
             if (focus.Update(engine)) devices.ReleaseInput();
+            if (pace.Update(engine.IsPaused) is int fps) Raylib.SetTargetFPS(fps);
             float real = System.Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
             // including the key that closed it, is not the game's.
@@ -124,6 +128,7 @@ public static class DesktopWindow
             long drawStart = Stopwatch.GetTimestamp();
             renderer.Draw(engine, view);
             overlay.Draw(view);
+            notice.Draw(engine.Prefs, view.Area);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             meter.Frame(drawTicks, renderer.LastFrame);
@@ -135,11 +140,12 @@ public static class DesktopWindow
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>
-    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, string path)
+    static bool DrawLastFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice, string path)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine, view);
         overlay.Draw(view);
+        notice.Draw(engine.Prefs, view.Area);
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         return saved;

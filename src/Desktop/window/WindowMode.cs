@@ -30,6 +30,7 @@ public sealed class WindowMode
     public void Restore()
     {
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        FitToScreen();
         if (_windowed.X is int x && _windowed.Y is int y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
         if (_windowed.Borderless) Raylib.ToggleBorderlessWindowed();
     }
@@ -77,6 +78,17 @@ public sealed class WindowMode
         int x = (int)position.X, y = (int)position.Y;
         if (w == _windowed.Width && h == _windowed.Height && x == _windowed.X && y == _windowed.Y) return;
         _windowed = _windowed with { Width = w, Height = h, X = x, Y = y };
+    }
+
+    /// <summary>A size remembered from a bigger screen, or written by hand, shrinks to the screen the window opened on.</summary>
+    void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = _windowed.FittedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted == _windowed) return;
+        Log.Info($"The window of {_windowed.Width} × {_windowed.Height} does not fit the screen; it opens at {fitted.Width} × {fitted.Height}.");
+        _windowed = fitted with { X = null, Y = null };
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
     }
 
     /// <summary>A remembered place on a monitor that is gone would open the window out of sight.</summary>

@@ -81,6 +81,21 @@ public sealed record WindowSettings
         Y = OnDesktop(Y),
     };
 
+    /// <summary>
+    /// The size made to fit a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>, its shape kept:
+    /// a window bigger than its screen cannot be seen whole, and every frame of it costs its size.
+    /// </summary>
+    public WindowSettings FittedTo(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (Width <= screenWidth && Height <= screenHeight)) return this;
+        double scale = System.Math.Min((double)screenWidth / Width, (double)screenHeight / Height);
+        return this with
+        {
+            Width = System.Math.Max(MinWidth, (int)(Width * scale)),
+            Height = System.Math.Max(MinHeight, (int)(Height * scale)),
+        };
+    }
+
     // A range test, not Math.Abs: the absolute value of int.MinValue overflows.
     static int? OnDesktop(int? corner) => corner is >= -MaxCorner and <= MaxCorner ? corner : null;
 }

@@ -24,6 +24,9 @@ public static class PrefKeys
     /// <summary>int, 0; the level controller writes 1. 1-based position in the level list of the next level.</summary>
     public const string LevelPref = "LevelPref";
 
+    /// <summary>Keys that are only right side by side: a saved file that spoils one of them has the group mended as one.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<string>> KeptTogether = [[Level, LevelPref]];
+
     /// <summary>int, 0. 1 once the list has been played through; every later level is random.</summary>
     public const string AllLevelsFinished = "AllLevelsFinished";
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 
@@ -11,6 +12,14 @@ public class ChestButtonScript : Component
     public Label? rewardText;
     public SceneObject? skinHolder;
     public SceneObject? coinHolder;
+
+    /// <summary>The parts of the closed chest that change when it opens: the lid lifts, the lock goes, the inside shows.</summary>
+    public SceneObject? lid, lockMark, inside;
+
+    /// <summary>The opened chest sinks behind its prize, lid up, and stays so the room shows what was opened.</summary>
+    public const float OpenedScale = 0.7f;
+    public const float OpenedDrop = -40f;
+    const float LidUp = 92f;
 
     protected override void OnCreate()
     {
@@ -26,6 +35,23 @@ public class ChestButtonScript : Component
         var room = GetComponentInParent<ChestsManager>();
         var button = GetComponent<Button>();
         if (room != null && button != null) button.OnClick.AddListener(() => room.ClickChestButton(this));
+    }
+
+    /// <summary>The chest opens where it stands: drawn behind its prize from now on, lid thrown back, lock gone.</summary>
+    public void ShowOpened(float seconds)
+    {
+        if (chestImage == null) return;
+        var t = chestImage.Transform;
+        t.SetAsFirstSibling();
+        var tweens = Engine.Tweens;
+        tweens.Kill(t);
+        tweens.Scale(t, new Vector3(OpenedScale), seconds);
+        tweens.LocalMoveY(t, OpenedDrop, seconds);
+        lockMark?.SetActive(false);
+        inside?.SetActive(true);
+        if (lid == null) return;
+        tweens.Kill(lid.Transform);
+        tweens.LocalMoveY(lid.Transform, LidUp, seconds);
     }
 
     public bool Interactable

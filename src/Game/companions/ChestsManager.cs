@@ -110,11 +110,7 @@ public partial class ChestsManager : Component
         SetKeyAmount(-1);
         RunRoutine(ShakeChosenButton(cbs.SceneObject));
         cbs.Interactable = false;
-        if (cbs.chestImage != null)
-        {
-            Engine.Tweens.Kill(cbs.chestImage.Transform);
-            Engine.Tweens.Scale(cbs.chestImage.Transform, Vector3.Zero, IconSeconds);
-        }
+        cbs.ShowOpened(IconSeconds);
         int watched = Engine.Prefs.GetInt(PrefKeys.KeyRewardWatchedAmount);
         bool best = ChestOdds.BestByCycle(watched, openTimeBestReward, ref clickAmountAfterRewarded, skinPlaceRandom, bestRewardOpened);
         int paid = best ? 0 : CoinPrize(cbs);

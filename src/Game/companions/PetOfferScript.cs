@@ -16,6 +16,9 @@ public class PetOfferScript : Component
     public const int AdsToUnlock = 3;
     public const float DeclineDelay = 2f;
 
+    /// <summary>The pet the offer counts and shows: the one waiting on the track.</summary>
+    public const int OfferedPet = 0;
+
     public Label? adText;
     public SceneObject? adButton;
     public SceneObject? noThanksButton;
@@ -28,7 +31,7 @@ public class PetOfferScript : Component
 
     void RefreshAdText()
     {
-        int watched = Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0));
+        int watched = Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(OfferedPet));
         if (adText != null) adText.Text = Progress(watched);
         if (watched > AdsToUnlock - 1) adButton?.SetActive(false);
     }
@@ -54,31 +57,30 @@ public class PetOfferScript : Component
         ads.CallRewarded(RewardKind.OfferPet, () => PetAdGranted(ads));
     }
 
-    /// <summary>One more ad towards the pet, the third puts it on; the offer counts it (and closes after the third).</summary>
+    /// <summary>One more ad towards the offered pet, the third puts it on; the offer shows the new count, then closes.</summary>
     void PetAdGranted(AdManager ads)
     {
-        int pet = ShopManager.Of(Engine)?.whichPetButton ?? 0;
-        if (PetAds.Count(Engine, pet, AnalyticsEvents.EndingPetRewardCompleted) > 2) Engine.Prefs.SetInt(PrefKeys.PetOn(pet), 1);
+        if (PetAds.Count(Engine, OfferedPet, AnalyticsEvents.EndingPetRewardCompleted) > AdsToUnlock - 1)
+            Engine.Prefs.SetInt(PrefKeys.PetOn(OfferedPet), 1);
         ads.petCanvas?.GetComponent<PetOfferScript>()?.AdWatched();
     }
 
-    /// <summary>
-    /// One of the offer's ads was watched: the count shows it and the offer stays for the next ad; the third ad
-    /// shows the full count a moment, then the offer closes and the win goes on.
-    /// </summary>
+    /// <summary>One of the offer's ads was watched: the count shows it a moment so the player sees the progress, then the offer closes and the win goes on.</summary>
     public void AdWatched()
     {
         RefreshAdText();
-        if (Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)) < AdsToUnlock) return;
-        RunRoutine(CloseAfterUnlock());
+        adButton?.SetActive(false);
+        noThanksButton?.SetActive(false);
+        StopAllRoutines();
+        RunRoutine(CloseAfterCount());
     }
 
-    public const float UnlockedSeconds = 1.2f;
+    /// <summary>How long the new count stays on the offer before it closes.</summary>
+    public const float CountSeconds = 1f;
 
-    IEnumerator CloseAfterUnlock()
+    IEnumerator CloseAfterCount()
     {
-        noThanksButton?.SetActive(false);
-        yield return new WaitForSeconds(UnlockedSeconds);
+        yield return new WaitForSeconds(CountSeconds);
         NoThanksButton();
     }
 

@@ -12,16 +12,23 @@ public static class TuningFile
 {
     public const string FileName = "tuning.json";
 
-    public static Tuning Load(string? folder = null)
+    public static Tuning Load(string? folder = null) => Load(folder, out _);
+
+    /// <param name="builtIn">Whether the file could not be used, so the built-in tuning plays.</param>
+    public static Tuning Load(string? folder, out bool builtIn)
     {
         string path = ContentFolder.File(FileName, folder);
         var text = ContentFolder.ReadText(path, "using the built-in tuning");
-        return text == null ? new Tuning() : Parse(text, path);
+        builtIn = true;
+        return text == null ? new Tuning() : Parse(text, path, out builtIn);
     }
 
     /// <summary>The tuning in <paramref name="text"/>, or the built-in tuning when it does not parse.</summary>
-    public static Tuning Parse(string? text, string source = FileName)
+    public static Tuning Parse(string? text, string source = FileName) => Parse(text, source, out _);
+
+    static Tuning Parse(string? text, string source, out bool builtIn)
     {
+        builtIn = true;
         Tuning? tuning = null;
         try
         {
@@ -37,6 +44,7 @@ public static class TuningFile
             Log.Warning($"Tuning file {source} is empty; using the built-in tuning");
             return new Tuning();
         }
+        builtIn = false;
         Repair(tuning, source);
         return tuning;
     }

@@ -13,16 +13,23 @@ public static class WeaponCatalog
 {
     public const string FileName = "weapons.json";
 
-    public static IReadOnlyList<WeaponEntry> Load(string? folder = null)
+    public static IReadOnlyList<WeaponEntry> Load(string? folder = null) => Load(folder, out _);
+
+    /// <param name="builtIn">Whether the file could not be used, so the built-in weapons play.</param>
+    public static IReadOnlyList<WeaponEntry> Load(string? folder, out bool builtIn)
     {
         string path = ContentFolder.File(FileName, folder);
         var text = ContentFolder.ReadText(path, "using the built-in weapons");
-        return text == null ? BuiltIn() : Parse(text, path);
+        builtIn = true;
+        return text == null ? BuiltIn() : Parse(text, path, out builtIn);
     }
 
     /// <summary>The weapons in <paramref name="text"/>, or the built-in ones when it holds none.</summary>
-    public static IReadOnlyList<WeaponEntry> Parse(string? text, string source = FileName)
+    public static IReadOnlyList<WeaponEntry> Parse(string? text, string source = FileName) => Parse(text, source, out _);
+
+    static IReadOnlyList<WeaponEntry> Parse(string? text, string source, out bool builtIn)
     {
+        builtIn = true;
         if (!JsonReader.TryFromJson(text, out var items, CatalogJson.Default.WrapperWeaponEntry) || items.Length == 0)
         {
             Log.Warning($"Weapon catalogue {source} holds no weapons; using the built-in weapons");
@@ -33,6 +40,7 @@ public static class WeaponCatalog
             Log.Warning($"Weapon catalogue {source} holds {items.Length} weapons, more than {ContentLimits.MaxWeapons}; using the built-in weapons");
             return BuiltIn();
         }
+        builtIn = false;
         for (int i = 0; i < items.Length; i++) Repair(items[i], i, source);
         return items;
     }

@@ -53,7 +53,7 @@ public sealed partial class GameManager : Component
     /// <summary>The gift box's percentage as it counts up, and the one it counts up to.</summary>
     public float percentToWrite, fillPercentage;
 
-    /// <summary>Coins picked up during this run; shown added to the saved "Coin", never saved.</summary>
+    /// <summary>Coins picked up during this run; shown added to the saved "Coin" and kept with the claim.</summary>
     public int inLevelCoin;
 
     /// <summary>Upward push of an enemy shot on the track; it is thrown forward twice as hard.</summary>
@@ -120,7 +120,11 @@ public sealed partial class GameManager : Component
         if (versions != null) rewardMode = versions.gameMode;
     }
 
-    protected override void EveryFrame() => Run.UpdateProgressBar();
+    protected override void EveryFrame()
+    {
+        Run.UpdateProgressBar();
+        Claim.KeepRewardTextsInStep();
+    }
 
     protected override void OnPause(bool paused)
     {
@@ -152,7 +156,7 @@ public sealed partial class GameManager : Component
     void ReadRemoteSwitches()
     {
         var remote = Engine.Remote;
-        winCanvasMode = RemoteKeys.WinCanvasMode.Read(remote);
+        winCanvasMode = RemoteKeys.WinCanvasMode.ReadChoice(remote, 2);
         dynamicRemote = RemoteKeys.DynamicReward.Read(remote);
         chestMode = RemoteKeys.ChestMode.Read(remote);
         WinScreen.ChooseVariants();

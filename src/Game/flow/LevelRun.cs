@@ -19,6 +19,7 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         var prefs = Engine.Prefs;
         if (prefs.GetInt(PrefKeys.Level) == 0) prefs.SetInt(PrefKeys.Level, 1);
         if (prefs.GetInt(PrefKeys.LevelPref) == 0) prefs.SetInt(PrefKeys.LevelPref, 1);
+        World.LeaderBoard.WriteFirstRank(Engine);
     }
 
     /// <summary>Shows the start screen's level bar and coins, and hides the screens of the run and its end.</summary>
@@ -67,11 +68,28 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         Log.Info($"Level {level} started");
     }
 
+    bool _runCoinsBanked;
+
     /// <summary>One coin picked up: the counter shows the saved coins plus this run's.</summary>
     public void AddInLevelCoin()
     {
         Level.inLevelCoin += 1;
+        if (_runCoinsBanked) BankRunCoins(); // one picked up after the claim goes straight in
         Level.Wallet.ShowOnCounter(Level.inLevelCoin);
+    }
+
+    /// <summary>
+    /// The claim keeps the coins the counter has been showing: they were picked up in the run, and taking
+    /// them back as the claim lands would make the counter gain less than the button said.
+    /// </summary>
+    public void BankRunCoins()
+    {
+        _runCoinsBanked = true;
+        int coins = Level.inLevelCoin;
+        if (coins == 0) return;
+        Level.Wallet.Add(coins);
+        Level.inLevelCoin = 0;
+        Log.Info($"Coins picked up in the run kept: {coins}");
     }
 
     /// <summary>The bar is empty with the column at z = 0 and full when it reaches the finish.</summary>

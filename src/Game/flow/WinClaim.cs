@@ -26,9 +26,31 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
             RemoteKeys.RewardMulti.Read(Engine.Remote));
     }
 
+    /// <summary>R as the win screen shows it: the claims pay this number, so what a button says is what is paid.</summary>
+    int _shownReward = -1;
+
+    /// <summary>Set by the first claim tap: from then on the numbers stand still.</summary>
+    bool _claiming;
+
+    int ShownReward => _shownReward >= 0 ? _shownReward : ComputeReward();
+
+    /// <summary>
+    /// Until a claim is tapped the win screen's numbers follow the finish as it settles: an enemy that falls
+    /// after the win still raises the multiplier, and the buttons say so.
+    /// </summary>
+    public void KeepRewardTextsInStep()
+    {
+        if (!Level.finished || _claiming || _shownReward < 0) return;
+        int reward = ComputeReward();
+        if (reward == _shownReward) return;
+        WriteRewardTexts(reward);
+        if (Level.dynamicRemote == 1 && Level.coinMultiplier > 0) ChangeCoinMulti(Level.coinMultiplier);
+    }
+
     /// <summary>Writes R and five times R into the win screen's texts.</summary>
     void WriteRewardTexts(int reward)
     {
+        _shownReward = reward;
         long fiveTimes = 5L * reward;
         Level.coinGainedText?.SetNumber(fiveTimes);
         Level.leaderCoin?.SetNumber(fiveTimes);
@@ -55,7 +77,7 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
         if (level.dynamicRemote != 1 || !level.finished) return;
         int multiplier = value == 0 ? 1 : value;
         level.coinMultiplier = multiplier;
-        long reward = (long)ComputeReward() * level.coinMultiplier;
+        long reward = (long)ShownReward * level.coinMultiplier;
         level.coinGainedText?.SetNumber(reward);
         level.leaderCoin?.SetNumber(reward);
         if (level.winCanvasMode == 1)
@@ -70,7 +92,8 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
     {
         var ads = AdManager.Of(Engine);
         if (ads == null) return;
-        long reward = ComputeReward();
+        _claiming = true;
+        long reward = ShownReward;
         long multiple = Level.dynamicRemote != 0 ? reward * Level.coinMultiplier : 5L * reward;
         ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
         ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(ads.multiCoin))
@@ -106,9 +129,11 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
     /// <summary>The claim: the next level is chosen, the coins fly, and the normal claim pays R.</summary>
     public void nextLevel(bool giveMoney)
     {
+        _claiming = true;
         Level.SetNextScene();
         CoinExplosion();
         if (giveMoney) GiveMoney();
+        Level.Run.BankRunCoins();
         RequestInterstitial();
         CloseButtons();
     }
@@ -116,7 +141,7 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
     /// <summary>The normal claim's pay: R added to the saved coins, with the balance before it in its record.</summary>
     public void GiveMoney()
     {
-        int reward = ComputeReward();
+        int reward = ShownReward;
         GameAnalytics.NormalClaim(Engine, reward, Level.Wallet.Balance);
         Level.Wallet.Add(reward);
     }

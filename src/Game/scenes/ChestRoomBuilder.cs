@@ -24,6 +24,7 @@ public static class ChestRoomBuilder
     static readonly Color Wood = Color.FromHex("A0632F");
     static readonly Color WoodDark = Color.FromHex("6E3F1A");
     static readonly Color Band = Color.FromHex("E0A526");
+    static readonly Color Inside = Color.FromHex("2A1608");
     static readonly Vector2 ChestSize = new(250f, 210f);
 
     public static ChestsManager Build(Scene scene, GameManager manager)
@@ -99,14 +100,24 @@ public static class ChestRoomBuilder
         skin.SceneObject.SetActive(false);
 
         var chest = UiFactory.Element(obj, "ChestImage", Vector2.Zero, ChestSize).SceneObject;
+        // The dark inside shows once the lid is up; the lid and its bands lift as one piece.
+        var inside = UiFactory.Image(chest, "Inside", new Vector2(0f, 18f), new Vector2(190f, 30f), Inside, ImageShape.RoundedRect);
+        inside.CornerRadius = 10f;
+        inside.SceneObject.SetActive(false);
         Rounded(chest, "Body", new Vector2(0f, -30f), new Vector2(200f, 110f), Wood, 18f);
-        Rounded(chest, "Lid", new Vector2(0f, 45f), new Vector2(212f, 70f), WoodDark, 26f);
-        UiFactory.Image(chest, "BandLeft", new Vector2(-60f, 0f), new Vector2(22f, 180f), Band);
-        UiFactory.Image(chest, "BandRight", new Vector2(60f, 0f), new Vector2(22f, 180f), Band);
-        UiFactory.Image(chest, "Lock", new Vector2(0f, 5f), new Vector2(56f, 64f), Band, ImageShape.Lock);
+        UiFactory.Image(chest, "BandLeft", new Vector2(-60f, -30f), new Vector2(22f, 110f), Band);
+        UiFactory.Image(chest, "BandRight", new Vector2(60f, -30f), new Vector2(22f, 110f), Band);
+        var lid = UiFactory.Element(chest, "LidPiece", new Vector2(0f, 45f), new Vector2(212f, 70f)).SceneObject;
+        Rounded(lid, "Lid", Vector2.Zero, new Vector2(212f, 70f), WoodDark, 26f);
+        UiFactory.Image(lid, "LidBandLeft", new Vector2(-60f, 0f), new Vector2(22f, 70f), Band);
+        UiFactory.Image(lid, "LidBandRight", new Vector2(60f, 0f), new Vector2(22f, 70f), Band);
+        var lockMark = UiFactory.Image(chest, "Lock", new Vector2(0f, 5f), new Vector2(56f, 64f), Band, ImageShape.Lock);
 
         var script = obj.AddComponent<ChestButtonScript>();
         script.chestImage = chest;
+        script.lid = lid;
+        script.lockMark = lockMark.SceneObject;
+        script.inside = inside.SceneObject;
         return script;
     }
 

@@ -35,6 +35,9 @@ public static class EpicWeaponScreenBuilder
         ScreenParts.Headline(epic, "GiftTapHint", "TAP THE BOX!", new Vector2(0f, -420f), new Vector2(800f, 90f), 64f, UiPalette.Text, 5f)
             .SceneObject.AddComponent<GiftHint>().box = box;
         box.freeButton = ShopBuilder.Action(epic, ClaimName, "CLAIM", new Vector2(0f, -560f), UiPalette.Green, box.Claim, ad: true);
+        // Under the risen weapon, over the opened box.
+        box.weaponNames = ShopEpicTab.EpicNames(weapons);
+        box.weaponName = ScreenParts.Headline(epic, "GiftWeaponName", "", new Vector2(0f, 250f), new Vector2(900f, 100f), 72f, UiPalette.Gold, 6f);
         box.claimedMark = ScreenParts.Headline(epic, "GiftClaimed", "EQUIPPED!", new Vector2(0f, -560f), new Vector2(700f, 110f), 84f,
             UiPalette.Gold, 6f).SceneObject;
         epic.SetActive(false);
@@ -58,11 +61,14 @@ public static class EpicWeaponScreenBuilder
     static SceneObject Modern(SceneObject epic, GiftBoxScript box, IReadOnlyList<string> epics, MaterialLibrary materials, GameManager manager)
     {
         var root = UiFactory.Element(epic, NewName, Vector2.Zero, Canvas.ReferenceResolution).SceneObject;
-        var ribbon = UiFactory.Image(root, "EpicRibbon", new Vector2(0f, 760f), new Vector2(960f, 170f), UiPalette.Orange, ImageShape.RoundedRect);
+        // Below the coin counter's pill (its bottom at y 802).
+        var ribbon = UiFactory.Image(root, "EpicRibbon", new Vector2(0f, 700f), new Vector2(960f, 150f), UiPalette.Orange, ImageShape.RoundedRect);
         ribbon.CornerRadius = 40f;
-        ScreenParts.Headline(ribbon.SceneObject, "EpicRibbonText", "NEW EPIC WEAPON", Vector2.Zero, new Vector2(900f, 140f), 92f, UiPalette.Text, 7f);
-        var card = UiFactory.Image(root, "EpicPrizeCard", new Vector2(0f, 560f), new Vector2(230f, 190f), UiPalette.Panel, ImageShape.RoundedRect);
+        ScreenParts.Headline(ribbon.SceneObject, "EpicRibbonText", "NEW EPIC WEAPON", Vector2.Zero, new Vector2(900f, 130f), 86f, UiPalette.Text, 7f);
+        var card = UiFactory.Image(root, "EpicPrizeCard", new Vector2(0f, 515f), new Vector2(230f, 190f), UiPalette.Panel, ImageShape.RoundedRect);
         card.CornerRadius = 30f;
+        // The card stands where the weapon rises: once the box is open the weapon and its name say what it was.
+        card.SceneObject.AddComponent<GiftHint>().box = box;
         var prize = UiFactory.Stretched(card.SceneObject, "EpicPrize", Color.White, 12f);
         prize.PreserveAspect = true;
         prize.RaycastTarget = false;

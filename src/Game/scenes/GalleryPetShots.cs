@@ -33,7 +33,7 @@ public static class GalleryPetShots
             return GalleryScenes.OpenLevel(e, (0f, static engine => GameManager.Of(engine)?.startGame()), (1.2f, static engine => GameManager.Of(engine)?.winGame()),
                 (OfferAt, OpenOffer));
         }));
-        // The offer after the second of its three ads: it stays and counts it.
+        // The offer just after the second of its three ads: the count shows a moment before it closes.
         shots.Add(new("screen-pet-offer-2-counted.png", "the pet offer after its second ad", OfferAt + PetOfferScript.DeclineDelay + 0.6f, static e =>
         {
             e.Prefs.SetInt(PrefKeys.PetRewardedWatched(0), 1);

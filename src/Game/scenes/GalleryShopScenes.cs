@@ -46,6 +46,14 @@ public static class GalleryShopScenes
         }));
         shots.Add(new("screen-gift-1-closed.png", "the gift box, closed", Settle, static e => GiftBox(e, open: false)));
         shots.Add(new("screen-gift-2-open.png", "the gift box, opened", Settle + 1.4f, static e => GiftBox(e, open: true)));
+        // The widest of the epic forms, at the size every one is shown at; and the new layout of the screen.
+        shots.Add(new("screen-gift-3-open-widest.png", "the gift box, opened on the fourth epic weapon", Settle + 1.4f,
+            static e => GiftBox(e, open: true, gift: 4)));
+        shots.Add(new("screen-gift-4-open-new-layout.png", "the gift box, opened, new layout", Settle + 1.4f, static e =>
+        {
+            e.Remote = RemoteSettings.FromJson("{\"NewEpicWeaponCanvas\":1}", "the gallery's new epic screen");
+            return GiftBox(e, open: true);
+        }));
     }
 
     /// <summary>Level 5 with a few skins and an epic weapon won, the shop opened, then <paramref name="act"/>.</summary>
@@ -65,10 +73,10 @@ public static class GalleryShopScenes
         });
     }
 
-    static bool GiftBox(Engine engine, bool open)
+    static bool GiftBox(Engine engine, bool open, int gift = 1)
     {
-        engine.Prefs.SetInt(PrefKeys.Level, 4);
-        engine.Prefs.SetInt(PrefKeys.CurrentEpicWeapon, 1);
+        engine.Prefs.SetInt(PrefKeys.Level, 1 + 3 * gift);
+        engine.Prefs.SetInt(PrefKeys.CurrentEpicWeapon, gift);
         return Level(engine, 0.2f, _ =>
         {
             // As after a claim: the start screen is long gone when the epic weapon screen opens.

@@ -22,8 +22,8 @@ public static class GiftBoxBuilder
     public const string Idle = "Idle";
     public static readonly Vector3 StagePosition = new(400f, -60f, 0f);
 
-    /// <summary>Every revealed model is this long before the box's scale applies.</summary>
-    const float ModelLength = 1.2f;
+    /// <summary>Every revealed model is this long (its longest side) before the box's scale applies: about half a tall screen's width.</summary>
+    const float ModelLength = 1.75f;
 
     public static GiftBoxScript Build(Scene scene, IReadOnlyList<string> epicModels)
     {

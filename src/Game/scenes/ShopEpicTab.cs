@@ -51,17 +51,23 @@ public static class ShopEpicTab
     }
 
     /// <summary>The model of each epic form, by epic weapon number.</summary>
-    public static List<string> EpicModels(IReadOnlyList<WeaponEntry> weapons)
+    public static List<string> EpicModels(IReadOnlyList<WeaponEntry> weapons) =>
+        ByEpicNumber(weapons, static w => w.epicModel.Length > 0 ? w.epicModel : w.model);
+
+    /// <summary>The name of each epic form, by epic weapon number, as the gift box shows it.</summary>
+    public static List<string> EpicNames(IReadOnlyList<WeaponEntry> weapons) => ByEpicNumber(weapons, static w => "Epic " + w.name);
+
+    static List<string> ByEpicNumber(IReadOnlyList<WeaponEntry> weapons, Func<WeaponEntry, string> pick)
     {
-        var models = new List<string>();
+        var values = new List<string>();
         for (int i = 0; i < weapons.Count; i++)
         {
             var w = weapons[i];
             if (!w.epicWeapon || w.epicWeaponNum < 0) continue;
-            while (models.Count <= w.epicWeaponNum) models.Add("");
-            models[w.epicWeaponNum] = w.epicModel.Length > 0 ? w.epicModel : w.model;
+            while (values.Count <= w.epicWeaponNum) values.Add("");
+            values[w.epicWeaponNum] = pick(w);
         }
-        return models;
+        return values;
     }
 
     static WeaponShowcase Showcase(SceneObject part, int k, string model, MaterialLibrary materials)

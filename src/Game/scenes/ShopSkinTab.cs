@@ -27,12 +27,15 @@ public static class ShopSkinTab
     const float RowStep = 232f;
     static readonly Vector2 ButtonSize = new(240f, 240f);
     static readonly Vector2 HolderSize = new(205f, 205f);
-    static readonly Vector2 ShowcasePosition = new(0f, 300f);
+    // The preview fits between the grid's top row and the era title (or the classic layout's pack buttons) above it.
+    static readonly Vector2 ShowcasePosition = new(0f, 287f);
+    static readonly Vector2 ShowcaseSize = new(148f, 148f);
+
     public static void Build(SceneObject window, ShopManager shop, ShopCanvasRemoteManager layouts, IReadOnlyList<WeaponEntry> weapons,
         MaterialLibrary materials)
     {
         Looks(shop);
-        var backdrop = UiFactory.Image(window, "SkinShowCase", ShowcasePosition, new Vector2(250f, 250f), UiPalette.Gold.WithAlpha(0.25f),
+        var backdrop = UiFactory.Image(window, "SkinShowCase", ShowcasePosition, ShowcaseSize + new Vector2(10f), UiPalette.Gold.WithAlpha(0.25f),
             ImageShape.Star);
         backdrop.RaycastTarget = false;
         shop.skinShowCase = backdrop.SceneObject;
@@ -84,11 +87,12 @@ public static class ShopSkinTab
     static SceneObject Page(SceneObject part, ShopManager shop, int group, string model, List<string> groupModels, MaterialLibrary materials)
     {
         var page = UiFactory.Element(part, "PackPage" + group, Vector2.Zero, new Vector2(1000f, 1500f)).SceneObject;
-        var showcaseImage = UiFactory.Image(page, "PackShowCase" + group, ShowcasePosition, new Vector2(300f, 300f), Color.White);
+        var showcaseImage = UiFactory.Image(page, "PackShowCase" + group, ShowcasePosition, ShowcaseSize, Color.White);
         showcaseImage.PreserveAspect = true;
         showcaseImage.RaycastTarget = false;
         showcaseImage.SceneObject.AddComponent<Animator>().Controller = ShopAnimations.PackShowCase();
         var showcase = showcaseImage.SceneObject.AddComponent<PackShowCaseScript>();
+        showcase.frame = ShowcaseSize;
         showcase.skins = new NewShowCases[WeaponSkins.PerGroup];
         for (int skin = 0; skin < WeaponSkins.PerGroup; skin++)
         {
@@ -152,11 +156,12 @@ public static class ShopSkinTab
                     shop.ShowPackEraName(p);
                 });
             button.GetComponent<Image>()!.CornerRadius = 20f;
-            var reach = UiFactory.Label(button.SceneObject, "Pack" + pack + "Reach", "LEVEL " + (pack * 10 + 1), new Vector2(0f, -60f),
+            int openLevel = VersionManager.FirstLevelFor(pack);
+            var reach = UiFactory.Label(button.SceneObject, "Pack" + pack + "Reach", "LEVEL " + openLevel, new Vector2(0f, -60f),
                 new Vector2(180f, 40f), 26f, UiPalette.Gold, bold: true);
             var packButton = button.SceneObject.AddComponent<PackButtonScript>();
             packButton.whichPack = pack;
-            packButton.openLevel = pack * 10;
+            packButton.openLevel = openLevel;
             packButton.reachText = reach.SceneObject;
             reach.SceneObject.SetActive(false);
             button.OnClick.AddListener(packButton.Click);

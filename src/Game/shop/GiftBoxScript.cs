@@ -7,6 +7,7 @@ using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tweens;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Shop;
 
@@ -19,9 +20,6 @@ public sealed class GiftBoxScript : Component
     public const string ShakeState = "ShakeBox";
     public const string OpenState = "OpenBox";
     public const int ShakesBeforeOpening = 3;
-
-    /// <summary>These two models read small at the measured size and are shown at a fixed one.</summary>
-    static readonly Vector3 FixedScale = new(3f);
 
     public Camera? giftBoxCamera;
     public Animator? _animator;
@@ -38,6 +36,10 @@ public sealed class GiftBoxScript : Component
     /// <summary>Shown in place of the claim button once the gift is claimed.</summary>
     public SceneObject? claimedMark;
 
+    /// <summary>The revealed weapon's name, by epic weapon number, and the label that shows it under the weapon.</summary>
+    public List<string> weaponNames = new();
+    public Label? weaponName;
+
     int _claimFrom = -1;
 
     protected override void OnCreate()
@@ -46,6 +48,7 @@ public sealed class GiftBoxScript : Component
         freeButton?.SetActive(false);
         skipButton?.SetActive(false);
         claimedMark?.SetActive(false);
+        weaponName?.SceneObject.SetActive(false);
         for (int i = 0; i < weaponsIn.Count; i++) weaponsIn[i].SetActive(false);
     }
 
@@ -131,7 +134,16 @@ public sealed class GiftBoxScript : Component
         model.LocalScale = Vector3.Zero;
         Engine.Tweens.Kill(model);
         Engine.Tweens.MoveY(model, model.Position.Y + 3f, 1f).SetEase(Ease.Linear);
-        model.LocalScale = index is 3 or 12 ? FixedScale : MeasuredScale();
+        // Every model is built to one length, so the measured scale shows each at the same readable size.
+        model.LocalScale = MeasuredScale();
+        ShowName(index);
+    }
+
+    void ShowName(int index)
+    {
+        if (weaponName == null) return;
+        weaponName.Text = (uint)index < (uint)weaponNames.Count ? weaponNames[index] : "";
+        weaponName.SceneObject.SetActive(weaponName.Text.Length > 0);
     }
 
     Vector3 MeasuredScale() => rendererForScale == null ? Vector3.One : rendererForScale.Bounds.Size / 1.1f;

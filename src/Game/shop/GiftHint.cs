@@ -2,7 +2,7 @@ using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Shop;
 
-/// <summary>The "tap the box" hint: shown until the box opens.</summary>
+/// <summary>What stands in for the gift until the box opens (the "tap the box" hint, the prize card): then it goes.</summary>
 public sealed class GiftHint : Component
 {
     public GiftBoxScript? box;

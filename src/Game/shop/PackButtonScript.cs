@@ -49,6 +49,7 @@ public sealed class PackButtonScript : Component
     {
         if (!watchAd || AdManager.Of(Engine) is not { } ads) return;
         ads.packButtonClicked = SceneObject;
+        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelNewPackClicked);
         AskForPack(ads);
     }
 

@@ -87,10 +87,18 @@ public sealed class PackShowCaseScript : Component, IAnimationEventReceiver
         if (GetComponent<Image>() is { } image && (uint)skin < (uint)showcaseImages.Count) image.Sprite = showcaseImages[skin];
     }
 
-    /// <summary>The pack's current gun in the skin shown, at the picture's own size.</summary>
+    /// <summary>The largest the picture may be (zero: no limit), so a tall picture keeps clear of the title above the showcase.</summary>
+    public Vector2 frame;
+
+    /// <summary>The pack's current gun in the skin shown, at the picture's own size, shrunk into <see cref="frame"/> when it is larger.</summary>
     public void ChangeImageRoutine()
     {
-        if (ShowGun() is { } image) image.SetNativeSize();
+        if (ShowGun() is not { } image) return;
+        image.SetNativeSize();
+        var size = image.RectTransform.Size;
+        if (frame.X <= 0f || frame.Y <= 0f || size.X <= 0f || size.Y <= 0f) return;
+        float fit = MathF.Min(1f, MathF.Min(frame.X / size.X, frame.Y / size.Y));
+        image.RectTransform.Size = size * fit;
     }
 
     public void ChangeImageOnClick() => ShowGun();

@@ -54,15 +54,23 @@ public sealed partial class ShopManager
         if (fromButton)
         {
             if (ads == null) return;
+            // The flag marks the epic screen's ad while it plays; however that ad ends, it is taken down, so
+            // it can never cost a later shop ad its reward.
             ads.fromButton = true;
-            ads.CallRewarded(RewardKind.EpicWeaponFromScreen, GrantEpicWeaponFromScreen);
+            void Done() => ads.fromButton = false;
+            ads.CallRewarded(new RewardedRequest(RewardKind.EpicWeaponFromScreen, () =>
+            {
+                Done();
+                GrantEpicWeaponFromScreen();
+            })
+            {
+                OnSkipped = Done,
+                OnNotWatched = Done,
+            });
             return;
         }
         if (ads == null || !epicWeaponAssigned || Engine.Prefs.GetInt(PrefKeys.EpicButton(epicWeaponNum)) > 0) return;
-        ads.CallRewarded(new RewardedRequest(RewardKind.EpicWeapon, () => EpicWeaponAdGranted(ads))
-        {
-            OnSkipped = () => ads.fromButton = false,
-        });
+        ads.CallRewarded(RewardKind.EpicWeapon, EpicWeaponAdFinished);
     }
 
     /// <summary>The epic weapon screen's ad: the weapon just earned is unlocked and the shop opens on its tab next.</summary>
@@ -75,17 +83,6 @@ public sealed partial class ShopManager
         prefs.SetInt(PrefKeys.EpicWeapon(k), 1);
         prefs.SetInt(PrefKeys.OpenShop, 1);
         prefs.SetInt(PrefKeys.WhichShopPart, 1);
-    }
-
-    /// <summary>A shop ad finished while the epic screen's flag was still up is swallowed and clears it.</summary>
-    void EpicWeaponAdGranted(AdManager ads)
-    {
-        if (ads.fromButton)
-        {
-            ads.fromButton = false;
-            return;
-        }
-        EpicWeaponAdFinished();
     }
 
     /// <summary>Every epic button in line with its saved counter, the chosen one last so the shared buttons show it.</summary>

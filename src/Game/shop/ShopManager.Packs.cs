@@ -62,34 +62,27 @@ public sealed partial class ShopManager
         packPart?.SetActive(true);
         currentChosenGroupNum = partToOpen;
         for (int i = 0; i < weaponPacksShopParts.Count; i++) weaponPacksShopParts[i].SetActive(i == partToOpen);
-        if (rewardMode == 0 ? partToOpen is >= 0 and <= LastPage : partToOpen is >= 0 and <= 2) ShowUnlockFor(partToOpen);
-        else if (rewardMode != 0 && partToOpen == 3)
-        {
-            // Reward mode shows groups 3 and 4 from page 3: the unlock button comes up for either.
-            if (lockedSkinButtons3.Count > 0) OfferUnlock();
-            ShowUnlockFor(4);
-        }
+        // The unlock draws from the page's own group, so only that group's locked skins may bring the button up.
+        if (partToOpen is >= 0 and <= LastPage) ShowUnlockFor(partToOpen);
     }
 
     /// <summary>The unlock button while the group has locked skins (the equip buttons make room for it).</summary>
     void ShowUnlockFor(int group)
     {
-        if (LockedList(group) is { Count: > 0 }) OfferUnlock();
-        else unlockSkinButton?.SetActive(false);
+        bool locked = LockedList(group) is { Count: > 0 };
+        if (locked)
+        {
+            unequipButton?.SetActive(false);
+            equipButton?.SetActive(false);
+        }
+        unlockSkinButton?.SetActive(locked);
     }
 
-    void OfferUnlock()
-    {
-        unequipButton?.SetActive(false);
-        equipButton?.SetActive(false);
-        unlockSkinButton?.SetActive(true);
-    }
-
-    /// <summary>Reward mode: each of the first four pack buttons opens once the level reaches its own.</summary>
+    /// <summary>Reward mode: each pack button opens once the level reaches its own (the last one too, so none stays a dead button).</summary>
     public void CheckIfPackOpened()
     {
         int level = Engine.Prefs.GetInt(PrefKeys.Level);
-        for (int i = 0; i < 4 && i < packButtons.Count; i++)
+        for (int i = 0; i < packButtons.Count; i++)
             if (packButtons[i].GetComponent<PackButtonScript>() is { } pack) pack.ChangeState(level >= pack.openLevel);
     }
 

@@ -28,6 +28,14 @@ public class VersionManager : Component
         _ => int.MaxValue,
     };
 
+    /// <summary>The first level at which <paramref name="pack"/> may be opened: the one number its shop button shows and opens at.</summary>
+    public static int FirstLevelFor(int pack)
+    {
+        int level = 1;
+        while (HighestPackFor(level) < pack) level++;
+        return level;
+    }
+
     /// <summary>A pack ad finished: the next pack opens, when this level keeps the pack state.</summary>
     public static void OpenNewPackAfterAd(Engine engine)
     {

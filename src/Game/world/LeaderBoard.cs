@@ -43,7 +43,16 @@ public sealed class LeaderBoard : Component
     protected override void OnCreate()
     {
         SingleInstance.Claim(this);
-        if (Engine.Prefs.GetInt(PrefKeys.PlayerSira) == 0) Engine.Prefs.SetInt(PrefKeys.PlayerSira, FirstRank);
+        WriteFirstRank(Engine);
+    }
+
+    /// <summary>
+    /// The first rank, written when the level starts as well: the board is only made when its win screen
+    /// shows, and the saved progress has the rank from the first launch on, whichever win screen is in use.
+    /// </summary>
+    public static void WriteFirstRank(Engine engine)
+    {
+        if (engine.Prefs.GetInt(PrefKeys.PlayerSira) == 0) engine.Prefs.SetInt(PrefKeys.PlayerSira, FirstRank);
     }
 
     protected override void BeforeFirstFrame()

@@ -12,6 +12,12 @@ public sealed record CollectorOptions
     /// <summary>Unsent bytes kept at most; beyond it the oldest records are dropped (and logged).</summary>
     public long QueueCap { get; init; } = 5 * 1024 * 1024;
 
+    /// <summary>
+    /// Sent bytes at the head of the event file past which the file is cut down to what is still unsent (only when
+    /// that is less than what was sent, so that the sent position of a run stopped part-way is always past the end).
+    /// </summary>
+    public long CompactAt { get; init; } = 256 * 1024;
+
     /// <summary>A request that takes longer is given up and tried again.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
 

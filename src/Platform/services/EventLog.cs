@@ -10,7 +10,10 @@ namespace EraArms.Platform.Services;
 
 /// <summary>
 /// Appends one JSON line per analytics or attribution call to <c>events.jsonl</c>:
-/// <c>{"t":…,"kind":…,"name":…,"level":…,"params":{…}}</c>, with <c>t</c> the engine clock's seconds at the call.
+/// <c>{"t":…,"kind":…,"name":…,"level":…,"params":{…},"utc":…,"install":…,"launch":…,"seq":…}</c>, with <c>t</c> the
+/// engine clock's seconds at the call, <c>utc</c> the wall clock's time, <c>install</c> the id this data folder keeps,
+/// <c>launch</c> an id of this run and <c>seq</c> the call's number in it, so that a collector that receives a record
+/// twice can tell, and two launches never write the same line.
 /// A call copies its values into a pooled record (<see cref="EventRecordQueue"/>) and goes on: a thread of
 /// the log's own formats and appends the lines in order, so a frame neither allocates nor waits for the
 /// disk. Each line is one append of a whole line (<see cref="LineAppender"/>), so a second copy of the
@@ -28,42 +31,75 @@ public sealed class EventLog : IDisposable
 
     readonly string? _path;
     readonly Func<double> _clock;
+    readonly string _install;
+    readonly string _launch;
     readonly EventRecordQueue? _queue;
     readonly Thread? _writer;
     readonly ArrayBufferWriter<byte> _line = new(256);
     readonly Utf8JsonWriter _json;
     readonly LineAppender? _file;
+    readonly object _fileGate = new();
     long _dropped;
 
-    EventLog(string? path, Func<double> clock)
+    EventLog(string? path, Func<double> clock, string install, string launch, long rotateAt = 0)
     {
         _path = path;
         _clock = clock;
+        _install = install;
+        _launch = launch;
         _json = new Utf8JsonWriter(_line, Options);
         if (path == null) return;
-        _file = new LineAppender(path);
+        _file = new LineAppender(path, rotateAt);
         _queue = new EventRecordQueue();
         _writer = new Thread(WriteQueued) { IsBackground = true, Name = "event log writer" };
         _writer.Start();
     }
 
     /// <summary>Writes nowhere.</summary>
-    public static EventLog Discard { get; } = new(null, static () => 0);
+    public static EventLog Discard { get; } = new(null, static () => 0, "", "");
 
-    /// <summary>The event log of a data folder; the file is created on the first event.</summary>
-    public static EventLog Open(string dataDir, Func<double> clock) => new(Path.Combine(dataDir, FileName), clock);
+    /// <summary>The file in the data folder that keeps the install's id.</summary>
+    public const string InstallIdFileName = "install-id";
+
+    /// <summary>Size past which a log that no collector empties is moved to <c>events.jsonl.1</c> and started anew.</summary>
+    public const long LocalBound = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The event log of a data folder; the file is created on the first event. With <paramref name="collected"/>
+    /// the collector keeps the file short as it delivers; without, the file is kept within <see cref="LocalBound"/>.
+    /// </summary>
+    public static EventLog Open(string dataDir, Func<double> clock, bool collected = false) =>
+        new(Path.Combine(dataDir, FileName), clock, SavedId.LoadOrMake(Path.Combine(dataDir, InstallIdFileName), "an install id"),
+            Guid.NewGuid().ToString(), collected ? 0 : LocalBound);
 
     public string? FilePath => _path;
+
+    /// <summary>This run's id, as every record carries it.</summary>
+    public string Launch => _launch;
+
+    /// <summary>The number of the last record made so far (0 before the first).</summary>
+    public long LastSequence => _queue?.LastSequence ?? 0;
 
     /// <summary>Told on the writer's thread after each line is written (it must not wait long: lines queue behind it).</summary>
     public Action? Written { get; set; }
 
     /// <summary>Queues one line; the parameters' strings are kept as they are until it is written.</summary>
     public void Write(ServiceEventKind kind, string? name, int? level, ReadOnlySpan<EventParameter> parameters = default) =>
-        _queue?.Submit(kind, name, level, _clock(), parameters);
+        _queue?.Submit(kind, name, level, _clock(), DateTime.UtcNow.Ticks, parameters);
 
     public void Write(ServiceEvent entry) =>
         Write(entry.Kind, entry.Name, entry.Level, entry.Parameters.Select(pair => new EventParameter(pair.Key, pair.Value)).ToArray());
+
+    /// <summary>Runs <paramref name="rewrite"/> while no line is being appended; the next line opens the file anew.</summary>
+    public void WhileNotAppending(Action rewrite)
+    {
+        if (_file == null) return;
+        lock (_fileGate)
+        {
+            _file.Release();
+            rewrite();
+        }
+    }
 
     /// <summary>Waits until every line queued so far is written (or given up); false when the time ran out first.</summary>
     public bool WaitUntilWritten(TimeSpan timeout) => _queue?.WaitUntilEmpty(timeout) ?? true;
@@ -81,9 +117,11 @@ public sealed class EventLog : IDisposable
     {
         _line.ResetWrittenCount();
         _json.Reset(_line);
-        Format(record, _json);
+        Format(record, _json, _install, _launch);
         _line.Write("\n"u8);
-        if (_file!.TryAppend(_line.WrittenSpan))
+        bool written;
+        lock (_fileGate) written = _file!.TryAppend(_line.WrittenSpan);
+        if (written)
         {
             if (_dropped > 0) Log.Info($"The event log {_path} is written again; {_dropped} event(s) before were not recorded.");
             _dropped = 0;
@@ -93,7 +131,7 @@ public sealed class EventLog : IDisposable
         if (_dropped++ == 0) Log.Warning($"Cannot write the event log {_path} ({_file.Problem}); events are not recorded until it can be.");
     }
 
-    static void Format(EventRecord record, Utf8JsonWriter json)
+    static void Format(EventRecord record, Utf8JsonWriter json, string install, string launch)
     {
         json.WriteStartObject();
         json.WriteNumber("t", Math.Round(record.Time, 3));
@@ -104,6 +142,11 @@ public sealed class EventLog : IDisposable
         json.WriteStartObject("params");
         foreach (var parameter in record.Parameters) WriteParameter(json, parameter);
         json.WriteEndObject();
+        // The fields that tell records apart come last, so the rest of the line reads as it always has.
+        json.WriteString("utc", new DateTime(record.UtcTicks, DateTimeKind.Utc));
+        json.WriteString("install", install);
+        json.WriteString("launch", launch);
+        json.WriteNumber("seq", record.Sequence);
         json.WriteEndObject();
         json.Flush();
     }

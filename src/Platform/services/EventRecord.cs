@@ -19,14 +19,22 @@ internal sealed class EventRecord
     /// <summary>The engine clock's seconds when the call was made.</summary>
     public double Time { get; private set; }
 
+    /// <summary>The wall clock's UTC ticks when the call was made.</summary>
+    public long UtcTicks { get; private set; }
+
+    /// <summary>The call's place among this launch's records, from 1.</summary>
+    public long Sequence { get; private set; }
+
     public ReadOnlySpan<EventParameter> Parameters => _parameters.AsSpan(0, _count);
 
-    public void Set(ServiceEventKind kind, string? name, int? level, double time, ReadOnlySpan<EventParameter> parameters)
+    public void Set(ServiceEventKind kind, string? name, int? level, double time, long utcTicks, long sequence, ReadOnlySpan<EventParameter> parameters)
     {
         Kind = kind;
         Name = name;
         Level = level;
         Time = time;
+        UtcTicks = utcTicks;
+        Sequence = sequence;
         if (parameters.Length > _parameters.Length) _parameters = new EventParameter[parameters.Length];
         parameters.CopyTo(_parameters);
         _count = parameters.Length;

@@ -13,6 +13,7 @@ internal sealed class EventRecordQueue
     readonly Stack<EventRecord> _free = new(PoolSize);
     readonly Queue<EventRecord> _pending = new(PoolSize);
     int _unwritten; // queued or being written
+    long _sequence;
     bool _closed;
 
     public EventRecordQueue()
@@ -20,14 +21,23 @@ internal sealed class EventRecordQueue
         for (int i = 0; i < PoolSize; i++) _free.Push(new EventRecord());
     }
 
-    /// <summary>Queues a copy of the call; false once the queue is closed.</summary>
-    public bool Submit(ServiceEventKind kind, string? name, int? level, double time, ReadOnlySpan<EventParameter> parameters)
+    /// <summary>The number of the last record queued (0 before the first).</summary>
+    public long LastSequence
+    {
+        get
+        {
+            lock (_gate) return _sequence;
+        }
+    }
+
+    /// <summary>Queues a copy of the call, numbered in the order the calls came; false once the queue is closed.</summary>
+    public bool Submit(ServiceEventKind kind, string? name, int? level, double time, long utcTicks, ReadOnlySpan<EventParameter> parameters)
     {
         lock (_gate)
         {
             if (_closed) return false;
             var record = _free.Count > 0 ? _free.Pop() : new EventRecord();
-            record.Set(kind, name, level, time, parameters);
+            record.Set(kind, name, level, time, utcTicks, ++_sequence, parameters);
             _pending.Enqueue(record);
             _unwritten++;
             Monitor.PulseAll(_gate);

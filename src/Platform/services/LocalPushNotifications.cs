@@ -48,7 +48,7 @@ public sealed class LocalPushNotifications : IPushNotifications
     {
         Started = true;
         _onOpened = onOpened;
-        if (_userId.Length == 0) _userId = LoadOrMakeUserId(_userIdFile);
+        if (_userId.Length == 0) _userId = SavedId.LoadOrMake(_userIdFile, "a push user id");
         if (_openedAtLaunch == null) return;
         var opened = _openedAtLaunch;
         _openedAtLaunch = null;
@@ -60,27 +60,6 @@ public sealed class LocalPushNotifications : IPushNotifications
     {
         if (_onOpened != null) _onOpened(notification);
         else _openedAtLaunch = notification;
-    }
-
-    static string LoadOrMakeUserId(string? path)
-    {
-        try
-        {
-            if (path != null && File.Exists(path))
-            {
-                string saved = File.ReadAllText(path).Trim();
-                if (Guid.TryParse(saved, out var id)) return id.ToString();
-                Log.Warning($"{path} does not hold a user id; a new one is made.");
-            }
-            string made = Guid.NewGuid().ToString();
-            if (path != null) File.WriteAllText(path, made);
-            return made;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot keep the push user id in {path} ({e.Message}); this run uses a new one.");
-            return Guid.NewGuid().ToString();
-        }
     }
 
     public void AddPermissionObserver(Action<PushPermissionChange> observer) => _observers.Add(observer);

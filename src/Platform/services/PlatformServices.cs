@@ -37,8 +37,9 @@ public sealed class PlatformServices : IDisposable
     public static PlatformServices Local(string dataDir, Func<double> clock, bool waitForPlayer, LocalAdSettings ads = default,
         CollectorOptions? collector = null)
     {
-        var log = EventLog.Open(dataDir, clock);
         var identifiers = ServiceIdentifiers.Load(dataDir);
+        var endpoint = CollectorSink.ParseEndpoint(identifiers.AnalyticsEndpoint);
+        var log = EventLog.Open(dataDir, clock, collected: endpoint != null);
         var missing = identifiers.MissingNames();
         if (missing.Count > 0) Log.Debug($"Not configured in {ServiceIdentifiers.FileName}: {string.Join(", ", missing)}.");
         var services = new PlatformServices(log)
@@ -52,7 +53,7 @@ public sealed class PlatformServices : IDisposable
             Identifiers = identifiers,
         };
         services.Analytics.Start(identifiers.AnalyticsGameId, identifiers.AnalyticsGameSecret);
-        services.StartCollector(log, collector);
+        if (endpoint != null) services.StartCollector(log, endpoint, collector);
         return services;
     }
 
@@ -69,16 +70,30 @@ public sealed class PlatformServices : IDisposable
         if (_sink != null) _ownedLog?.Write(crash);
     }
 
+    /// <summary>The local event log, when these services write one.</summary>
+    public EventLog? EventLog => _ownedLog;
+
     /// <summary>Waits until the events so far are in events.jsonl (they are written on a thread of their own).</summary>
     public bool WaitForEvents(TimeSpan timeout) => _ownedLog?.WaitUntilWritten(timeout) ?? true;
 
     /// <summary>With "analyticsEndpoint" set, the event file's records also go to that collector.</summary>
-    void StartCollector(EventLog log, CollectorOptions? options)
+    void StartCollector(EventLog log, Uri endpoint, CollectorOptions? options)
     {
-        var endpoint = CollectorSink.ParseEndpoint(Identifiers.AnalyticsEndpoint);
-        if (endpoint == null || log.FilePath == null) return;
-        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret);
+        if (log.FilePath == null || !IdentifiersFitHeaders()) return;
+        _sink = CollectorSink.Start(log.FilePath, endpoint, options, Identifiers.AnalyticsGameId, Identifiers.AnalyticsGameSecret, log);
         log.Written = _sink.Notify;
+    }
+
+    /// <summary>An identifier that cannot go in a header as it is keeps the collector off, once said: a line break would add a header of its own.</summary>
+    bool IdentifiersFitHeaders()
+    {
+        string? bad = !CollectorSink.IsHeaderSafe(Identifiers.AnalyticsGameId) ? "analyticsGameId"
+            : !CollectorSink.IsHeaderSafe(Identifiers.AnalyticsGameSecret) ? "analyticsGameSecret"
+            : null;
+        if (bad == null) return true;
+        Log.Warning($"{ServiceIdentifiers.FileName}: \"{bad}\" is not {CollectorSink.MaxHeaderValueLength} or fewer visible ASCII characters, " +
+            "so it cannot be sent; events stay in events.jsonl only.");
+        return false;
     }
 
     public void Dispose()

@@ -27,10 +27,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         if (load.WriteBack && CanSave) SubmitSnapshot();
     }
 
-    /// <summary>Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad files.</summary>
-    public static FilePreferenceStore Open(string dataDir)
+    /// <summary>
+    /// Opens (or starts) the store in <paramref name="dataDir"/>, creating the folder if needed. Never throws for bad
+    /// files. Each group of <paramref name="keptTogether"/> is mended as one when a value of it is of the wrong type.
+    /// </summary>
+    public static FilePreferenceStore Open(string dataDir, IReadOnlyList<IReadOnlyList<string>>? keptTogether = null)
     {
-        var files = new PreferenceFiles(dataDir);
+        var files = new PreferenceFiles(dataDir, keptTogether);
         var table = new PreferenceTable();
         var load = files.Load(table);
         return new FilePreferenceStore(files, table, load);
@@ -61,11 +64,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         SubmitSnapshot();
     }
 
+    string? _eventLaunch;
+    Func<long>? _eventSequence;
+
+    /// <summary>
+    /// Every save from now on names the last event record made before it (<paramref name="launch"/>, and the number
+    /// <paramref name="sequence"/> gives), so that after a kill a reader can tell the records the saved progress
+    /// holds from those made after its last save: a win recorded but not saved is not counted twice.
+    /// </summary>
+    public void FollowEvents(string launch, Func<long> sequence)
+    {
+        _eventLaunch = launch;
+        _eventSequence = sequence;
+    }
+
     /// <summary>Hands the writer a copy of the values, in a table it is done with.</summary>
     void SubmitSnapshot()
     {
         var snapshot = _writer.Rent();
         Table.CopyTo(snapshot);
+        snapshot.EventLaunch = _eventLaunch;
+        snapshot.EventSequence = _eventSequence?.Invoke() ?? 0;
         _writer.Submit(snapshot);
     }
 

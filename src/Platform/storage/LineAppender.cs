@@ -48,9 +48,9 @@ public sealed partial class LineAppender : IDisposable
         {
             RotateIfDue(line.Length);
             Open();
-            // A line cut short by a failure is ended first, so it spoils no later line.
+            // A line cut short by a failure that could not be taken back is ended first, so it spoils no later line.
             if (_lineCut) Write(_newline);
-            Write(line);
+            WriteWhole(line);
             Problem = null;
             return true;
         }
@@ -104,6 +104,46 @@ public sealed partial class LineAppender : IDisposable
         return OperatingSystem.IsMacOS() ? writeOnly | 0x8 | 0x1000000 : writeOnly | 0x400 | 0x80000; // O_APPEND | O_CLOEXEC
     }
 
+    /// <summary>Writes the line, or on a failure part-way (a full disk) cuts the file back to where the line began.</summary>
+    void WriteWhole(ReadOnlySpan<byte> line)
+    {
+        long start = End();
+        try
+        {
+            Write(line);
+        }
+        catch (IOException) when (start >= 0)
+        {
+            if (CutBackTo(start)) _lineCut = false;
+            throw;
+        }
+    }
+
+    long End()
+    {
+        if (_fallback != null) return _fallback.Length;
+        return SeekNative((int)_handle!.DangerousGetHandle(), 0, SeekEnd);
+    }
+
+    bool CutBackTo(long length)
+    {
+        try
+        {
+            if (_fallback != null)
+            {
+                _fallback.SetLength(length);
+                return true;
+            }
+            return TruncateNative((int)_handle!.DangerousGetHandle(), length) == 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    const int SeekEnd = 2;
+
     void Write(ReadOnlySpan<byte> bytes)
     {
         if (_fallback != null)
@@ -142,10 +182,19 @@ public sealed partial class LineAppender : IDisposable
         _fallback = null;
     }
 
+    /// <summary>Lets go of the file, as after a failure: the next append opens it anew (after it was replaced, say).</summary>
+    public void Release() => Close();
+
     public void Dispose() => Close();
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenNative(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static partial long SeekNative(int fd, long offset, int whence);
+
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int TruncateNative(int fd, long length);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint WriteNative(int fd, ReadOnlySpan<byte> buffer, nint count);

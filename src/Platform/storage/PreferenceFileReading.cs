@@ -10,6 +10,9 @@ internal sealed class PreferenceFileReading
         Skipped = skipped ?? [];
     }
 
+    /// <summary>Far beyond any saved progress: a bigger file is no store (a device, a runaway file) and is not read whole.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     public PreferenceFileKind Kind { get; }
     public string? Problem { get; }
     /// <summary>Keys whose values were of the wrong type and so were not loaded.</summary>
@@ -18,16 +21,18 @@ internal sealed class PreferenceFileReading
     /// <summary>Copies the file's values into <paramref name="into"/> only when the file is good as a whole.</summary>
     public static PreferenceFileReading Read(string path, PreferenceTable into)
     {
-        byte[] bytes;
+        byte[]? bytes;
+        string? notAFile;
         try
         {
             if (!File.Exists(path)) return new(PreferenceFileKind.Missing, "missing");
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxBytes, out notAFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new(PreferenceFileKind.CannotRead, e.Message);
         }
+        if (bytes == null) return new(PreferenceFileKind.Corrupt, notAFile);
         var loaded = new PreferenceTable();
         var skipped = new List<string>();
         string? problem = PreferenceJson.Read(bytes, loaded, skipped);

@@ -12,8 +12,13 @@ internal sealed class PreferenceFiles
 {
     public const string FileName = "prefs.json";
 
-    public PreferenceFiles(string dataDir)
+    readonly IReadOnlyList<IReadOnlyList<string>> _keptTogether;
+
+    /// <param name="keptTogether">Keys whose values only make sense side by side: when one of a group is of the
+    /// wrong type, the whole group comes from the backup (or goes back to its defaults) together.</param>
+    public PreferenceFiles(string dataDir, IReadOnlyList<IReadOnlyList<string>>? keptTogether = null)
     {
+        _keptTogether = keptTogether ?? [];
         Directory = Path.GetFullPath(dataDir);
         Main = Path.Combine(Directory, FileName);
         Temp = Main + ".tmp";
@@ -35,8 +40,14 @@ internal sealed class PreferenceFiles
         var main = PreferenceFileReading.Read(Main, into);
         switch (main.Kind)
         {
+            case PreferenceFileKind.Good when main.Skipped.Count == 0:
+                return new PreferenceLoad { LiveFileGood = true };
             case PreferenceFileKind.Good:
-                return new PreferenceLoad { LiveFileGood = true, SetAsides = KeepIfSkipped(main, Main, Corrupt) };
+                // Mended values go back to the live file at once; the file as it was is kept aside and never
+                // becomes the backup, which may be the only place the mistyped values were right.
+                var kept = KeepIfSkipped(main, Main, Corrupt);
+                MendSkipped(main.Skipped, into);
+                return new PreferenceLoad { WriteBack = true, SetAsides = kept };
             case PreferenceFileKind.CannotRead:
                 return LoadWithoutSaving(main, into);
             case PreferenceFileKind.Corrupt:
@@ -58,7 +69,9 @@ internal sealed class PreferenceFiles
                 Log.Warning($"Saved progress: {reason}; it is left untouched, the game starts with empty progress and progress will not be saved.");
                 return new PreferenceLoad { SavingDisabledReason = reason, SetAsides = setAsides };
             case PreferenceFileKind.Corrupt:
-                Log.Warning($"Backup {Backup} is unusable ({backup.Problem}); starting with empty saved progress.");
+                // Kept aside too: the second write would otherwise make the new live file the backup over it.
+                Log.Warning($"Backup {Backup} is unusable ({backup.Problem}); it is kept as {Backup}.corrupt, starting with empty saved progress.");
+                setAsides.Add(new SetAside(Backup, Backup + ".corrupt", Move: true));
                 break;
             default:
                 if (main.Kind == PreferenceFileKind.Corrupt) Log.Warning($"Backup {Backup} is unusable (missing); starting with empty saved progress.");
@@ -83,6 +96,44 @@ internal sealed class PreferenceFiles
         // The skipped values are gone from memory, so the file is the only place they still are.
         Log.Warning($"Saved progress {path}: skipped values of the wrong type for {string.Join(", ", reading.Skipped)}; the file is kept as {keepAs}.");
         return [new SetAside(path, keepAs, Move: false)];
+    }
+
+    /// <summary>
+    /// Values of the wrong type in a good live file are taken from the backup where it has them, else they read
+    /// as their defaults; a key kept together with a skipped one follows it, so the pair never parts.
+    /// </summary>
+    void MendSkipped(IReadOnlyList<string> skipped, PreferenceTable into)
+    {
+        var keys = new List<string>(skipped);
+        foreach (var group in _keptTogether)
+        {
+            if (!group.Any(skipped.Contains)) continue;
+            foreach (string key in group)
+            {
+                if (!keys.Contains(key)) keys.Add(key);
+            }
+        }
+        var backup = new PreferenceTable();
+        bool haveBackup = PreferenceFileReading.Read(Backup, backup).Kind == PreferenceFileKind.Good;
+        var fromBackup = new List<string>();
+        foreach (string key in keys)
+        {
+            into.Delete(key);
+            if (haveBackup && CopyKey(backup, into, key)) fromBackup.Add(key);
+        }
+        var defaults = keys.Except(fromBackup).ToList();
+        string taken = fromBackup.Count > 0 ? $"taken from {Backup}: {string.Join(", ", fromBackup)}" : "";
+        string reset = defaults.Count > 0 ? $"back to their defaults: {string.Join(", ", defaults)}" : "";
+        Log.Warning($"Saved progress {Main}: values {string.Join("; ", new[] { taken, reset }.Where(t => t.Length > 0))}.");
+    }
+
+    static bool CopyKey(PreferenceTable from, PreferenceTable into, string key)
+    {
+        if (from.TryGetInt(key, out int number)) into.SetInt(key, number);
+        else if (from.TryGetFloat(key, out float real)) into.SetFloat(key, real);
+        else if (from.TryGetString(key, out string? text)) into.SetString(key, text!);
+        else return false;
+        return true;
     }
 
     void CreateDirectory()

@@ -6,7 +6,8 @@ using System.Text.Json;
 namespace EraArms.Platform.Storage;
 
 /// <summary>
-/// The on-disk form of the store: {"version":1,"ints":{…},"floats":{…},"strings":{…}}.
+/// The on-disk form of the store: {"version":1,"ints":{…},"floats":{…},"strings":{…},"events":{"launch":…,"seq":…}}
+/// ("events" only when the store follows an event log; a reader passes over it).
 /// Floats are written in their shortest round-trip form; NaN and the infinities, which JSON
 /// numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
@@ -34,6 +35,14 @@ internal static class PreferenceJson
         json.WriteStartObject("strings");
         foreach (var pair in table.Strings) json.WriteString(pair.Key, pair.Value);
         json.WriteEndObject();
+        if (table.EventLaunch != null)
+        {
+            // Which event records the saved values already hold: a record numbered past it was made after this save.
+            json.WriteStartObject("events");
+            json.WriteString("launch", table.EventLaunch);
+            json.WriteNumber("seq", table.EventSequence);
+            json.WriteEndObject();
+        }
         json.WriteEndObject();
     }
 

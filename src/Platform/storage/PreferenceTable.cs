@@ -23,6 +23,10 @@ internal sealed class PreferenceTable
 
     public long Version { get; private set; }
 
+    /// <summary>The event records this snapshot follows: the launch that wrote them and the number of its last one (see <see cref="FilePreferenceStore.FollowEvents"/>).</summary>
+    public string? EventLaunch { get; set; }
+    public long EventSequence { get; set; }
+
     public IReadOnlyDictionary<string, int> Ints => _ints;
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, string> Strings => _strings;

@@ -21,4 +21,28 @@ public sealed class CheckLevelsTests : ProgramTest
         Assert.Contains("All 41 levels are valid and won.", run.Output);
         Assert.StartsWith("# Level balance notes", File.ReadAllText(notes));
     }
+
+    /// <summary>A fault the check had: with a broken weapons.json every level was won on the built-in weapons, and it said all was well.</summary>
+    [SkippableFact]
+    public void The_check_exits_1_when_the_shipped_content_falls_back_to_built_in_data()
+    {
+        string copy = Folder["program"];
+        CopyFolder(AppContext.BaseDirectory, copy);
+        File.WriteAllText(Path.Combine(copy, "content", "weapons.json"), """{"Items":[""");
+        Launcher.ProgramFolder = copy;
+
+        var run = Launcher.Run("--check-levels", "--data-dir", Folder["data-dir"]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("weapons.json cannot be used; the built-in weapons play instead", run.Output);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
 }

@@ -20,6 +20,9 @@ public sealed class EraArmsProgram
         UseSoundCard(true);
     }
 
+    /// <summary>The folder of the built program that runs: the one beside the tests unless a test copied it.</summary>
+    public string ProgramFolder { get; set; } = AppContext.BaseDirectory;
+
     /// <summary>Extra environment for the next runs (null removes a variable).</summary>
     public Dictionary<string, string?> Environment { get; } = new();
 
@@ -55,7 +58,7 @@ public sealed class EraArmsProgram
 
     ProcessStartInfo StartInfo(string[] args)
     {
-        string dir = AppContext.BaseDirectory;
+        string dir = ProgramFolder;
         string host = Path.Combine(dir, "era-arms");
         var start = File.Exists(host) ? new ProcessStartInfo(host) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(dir, "era-arms.dll") } };
         foreach (string arg in args) start.ArgumentList.Add(arg);

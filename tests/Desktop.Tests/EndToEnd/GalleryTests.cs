@@ -19,7 +19,7 @@ public sealed class GalleryTests : ProgramTest
         "run-evolution.png", "run-era-change.png", "run-era-down.png", "run-bonus-platforms.png",
         "screen-finish-1-praise.png", "screen-finish-2-win.png", "screen-finish-3-win-board.png", "screen-finish-4-new-pack.png",
         "screen-finish-5-chest-room.png", "screen-finish-6-gift-box.png", "screen-new-pack-2-won.png", "screen-pet-offer-2-counted.png",
-        "screen-shop-2b-epic-first-look.png",
+        "screen-shop-2b-epic-first-look.png", "screen-gift-3-open-widest.png", "screen-gift-4-open-new-layout.png",
     };
 
     public GalleryTests(VirtualDisplay display) : base(display) { }

@@ -1,3 +1,5 @@
+using EraArms.Desktop.Window;
+
 namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary>The real program in a real window: what a player sees and what it remembers between launches.</summary>
@@ -17,6 +19,24 @@ public sealed class LaunchTests : ProgramTest
         var prefs = SavedPrefs.Read(DataDir);
         Assert.Equal(1, prefs.Int("firstLoad"));
         Assert.Equal("Level1", prefs.String("yuklenenLevel"));
+    }
+
+    /// <summary>
+    /// A folder where the store puts one of its files makes every save fail. A fault the game had: one warning in
+    /// game.log, and a player went on winning levels that were never kept. The window says so now.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("prefs.json.tmp", null)]
+    [InlineData("prefs.json.bak", """{"version":1,"ints":{"firstLoad":1},"floats":{},"strings":{}}""")]
+    [InlineData("prefs.json.corrupt", """{"version":1,"ints":{"firstLoad":"one"},"floats":{},"strings":{}}""")]
+    public void A_store_that_cannot_save_says_so_on_screen(string folder, string? prefs)
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, folder));
+        if (prefs != null) File.WriteAllText(Path.Combine(DataDir, "prefs.json"), prefs);
+
+        using var running = Launcher.Start("--data-dir", DataDir);
+        running.WaitForLine(0, SaveNotice.ShownNote);
+        running.Stop();
     }
 
     [SkippableFact]

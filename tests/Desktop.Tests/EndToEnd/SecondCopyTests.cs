@@ -37,7 +37,7 @@ public sealed class SecondCopyTests : ProgramTest
         // Not one line of the second copy in the first one's log.
         Assert.Single(File.ReadAllLines(Path.Combine(DataDir, "game.log")), l => l.StartsWith("Era Arms starting", StringComparison.Ordinal));
         Assert.True(first.Signal(15));
-        Assert.Equal(0, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
+        Assert.Equal(143, first.WaitForExit(EraArmsProgram.RunTimeout).ExitCode);
     }
 
     [SkippableFact]
@@ -52,5 +52,71 @@ public sealed class SecondCopyTests : ProgramTest
         var next = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "10");
 
         Assert.True(next.ExitCode == 0, next.ToString());
+    }
+
+    /// <summary>
+    /// Lock files that cannot be taken the ordinary way. A fault the game had: it warned and played without a
+    /// lock, so two copies played on one folder and lost half their wins. A readable lock file is still locked;
+    /// one that cannot be opened at all stops every copy before it writes anything.
+    /// </summary>
+    public static TheoryData<string, bool> UnusualLocks => new()
+    {
+        { "a folder", false },
+        { "a file the player cannot write", true },
+        { "a link to nowhere", false },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnusualLocks))]
+    public void A_lock_that_cannot_be_opened_for_writing_never_lets_two_copies_write(string kind, bool firstPlays)
+    {
+        Directory.CreateDirectory(DataDir);
+        MakeLock(Path.Combine(DataDir, "lock"), kind);
+
+        using (var first = Launcher.Start("--data-dir", DataDir, "--headless"))
+        {
+            // False once it has ended without getting going.
+            bool plays = first.WaitForOutput("Running headless until interrupted", Patience);
+            Assert.True(plays == firstPlays, first.Result().ToString());
+            var second = Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "10");
+
+            Assert.True(second.ExitCode == 2, second.ToString());
+            Assert.Contains(plays ? "the game is already running" : "cannot be locked", second.Errors);
+            Assert.Equal(plays ? 1 : 0, StartsInLog());
+            if (plays) return;
+            var refused = first.WaitForExit(EraArmsProgram.RunTimeout);
+            Assert.True(refused.ExitCode == 2, refused.ToString());
+            Assert.Contains("cannot be locked", refused.Errors);
+            Assert.False(File.Exists(Path.Combine(DataDir, "prefs.json")), "a copy wrote without the lock");
+        }
+    }
+
+    int StartsInLog()
+    {
+        string log = Path.Combine(DataDir, "game.log");
+        return File.Exists(log) ? File.ReadAllLines(log).Count(l => l.StartsWith("Era Arms starting", StringComparison.Ordinal)) : 0;
+    }
+
+    /// <summary>Root may write any file, so for root a read-only file of the kernel (which refuses writing to everyone) stands in for one owned by another user.</summary>
+    static void MakeLock(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link to nowhere":
+                File.CreateSymbolicLink(path, "/nonexistent-era-arms-folder/lock");
+                break;
+            default:
+                if (Environment.UserName == "root" || OperatingSystem.IsWindows())
+                {
+                    File.CreateSymbolicLink(path, "/sys/devices/system/cpu/online");
+                    break;
+                }
+                File.WriteAllText(path, "");
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                break;
+        }
     }
 }

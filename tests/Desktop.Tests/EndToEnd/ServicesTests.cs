@@ -17,6 +17,24 @@ public sealed class ServicesTests : ProgramTest
     string Log => File.ReadAllText(Path.Combine(DataDir, "game.log"));
     string[] Events => File.ReadAllLines(Path.Combine(DataDir, "events.jsonl"));
 
+    /// <summary>
+    /// A fault the crash path had: the report file was redacted, but the message went to the console as it was, and
+    /// the crash never reached game.log (closed before the report was written). The id here is a word of the message.
+    /// </summary>
+    [SkippableFact]
+    public void A_crash_reaches_game_log_and_the_console_with_the_identifiers_blanked_out()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "services.json"), """{"analyticsGameId":"purpose"}""");
+
+        var crashed = Launcher.Run("--data-dir", DataDir, "--headless", "--crash-test");
+
+        Assert.True(crashed.ExitCode == 1, crashed.ToString());
+        Assert.Contains("era-arms: crashed: a crash on [redacted]", crashed.Errors);
+        Assert.Contains("Unhandled exception: EraArms.Desktop.CrashTestException: a crash on [redacted]", Log);
+        Assert.DoesNotContain("purpose", crashed.Errors + crashed.Output + Log);
+    }
+
     [SkippableFact]
     public void A_crash_writes_a_report_and_the_next_launch_tells_of_it_once()
     {
@@ -74,7 +92,7 @@ public sealed class ServicesTests : ProgramTest
             int answered = running.WaitForLine(shown, PushDialog.AnsweredNote);
             Assert.Contains(PushDialog.AnsweredNote + "Allow", running.Line(answered));
             Assert.False(running.Said("Level 1 started", shown, answered), "Enter started the level under the alert");
-            Assert.True(running.Stop().ExitCode == 0);
+            Assert.True(running.Stop().ExitCode == 143); // stopped by SIGTERM, after saving
         }
         Assert.Contains(Events, e => e.Contains("\"name\":\"push_notification_accepted\""));
         Assert.DoesNotContain(Events, e => e.Contains("push_notification_rejected"));
@@ -124,11 +142,12 @@ public sealed class ServicesTests : ProgramTest
         }
         using (collector)
         {
-            // What did not make it before the game closed goes at the next launch.
-            if (collector.Accepted.Count < Events.Length) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
-            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= Events.Length, "every record");
+            // What did not make it before the game closed goes at the next launch; attribution tokens stay here.
+            var sendable = Events.Where(e => !e.Contains("\"kind\":\"attribution\"")).ToList();
+            if (collector.Accepted.Count < sendable.Count) Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--headless", "--frames", "3").ExitCode);
+            LoopbackCollector.WaitUntil(() => collector.Accepted.Count >= sendable.Count, "every record");
 
-            Assert.Equal(Events, collector.Accepted);
+            Assert.Equal(sendable, collector.Accepted);
             Assert.Equal(10, Events.Count(e => e.Contains("\"kind\":\"level_completed\"")));
             Assert.Single(Events, e => e.Contains("\"kind\":\"attribution\"") && e.Contains("\"level\":10"));
         }

@@ -32,12 +32,14 @@ public sealed class StopTests : ProgramTest
     string DataDir => Folder["data-dir"];
 
     [SkippableTheory]
-    // A fault the stop had: the second signal of a pair (as `timeout` sends) ended the run with 143 before the store was flushed.
-    [InlineData(SigTerm, 2)]
-    [InlineData(SigInt, 2)]
-    [InlineData(SigTerm, 1)]
-    [InlineData(SigHup, 1)] // the terminal that started it was closed
-    public void Signals_that_stop_a_run_let_it_save_its_progress_first(int signal, int times)
+    // A fault the stop had: the second signal of a pair (as `timeout` sends) ended the run with 143 before the store was
+    // flushed. And one it had after: a run stopped by a signal ended with 0, as if it had finished.
+    [InlineData(SigTerm, 2, 143)]
+    [InlineData(SigInt, 2, 130)]
+    [InlineData(SigTerm, 1, 143)]
+    [InlineData(SigInt, 1, 130)]
+    [InlineData(SigHup, 1, 129)] // the terminal that started it was closed
+    public void Signals_that_stop_a_run_let_it_save_its_progress_first(int signal, int times, int exitCode)
     {
         using var run = Launcher.Start("--data-dir", DataDir, "--headless");
         Assert.True(run.WaitForOutput("Scene loaded: Level1", TimeSpan.FromSeconds(60)), "the level never loaded");
@@ -48,7 +50,7 @@ public sealed class StopTests : ProgramTest
         if (times == 2 && run.WaitForOutput(ShutdownSignal.StoppingNote, TimeSpan.FromSeconds(10))) run.Signal(signal);
         var result = run.WaitForExit(EraArmsProgram.RunTimeout);
 
-        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains("Era Arms stopped", result.Output); // the way out that waits for the store's last write
         var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")))!;
         Assert.Equal("Level1", (string?)saved["strings"]?["yuklenenLevel"]);

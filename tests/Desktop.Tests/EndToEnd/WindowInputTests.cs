@@ -120,12 +120,12 @@ public sealed class WindowInputTests : ProgramTest
         public string Line(int number) => running.Line(number);
         public bool Said(string text, int after, int before) => running.Said(text, after, before);
 
-        /// <summary>Stops the program as Ctrl+C would; it must end cleanly.</summary>
+        /// <summary>Stops the program as a termination request would; it must end cleanly, with the signal's code.</summary>
         public ProgramResult Stop()
         {
             if (_end != null) return _end;
             _end = running.Stop();
-            Assert.True(_end.ExitCode == 0, _end.ToString());
+            Assert.True(_end.ExitCode == 143, _end.ToString());
             return _end;
         }
 

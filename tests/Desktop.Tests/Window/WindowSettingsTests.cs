@@ -38,4 +38,18 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(WindowSettings.MinWidth, settings.Width);
         Assert.Equal(16384, settings.Height);
     }
+
+    // A fault the window had: a width of 1e9 opened a 16,384 × 16,384 window on a 1,280 × 1,024 screen, and kept it.
+    [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1024, 1024)]
+    [InlineData(16384, 960, 1280, 1024, 1280, WindowSettings.MinHeight)] // no thinner than the least window
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(540, 960, 1280, 720, 405, 720)]
+    [InlineData(540, 960, 0, 0, 540, 960)] // no monitor reported: as it was
+    public void A_window_bigger_than_its_screen_is_fitted_to_it_in_its_shape(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowSettings { Width = width, Height = height }.FittedTo(screenWidth, screenHeight);
+
+        Assert.Equal((fittedWidth, fittedHeight), (fitted.Width, fitted.Height));
+    }
 }

@@ -56,6 +56,23 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
+    public void An_opened_chest_stays_in_the_room_open_behind_its_prize()
+    {
+        // Opened chests once shrank away, leaving a prize floating where a chest had been.
+        var room = new Room(0, 0);
+        room.Open(0);
+        room.Session.Seconds(0.5f);
+        var chest = room.All[0];
+        var image = chest.chestImage!;
+        Assert.True(image.ActiveInHierarchy);
+        Assert.Equal(ChestButtonScript.OpenedScale, image.Transform.LocalScale.X, 2);
+        Assert.Equal(0, image.Transform.GetSiblingIndex()); // drawn first, under the prize
+        Assert.False(chest.lockMark!.ActiveSelf);
+        Assert.True(chest.inside!.ActiveSelf);
+        Assert.True(room.All[1].lockMark!.ActiveSelf); // the others stay shut
+    }
+
+    [Fact]
     public void The_room_starts_with_three_keys_and_a_locked_skin_of_the_first_pack_as_its_best_prize()
     {
         var room = new Room(0, 0);

@@ -60,10 +60,11 @@ public sealed class PetOfferTests
         Assert.Contains("rw_2from_ending_pet_completed", session.Analytics.EventNames);
         Assert.Equal(2, session.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)));
         Assert.Equal(0, session.Prefs.GetInt(PrefKeys.PetOn(0)));
-        // The offer stays for the third ad, counting the one just watched.
-        Assert.True(session.Manager.petCanvasOpened);
+        // The offer shows the count of the ad just watched a moment, then closes.
         Assert.True(Offer(session).SceneObject.ActiveSelf);
         Assert.Equal("2/3", Offer(session).adText!.Text);
+        session.Seconds(PetOfferScript.CountSeconds + 0.1f);
+        Assert.False(session.Manager.petCanvasOpened);
     }
 
     [Fact]
@@ -81,27 +82,50 @@ public sealed class PetOfferTests
         Assert.Equal("3/3", Offer(session).adText!.Text);
         Assert.True(Offer(session).SceneObject.ActiveSelf); // the full count shows a moment
 
-        session.Seconds(PetOfferScript.UnlockedSeconds + 0.1f);
+        session.Seconds(PetOfferScript.CountSeconds + 0.1f);
         Assert.False(Offer(session).SceneObject.ActiveSelf);
         Assert.False(session.Manager.petCanvasOpened);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_offer_ad_shows_its_count_a_moment_and_then_the_offer_closes_and_the_win_goes_on(int before)
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.PetRewardedWatched(0), before);
+        var session = Won(prefs);
+        session.Seconds(1.5f);
+        var offer = Offer(session);
+        Assert.Equal(before + "/3", offer.adText!.Text);
+        offer.WatchPetAdButton();
+        session.AdService.EndRewarded(RewardedResult.Finished);
+        session.Seconds(0.1f);
+
+        Assert.Equal(before + 1 + "/3", offer.adText.Text);
+        Assert.True(offer.SceneObject.ActiveSelf);
+        Assert.False(offer.adButton!.ActiveSelf);
+        Assert.False(offer.noThanksButton!.ActiveSelf);
+        Assert.True(session.Manager.petCanvasOpened);
+        session.Seconds(PetOfferScript.CountSeconds + 0.1f);
+        Assert.False(offer.SceneObject.ActiveSelf);
+        Assert.False(session.Manager.petCanvasOpened);
+        Assert.False(offer.noThanksButton.ActiveSelf); // the decline's delay does not bring it back
+    }
+
     [Fact]
-    public void Each_offer_ad_is_counted_on_the_offer_until_the_third_closes_it()
+    public void The_offer_credits_the_pet_it_shows_whatever_pet_was_last_chosen_in_the_shop()
     {
         var session = Won();
         session.Seconds(1.5f);
-        for (int ad = 1; ad <= PetOfferScript.AdsToUnlock; ad++)
-        {
-            Assert.True(Offer(session).SceneObject.ActiveSelf, $"offer up for ad {ad}");
-            Offer(session).WatchPetAdButton();
-            session.AdService.EndRewarded(RewardedResult.Finished);
-            session.Seconds(0.1f);
-            Assert.Equal(ad + "/3", Offer(session).adText!.Text);
-        }
-        session.Seconds(PetOfferScript.UnlockedSeconds + 0.1f);
-        Assert.False(Offer(session).SceneObject.ActiveSelf);
-        Assert.Equal(1, session.Prefs.GetInt(PrefKeys.PetOn(0)));
+        ShopManager.Of(session.Engine)!.whichPetButton = 1; // the horse's card was the last tapped
+        Offer(session).WatchPetAdButton();
+        session.AdService.EndRewarded(RewardedResult.Finished);
+        session.Seconds(0.1f);
+        Assert.Equal(1, session.Prefs.GetInt(PrefKeys.PetRewardedWatched(0)));
+        Assert.Equal(0, session.Prefs.GetInt(PrefKeys.PetRewardedWatched(1)));
+        Assert.Equal("1/3", Offer(session).adText!.Text);
     }
 }
 

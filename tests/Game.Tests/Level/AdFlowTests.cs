@@ -60,8 +60,9 @@ public sealed class AdFlowTests
     }
 
     [Fact]
-    public void The_epic_weapon_screen_ad_unlocks_the_weapon_and_a_shop_ad_after_it_grants_nothing()
+    public void The_epic_weapon_screen_ad_unlocks_the_weapon_and_a_shop_ad_after_it_pays_its_own_unlock()
     {
+        // The flag once outlived the gift's ad, and the next shop ad was watched for nothing.
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.CurrentEpicWeapon, 2);
         var session = Level(prefs);
@@ -71,6 +72,7 @@ public sealed class AdFlowTests
         shop.UnlockEpicWeaponButton(true); // the epic screen's unlock: it sets the flag as it asks
         Assert.True(ads.fromButton);
         session.AdService.EndRewarded(RewardedResult.Finished);
+        Assert.False(ads.fromButton);
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicButton(1)));
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicWeapon(1)));
         Assert.Equal(1, prefs.GetInt(PrefKeys.OpenShop));
@@ -79,23 +81,25 @@ public sealed class AdFlowTests
         ChooseLockedEpicWeapon(shop);
         shop.UnlockEpicWeaponButton(false);
         session.AdService.EndRewarded(RewardedResult.Finished);
-        Assert.False(ads.fromButton);
         Assert.Equal(1, prefs.GetInt(PrefKeys.EpicButton(1)));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.EpicButton(0)));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.EpicButton(0)));
     }
 
     [Theory]
     [InlineData(RewardedResult.Failed)]
     [InlineData(RewardedResult.Skipped)]
-    public void A_failed_or_skipped_shop_ad_clears_the_epic_screen_flag(RewardedResult result)
+    public void However_the_epic_screen_ad_ends_its_flag_comes_down_and_the_next_shop_ad_pays(RewardedResult result)
     {
         var session = Level();
-        session.Ads.fromButton = true;
         var shop = ShopManager.Of(session.Engine)!;
-        ChooseLockedEpicWeapon(shop);
-        shop.UnlockEpicWeaponButton(false);
+        shop.UnlockEpicWeaponButton(true);
         session.AdService.EndRewarded(result);
         Assert.False(session.Ads.fromButton);
+
+        ChooseLockedEpicWeapon(shop);
+        shop.UnlockEpicWeaponButton(false);
+        session.AdService.EndRewarded(RewardedResult.Finished);
+        Assert.Equal(1, session.Prefs.GetInt(PrefKeys.EpicButton(0)));
     }
 
     /// <summary>The shop's epic tab with weapon 0 chosen and still locked, so its unlock asks for an ad.</summary>

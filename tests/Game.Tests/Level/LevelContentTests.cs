@@ -46,6 +46,28 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(LevelContent.BuiltInLayout(17).gateRows.Length, layout.gateRows.Length);
     }
 
+    /// <summary>
+    /// A fault the game had: a broken weapons.json or tuning.json played built-in data that is another game (Space
+    /// Age in 6 eras instead of Bronze Age in 3), and nothing but a warning said so.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null, new string[0])]
+    [InlineData("{\"Items\":[", null, new[] { "weapons.json" })]
+    [InlineData("{\"Items\":[]}", null, new[] { "weapons.json" })]
+    [InlineData(null, "{ not json", new[] { "tuning.json" })]
+    [InlineData("", "", new[] { "weapons.json", "tuning.json" })]
+    public void Shipped_content_that_falls_back_to_built_in_data_is_named(string? weapons, string? tuning, string[] named)
+    {
+        string shipped = ContentFolder.Default;
+        File.WriteAllText(Path.Combine(_folder, WeaponCatalog.FileName), weapons ?? File.ReadAllText(Path.Combine(shipped, WeaponCatalog.FileName)));
+        File.WriteAllText(Path.Combine(_folder, TuningFile.FileName), tuning ?? File.ReadAllText(Path.Combine(shipped, TuningFile.FileName)));
+
+        var fallBacks = ContentCheck.FallBacks(_folder);
+
+        Assert.Equal(named, fallBacks.Select(line => named.First(name => line.Contains(name, StringComparison.Ordinal))));
+        Assert.Empty(ContentCheck.FallBacks(shipped));
+    }
+
     [Fact]
     public void The_shipped_levels_are_playable_layouts()
     {

@@ -11,18 +11,18 @@ namespace EraArms.Game.Tests.Level;
 public sealed class WinClaimTests
 {
     /// <summary>Won level <paramref name="level"/> − 1 with R = 45 and the screen built up to its normal claim.</summary>
-    static LevelSession WinScreen(int level = 2, int coins = 100, FakeRemoteSettings? remote = null)
+    static LevelSession WinScreen(int level = 2, int coins = 100, FakeRemoteSettings? remote = null, bool adsReady = true)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.Level, level - 1);
         prefs.SetInt(PrefKeys.LevelPref, level - 1);
         prefs.SetInt(PrefKeys.Coin, coins);
-        var session = new LevelSession(prefs, remote).Open("Level1", adsReady: true);
+        var session = new LevelSession(prefs, remote).Open("Level1", adsReady);
         var column = session.Column();
         (column.finalGunNumber, column.xAmount, column.finalManKilled) = (0, 1f, 45);
         session.Manager.startGame();
         session.Manager.winGame();
-        Assert.True(session.Game.Host.RunUntil(() => ClaimShown(session), 600));
+        Assert.True(session.Game.Host.RunUntil(() => ClaimShown(session), 600), "the normal claim never showed");
         return session;
     }
 
@@ -50,6 +50,30 @@ public sealed class WinClaimTests
         Assert.True(session.Game.Host.RunUntil(() => NextScene(session, before), 600));
         Assert.Equal(2, session.Prefs.GetInt(PrefKeys.LevelPref));
         Assert.Equal("Level2", session.Game.ActiveScene);
+    }
+
+    /// <summary>
+    /// A remote win-screen mode the game does not know plays the default one. A fault the game had: with any mode
+    /// but 0 or 1 only the multiplied claim showed, so with no ad to watch the player was stuck at every win.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    [InlineData(1_000_000, true)]
+    [InlineData(int.MinValue, false)]
+    [InlineData(int.MaxValue, true)]
+    public void Any_win_screen_mode_leaves_the_normal_claim_to_the_next_level(int mode, bool adsReady)
+    {
+        var session = WinScreen(remote: new FakeRemoteSettings().Set("WinCanvasMode", mode), adsReady: adsReady);
+        var before = session.Manager;
+
+        Click(session, session.Manager.normalClaim!.Name); // the leaderboard body has a claim of its own
+
+        Assert.True(session.Game.Host.RunUntil(() => NextScene(session, before), 600));
+        Assert.Equal(2, session.Prefs.GetInt(PrefKeys.LevelPref));
     }
 
     [Theory]

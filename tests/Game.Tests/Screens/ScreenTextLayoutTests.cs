@@ -5,6 +5,7 @@ using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Platform;
 using EraArms.Platform.Host;
+using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
 
 namespace EraArms.Game.Tests.Screens;
@@ -43,7 +44,7 @@ public sealed class ScreenTextLayoutTests
             var faults = new List<string>();
             var screen = new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             // A text wholly off the screen is parked there, out of sight; one partly off is cut.
-            foreach (var (name, box, _) in boxes)
+            foreach (var (name, box, _, _) in boxes)
                 if (Overlaps(box, screen) && !Inside(box, screen))
                     faults.Add($"\"{name}\" {box} leaves the screen");
             for (int i = 0; i < boxes.Count; i++)
@@ -52,6 +53,7 @@ public sealed class ScreenTextLayoutTests
                         faults.Add($"\"{boxes[i].Text}\" {boxes[i].Box} overlaps \"{boxes[j].Text}\" {boxes[j].Box}");
             faults.AddRange(TouchingTheCoinCounter(engine, boxes));
             faults.AddRange(LeftFromTheRun(engine, boxes));
+            faults.AddRange(PicturesUnderTexts(engine, boxes));
             Assert.True(faults.Count == 0, $"{file} at {width} × {height}:\n" + string.Join("\n", faults));
         }
         finally
@@ -70,7 +72,7 @@ public sealed class ScreenTextLayoutTests
     static readonly string[] RunScreens = { ObjectNames.InGameCanvas, RunScreenBuilder.FinishCanvasName };
 
     /// <summary>Texts of the run (the years, the finish's multiplier, the praise) still seen while an end screen is up.</summary>
-    static IEnumerable<string> LeftFromTheRun(Engine engine, List<(string Text, UiRect Box, string Canvas)> boxes)
+    static IEnumerable<string> LeftFromTheRun(Engine engine, List<(string Text, UiRect Box, string Canvas, SceneObject Owner)> boxes)
     {
         var items = new List<UiDrawItem>();
         engine.Ui.BuildDrawList(items);
@@ -80,12 +82,37 @@ public sealed class ScreenTextLayoutTests
                 up = item.Canvas.SceneObject.Name;
         if (up == null) yield break;
         var screen = new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        foreach (var (text, box, canvas) in boxes)
+        foreach (var (text, box, canvas, _) in boxes)
             if (RunScreens.Contains(canvas) && Overlaps(box, screen)) yield return $"\"{text}\" {box} of {canvas} is still drawn over {up}";
     }
 
+    /// <summary>Pictures (a weapon, a prize) that a text of their own screen is drawn into; a button's own caption over its picture aside.</summary>
+    static IEnumerable<string> PicturesUnderTexts(Engine engine, List<(string Text, UiRect Box, string Canvas, SceneObject Owner)> boxes)
+    {
+        var items = new List<UiDrawItem>();
+        engine.Ui.BuildDrawList(items);
+        var corners = new System.Numerics.Vector2[4];
+        foreach (var item in items)
+        {
+            if (item.Image is not { Sprite: not null } image || item.Color.A < 0.05f || item.UniformScale < 0.05f) continue;
+            item.GetCorners(corners);
+            var box = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
+            var button = ButtonOf(image.SceneObject);
+            foreach (var (text, textBox, canvas, label) in boxes)
+                if (canvas == item.Canvas.SceneObject.Name && Overlaps(textBox, box) && (button == null || !ReferenceEquals(button, ButtonOf(label))))
+                    yield return $"picture \"{image.SceneObject.Name}\" {box} runs into \"{text}\" {textBox}";
+        }
+    }
+
+    static SceneObject? ButtonOf(SceneObject? obj)
+    {
+        for (; obj != null; obj = obj.Transform.Parent?.SceneObject)
+            if (obj.GetComponent<Button>() != null) return obj;
+        return null;
+    }
+
     /// <summary>Texts that run into the coin counter's pill, which stands over every screen; its own count aside.</summary>
-    static IEnumerable<string> TouchingTheCoinCounter(Engine engine, List<(string Text, UiRect Box, string Canvas)> boxes)
+    static IEnumerable<string> TouchingTheCoinCounter(Engine engine, List<(string Text, UiRect Box, string Canvas, SceneObject Owner)> boxes)
     {
         var pill = engine.Find(StartScreenBuilder.CoinPillName);
         if (pill == null || !pill.ActiveInHierarchy) yield break;
@@ -97,17 +124,17 @@ public sealed class ScreenTextLayoutTests
             if (!ReferenceEquals(item.Graphic.SceneObject, pill)) continue;
             item.GetCorners(corners);
             var box = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
-            foreach (var (text, textBox, canvas) in boxes)
+            foreach (var (text, textBox, canvas, _) in boxes)
                 if (canvas != item.Canvas.SceneObject.Name && Overlaps(textBox, box))
                     yield return $"\"{text}\" {textBox} runs into the coin counter {box}";
         }
     }
 
-    static List<(string Text, UiRect Box, string Canvas)> Texts(Engine engine)
+    static List<(string Text, UiRect Box, string Canvas, SceneObject Owner)> Texts(Engine engine)
     {
         var items = new List<UiDrawItem>();
         engine.Ui.BuildDrawList(items);
-        var boxes = new List<(string, UiRect, string)>();
+        var boxes = new List<(string, UiRect, string, SceneObject)>();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -115,7 +142,7 @@ public sealed class ScreenTextLayoutTests
             // Text faded out, shrunk to nothing or covered by a screen drawn over it is not seen, so it cannot be in the way.
             if (label == null || label.Text.Trim().Length == 0 || item.Color.A < 0.05f || item.UniformScale < 0.05f) continue;
             var box = TextBox.Of(item, label);
-            if (!CoveredLater(items, i, box)) boxes.Add((label.Text, box, item.Canvas.SceneObject.Name));
+            if (!CoveredLater(items, i, box)) boxes.Add((label.Text, box, item.Canvas.SceneObject.Name, label.SceneObject));
         }
         return boxes;
     }

@@ -17,7 +17,6 @@ public sealed class AutoplayShopTests
         var before = s.Level.Manager;
         before.startCanvas!.SetActive(false); // gone since the run began
         before.EpicWeaponCanvas!.SetActive(true);
-        s.Level.Ads.fromButton = false;
         AutoplayBot.Attach(s.Engine, new AutoplayChoices(Rewarded: rewarded));
         var box = s.Engine.FindObjectOfType<GiftBoxScript>()!;
 

@@ -90,19 +90,44 @@ public sealed class GiftBoxTests
         Assert.True(s.Shown(box.claimedMark));
     }
 
-    [Theory]
-    [InlineData(4, 3, true)]
-    [InlineData(13, 12, true)]
-    [InlineData(1, 0, false)]
-    [InlineData(15, 14, false)]
-    public void The_revealed_model_is_the_gifts_one_at_a_fixed_scale_for_models_3_and_12(int gifts, int model, bool fixedScale)
+    public static TheoryData<int> EveryGift()
     {
-        var (_, box, _) = Screen(gifts);
+        var data = new TheoryData<int>();
+        int count = ShopEpicTab.EpicModels(new EraArms.Game.Content.LevelContent().Weapons()).Count;
+        for (int gift = 1; gift <= count; gift++) data.Add(gift);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryGift))]
+    public void Every_revealed_weapon_is_the_gifts_one_at_one_readable_size_under_its_name(int gifts)
+    {
+        // Models 3 and 12 once came out twice the size of the others and spanned the screen; the rest were small.
+        var (s, box, _) = Screen(gifts);
         box.Open();
+        s.Level.Seconds(1.1f);
+        int model = gifts - 1;
         Assert.Equal(model, box.currentEpicWeapon);
-        var scale = box.weaponsIn[model].Transform.LocalScale;
-        var measured = box.rendererForScale!.Bounds.Size / 1.1f;
-        Assert.Equal(fixedScale ? new Vector3(3f) : measured, scale);
+        Assert.True(s.Shown(box.weaponsIn[model]));
+        Assert.Equal(box.weaponNames[model], box.weaponName!.Text);
+        Assert.StartsWith("Epic ", box.weaponName.Text);
+        Assert.True(box.weaponName.SceneObject.ActiveInHierarchy);
+
+        // Its longest side, as the spin brings it across the view: its share of the screen's width.
+        var spin = box.weaponsIn[model].GetComponentInChildren<EraArms.Game.World.Rotator>()!;
+        spin.Enabled = false;
+        spin.Transform.LocalRotation = Quaternion.Identity;
+        s.Level.Game.Host.Frame();
+        Bounds? bounds = null;
+        foreach (var renderer in box.weaponsIn[model].GetComponentsInChildren<MeshRenderer>())
+            bounds = bounds is { } b ? b.Encapsulate(renderer.Bounds) : renderer.Bounds;
+        var camera = box.giftBoxCamera!;
+        var size = bounds!.Value.Size;
+        float half = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f;
+        var left = camera.WorldToScreenPoint(bounds.Value.Center - Vector3.UnitX * half);
+        var right = camera.WorldToScreenPoint(bounds.Value.Center + Vector3.UnitX * half);
+        float share = MathF.Abs(right.X - left.X) / s.Engine.Device.ScreenWidth;
+        Assert.InRange(share, 0.4f, 0.8f);
     }
 
     [Theory]

@@ -88,4 +88,28 @@ public sealed class RandomUnlockTests
         s.Shop.UnlockRandomButton();
         Assert.Equal(shown, s.Ads.RewardedShown);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Each_pack_page_shows_the_unlock_only_while_its_own_pack_has_a_locked_skin_and_then_it_acts(int rewardMode)
+    {
+        // In reward mode page 3 once offered the unlock for the next pack's locked skins, and the tap did nothing.
+        var s = new ShopSession(remote: new Fakes.FakeRemoteSettings().Set("RewardMode", rewardMode), progress: p =>
+        {
+            p.SetInt(PrefKeys.FirstTimeSkin, 1);
+            p.SetInt(PrefKeys.CurrentPackOpened, 4);
+            for (int skin = 0; skin < WeaponSkins.PerGroup; skin++) p.SetInt(PrefKeys.ButtonPref(3, skin), 1);
+        }).Open();
+        Assert.NotEmpty(s.Shop.lockedSkinButtons4);
+        for (int page = 1; page <= 4; page++)
+        {
+            s.Click(ShopSkinTab.RightArrowName);
+            Assert.Equal(page, s.Shop.currentChosenGroupNum);
+            Assert.Equal(page != 3, s.Shown(s.Shop.unlockSkinButton));
+        }
+        s.Click(ShopSkinTab.UnlockName);
+        s.FinishAd();
+        Assert.NotEqual(0, Equipped(s, 4));
+    }
 }

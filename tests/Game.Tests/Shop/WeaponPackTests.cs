@@ -33,6 +33,35 @@ public sealed class WeaponPackTests
         Assert.Equal(Math.Min(after * 10 + 9, 39), GunParentScript.Of(session.Engine)!.currentGunClamp);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 10)]
+    [InlineData(3, 20)]
+    [InlineData(4, 30)]
+    public void A_shop_pack_button_says_the_level_it_opens_at_and_its_ad_there_opens_a_pack(int pack, int level)
+    {
+        // The buttons once said one level past the one they opened at, and a pack later than the gates allowed.
+        foreach (int at in new[] { level - 1, level })
+        {
+            if (at < 1) continue;
+            var prefs = new FakePreferenceStore();
+            prefs.SetInt(PrefKeys.Level, at);
+            prefs.SetInt(PrefKeys.CurrentPackOpened, pack - 1);
+            var session = new LevelSession(prefs, new FakeRemoteSettings().Set(RemoteKeys.RewardMode.Key, 1).Set("new_shop", 0)).Open("Level2", adsReady: true);
+            var button = ShopManager.Of(session.Engine)!.packButtons[pack].GetComponent<PackButtonScript>()!;
+            Assert.Equal(level, button.openLevel);
+            Assert.Equal(at >= level, button.watchAd);
+            if (at < level)
+            {
+                Assert.Equal("LEVEL " + level, button.reachText!.GetComponent<Label>()!.Text);
+                continue;
+            }
+            button.Click();
+            session.AdService.EndRewarded(RewardedResult.Finished);
+            Assert.Equal(pack, session.Prefs.GetInt(PrefKeys.CurrentPackOpened));
+        }
+    }
+
     [Fact]
     public void The_win_that_reaches_level_11_offers_the_next_pack_and_its_ad_opens_it()
     {

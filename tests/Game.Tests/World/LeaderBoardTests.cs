@@ -28,6 +28,16 @@ public sealed class LeaderBoardTests
         return rows.ToArray();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_first_rank_is_saved_when_the_first_level_opens_whichever_win_screen_is_in_use(int mode)
+    {
+        var session = new LevelSession(new FakePreferenceStore(), new FakeRemoteSettings().Set("WinCanvasMode", mode)).Open();
+        session.Game.Host.Frame();
+        Assert.Equal(LeaderBoard.FirstRank, session.Prefs.GetInt(PrefKeys.PlayerSira));
+    }
+
     [Fact]
     public void A_first_start_shows_the_player_fourth_at_5000_between_the_next_better_and_worse_ranks()
     {

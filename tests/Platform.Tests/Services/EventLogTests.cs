@@ -37,9 +37,37 @@ public class EventLogTests : IDisposable
             """{"t":2.5,"kind":"level_completed","name":null,"level":3,"params":{}}""",
             """{"t":3,"kind":"level_failed","name":null,"level":4,"params":{}}""",
             """{"t":3.5,"kind":"attribution","name":"abc123","level":10,"params":{}}""",
-        ], lines);
+        ], lines.Select(WithoutStamp));
         foreach (string line in lines) JsonDocument.Parse(line).Dispose();
         Assert.DoesNotContain("secret", File.ReadAllText(_dir.File("events.jsonl")));
+    }
+
+    /// <summary>The line as it reads without the fields that tell records apart, which come last.</summary>
+    static string WithoutStamp(string line) => line[..line.IndexOf(",\"utc\":", StringComparison.Ordinal)] + "}";
+
+    /// <summary>
+    /// A fault the log had: a record carried only the game time since launch, so two launches wrote identical
+    /// lines and a collector could not tell a record sent twice from two records.
+    /// </summary>
+    [Fact]
+    public void Every_record_carries_the_UTC_time_the_install_the_launch_and_its_number_in_it()
+    {
+        var before = DateTime.UtcNow;
+        for (int launch = 0; launch < 2; launch++)
+        {
+            using var services = PlatformServices.Local(_dir.Path, () => 0.017, waitForPlayer: false);
+            services.Analytics.Event("push_notification_accepted", 1);
+            services.Analytics.Event("push_notification_accepted", 1);
+        }
+
+        var records = File.ReadAllLines(_dir.File("events.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(4, records.Count);
+        Assert.Equal(4, records.Select(r => r.GetRawText()).Distinct().Count());
+        Assert.All(records, r => Assert.InRange(r.GetProperty("utc").GetDateTime(), before, DateTime.UtcNow));
+        Assert.Single(records.Select(r => r.GetProperty("install").GetString()).Distinct());
+        Assert.Equal(2, records.Select(r => r.GetProperty("launch").GetString()).Distinct().Count());
+        Assert.Equal([1L, 2L, 1L, 2L], records.Select(r => r.GetProperty("seq").GetInt64()));
+        Assert.Equal(File.ReadAllText(_dir.File("install-id")).Trim(), records[0].GetProperty("install").GetString());
     }
 
     [Fact]
@@ -70,7 +98,7 @@ public class EventLogTests : IDisposable
         string[] lines = File.ReadAllLines(_dir.File("events.jsonl"));
         Assert.Equal(burst, lines.Length);
         for (int i = 0; i < burst; i++)
-            Assert.Equal($$$"""{"t":{{{i}}},"kind":"event","name":"e{{{i}}}","level":{{{i}}},"params":{"a":"1","b":"2","c":"3","d":"4","n":"{{{-i}}}","f":"6"}}""", lines[i]);
+            Assert.Equal($$$"""{"t":{{{i}}},"kind":"event","name":"e{{{i}}}","level":{{{i}}},"params":{"a":"1","b":"2","c":"3","d":"4","n":"{{{-i}}}","f":"6"}}""", WithoutStamp(lines[i]));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using EraArms.Platform.Services;
 using EraArms.Platform.Storage;
 using EraArms.Platform.Tests.Support;
 
@@ -23,6 +24,32 @@ public class FilePreferenceStoreTests : IDisposable
 
         using var reopened = FilePreferenceStore.Open(_dir.Path);
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 99f)));
+    }
+
+    /// <summary>
+    /// A fault the game had: killed between a win's event record and its save, the next reader counted the win twice.
+    /// Each save now names the last record made before it, so a record numbered past it is known to be unsaved.
+    /// </summary>
+    [Fact]
+    public void Every_save_names_the_last_event_record_made_before_it()
+    {
+        using var services = PlatformServices.Local(_dir.Path, () => 1, waitForPlayer: false);
+        var events = services.EventLog!;
+        using (var store = FilePreferenceStore.Open(_dir.Path))
+        {
+            store.FollowEvents(events.Launch, () => events.LastSequence);
+            services.Analytics.LevelCompleted(1);
+            services.Analytics.Event("level_end_normal_tapped", 1);
+            store.SetInt("Level", 2);
+            store.FlushAndWait();
+            services.Analytics.LevelStarted(2); // made after the save
+        }
+
+        var saved = JsonDocument.Parse(File.ReadAllText(_dir.File("prefs.json"))).RootElement.GetProperty("events");
+        Assert.Equal(events.Launch, saved.GetProperty("launch").GetString());
+        Assert.Equal(2, saved.GetProperty("seq").GetInt64());
+        using var reopened = FilePreferenceStore.Open(_dir.Path);
+        Assert.Equal(2, reopened.GetInt("Level"));
     }
 
     [Fact]

@@ -67,8 +67,7 @@ public class LineAppenderTests : IDisposable
         disk.Free();
         Assert.True(SpinWait.SpinUntil(() => file.TryAppend("after\n"u8), LineAppender.RetryDelay * 10));
 
-        // A line cut by the full disk is ended, so the next one is whole.
-        Assert.Equal("after", File.ReadAllLines(path)[^1]);
-        Assert.Equal("first", File.ReadAllLines(path)[0]);
+        // The line the full disk cut is taken back whole, so no piece of it is left to glue the next one onto.
+        Assert.Equal(["first", "after"], File.ReadAllLines(path));
     }
 }

@@ -13,6 +13,8 @@ public sealed class LoopbackCollector : IDisposable
 {
     readonly HttpListener _listener = new();
     readonly List<string> _accepted = new();
+    readonly HashSet<string> _headerNames = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> _droppedCounts = new();
     readonly Task _loop;
     int _posts;
 
@@ -40,6 +42,21 @@ public sealed class LoopbackCollector : IDisposable
 
     /// <summary>The status of every answer; records count as received only with 200.</summary>
     public HttpStatusCode Status { get; set; } = HttpStatusCode.OK;
+
+    /// <summary>When set, answers each post by its records instead of by <see cref="Status"/>.</summary>
+    public Func<string[], HttpStatusCode>? Judge { get; set; }
+
+    /// <summary>The name of every header any request carried.</summary>
+    public IReadOnlyCollection<string> HeaderNames
+    {
+        get { lock (_headerNames) return _headerNames.ToArray(); }
+    }
+
+    /// <summary>The X-Records-Dropped of each request that carried one.</summary>
+    public IReadOnlyList<string> DroppedCounts
+    {
+        get { lock (_droppedCounts) return _droppedCounts.ToArray(); }
+    }
 
     public int Posts => Volatile.Read(ref _posts);
     public string? LastContentType { get; private set; }
@@ -72,15 +89,23 @@ public sealed class LoopbackCollector : IDisposable
             LastContentEncoding = request.Headers["Content-Encoding"];
             LastAuthorization = request.Headers["Authorization"];
             LastGameId = request.Headers["X-Game-Id"];
+            lock (_headerNames)
+            {
+                foreach (string? name in request.Headers.AllKeys)
+                    if (name != null) _headerNames.Add(name);
+            }
+            if (request.Headers["X-Records-Dropped"] is { } dropped)
+                lock (_droppedCounts) _droppedCounts.Add(dropped);
             using var gzip = new GZipStream(request.InputStream, CompressionMode.Decompress);
             using var reader = new StreamReader(gzip, Encoding.UTF8);
             string body = await reader.ReadToEndAsync();
             Interlocked.Increment(ref _posts);
             if (Delay > TimeSpan.Zero) await Task.Delay(Delay);
-            var status = Status;
+            var lines = body.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var status = Judge?.Invoke(lines) ?? Status;
             if (status == HttpStatusCode.OK)
             {
-                lock (_accepted) _accepted.AddRange(body.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                lock (_accepted) _accepted.AddRange(lines);
             }
             context.Response.StatusCode = (int)status;
             context.Response.Close();

@@ -1,0 +1,30 @@
+using EraArms.Platform.Logging;
+
+namespace EraArms.Game.Content;
+
+/// <summary>
+/// Whether the shipped weapon catalogue and tuning can be used as they are. The game plays built-in data in
+/// their place, which is not the same game (other eras, other numbers), so a fall-back is an error to see,
+/// not a detail of the log.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>One line per content file that falls back to built-in data; empty when all of it is used.</summary>
+    public static IReadOnlyList<string> FallBacks(string? folder = null)
+    {
+        var fallBacks = new List<string>();
+        WeaponCatalog.Load(folder, out bool weapons);
+        if (weapons) fallBacks.Add($"{ContentFolder.File(WeaponCatalog.FileName, folder)} cannot be used; the built-in weapons play instead");
+        TuningFile.Load(folder, out bool tuning);
+        if (tuning) fallBacks.Add($"{ContentFolder.File(TuningFile.FileName, folder)} cannot be used; the built-in tuning plays instead");
+        return fallBacks;
+    }
+
+    /// <summary>Logs each fall-back as an error; returns whether there was any.</summary>
+    public static bool Report(string? folder = null)
+    {
+        var fallBacks = FallBacks(folder);
+        foreach (string line in fallBacks) Log.Error($"Content: {line}. Reinstall the game to get its data back.");
+        return fallBacks.Count > 0;
+    }
+}
