@@ -17,13 +17,15 @@ public sealed class TimeMachineGainLabel : Component
 
     public SceneObject? pill;
     public Label? text;
-    bool _written;
+    int? _shown;
 
+    // Like the claim's numbers, the line follows the finish as it settles (a late fall raises the multiplier)
+    // until the coins fly; the text is made again only when the number changes.
     protected override void EveryFrame()
     {
-        if (_written || GameManager.Of(Engine) is not { finished: true }) return;
-        _written = true;
-        if (Coins(Engine) is not { } gain) return;
+        if (GameManager.Of(Engine) is not { finished: true } || CoinExplotion.Of(Engine) is { pasif: true }) return;
+        if (Coins(Engine) is not { } gain || gain == _shown) return;
+        _shown = gain;
         if (text != null) text.Text = Caption + " " + Signed(gain);
         pill?.SetActive(true);
     }

@@ -14,7 +14,7 @@ public sealed class TimeMachineGainLabelTests
 {
     const string SceneName = "TimeMachineGainTrack";
 
-    static (LevelSession Session, GunParentScript Column) Win(int coins)
+    static (LevelSession Session, GunParentScript Column) Win(int coins, float after = 3f)
     {
         var prefs = new FakePreferenceStore();
         prefs.SetInt(PrefKeys.Coin, coins);
@@ -35,7 +35,7 @@ public sealed class TimeMachineGainLabelTests
         var manager = session.Manager;
         session.Manager.startGame();
         Assert.True(session.Game.Host.RunUntil(() => manager.finished, 6_000), "the level is not won");
-        session.Seconds(3f);
+        session.Seconds(after);
         return (session, GunParentScript.Of(session.Engine)!);
     }
 
@@ -52,6 +52,21 @@ public sealed class TimeMachineGainLabelTests
         var pill = session.Object(TimeMachineGainBuilder.PillName);
         Assert.True(pill.ActiveInHierarchy);
         Assert.Equal($"TIME MACHINE +{expected}", session.Text(TimeMachineGainBuilder.PillName + "Text"));
+    }
+
+    [Fact]
+    public void Before_the_claim_the_line_follows_a_multiplier_that_still_rises()
+    {
+        var (session, column) = Win(coins: 2000, after: 0.9f);
+        string before = session.Text(TimeMachineGainBuilder.PillName + "Text");
+
+        column.xAmount += 0.5f;
+        session.Seconds(0.1f);
+
+        int expected = session.Manager.ComputeReward() - BaseReward.Compute(1f, column.xAmount, 500, column.finalManKilled, 1f);
+        Assert.StartsWith("TIME MACHINE +", before);
+        Assert.Equal($"TIME MACHINE +{expected}", session.Text(TimeMachineGainBuilder.PillName + "Text"));
+        Assert.NotEqual(before, session.Text(TimeMachineGainBuilder.PillName + "Text"));
     }
 
     [Fact]
