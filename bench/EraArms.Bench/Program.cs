@@ -9,6 +9,7 @@ public static class Program
     /// BenchmarkDotNet's switcher (<c>--filter '*Engine*'</c>, <c>--list flat</c>, …), or <c>--frame-check</c> for
     /// 1,000 plain engine frames with the allocated-bytes counter (exit code 1 when a frame allocated), or
     /// <c>--level-check</c> for every frame of level 1 from the start tap to the claim, the same way, or
+    /// <c>--campaign-check</c> for every frame of every level played one after the other, or
     /// <c>--build-check</c> for a level's first build in a process against its second (after the window's warm-up;
     /// <c>--cold</c>: without it), or <c>--run-check</c>
     /// for levels 1 to 20 played in one process against real time, or <c>--collector-soak PROGRAM [LEVELS]</c> for
@@ -18,6 +19,7 @@ public static class Program
     {
         if (args is ["--frame-check"]) return EngineFrameCheck.Run();
         if (args is ["--level-check"]) return Play.LevelAllocationCheck.Run();
+        if (args is ["--campaign-check"]) return Play.LevelAllocationCheck.RunCampaign();
         if (args is ["--build-check"]) return Play.LevelBuildCheck.Run(cold: false);
         if (args is ["--build-check", "--cold"]) return Play.LevelBuildCheck.Run(cold: true);
         if (args is ["--run-check"]) return Play.LevelRunCheck.Run();

@@ -202,7 +202,8 @@ public sealed class Engine
     // Pooled objects (bullets, sparks, coins) first switch on during play, and join the frame's lists and the
     // render world's then. At the end of a frame in which a scene or a clone arrived, every object of the
     // loaded scenes is counted, switched on or not, and the lists get room for all of them: so switching one
-    // on allocates nothing, even the first time in the process (the step lookup of its type is made now too).
+    // on allocates nothing, even the first time in the process (the step lookup of its type is made now too,
+    // animators bind their bones, and the physics has room for every collider and body).
 
     bool _roomNeeded;
 
@@ -210,7 +211,7 @@ public sealed class Engine
 
     struct Room
     {
-        public int Components, EveryFrame, AfterFrame, Pausable, Renderers, Emitters, Trails;
+        public int Components, EveryFrame, AfterFrame, Pausable, Renderers, Emitters, Trails, Colliders, Bodies;
     }
 
     void MakeRoom()
@@ -228,6 +229,7 @@ public sealed class Engine
         world.Renderers.Reserve(room.Renderers);
         world.ParticleEmitters.Reserve(room.Emitters);
         world.Trails.Reserve(room.Trails);
+        Physics.Reserve(room.Colliders, room.Bodies);
     }
 
     static void CountRoom(List<SceneObject> roots, ref Room room)
@@ -250,6 +252,9 @@ public sealed class Engine
             if (c is Rendering.MeshRenderer) room.Renderers++;
             else if (c is Rendering.ParticleEmitter) room.Emitters++;
             else if (c is Rendering.Trail) room.Trails++;
+            else if (c is Rendering.Animator animator) animator.PrepareAhead();
+            else if (c is Physics.Collider) room.Colliders++;
+            else if (c is Physics.Rigidbody) room.Bodies++;
         }
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) CountRoom(children[i].SceneObject, ref room);

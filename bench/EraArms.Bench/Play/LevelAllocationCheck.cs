@@ -6,12 +6,15 @@ using EraArms.Platform.Services;
 namespace EraArms.Bench.Play;
 
 /// <summary>
-/// Level 1 in a new process, the bot playing from a fresh install: the allocated-bytes counter around every
-/// frame from the start tap to the claim (the win screen's button loading the next scene), gate passes, cuts,
-/// kills and the finish included; when no claim comes, up to ten seconds after the win. Then the same level
-/// once more in the same process, to tell what only a first time allocates. The game runs with the player's
-/// own services and log, into a folder of its own: its events go to events.jsonl and its lines to game.log,
-/// as in the program. Exit code 1 when any frame of the first play allocated, with a line for each.
+/// The allocated-bytes counter around every frame of the bot's play, headless, the game with the player's own
+/// services and log, into a folder of its own (its events go to events.jsonl and its lines to game.log, as in
+/// the program). <c>--level-check</c>: level 1 in a new process from a fresh install, every frame from the start
+/// tap to the claim (the win screen's button loading the next scene), gate passes, cuts, kills and the finish
+/// included (when no claim comes, up to ten seconds after the win); then the same level once more, to tell
+/// what only a first time allocates. <c>--campaign-check</c>: all the levels one after the other in one new
+/// process, every frame from the first after the level's build to the one before the next level's build,
+/// the start screen and the win screen included. Exit code 1 when any measured frame allocated (for the level
+/// check, of its first play), with a line for each.
 /// </summary>
 public static class LevelAllocationCheck
 {
@@ -19,9 +22,33 @@ public static class LevelAllocationCheck
     const int FramesAfterWin = 600;
     const int Listed = 40;
 
-    public static int Run()
+    public static int Run() => WithServices("level-check", session =>
     {
-        string dir = Path.Combine(Path.GetTempPath(), "eraarms-level-check-" + Guid.NewGuid().ToString("N"));
+        int allocating = Play(session, 1, "level 1, new process", fromFirstFrame: false).Allocating;
+        Play(session, 1, "level 1, same process, again", fromFirstFrame: false);
+        return allocating;
+    });
+
+    public static int RunCampaign() => WithServices("campaign-check", session =>
+    {
+        int allocating = 0, levels = 0, frames = 0, won = 0;
+        long bytes = 0;
+        for (int level = 1; level <= LevelCatalog.LevelCount; level++)
+        {
+            var play = Play(session, level, $"level {level}", fromFirstFrame: true);
+            levels++;
+            frames += play.Measured;
+            allocating += play.Allocating;
+            bytes += play.Bytes;
+            if (play.Won) won++;
+        }
+        Console.WriteLine($"campaign: {levels} levels ({won} won), {frames} frames measured: {allocating} allocated, {bytes} bytes in all");
+        return allocating;
+    });
+
+    static int WithServices(string name, Func<PlaySession, int> play)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"eraarms-{name}-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
@@ -29,8 +56,7 @@ public static class LevelAllocationCheck
             using var services = PlatformServices.Local(dir, () => session.Engine.Time.TimeAsDouble, waitForPlayer: false);
             session.Engine.Services = services;
             Log.SetFile(Path.Combine(dir, "game.log"));
-            int allocating = Play(session, "new process");
-            Play(session, "same process, again");
+            int allocating = play(session);
             services.Dispose();
             Log.SetFile(null);
             Console.WriteLine($"{File.ReadLines(Path.Combine(dir, EventLog.FileName)).Count()} lines in events.jsonl, "
@@ -44,17 +70,20 @@ public static class LevelAllocationCheck
         }
     }
 
-    /// <summary>Plays level 1 once and returns how many of its measured frames allocated.</summary>
-    static int Play(PlaySession session, string title)
+    readonly record struct Outcome(int Measured, int Allocating, long Bytes, bool Won);
+
+    /// <summary>Plays a level once, as the saved level <paramref name="level"/>, and counts its allocating frames.</summary>
+    static Outcome Play(PlaySession session, int level, string title, bool fromFirstFrame)
     {
-        session.Engine.Prefs.DeleteKey(PrefKeys.Level);
-        session.Open("Level1");
+        if (level == 1) session.Engine.Prefs.DeleteKey(PrefKeys.Level);
+        else session.Engine.Prefs.SetInt(PrefKeys.Level, level);
+        session.Open(LevelCatalog.SceneName(level));
         var manager = session.Manager;
         var host = session.Host;
         int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0;
         long total = 0, totalRunning = 0;
         bool started = false, claimed = false;
-        Console.WriteLine($"level 1, {title}:");
+        Console.WriteLine($"{title}:");
         for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
         {
             started |= manager.started;
@@ -67,7 +96,7 @@ public static class LevelAllocationCheck
                 claimed = true; // this frame loaded the next scene: the claim ends the measurement
                 break;
             }
-            if (!started) continue;
+            if (!started && !fromFirstFrame) continue;
             measured++;
             if (bytes == 0) continue;
             total += bytes;
@@ -76,12 +105,14 @@ public static class LevelAllocationCheck
                 allocatingRunning++;
                 totalRunning += bytes;
             }
+            string state = manager.finished ? "won" : started ? "running" : "start screen";
             if (allocating++ < Listed)
-                Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {(manager.finished ? "won" : "running")})");
+                Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {state})");
         }
+        string from = fromFirstFrame ? "from the first frame" : "from the start tap";
         string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";
-        Console.WriteLine($"  {measured} frames from the start tap {end}: {allocating} allocated, {total} bytes in all; "
+        Console.WriteLine($"  {measured} frames {from} {end}: {allocating} allocated, {total} bytes in all; "
             + $"before the win {allocatingRunning} allocated, {totalRunning} bytes");
-        return allocating;
+        return new Outcome(measured, allocating, total, manager.finished);
     }
 }

@@ -6,7 +6,8 @@ namespace EraArms.Desktop.Render;
 /// <summary>
 /// One camera's meshes gathered into draw calls: every solid mesh drawn with the same material and the same
 /// handedness goes out as one instanced call, nearest call first (so the depth test turns away the pixels they
-/// hide before they are coloured), then the see-through ones one by one from back to front.
+/// hide before they are coloured), then the see-through ones from back to front, neighbours in that order
+/// with the same mesh, material and handedness in one call.
 /// The placements end up in <see cref="Placements"/> in the order the groups draw them.
 /// </summary>
 public sealed class DrawList
@@ -90,14 +91,37 @@ public sealed class DrawList
         }
         SortByNearness(GroupCount);
         Array.Sort(_depths, _transparent, 0, _transparentCount);
+        int firstTransparent = GroupCount;
         for (int t = 0; t < _transparentCount; t++)
         {
+            if (GroupCount > firstTransparent) PreferContinuing(t, _groups[GroupCount - 1]);
             int i = _transparent[t];
-            StartGroup(i, written, RaylibFrame.Mirrors(_placements[i]));
-            _groups[GroupCount - 1].Count = 1;
+            bool mirrored = RaylibFrame.Mirrors(_placements[i]);
+            // Copies in one instanced call are drawn in order, so neighbours in the far-to-near order that share
+            // mesh, material and handedness go out together and blend exactly as they would one by one.
+            if (GroupCount == firstTransparent || !Continues(_groups[GroupCount - 1], i, mirrored)) StartGroup(i, written, mirrored);
+            _groups[GroupCount - 1].Count++;
             _sorted[written++] = _placements[i];
         }
     }
+
+    /// <summary>
+    /// Among the see-through entries exactly as far as entry <paramref name="t"/> (a gate row's panels side by
+    /// side), whose order is free, puts first one that continues <paramref name="last"/>.
+    /// </summary>
+    void PreferContinuing(int t, in DrawGroup last)
+    {
+        for (int u = t; u < _transparentCount && _depths[u] == _depths[t]; u++)
+        {
+            int entry = _transparent[u];
+            if (!Continues(last, entry, RaylibFrame.Mirrors(_placements[entry]))) continue;
+            (_transparent[t], _transparent[u]) = (entry, _transparent[t]);
+            return;
+        }
+    }
+
+    bool Continues(in DrawGroup group, int entry, bool mirrored) =>
+        ReferenceEquals(group.Mesh, _meshes[entry]) && ReferenceEquals(group.Material, _materials[entry]) && group.Mirrored == mirrored;
 
     /// <summary>Insertion sort: stable, so calls equally near keep their order from frame to frame.</summary>
     void SortByNearness(int count)

@@ -13,13 +13,27 @@ public sealed class FontSet : IDisposable
 
     readonly bool _ownsRegular, _ownsBold;
 
-    public FontSet()
+    public FontSet() : this(StartBaking()) { }
+
+    /// <summary>Takes the faces <see cref="StartBaking"/> began rasterising; needs the window open.</summary>
+    public FontSet((FontBake Regular, FontBake Bold) baking)
     {
-        var codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load(SystemFontFinder.Regular(), codepoints, "regular");
-        (Bold, _ownsBold) = Load(SystemFontFinder.Bold(), codepoints, "bold");
+        (Regular, _ownsRegular) = Take(baking.Regular.Finish());
+        (Bold, _ownsBold) = Take(baking.Bold.Finish());
         if (!_ownsBold && _ownsRegular) Bold = Regular;
         HasRealBold = _ownsBold;
+    }
+
+    /// <summary>Rasterises both faces on worker threads; no window needed yet.</summary>
+    public static (FontBake Regular, FontBake Bold) StartBaking()
+    {
+        var codepoints = Codepoints();
+        string? regular = SystemFontFinder.Regular();
+        if (regular == null)
+            Log.Warning(OperatingSystem.IsLinux()
+                ? "No TrueType font found (install fonts-dejavu-core); using the built-in font"
+                : "No TrueType font found; using the built-in font");
+        return (FontBake.Start(regular, "regular", BakeSize, codepoints), FontBake.Start(SystemFontFinder.Bold(), "bold", BakeSize, codepoints));
     }
 
     public Font Regular { get; }
@@ -30,30 +44,7 @@ public sealed class FontSet : IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    static (Font font, bool owned) Load(string? path, int[] codepoints, string face)
-    {
-        if (path != null)
-        {
-            var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                Log.Info($"Font ({face}): {path}");
-                return (font, true);
-            }
-            Log.Warning($"Font {path} could not be loaded; using the built-in font");
-        }
-        else if (face == "regular")
-        {
-            Log.Warning(OperatingSystem.IsLinux()
-                ? "No TrueType font found (install fonts-dejavu-core); using the built-in font"
-                : "No TrueType font found; using the built-in font");
-        }
-        return (Raylib.GetFontDefault(), false);
-    }
+    static (Font font, bool owned) Take(Font? font) => font is Font f ? (f, true) : (Raylib.GetFontDefault(), false);
 
     /// <summary>Latin with the Turkish letters, and the few signs the screens use.</summary>
     static int[] Codepoints()

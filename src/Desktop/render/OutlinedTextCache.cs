@@ -20,6 +20,7 @@ public sealed class OutlinedTextCache : IDisposable
     const int FramesKept = 120; // a label not drawn for two seconds gives its picture back
     const int SizeStep = 32;    // pictures grow in steps, so a label that pulses keeps its picture
     const int PaintsPerFrame = 2;
+    const int EntriesReady = 96; // more than a screen's outlined labels: a label first seen mid-run takes one
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     /// <summary>What a picture shows and where; painted again when any of it changes.</summary>
@@ -27,7 +28,7 @@ public sealed class OutlinedTextCache : IDisposable
     {
         public RenderTexture2D Target;
         public Texture2D Shown;
-        public char[] Text = new char[16];
+        public char[] Text = new char[32];
         public int TextLength;
         public float Size, RectWidth, RectHeight, OutlineWidth, ScaleX, ScaleY, FractionX, FractionY;
         public EngineColor Fill, Outline;
@@ -36,10 +37,26 @@ public sealed class OutlinedTextCache : IDisposable
         public PixelRect Window;
         public long UsedFrame, ShownFrame;
         public bool Painted;
+
+        /// <summary>Back to a fresh entry, its pictures already given back: it matches no label until remembered.</summary>
+        public void Forget()
+        {
+            TextLength = 0;
+            Size = -1f;
+            Window = default;
+            UsedFrame = ShownFrame = 0;
+            Painted = false;
+        }
     }
 
-    readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Label> _stale = new();
+    readonly Dictionary<Label, Entry> _entries = new(EntriesReady * 2, ReferenceEqualityComparer.Instance);
+    readonly Stack<Entry> _spare = new(EntriesReady * 2);
+    readonly List<Label> _stale = new(EntriesReady * 2);
+
+    public OutlinedTextCache()
+    {
+        for (int i = 0; i < EntriesReady; i++) _spare.Push(new Entry());
+    }
     long _frame;
     int _paintedThisFrame;
 
@@ -53,7 +70,10 @@ public sealed class OutlinedTextCache : IDisposable
             if (_frame - entry.UsedFrame > FramesKept) _stale.Add(label);
         foreach (var label in _stale)
         {
-            Unload(_entries[label]);
+            var entry = _entries[label];
+            Unload(entry);
+            entry.Forget();
+            _spare.Push(entry);
             _entries.Remove(label);
         }
         _stale.Clear();
@@ -74,7 +94,8 @@ public sealed class OutlinedTextCache : IDisposable
         int x = (int)MathF.Floor(min.X) - 1, y = (int)MathF.Floor(min.Y) - 1;
         int width = (int)MathF.Ceiling(max.X) + 1 - x, height = (int)MathF.Ceiling(max.Y) + 1 - y;
         if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return false;
-        if (!_entries.TryGetValue(label, out var entry)) _entries.Add(label, entry = new Entry());
+        if (!_entries.TryGetValue(label, out var entry))
+            _entries.Add(label, entry = _spare.Count > 0 ? _spare.Pop() : new Entry());
         entry.UsedFrame = _frame;
         float fractionX = textToWindow.M31 - x, fractionY = textToWindow.M32 - y;
         if (!Shows(entry, label, item, size, textToWindow, fractionX, fractionY) || entry.Window.Width != width || entry.Window.Height != height)

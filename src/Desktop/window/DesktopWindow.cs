@@ -22,6 +22,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
     {
         var mode = new WindowMode(dataDir);
+        var fonts = FontSet.StartBaking(); // on worker threads while the window opens
         if (!Open(mode, options.Msaa, vsync: !options.BenchWindow, options.MaxFps ?? DefaultFps))
         {
             Log.Error("No window could be opened (is there a display?). Use --headless, or run under a virtual display such as xvfb-run.");
@@ -34,10 +35,12 @@ public static class DesktopWindow
             view.Update(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FirstFrame.Show(view);
             var warmUp = CodeWarmUp.Start(); // after the first frame, so it never holds up the window
-            using var renderer = new FrameRenderer();
-            using (var level = warmUp.Wait())
+            using var renderer = new FrameRenderer(fonts);
+            using (var picture = Game.Scenes.LoadingScreenPicture.Build())
             {
-                if (level != null) FirstFrame.DrawUnseen(renderer, level, view);
+                FirstFrame.ShowLoadingScreen(renderer, picture, view);
+                using var level = warmUp.Wait();
+                if (level != null) FirstFrame.DrawUnseen(renderer, level, picture, view);
             }
             startScene();
             var keys = new PressedKeys();
@@ -76,6 +79,8 @@ public static class DesktopWindow
         Log.Debug($"Graphics: {renderer ?? "renderer unknown"}; 4× multisampling {(msaa ? "on" : "off")}{later}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(vsync ? fps : 0); // the bench times frames as fast as they come
+        GlDrawCounter.Install();
+        if (!GlDrawCounter.Installed) Log.Warning("Draw calls are not counted: the drawing library's OpenGL entries were not found");
         return true;
     }
 
@@ -96,6 +101,7 @@ public static class DesktopWindow
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
+        GlDrawCounter.Take(); // the loading frames are not the loop's
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -119,7 +125,10 @@ public static class DesktopWindow
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
+                var scene = engine.Scenes.ActiveScene;
+                long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, !ReferenceEquals(scene, engine.Scenes.ActiveScene));
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -131,12 +140,23 @@ public static class DesktopWindow
             notice.Draw(engine.Prefs, view.Area);
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
-            meter.Frame(drawTicks, renderer.LastFrame);
-            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, renderer.LastFrame);
+            var drawn = Drawn(renderer.LastFrame);
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();
         string measured = meter.Report();
         Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
+    }
+
+    /// <summary>The scene's own counts with the draw calls and triangles of everything the frame drew.</summary>
+    static FrameStats Drawn(FrameStats scene)
+    {
+        var (calls, triangles) = GlDrawCounter.Take();
+        if (!GlDrawCounter.Installed) return scene;
+        scene.DrawCalls = calls;
+        scene.Triangles = triangles;
+        return scene;
     }
 
     /// <summary>Draws the final state once more and saves it before showing it.</summary>

@@ -12,21 +12,31 @@ public sealed class FrameMeter
 {
     readonly int _warmUpFrames;
     int _frames;
-    long _startBytes, _drawTicks;
-    FrameStats _busiest;
+    long _startBytes, _drawTicks, _longestTicks;
+    int _longestAt, _overLimit;
+    static readonly long LimitTicks = Stopwatch.Frequency / 50; // 20 ms: a frame the 60 Hz cap did not hold
+    BusiestFrames _busiest;
 
     public FrameMeter(int warmUpFrames) => _warmUpFrames = warmUpFrames;
 
     public int MeasuredFrames => System.Math.Max(0, _frames - _warmUpFrames);
 
-    /// <summary>The frame that sent the most triangles, counted from the very first frame.</summary>
-    public FrameStats Busiest => _busiest;
+    /// <summary>The frames with the most draw calls and the most triangles, counted from the very first frame.</summary>
+    public BusiestFrames Busiest => _busiest;
 
-    /// <summary>Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>.</summary>
-    public void Frame(long drawTicks, in FrameStats stats)
+    /// <summary>
+    /// Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>,
+    /// and which took <paramref name="frameTicks"/> from its start to the next (the cap's wait included).
+    /// </summary>
+    public void Frame(long drawTicks, in FrameStats stats, long frameTicks)
     {
-        if (stats.Triangles > _busiest.Triangles || (stats.Triangles == _busiest.Triangles && stats.DrawCalls > _busiest.DrawCalls))
-            _busiest = stats;
+        _busiest.Add(stats);
+        if (frameTicks > _longestTicks)
+        {
+            _longestTicks = frameTicks;
+            _longestAt = _frames + 1;
+        }
+        if (frameTicks > LimitTicks) _overLimit++;
         if (++_frames == _warmUpFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
         else if (_frames > _warmUpFrames) _drawTicks += drawTicks;
     }
@@ -39,6 +49,7 @@ public sealed class FrameMeter
         if (frames == 0) return "too few frames to measure";
         double drawMs = _drawTicks * 1000.0 / Stopwatch.Frequency / frames;
         return $"{bytes / (double)frames:0.#} bytes allocated and {drawMs:0.###} ms of drawing per frame over the last {frames} frames; "
-            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
+            + _busiest
+            + $"; longest frame {_longestTicks * 1000.0 / Stopwatch.Frequency:0.0} ms at frame {_longestAt}, {_overLimit} frames over 20 ms";
     }
 }

@@ -8,31 +8,52 @@ namespace EraArms.Desktop.Window;
 /// <summary>
 /// <c>--bench-window</c>: after every full frame (step, draw, present) a frame that only clears and presents,
 /// both timed, so the two are compared side by side in one process on a loaded machine. The report gives
-/// their medians, the worst full frame (scene loads included) and the busiest frame's draw calls and triangles.
+/// their medians, the worst full frame (scene loads included), the busiest frame's draw calls and triangles, and
+/// the game's step per frame (the logic), the steps that built a scene apart.
 /// </summary>
 public sealed class WindowBench
 {
     public const int DefaultFrames = 1200;
 
-    readonly double[] _full, _clear;
+    readonly double[] _full, _clear, _logic;
     int _count;
-    FrameStats _busiest;
+    double _worstBuild;
+    BusiestFrames _busiest;
 
     public WindowBench(int frames)
     {
         _full = new double[frames];
         _clear = new double[frames];
+        _logic = new double[frames];
+        Array.Fill(_logic, double.NaN); // a frame the game did not step (paused, an ad over it) has no logic
+    }
+
+    /// <summary>
+    /// The game's own step in the frame about to be recorded; a step that built a scene is kept apart, so the
+    /// logic's figures are those of playing.
+    /// </summary>
+    public void Logic(long ticks, bool builtScene)
+    {
+        if (_count == _logic.Length) return;
+        double ms = Milliseconds(ticks);
+        if (builtScene)
+        {
+            _worstBuild = System.Math.Max(_worstBuild, ms);
+            ms = double.NaN;
+        }
+        _logic[_count] = ms;
     }
 
     /// <summary>Records a full frame, then draws and times one clear-only frame next to it.</summary>
     public void AfterFullFrame(long fullTicks, in FrameStats stats)
     {
         if (_count == _full.Length) return;
-        if (stats.Triangles > _busiest.Triangles) _busiest = stats;
+        _busiest.Add(stats);
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+        GlDrawCounter.Take(); // a clear draws nothing, but whatever it did is not the next frame's
         _clear[_count] = Milliseconds(Stopwatch.GetTimestamp() - start);
         _full[_count++] = Milliseconds(fullTicks);
     }
@@ -45,10 +66,27 @@ public sealed class WindowBench
             if (_full[i] > _full[worstAt]) worstAt = i;
         double worst = _full[worstAt];
         double full = Median(_full), clear = Median(_clear);
+        var (logicMedian, logicWorst, logicWorstAt) = LogicFigures();
         return $"window bench over {_count} frames at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}: "
             + $"full frame median {full:0.00} ms, clear-only frame median {clear:0.00} ms (full / clear {full / clear:0.00}), "
             + $"full frame 95th percentile {Percentile(_full, 0.95):0.00} ms, worst {worst:0.00} ms at frame {worstAt + 1} ({worst / full:0.0} × the median); "
-            + $"busiest frame {_busiest.DrawCalls} draw calls, {_busiest.Triangles} triangles";
+            + _busiest
+            + $"; logic per frame median {logicMedian:0.000} ms, worst {logicWorst:0.000} ms at frame {logicWorstAt + 1} (scene builds apart: worst {_worstBuild:0.0} ms)";
+    }
+
+    (double Median, double Worst, int WorstAt) LogicFigures()
+    {
+        var played = new List<double>(_count);
+        int worstAt = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (double.IsNaN(_logic[i])) continue;
+            played.Add(_logic[i]);
+            if (double.IsNaN(_logic[worstAt]) || _logic[i] > _logic[worstAt]) worstAt = i;
+        }
+        if (played.Count == 0) return (0, 0, 0);
+        played.Sort();
+        return (played[played.Count / 2], _logic[worstAt], worstAt);
     }
 
     /// <summary>Prints the report and keeps it in the log.</summary>

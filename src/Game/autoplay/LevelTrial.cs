@@ -124,13 +124,19 @@ public static class LevelTrial
             Activated(analytics), column.xPlatformNumHighScore, _finalEnemies, _diedBeforeLine, manager.ComputeReward(),
             GunParentScript.TimeMachinePrice(column.Engine.Remote));
 
-        public LevelTrialResult Lost(GunParentScript column, RecordingAnalytics analytics) =>
-            LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(weapons, Gun(column))} {WeaponName(weapons, Gun(column))}")
-                with
-                {
-                    FinalEnemies = _finalEnemies, DiedBeforeLine = _diedBeforeLine, Years = Years(column), Gun = Gun(column),
-                    TimeMachineUsed = Activated(analytics), MachinePrice = GunParentScript.TimeMachinePrice(column.Engine.Remote),
-                };
+        public LevelTrialResult Lost(GunParentScript column, RecordingAnalytics analytics)
+        {
+            var lost = LevelTrialResult.Failed($"lost at z {column.Transform.Position.Z:0} with {EraName(weapons, Gun(column))} {WeaponName(weapons, Gun(column))}");
+            return lost with
+            {
+                FinalEnemies = _finalEnemies,
+                DiedBeforeLine = _diedBeforeLine,
+                Years = Years(column),
+                Gun = Gun(column),
+                TimeMachineUsed = Activated(analytics),
+                MachinePrice = GunParentScript.TimeMachinePrice(column.Engine.Remote),
+            };
+        }
 
         int Years(GunParentScript column) => _finishYears >= 0 ? _finishYears : column.currentPower;
         int Gun(GunParentScript column) => _finishGun >= 0 ? _finishGun : column.currentGun;

@@ -27,6 +27,7 @@ public class PetScript : Component
     public float speed = 6f;
     public bool attacking;
     public Transform? mainFollowTarget;
+    /// <summary>Half-width of the pet's lane range, in world units: the column's steering range, handed over by the builder.</summary>
     public float clampX;
     /// <summary>Squared distance (world units squared) within which an enemy becomes the target.</summary>
     public float enemyRange = 25f;
@@ -65,7 +66,6 @@ public class PetScript : Component
     protected override void BeforeFirstFrame()
     {
         gps ??= GunParentScript.Of(Engine);
-        if (gps != null) clampX = gps.xClamp;
         enemies.Clear();
         var manager = EnemyManager.Of(Engine);
         if (manager == null) return;
@@ -114,6 +114,24 @@ public class PetScript : Component
             else tweens.Scale(form, Vector3.Zero, FormTweenSeconds);
         }
     }
+
+    /// <summary>Picked up from the track by the column: it runs after <paramref name="followPoint"/> from now on.</summary>
+    public void Collected(Transform? followPoint)
+    {
+        SetAnims(AnimationStates.Run);
+        mainFollowTarget = followPoint;
+        waitingPet = false;
+        stopFollowing = false;
+    }
+
+    /// <summary>Stops where it is (the finish line).</summary>
+    public void StopFollowing() => stopFollowing = true;
+
+    /// <summary>Keeps its lane instead of following sideways while <paramref name="hold"/> is set.</summary>
+    public void HoldLane(bool hold) => stopFollowingX = hold;
+
+    /// <summary>An enemy that died or was passed is no longer one to hunt.</summary>
+    public void ForgetEnemy(Transform enemy) => enemies.Remove(enemy);
 
     /// <summary>Plays <paramref name="anim"/> on every form, so the next era's form is already in step.</summary>
     public void SetAnims(string anim)
@@ -189,7 +207,7 @@ public class PetScript : Component
         var follow = mainFollowTarget.Position;
         float x = stopFollowingX ? own.X : follow.X;
         Transform.Position = Vector3.Lerp(own, new Vector3(x, own.Y, follow.Z), t);
-        if (gps != null && !gps.pressed)
+        if (gps != null && !gps.Dragging)
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Identity, Math.Clamp(Engine.Time.DeltaTime * TurnBackRate, 0f, 1f));
     }
 

@@ -203,6 +203,13 @@ public sealed partial class GameManager : Component
     public void CloseRewardedButton() => Claim.CloseRewardedButton();
     public void SetArrowAnimator(bool on) => Claim.SetArrowAnimator(on);
 
+    /// <summary>What the column tells the win screen: a pet was picked up, a new high score was set.</summary>
+    public void MarkPetCollected() => petCollected = true;
+    public void MarkHighScore() => highScore = true;
+
+    /// <summary>The pet offer is up; the win screen waits until it closes.</summary>
+    public void PetOfferOpened() => petCanvasOpened = true;
+
     /// <summary>The pop-ups of the win screen say they have closed, so that its routine goes on.</summary>
     public void PetOfferClosed() => petCanvasOpened = false;
     public void ChestRoomClosed() => chestCanvasOpen = false;

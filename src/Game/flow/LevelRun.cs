@@ -64,7 +64,7 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         l.remoteShopButton?.SetActive(false);
         if (RemoteKeys.NoAdsStatus.Read(Engine.Remote) == 1 && Engine.Prefs.GetInt(PrefKeys.NoAds) == 0)
             l.noadsButton?.SetActive(false);
-        l.Column?._petScript?.SetAnims(AnimationStates.Run);
+        l.Column?.PetStartsRunning();
         Log.Info($"Level {level} started");
     }
 

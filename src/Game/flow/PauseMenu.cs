@@ -12,6 +12,8 @@ public sealed class PauseMenu : Component
 {
     public SceneObject? menu;
     public Label? controls;
+    /// <summary>The level's settings panel, which the menu opens over the still game.</summary>
+    public SceneObject? settingsPanel;
 
     SceneObject? _settings;
 
@@ -40,13 +42,13 @@ public sealed class PauseMenu : Component
     /// <summary>The settings over the still game, in place of the menu; closing them brings the menu back.</summary>
     public void OpenSettings()
     {
-        var panel = GameManager.Of(Engine)?.settingsPanel;
+        var panel = settingsPanel;
         if (menu == null || panel == null)
         {
             Log.Debug("No settings in this scene");
             return;
         }
-        if (!panel.ActiveSelf) GameManager.Of(Engine)!.SettingsButtonTapped();
+        if (!panel.ActiveSelf) GameManager.Of(Engine)?.SettingsButtonTapped();
         // No game time passes under the menu, so the panel's grow-in is finished at once.
         Engine.Tweens.Kill(panel.Transform, complete: true);
         menu.SetActive(false);

@@ -95,8 +95,9 @@ sealed class WinClaim(GameManager level) : LevelPart(level)
         _claiming = true;
         long reward = ShownReward;
         long multiple = Level.dynamicRemote != 0 ? reward * Level.coinMultiplier : 5L * reward;
-        ads.multiCoin = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
-        ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(ads.multiCoin))
+        // The ad pays what this tap offered, even if another tap comes while it plays.
+        int coins = (int)System.Math.Clamp(multiple, 0L, int.MaxValue);
+        ads.CallRewarded(new RewardedRequest(RewardKind.MultiCoin, () => ClaimMultipliedReward(coins))
         {
             // With the dynamic multiplier the arrow stops on its number while the ad plays and swings on when none was watched.
             OnShown = () => { if (Level.dynamicRemote == 1) SetArrowAnimator(false); },

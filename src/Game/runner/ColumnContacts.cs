@@ -126,14 +126,8 @@ public sealed class ColumnContacts
         other.SceneObject.Tag = Tags.Pet;
         GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
         var waiting = other.GetComponentInParent<PetScript>();
-        if (waiting != null)
-        {
-            waiting.SetAnims(AnimationStates.Run);
-            waiting.mainFollowTarget = _column.petFollowPoint;
-            waiting.waitingPet = false;
-            waiting.stopFollowing = false;
-        }
-        GameManager.Of(Engine)?.petCollected = true;
+        waiting?.Collected(_column.petFollowPoint);
+        GameManager.Of(Engine)?.MarkPetCollected();
     }
 
     // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.

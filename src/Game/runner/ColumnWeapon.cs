@@ -127,7 +127,7 @@ public sealed class ColumnWeapon : IWeaponRowHolder
         int era = EraTable.EraOf(gun);
         if (era == EraTable.None) return;
         EnemyManager.Of(Engine)?.ChangeEnemyClothes(era);
-        _column._petScript?.Evolve(era);
+        _column.PetEvolves(era);
     }
 
     /// <summary>A new model has just been shown: a burst at the weapon and the screen's feedback.</summary>

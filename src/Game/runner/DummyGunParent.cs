@@ -51,6 +51,9 @@ public class DummyGunParent : Component, IWeaponRowHolder
     {
         canShoot = false;
         Row.Collect(keepLayout: false);
+        // The squad switches on mid-run: its copy of the column's layout and its routines have room by then.
+        GunsScale.Capacity = GunsRotation.Capacity = GunsInside.Count;
+        ReserveRoutines(8);
     }
 
     protected override void BeforeFirstFrame()

@@ -36,7 +36,7 @@ public sealed class FinishRun
         var column = _column;
         var t = column.Transform;
         MarkBestPlatformSoFar();
-        if (column._petScript != null) column._petScript.stopFollowing = true;
+        column.PetStops();
         var tweens = Engine.Tweens;
         tweens.MoveX(t, 0f, 0.2f);
         column.stopBend = true;
@@ -179,7 +179,13 @@ public sealed class FinishRun
     public void FinalEnemyRemove(SceneObject enemy)
     {
         var finalEnemies = _column.finalEnemies;
-        finalEnemies.Remove(enemy);
+        // By hand: the list's own search makes the object type's comparer at the first final kill in a process.
+        for (int i = finalEnemies.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(finalEnemies[i], enemy)) continue;
+            finalEnemies.RemoveAt(i);
+            break;
+        }
         if (finalEnemies.Count > 0) return;
         var manager = GameManager.Of(Engine);
         if (manager != null && manager.started)
@@ -203,7 +209,7 @@ public sealed class FinishRun
     public void NewHighScore()
     {
         if (!HighScoreModeOn()) return;
-        GameManager.Of(Engine)?.highScore = true;
+        GameManager.Of(Engine)?.MarkHighScore();
         var prefs = Engine.Prefs;
         prefs.SetFloat(PrefKeys.HighScore, _column.xAmount);
         prefs.SetInt(PrefKeys.HighScorePlatform, _column.xPlatformNumHighScore);

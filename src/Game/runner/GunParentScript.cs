@@ -158,7 +158,10 @@ public partial class GunParentScript : Component
     {
         add
         {
-            if (value != null) _passingHandlers.Add(value);
+            if (value == null) return;
+            _passingHandlers.Add(value);
+            // Room for all of them while the level is built, not at the first raise in the run.
+            if (_passingSnapshot.Length < _passingHandlers.Count) Array.Resize(ref _passingSnapshot, _passingSnapshot.Length * 2);
         }
         remove
         {
@@ -273,15 +276,24 @@ public partial class GunParentScript : Component
     }
 
     /// <summary>An enemy that died or was passed is no longer the pet's to hunt.</summary>
-    public void EnemyGoneForPet(Transform enemy) => _petScript?.enemies.Remove(enemy);
+    public void EnemyGoneForPet(Transform enemy) => _petScript?.ForgetEnemy(enemy);
 
     /// <summary>While a new model grows in the pet keeps its lane instead of following the column sideways.</summary>
-    public void PetHoldsItsLane(bool hold)
-    {
-        if (_petScript != null) _petScript.stopFollowingX = hold;
-    }
+    public void PetHoldsItsLane(bool hold) => _petScript?.HoldLane(hold);
 
     internal bool PetAttacking => _petScript != null && _petScript.attacking;
+
+    /// <summary>The level started: the pet runs with the column.</summary>
+    public void PetStartsRunning() => _petScript?.SetAnims(AnimationStates.Run);
+
+    /// <summary>The finish line: the pet stays where it is.</summary>
+    public void PetStops() => _petScript?.StopFollowing();
+
+    /// <summary>The pet takes the form of the era's stage.</summary>
+    public void PetEvolves(int era) => _petScript?.Evolve(era);
+
+    /// <summary>A drag is in progress (the pet turns straight again only once it ends).</summary>
+    public bool Dragging => pressed;
 
     /// <summary>The highest gun the weapon may reach, from the weapon packs opened.</summary>
     public void CheckGunClamp() =>
@@ -298,12 +310,16 @@ public partial class GunParentScript : Component
         }
     }
 
-    /// <summary>The years label and the era bar, which the level controller found on its screen.</summary>
-    void TakeLevelScreen()
+    /// <summary>The run screen's years label and era bar, handed over by the level's builder.</summary>
+    public void TakeRunScreen(Label? years, SceneObject? bar, Image? fill)
     {
-        var manager = GameManager.Of(Engine);
-        Years.Take(manager?.powerText, manager?.dateHolder, manager?.dateFillImage);
+        powerText = years;
+        yearBar = bar;
+        yearFillImage = fill;
     }
+
+    /// <summary>Empties the era bar and writes the years into their label.</summary>
+    void TakeLevelScreen() => Years.Take(powerText, yearBar, yearFillImage);
 
     float ReadForwardSpeed()
     {

@@ -43,7 +43,20 @@ public sealed class YearsDisplay
     }
 
     /// <summary>Counts the years label towards the years with a shake and a colour flash.</summary>
-    public IEnumerator ChangePowerText(Color changeColor) => _powerTexts.Take().Start(this, changeColor);
+    public IEnumerator ChangePowerText(Color changeColor)
+    {
+        // One routine shows the count: a gate or hit while it runs only starts the count again, so a crowd
+        // hit at the finish does not pile up routines (or make new ones once the pool is out).
+        if (_powerTextRunning)
+        {
+            StartPowerCount(changeColor);
+            return NoRoutine.Instance;
+        }
+        _powerTextRunning = true;
+        return _powerTexts.Take().Start(this, changeColor);
+    }
+
+    bool _powerTextRunning;
 
     /// <summary>Moves the era bar to the years; a full bar is 3000 years.</summary>
     public void ChangeUIYear()
@@ -109,7 +122,11 @@ public sealed class YearsDisplay
             return _display.ShowPowerCount() ? Done : null;
         }
 
-        protected override void Forget() => _display = null!;
+        protected override void Forget()
+        {
+            _display._powerTextRunning = false;
+            _display = null!;
+        }
     }
 
     /// <summary>shakeMainBar: a frame later the era bar grows to 1.6, tips 5° each way in 0.05 s steps, and rests at 1.5.</summary>

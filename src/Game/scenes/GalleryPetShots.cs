@@ -55,7 +55,7 @@ public static class GalleryPetShots
     static void OpenOffer(Engine engine)
     {
         if (GameManager.Of(engine) is not { petOfferCanvas: { } offer } manager) return;
-        manager.petCanvasOpened = true;
+        manager.PetOfferOpened();
         offer.SetActive(true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EraArms.Game.Content;
 using EraArms.Game.Flow;
+using EraArms.Game.Runner;
 using EraArms.Game.Services;
 using EraArms.Game.Shop;
 using EraArms.Game.World;
@@ -36,8 +37,8 @@ public static class LevelSceneBuilder
         SoundTableBuilder.Build(scene, content.Weapons());
         scene.CreateObject(nameof(VersionManager)).AddComponent<VersionManager>();
         TrackBuilder.Build(scene, layout, out var sky);
-        BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
-        BuildScreens(scene, manager);
+        var column = BuildRun(scene, manager, layout, tuning, content.Weapons(), sky);
+        BuildScreens(scene, manager, column);
         // A level's busiest moments (a weapon change redressing every enemy, the finish) run hundreds of tweens
         // and dozens of routines at once; made now, while the level loads, they are not made mid-run.
         scene.Engine.Tweens.Prewarm(TweensReady);
@@ -48,7 +49,7 @@ public static class LevelSceneBuilder
     const int RoutinesReady = 128;
 
     /// <summary>The column, the gates, the enemies and the finish along the track, and the camera behind the column.</summary>
-    static void BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
+    static GunParentScript BuildRun(Scene scene, GameManager manager, LevelLayout layout, Tuning tuning, IReadOnlyList<WeaponEntry> weapons, Color sky)
     {
         var bend = scene.CreateObject("WorldBend").AddComponent<WorldBendController>();
         PoolBuilder.Build(scene, tuning);
@@ -69,14 +70,15 @@ public static class LevelSceneBuilder
         var lens = camera.GetComponent<Camera>();
         column.cameraMain = lens;
         if (lens != null) lens.ClearColor = sky;
+        return column;
     }
 
-    static void BuildScreens(Scene scene, GameManager manager)
+    static void BuildScreens(Scene scene, GameManager manager, GunParentScript column)
     {
         var hint = StartScreenBuilder.Build(scene, manager);
         SettingsMenuBuilder.Build(scene, manager);
         NotificationPromptBuilder.Build(scene, manager);
-        RunScreenBuilder.Build(scene, manager);
+        RunScreenBuilder.Build(scene, manager, column);
         FailScreenBuilder.Build(scene, manager);
         WinScreenBuilder.Build(scene, manager);
         ChestRoomBuilder.Build(scene, manager);
@@ -85,7 +87,7 @@ public static class LevelSceneBuilder
         NewPackScreenBuilder.Build(scene, manager, weapons);
         EpicWeaponScreenBuilder.Build(scene, manager, weapons);
         ShopBuilder.Build(scene, manager, weapons);
-        PauseMenuBuilder.Build(scene, hint);
+        PauseMenuBuilder.Build(scene, hint, manager.settingsPanel);
     }
 
     /// <summary>The ad controller's template: held outside the scene, cloned by the first level controller.</summary>

@@ -21,6 +21,14 @@ public static class LoadingScreenBuilder
 
     public static void Build(Scene scene)
     {
+        var root = BuildPicture(scene, out var bar);
+        root.AddComponent<Giris>().bar = bar;
+        BuildServices(scene);
+    }
+
+    /// <summary>What the screen shows (backdrop, era strip, title, empty bar) without what it does; its root.</summary>
+    public static SceneObject BuildPicture(Scene scene, out Image bar)
+    {
         var canvas = UiFactory.Canvas(scene, "LoadingScreen", SortOrder);
         var root = canvas.SceneObject;
         UiFactory.Stretched(root, "Backdrop", Backdrop);
@@ -33,7 +41,7 @@ public static class LoadingScreenBuilder
 
         UiFactory.Image(root, "LoadingBarBack", new Vector2(0, -520), new Vector2(760, 64),
             Color.FromHex("#0D1226"), ImageShape.RoundedRect).CornerRadius = 32f;
-        var bar = UiFactory.Image(root, BarName, new Vector2(0, -520), new Vector2(740, 46),
+        bar = UiFactory.Image(root, BarName, new Vector2(0, -520), new Vector2(740, 46),
             Color.FromHex("#5CE1A0"), ImageShape.RoundedRect);
         bar.CornerRadius = 23f;
         bar.FillMethod = FillMethod.Horizontal;
@@ -41,9 +49,7 @@ public static class LoadingScreenBuilder
         bar.FillAmount = 0f;
         UiFactory.Label(root, "LoadingText", "Loading…", new Vector2(0, -610), new Vector2(600, 80), 44,
             Color.FromHex("#C9D3F2"));
-
-        root.AddComponent<Giris>().bar = bar;
-        BuildServices(scene);
+        return root;
     }
 
     /// <summary>The outside services start with the first scene; the push controller then stays for the whole run.</summary>

@@ -13,7 +13,7 @@ public static class PauseMenuBuilder
     public const string SettingsName = "PauseSettings";
     public const string QuitName = "PauseQuit";
 
-    public static MenuKeys Build(Scene scene, Label? hint)
+    public static MenuKeys Build(Scene scene, Label? hint, SceneObject? settingsPanel)
     {
         var canvas = UiFactory.Canvas(scene, CanvasName, UiPalette.PauseSort).SceneObject;
         var pause = canvas.AddComponent<PauseMenu>();
@@ -31,6 +31,7 @@ public static class PauseMenuBuilder
         UiFactory.Button(body, QuitName, "QUIT", new Vector2(0f, -110f), new Vector2(560f, 130f), UiPalette.Red, UiPalette.Text, pause.Quit);
         pause.controls = UiFactory.Label(body, "PauseControls", "", new Vector2(0f, -380f), new Vector2(740f, 250f), 40f, UiPalette.Text);
         pause.menu = menu;
+        pause.settingsPanel = settingsPanel;
         menu.SetActive(false);
         var keys = canvas.AddComponent<MenuKeys>();
         keys.pauseMenu = pause;

@@ -94,6 +94,7 @@ public static class PetBuilder
         script.petsInside.AddRange(forms);
         script.waitingPet = waiting;
         script.speed = tuning.petSpeed;
+        script.clampX = tuning.xClamp;
         script.enemyRange = tuning.petEnemyRange;
         script.attackAnimRange = tuning.petAttackAnimRange;
         obj.SetActive(true);

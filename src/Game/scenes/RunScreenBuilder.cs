@@ -1,5 +1,6 @@
 using System.Numerics;
 using EraArms.Game.Flow;
+using EraArms.Game.Runner;
 using EraArms.Game.World;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Ui;
@@ -18,7 +19,7 @@ public static class RunScreenBuilder
     /// <summary>The canvas of the finish's multiplier and praise, over the track.</summary>
     public const string FinishCanvasName = "FinishCanvas";
 
-    public static void Build(Scene scene, GameManager manager)
+    public static void Build(Scene scene, GameManager manager, GunParentScript column)
     {
         var canvas = UiFactory.Canvas(scene, ObjectNames.InGameCanvas, UiPalette.RunSort).SceneObject;
         manager.inGameCanvas = canvas;
@@ -26,6 +27,7 @@ public static class RunScreenBuilder
         BuildYearsBacking(canvas);
         manager.powerText = BuildYears(canvas);
         (manager.dateHolder, manager.dateFillImage) = BuildEraBar(canvas);
+        column.TakeRunScreen(manager.powerText, manager.dateHolder, manager.dateFillImage);
         manager.keyHolderInGame = BuildKeyHolder(canvas);
         BuildFinishScreen(scene, manager);
     }

@@ -20,7 +20,6 @@ public sealed partial class AdManager : Component
     public bool canShowAds;
     public SceneObject? bannerCanvasPrefab;
     public SceneObject? noAd;
-    public int multiCoin;
     public bool fromButton;
     public bool fromRestorer;
     public SceneObject? packButtonClicked;

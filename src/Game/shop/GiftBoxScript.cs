@@ -42,6 +42,8 @@ public sealed class GiftBoxScript : Component
 
     int _claimFrom = -1;
 
+    static readonly WaitForSeconds SkipButtonDelay = new(2f);
+
     protected override void OnCreate()
     {
         _animator = GetComponent<Animator>();
@@ -150,7 +152,7 @@ public sealed class GiftBoxScript : Component
 
     public IEnumerator ScaleFreeButton()
     {
-        yield return new WaitForSeconds(2f);
+        yield return SkipButtonDelay;
         if (skipButton == null) yield break;
         skipButton.SetActive(true);
         skipButton.Transform.LocalScale = Vector3.Zero;

@@ -8,6 +8,10 @@ namespace EraArms.Game.Shop;
 // The buttons' attention pulse, which takes turns between what can be bought, and the shake of a purchase.
 public sealed partial class UpgradeManager
 {
+    static readonly WaitForSeconds GrowTime = new(0.3f);
+    static readonly WaitForSeconds RestTime = new(0.5f);
+    static readonly WaitForSeconds ShakeStep = new(0.05f);
+
     public IEnumerator ButtonAnimation(bool upgrade)
     {
         yield return null;
@@ -17,13 +21,13 @@ public sealed partial class UpgradeManager
             Engine.Tweens.Kill(face.Transform);
             Engine.Tweens.Scale(face.Transform, 1.1f, 0.3f);
         }
-        yield return new WaitForSeconds(0.3f);
+        yield return GrowTime;
         if (face != null)
         {
             Engine.Tweens.Kill(face.Transform);
             Engine.Tweens.Scale(face.Transform, 1f, 0.3f);
         }
-        yield return new WaitForSeconds(0.5f);
+        yield return RestTime;
         bool first = upgrade ? lootUpgradeable : powerUpgradeable;
         bool second = upgrade ? powerUpgradeable : lootUpgradeable;
         if (first) RunRoutine(ButtonAnimation(!upgrade));
@@ -45,10 +49,10 @@ public sealed partial class UpgradeManager
         Engine.Tweens.Kill(t);
         Engine.Tweens.Scale(t, 1.2f, 0.1f);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, 5f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return ShakeStep;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, new Vector3(0f, 0f, -5f), 0.05f);
-        yield return new WaitForSeconds(0.05f);
+        yield return ShakeStep;
         Engine.Tweens.Kill(t);
         Engine.Tweens.LocalRotate(t, Vector3.Zero, 0.05f);
         Engine.Tweens.Scale(t, 1f, 0.1f);

@@ -84,6 +84,22 @@ public sealed partial class PhysicsWorld
         _enters.EnsureCapacity(_proxies.Length);
     }
 
+    /// <summary>
+    /// Room for <paramref name="colliders"/> colliders and <paramref name="bodies"/> bodies, switched on or not:
+    /// pooled bullets switching on in numbers not seen before (the finish shoots faster) grow nothing.
+    /// </summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        if (_proxies.Length < colliders)
+        {
+            Array.Resize(ref _proxies, colliders);
+            Array.Resize(ref _landing, colliders);
+            _touching.EnsureCapacity(colliders);
+            _enters.EnsureCapacity(colliders);
+        }
+        _bodies.EnsureCapacity(bodies);
+    }
+
     internal void Remove(Collider c)
     {
         if (c.World != this) return;

@@ -203,6 +203,18 @@ public sealed class Animator : Component
         return _bindings[state.Index]!;
     }
 
+    /// <summary>
+    /// Binds the bones and makes the pose ahead of the first play, while the scene or clone is being made: a
+    /// weapon model switched on mid-run then starts playing without allocating.
+    /// </summary>
+    internal void PrepareAhead()
+    {
+        if (_controller == null || _controller.States.Count == 0) return;
+        BindingFor(_controller.States[0]);
+        _pose ??= new AnimationPose();
+        _receivers ??= new List<IAnimationEventReceiver>(2);
+    }
+
     BoneBinding? RestFor(int state) =>
         _inheritedRest != null && state < _inheritedRest.Length ? _inheritedRest[state] : null;
 

@@ -4,25 +4,52 @@ namespace EraArms.Platform.Rendering;
 
 /// <summary>
 /// The states of an animator, its trigger transitions and its events; a shared asset that many animators
-/// (and all their clones) play. The first state added is the default state.
+/// (and all their clones) play. The first state added is the default state. A controller shared by
+/// engines that play side by side is frozen once built: from then on nothing can add to it or change it.
 /// </summary>
 public sealed class AnimatorController
 {
     readonly List<AnimatorState> _states = new();
     readonly List<(string Trigger, string? From, string To)> _transitions = new();
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    string? _defaultState;
 
     public AnimatorController(string name = "Animator") => Name = name;
 
     public string Name { get; }
     public IReadOnlyList<AnimatorState> States => _states;
-    public string? DefaultState { get; set; }
+    public string? DefaultState
+    {
+        get => _defaultState;
+        set
+        {
+            ThrowIfFrozen();
+            _defaultState = value;
+        }
+    }
+
+    /// <summary>Set by <see cref="Freeze"/>: the states, transitions and events are final.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Makes the controller read-only, its states too; returns it, so a shared one is frozen where it is built.</summary>
+    public AnimatorController Freeze()
+    {
+        IsFrozen = true;
+        for (int i = 0; i < _states.Count; i++) _states[i].Freeze();
+        return this;
+    }
+
+    internal void ThrowIfFrozen()
+    {
+        if (IsFrozen) throw new InvalidOperationException($"Animator '{Name}' is shared and frozen; build a controller of its own to change it");
+    }
 
     /// <summary>Bumped when states are added, so animators bind the new clips' bones.</summary>
     internal int Version { get; private set; }
 
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f, string? nextState = null)
     {
+        ThrowIfFrozen();
         var existing = FindState(name);
         if (existing != null)
         {
@@ -31,17 +58,22 @@ public sealed class AnimatorController
         }
         var state = new AnimatorState(name, clip, _states.Count) { Speed = speed, NextState = nextState };
         _states.Add(state);
-        DefaultState ??= name;
+        _defaultState ??= name;
         Version++;
         return state;
     }
 
     /// <summary>Setting <paramref name="trigger"/> goes to <paramref name="to"/> from <paramref name="from"/> (null: from any state).</summary>
-    public void AddTransition(string trigger, string to, string? from = null) => _transitions.Add((trigger, from, to));
+    public void AddTransition(string trigger, string to, string? from = null)
+    {
+        ThrowIfFrozen();
+        _transitions.Add((trigger, from, to));
+    }
 
     /// <summary>Calls <paramref name="function"/> on the object's receivers when the state passes <paramref name="normalizedTime"/>, once per loop.</summary>
     public void AddEvent(string state, float normalizedTime, string function, int intArgument = 0, float floatArgument = 0f, string? stringArgument = null)
     {
+        ThrowIfFrozen();
         var target = FindState(state);
         if (target == null)
         {

@@ -15,10 +15,38 @@ public sealed class AnimatorState
     public string Name { get; }
     public AnimationClip Clip { get; }
     public int Index { get; }
-    public float Speed { get; set; } = 1f;
+    float _speed = 1f;
+    string? _nextState;
+    bool _frozen;
+
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            ThrowIfFrozen();
+            _speed = value;
+        }
+    }
 
     /// <summary>The state to go to when a clip that does not loop has played to its end; null stays on the last pose.</summary>
-    public string? NextState { get; set; }
+    public string? NextState
+    {
+        get => _nextState;
+        set
+        {
+            ThrowIfFrozen();
+            _nextState = value;
+        }
+    }
+
+    /// <summary>Part of a frozen controller: read-only from now on.</summary>
+    internal void Freeze() => _frozen = true;
+
+    void ThrowIfFrozen()
+    {
+        if (_frozen) throw new InvalidOperationException($"State '{Name}' belongs to a frozen animator controller");
+    }
 
     /// <summary>Events in order of time.</summary>
     public IReadOnlyList<AnimationEvent> Events => EventList;

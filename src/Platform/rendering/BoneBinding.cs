@@ -15,7 +15,7 @@ internal sealed class BoneBinding
     /// <summary>Finds the bones under <paramref name="root"/>; their rest pose is taken now, or from <paramref name="rest"/> (a clone's original).</summary>
     public BoneBinding(SceneObject root, AnimationClip clip, BoneBinding? rest = null)
     {
-        int n = clip.Bones.Length;
+        int n = clip.Bones.Count;
         Bones = new Transform?[n];
         RestPositions = new Vector3[n];
         RestRotations = new Quaternion[n];

@@ -10,6 +10,7 @@ public sealed class RoutineRunner
     readonly List<Routine> _running = new();
     readonly List<Routine> _ended = new(); // reusable routines that ended, for the next start
     Routine[] _snapshot = new Routine[64];
+    int _reusableMade;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
@@ -18,7 +19,7 @@ public sealed class RoutineRunner
     /// <summary>Keeps <paramref name="count"/> routine objects ready, so that many started at once on events allocate none.</summary>
     public void Prewarm(int count)
     {
-        while (_ended.Count < count) _ended.Add(Routine.Spare());
+        while (_ended.Count < count) _ended.Add(MakeReusable());
         if (_running.Capacity < count) _running.Capacity = count;
         if (_snapshot.Length < count) _snapshot = new Routine[count];
     }
@@ -31,13 +32,22 @@ public sealed class RoutineRunner
         int last = _ended.Count - 1;
         if (last < 0)
         {
-            Begin(new Routine(host, body, reusable: true));
+            var made = MakeReusable();
+            made.Restart(host, body);
+            Begin(made);
             return;
         }
         var routine = _ended[last];
         _ended.RemoveAt(last);
         routine.Restart(host, body);
         Begin(routine);
+    }
+
+    // The ended list has room for every reusable routine ever made, so retiring one never grows it.
+    Routine MakeReusable()
+    {
+        _ended.EnsureCapacity(++_reusableMade);
+        return Routine.Spare();
     }
 
     Routine Begin(Routine routine)
@@ -125,11 +135,23 @@ public sealed class RoutineRunner
 
     void Retire(Routine routine)
     {
-        routine.Host.Routines?.Remove(routine);
+        RemoveFrom(routine.Host.Routines, routine);
         routine.ReleaseBodies();
         if (!routine.Reusable) return;
         routine.Release();
         _ended.Add(routine);
+    }
+
+    // By hand: the list's own search makes the routine type's comparer on its first use, in some frame of a run.
+    static void RemoveFrom(List<Routine>? list, Routine routine)
+    {
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], routine)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     internal void ForgetHost(Component host)

@@ -40,11 +40,14 @@ public sealed record ServiceEvent(ServiceEventKind Kind, string? Name, int? Leve
     }
 
     /// <summary>A transaction: its type is the name; amount, final amount and source are parameters.</summary>
-    public static ServiceEvent Transaction(string type, int level, int amount, int finalAmount, string source) =>
-        Event(type, level,
+    public static ServiceEvent Transaction(string type, int level, int amount, int finalAmount, string source)
+    {
+        var e = Event(type, level,
             (AmountParameter, amount.ToString(CultureInfo.InvariantCulture)),
             (FinalAmountParameter, finalAmount.ToString(CultureInfo.InvariantCulture)),
-            (SourceParameter, source)) with { Kind = ServiceEventKind.Transaction };
+            (SourceParameter, source));
+        return e with { Kind = ServiceEventKind.Transaction };
+    }
 
     /// <summary>An attribution event: the token is the name, the level the milestone's.</summary>
     public static ServiceEvent Attribution(string token, int? level = null) => new(ServiceEventKind.Attribution, token, level, None);

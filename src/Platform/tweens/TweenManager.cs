@@ -36,7 +36,7 @@ public sealed partial class TweenManager
     TweenCore[] _items = new TweenCore[64];
     int _count;
     TweenCore[] _pool = new TweenCore[64];
-    int _poolCount;
+    int _poolCount, _made;
     bool _anyDead;
 
     internal TweenManager(Engine engine) => _engine = engine;
@@ -74,7 +74,11 @@ public sealed partial class TweenManager
     {
         EnsureCapacity(ref _pool, count);
         EnsureCapacity(ref _items, _count + count);
-        while (_poolCount < count) _pool[_poolCount++] = new TweenCore(this);
+        while (_poolCount < count)
+        {
+            var core = MakeCore(); // may move the pool to a bigger array
+            _pool[_poolCount++] = core;
+        }
         Index.Reserve(count);
     }
 
@@ -196,12 +200,22 @@ public sealed partial class TweenManager
 
     TweenCore Rent()
     {
-        var core = _poolCount > 0 ? _pool[--_poolCount] : new TweenCore(this);
+        // Tweens ended since the last update wait in the list until then. When the pool has run dry (a crowd
+        // changing clothes kills and starts hundreds in one frame) they are taken back now, not new ones made.
+        if (_poolCount == 0 && _anyDead && !IsUpdating) Compact();
+        var core = _poolCount > 0 ? _pool[--_poolCount] : MakeCore();
         _pool[_poolCount] = null!;
         EnsureCapacity(ref _items, _count + 1);
         _items[_count++] = core;
         ActiveCount++;
         return core;
+    }
+
+    // The pool has room for every tween ever made, so taking them back never grows it.
+    TweenCore MakeCore()
+    {
+        EnsureCapacity(ref _pool, ++_made);
+        return new TweenCore(this);
     }
 
     /// <summary>Drops ended tweens, keeping the order of the rest, and returns them to the pool.</summary>
@@ -223,7 +237,6 @@ public sealed partial class TweenManager
     void Recycle(TweenCore core)
     {
         core.Reset();
-        EnsureCapacity(ref _pool, _poolCount + 1);
         _pool[_poolCount++] = core;
     }
 

@@ -40,6 +40,20 @@ public sealed class LaunchTests : ProgramTest
     }
 
     [SkippableFact]
+    public void The_loading_screen_is_shown_after_the_first_frame_and_before_the_warm_up_ends()
+    {
+        var run = Launcher.Run("--data-dir", DataDir, "--frames", "3");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllLines(Path.Combine(DataDir, "game.log"));
+        int first = Array.FindIndex(log, l => l.StartsWith("First frame on screen", StringComparison.Ordinal));
+        int shown = Array.FindIndex(log, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Loading screen shown \d+ ms after launch$"));
+        int warmedUp = Array.FindIndex(log, l => l.StartsWith("Code warm-up done", StringComparison.Ordinal));
+        int scene = Array.IndexOf(log, "Scene loaded: Giris");
+        Assert.True(first >= 0 && first < shown && shown < warmedUp && warmedUp < scene, string.Join("\n", log));
+    }
+
+    [SkippableFact]
     public void A_second_launch_loads_the_saved_level_and_writes_no_first_launch_keys()
     {
         Assert.Equal(0, Launcher.Run("--data-dir", DataDir, "--frames", "10").ExitCode);

@@ -61,7 +61,7 @@ public sealed partial class RunningProgram : IDisposable
         var waited = Stopwatch.StartNew();
         lock (_lines)
         {
-            for (int seen = after; ; )
+            for (int seen = after; true;)
             {
                 for (; seen < _lines.Count; seen++)
                     if (texts.Any(text => _lines[seen].Contains(text, StringComparison.Ordinal))) return seen;
@@ -85,7 +85,7 @@ public sealed partial class RunningProgram : IDisposable
         var waited = Stopwatch.StartNew();
         lock (_lines)
         {
-            for (int seen = after; ; )
+            for (int seen = after; true;)
             {
                 for (; seen < _lines.Count; seen++)
                     if (_lines[seen].Contains(text, StringComparison.Ordinal)) return true;
@@ -164,8 +164,8 @@ public sealed partial class RunningProgram : IDisposable
     public ProgramResult Result()
     {
         lock (_lines)
-        lock (_errors)
-            return new ProgramResult(_process.HasExited ? _process.ExitCode : -1, string.Join('\n', _output), _errors.ToString());
+            lock (_errors)
+                return new ProgramResult(_process.HasExited ? _process.ExitCode : -1, string.Join('\n', _output), _errors.ToString());
     }
 
     void AddLine(string line)

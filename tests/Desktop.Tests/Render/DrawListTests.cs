@@ -21,6 +21,13 @@ public sealed class DrawListTests
         return names.ToArray();
     }
 
+    static float[] DrawnZ(DrawList list)
+    {
+        var z = new List<float>();
+        foreach (var placement in list.Placements) z.Add(placement.Translation.Z);
+        return z.ToArray();
+    }
+
     [Fact]
     public void Solid_calls_go_near_to_far_by_their_nearest_copy_then_see_through_ones_far_to_near()
     {
@@ -57,5 +64,42 @@ public sealed class DrawListTests
             Assert.Equal(first, order);
             list.Clear();
         }
+    }
+
+    [Fact]
+    public void See_through_neighbours_of_one_mesh_and_material_share_a_call_and_keep_far_to_near()
+    {
+        var list = new DrawList();
+        var plate = SeeThrough("plate");
+        var gate = SeeThrough("gate");
+        var plates = Mesh(0);
+        list.Add(plates, plate, Matrix4x4.CreateTranslation(0, 0, 30), mirrored: false, depth: 30f);
+        list.Add(plates, plate, Matrix4x4.CreateTranslation(0, 0, 40), mirrored: false, depth: 40f);
+        list.Add(Mesh(1), gate, Matrix4x4.CreateTranslation(0, 0, 20), mirrored: false, depth: 20f);
+        list.Add(plates, plate, Matrix4x4.CreateTranslation(0, 0, 10), mirrored: false, depth: 10f);
+        list.Add(plates, plate, Matrix4x4.CreateTranslation(0, 0, 5), mirrored: false, depth: 5f);
+
+        // A gate between them keeps the plates on either side of it apart.
+        Assert.Equal(new[] { "plate×2", "gate×1", "plate×2" }, Order(list));
+        Assert.Equal(new[] { 40f, 30f, 20f, 10f, 5f }, DrawnZ(list));
+    }
+
+    [Fact]
+    public void Rows_of_equally_far_see_through_panels_join_the_call_before_them()
+    {
+        var list = new DrawList();
+        var left = SeeThrough("left");
+        var right = SeeThrough("right");
+        var panel = Mesh(0);
+        foreach (float z in new[] { 10f, 20f, 30f, 40f })
+        {
+            list.Add(panel, left, Matrix4x4.CreateTranslation(-1, 0, z), mirrored: false, depth: z);
+            list.Add(panel, right, Matrix4x4.CreateTranslation(1, 0, z), mirrored: false, depth: z);
+        }
+
+        // Four rows of two panels in five calls instead of eight, each row still drawn before the nearer ones.
+        var order = Order(list);
+        Assert.Equal(5, order.Length);
+        Assert.Equal(new[] { 40f, 40f, 30f, 30f, 20f, 20f, 10f, 10f }, DrawnZ(list));
     }
 }

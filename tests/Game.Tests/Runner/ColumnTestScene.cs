@@ -41,6 +41,7 @@ public sealed class ColumnTestScene
             BuildScreen(scene);
             extra?.Invoke(scene);
             Column = ColumnBuilder.Build(scene, Tuning, Weapons);
+            Column.TakeRunScreen(Years, EraBar, EraFill);
         });
         Assert.True(Engine.Scenes.LoadSceneImmediately(SceneName));
         Host.Frame();

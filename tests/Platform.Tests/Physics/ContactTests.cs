@@ -197,7 +197,7 @@ public class ContactTests
             TakeOut.DeactivateObject => () => enemy.SetActive(true),
             TakeOut.DisableCollider => () => collider.Enabled = true,
             TakeOut.DeactivateParent => () => holder.SetActive(true),
-            _ => () => { },
+            _ => () => { }
         };
         switch (way)
         {

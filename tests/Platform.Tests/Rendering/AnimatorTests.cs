@@ -209,4 +209,37 @@ public class AnimatorTests
 
         Assert.Equal("Run", f.Animator.CurrentStateName);
     }
+
+    [Fact]
+    public void A_frozen_controller_refuses_every_change_and_still_plays()
+    {
+        var f = new Figure();
+        f.Controller.Freeze();
+        var run = f.Controller.FindState("Run")!;
+
+        Assert.Throws<InvalidOperationException>(() => f.Controller.AddState("Jump", Swing));
+        Assert.Throws<InvalidOperationException>(() => f.Controller.AddTransition("Jump", "Run"));
+        Assert.Throws<InvalidOperationException>(() => f.Controller.AddEvent("Run", 0.5f, "Footstep"));
+        Assert.Throws<InvalidOperationException>(() => f.Controller.DefaultState = "Run");
+        Assert.Throws<InvalidOperationException>(() => run.Speed = 2f);
+        Assert.Throws<InvalidOperationException>(() => run.NextState = "Idle");
+        Assert.Equal(3, f.Controller.States.Count);
+        Assert.Equal(1f, run.Speed);
+
+        f.Animator.Play("Run");
+        f.Host.RunFrames(5);
+        Assert.Equal("Run", f.Animator.CurrentStateName);
+        Assert.True(f.ArmSwing > 1f);
+    }
+
+    [Fact]
+    public void A_clip_keeps_its_own_copy_of_the_bone_names()
+    {
+        var bones = new[] { "Arm" };
+        var clip = new AnimationClip("Copy", 1f, loop: true, bones, static (pose, t) => { });
+
+        bones[0] = "Leg";
+
+        Assert.Equal("Arm", clip.Bones[0]);
+    }
 }

@@ -66,4 +66,33 @@ public class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(listener.Count > 0 && emitter.ParticleCount > 0 && trail.PointCount > 0);
     }
+
+    [Fact]
+    public void An_animator_switched_on_after_the_scene_was_made_plays_its_first_frames_without_allocating()
+    {
+        var engine = new Engine();
+        var host = new HeadlessHost(engine, 1f / 60f);
+        var controller = new AnimatorController("Weapon");
+        controller.AddState("Wave", Wave);
+        controller.AddEvent("Wave", 0.1f, "Step");
+        engine.Scenes.Register("Run", scene =>
+        {
+            var model = scene.CreateObject("Weapon");
+            model.CreateChild("Arm");
+            model.AddComponent<Animator>().Controller = controller;
+            model.AddComponent<Listener>();
+            model.SetActive(false); // a weapon not yet shown
+        });
+        engine.Scenes.LoadSceneImmediately("Run");
+        host.RunFrames(2);
+        var weapon = engine.Scenes.ActiveScene.Roots[0];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        weapon.SetActive(true);
+        host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(weapon.GetComponent<Listener>()!.Count > 0);
+    }
 }

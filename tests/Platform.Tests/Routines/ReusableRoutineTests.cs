@@ -30,6 +30,8 @@ public sealed class ReusableRoutineTests : IDisposable
         protected override void Forget() => Nested = null;
     }
 
+    sealed class QuietHost : EraArms.Platform.Scenes.Component { }
+
     public static TheoryData<string> Endings => new() { "ran out", "host switched off", "host not live", "nested" };
 
     [Theory]
@@ -75,5 +77,24 @@ public sealed class ReusableRoutineTests : IDisposable
         _w.Host.RunFrames(3);
         Assert.Equal(3, running.Steps);
         Assert.Equal(3, second.Steps);
+    }
+
+    [Fact]
+    public void Routines_still_running_when_more_are_kept_ready_end_without_allocating()
+    {
+        // An engine of its own: the probes of this class's world write down every step they see.
+        var engine = new Engine(seed: 1);
+        var frames = new EraArms.Platform.Host.HeadlessHost(engine, 0.01f);
+        var pool = new RoutinePool<TwoFrames>(40);
+        var host = engine.Scenes.ActiveScene.CreateObject("Host").AddComponent<QuietHost>();
+        for (int i = 0; i < 40; i++) host.RunRoutine(pool.Take());
+        engine.Routines.Prewarm(8); // as the next level's build does while the last one's routines run
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frames.RunFrames(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, engine.Routines.Count);
     }
 }

@@ -96,10 +96,16 @@ public sealed class FrameAllocationTests
         template.AddComponent<PooledSpark>();
         template.AddComponent<Trail>();
         template.AddComponent<ParticleEmitter>();
+        template.AddComponent<EraArms.Platform.Physics.SphereCollider>();
+        template.AddComponent<EraArms.Platform.Physics.Rigidbody>().UseGravity = false; // a bullet
         template.SetActive(false);
         var pool = w.Scene.CreateObject("Pool");
         var clones = new SceneObject[300];
-        for (int i = 0; i < clones.Length; i++) clones[i] = w.Engine.Instantiate(template, pool.Transform);
+        for (int i = 0; i < clones.Length; i++)
+        {
+            clones[i] = w.Engine.Instantiate(template, pool.Transform);
+            clones[i].Transform.LocalPosition = new Vector3(0f, 0f, 10f * i); // apart, as bullets fly
+        }
         w.Host.RunFrames(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -280,4 +280,37 @@ public class TweenLifecycleTests
             }
         }
     }
+
+    [Fact]
+    public void Tweens_killed_and_started_again_in_one_frame_beyond_the_pool_and_ended_later_allocate_nothing()
+    {
+        var rig = new TweenRig();
+        var pieces = new Transform[48];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = rig.CreateTransform($"Piece{i}");
+        rig.Tweens.Prewarm(pieces.Length);
+
+        void Restyle()
+        {
+            // Each piece's tween killed and a new one started at once, outside the tweens' update: twice the
+            // prewarmed pool in one frame, were the killed ones not taken back.
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                rig.Tweens.Kill(pieces[i]);
+                rig.Tweens.Scale(pieces[i], 2f, 0.5f);
+            }
+        }
+
+        Restyle();
+        rig.Run(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Restyle();
+        rig.Run(0.1f);
+        Restyle();
+        rig.Run(1f); // every tween ends and goes back to the pool
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, rig.Tweens.ActiveCount);
+        Assert.Equal(new Vector3(2f), pieces[0].LocalScale);
+    }
 }

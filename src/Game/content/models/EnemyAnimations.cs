@@ -26,7 +26,7 @@ public static class EnemyAnimations
         controller.AddState(AnimationStates.Die0, DieClip("EnemyDieBack", new Vector3(90f, 0f, 0f)));
         controller.AddState(AnimationStates.Die1, DieClip("EnemyDieSide", new Vector3(0f, 0f, 90f)));
         controller.AddState(AnimationStates.Die2, DieClip("EnemyDieTwist", new Vector3(85f, 40f, 0f)));
-        return controller;
+        return controller.Freeze();
     }
 
     // Arms raised towards the weapon (+x turns a hanging arm towards −z), swaying a little.

@@ -64,12 +64,12 @@ public static class FinishModels
         float size = width / columns;
         var box = upright ? MeshBuilder.Box(size, cell, 0.1f) : MeshBuilder.Box(size, 0.02f, cell);
         for (int r = 0; r < rows; r++)
-        for (int c = 0; c < columns; c++)
-        {
-            float x = -width / 2f + size * (c + 0.5f);
-            float offset = (r - (rows - 1) / 2f) * cell;
-            var position = upright ? at + new Vector3(x, offset, 0f) : at + new Vector3(x, 0f, offset);
-            parts.Add(MeshBuilder.Part(box, position, Vector3.Zero, Vector3.One, (r + c) % 2 == 0 ? Post : Dark));
-        }
+            for (int c = 0; c < columns; c++)
+            {
+                float x = -width / 2f + size * (c + 0.5f);
+                float offset = (r - (rows - 1) / 2f) * cell;
+                var position = upright ? at + new Vector3(x, offset, 0f) : at + new Vector3(x, 0f, offset);
+                parts.Add(MeshBuilder.Part(box, position, Vector3.Zero, Vector3.One, (r + c) % 2 == 0 ? Post : Dark));
+            }
     }
 }

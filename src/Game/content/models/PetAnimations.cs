@@ -32,7 +32,7 @@ public static class PetAnimations
         controller.AddState(AnimationStates.Attack, new AnimationClip("PetAttack", AttackSeconds, false, Bones, static (pose, t) => AttackPose(pose, t)),
             nextState: AnimationStates.Run);
         controller.AddTransition(AnimationStates.Attack, AnimationStates.Attack);
-        return controller;
+        return controller.Freeze();
     }
 
     static void IdlePose(AnimationPose pose, float t)

@@ -31,7 +31,7 @@ public static class WeaponAnimations
         var controller = new AnimatorController("Weapon");
         controller.AddState(Idle, new AnimationClip("WeaponIdle", 1f, true, Self, static (pose, _) => Rest(pose)));
         controller.AddState(Shoot, new AnimationClip("WeaponRecoil", RecoilSeconds, false, Self, static (pose, t) => Recoil(pose, t)), nextState: Idle);
-        return controller;
+        return controller.Freeze();
     }
 
     static AnimatorController BuildMelee()
@@ -42,7 +42,7 @@ public static class WeaponAnimations
             new AnimationClip("SwingRightToLeft", SwingSeconds, false, Self, static (pose, t) => Swing(pose, t, 1f)), nextState: Idle);
         controller.AddState(SwingLeftToRight,
             new AnimationClip("SwingLeftToRight", SwingSeconds, false, Self, static (pose, t) => Swing(pose, t, -1f)), nextState: Idle);
-        return controller;
+        return controller.Freeze();
     }
 
     // Wind up to one side, sweep fast through the middle to the other, then settle back.
