@@ -44,6 +44,7 @@ public static class GalleryRunner
         var remote = RemoteSettings.Load(dataDir, options.RemoteSettings);
         var shots = GalleryScenes.Shots(new LevelContent().Weapons());
         shots.Add(PushDialog.GalleryShot);
+        shots.Add(SaveNotice.GalleryShot);
         if (!GalleryWindow.Open())
         {
             Log.Error("No window could be opened for the gallery (is there a display?). Run it under a virtual display such as xvfb-run.");
@@ -53,9 +54,13 @@ public static class GalleryRunner
         {
             using var renderer = new FrameRenderer();
             var view = new GameView();
+            var notice = new SaveNotice(renderer.Fonts, "");
             int saved = 0;
             foreach (var shot in shots)
-                if (Take(shot, Path.Combine(folder, shot.FileName), () => NewEngine(remote, options.Seed), view, renderer)) saved++;
+            {
+                Action<PixelRect>? over = shot == SaveNotice.GalleryShot ? notice.DrawStrip : null;
+                if (Take(shot, Path.Combine(folder, shot.FileName), () => NewEngine(remote, options.Seed), view, renderer, over)) saved++;
+            }
             Log.Info($"Gallery: {saved} of {shots.Count} pictures saved in {folder}");
             return saved == shots.Count ? ExitCodes.Ok : ExitCodes.Failure;
         }
@@ -72,8 +77,11 @@ public static class GalleryRunner
         return engine;
     }
 
-    /// <summary>One picture; a shot that fails is logged and the gallery goes on with the next.</summary>
-    static bool Take(GalleryShot shot, string path, Func<Engine> newEngine, GameView view, FrameRenderer renderer)
+    /// <summary>
+    /// One picture, with <paramref name="over"/> drawn over the game where the window draws more than the scene;
+    /// a shot that fails is logged and the gallery goes on with the next.
+    /// </summary>
+    static bool Take(GalleryShot shot, string path, Func<Engine> newEngine, GameView view, FrameRenderer renderer, Action<PixelRect>? over)
     {
         var engine = newEngine();
         try
@@ -86,7 +94,7 @@ public static class GalleryRunner
             }
             int frames = (int)MathF.Ceiling(shot.Seconds / Step);
             for (int i = 0; i < frames; i++) engine.Step(Step);
-            return Draw(engine, view, renderer, path);
+            return Draw(engine, view, renderer, path, over);
         }
         catch (Exception e)
         {
@@ -100,7 +108,7 @@ public static class GalleryRunner
         }
     }
 
-    static bool Draw(Engine engine, GameView view, FrameRenderer renderer, string path)
+    static bool Draw(Engine engine, GameView view, FrameRenderer renderer, string path, Action<PixelRect>? over)
     {
         bool saved = false;
         var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: false);
@@ -118,6 +126,7 @@ public static class GalleryRunner
             Raylib.BeginDrawing();
             renderer.Draw(engine, view);
             overlay.Draw(view);
+            over?.Invoke(view.Area);
             if (i == DrawnFrames - 1) saved = Screenshot.Save(path);
             Raylib.EndDrawing();
         }

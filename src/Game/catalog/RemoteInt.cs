@@ -1,4 +1,3 @@
-using EraArms.Platform.Logging;
 using EraArms.Platform.Remote;
 
 namespace EraArms.Game.Catalog;
@@ -7,13 +6,4 @@ namespace EraArms.Game.Catalog;
 public readonly record struct RemoteInt(string Key, int Default)
 {
     public int Read(IRemoteSettings remote) => remote.GetInt(Key, Default);
-
-    /// <summary>A mode numbered 0 to <paramref name="count"/> − 1; one the game does not know plays the default, logged.</summary>
-    public int ReadChoice(IRemoteSettings remote, int count)
-    {
-        int mode = Read(remote);
-        if (mode >= 0 && mode < count) return mode;
-        Log.Warning($"Remote {Key} {mode} is not a known mode (0 to {count - 1}); using {Default}");
-        return Default;
-    }
 }

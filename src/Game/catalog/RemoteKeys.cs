@@ -2,7 +2,8 @@ namespace EraArms.Game.Catalog;
 
 /// <summary>
 /// Every remote setting with its type and the one default all readers pass, so no reader types a key
-/// or a default by hand: <c>RemoteKeys.ForwardSpeed.Read(remote)</c>.
+/// or a default by hand: <c>RemoteKeys.ForwardSpeed.Read(remote)</c>. A key that picks one of a few modes
+/// is a <see cref="RemoteChoice"/>, so a value the game does not know plays the default.
 /// </summary>
 public static class RemoteKeys
 {
@@ -15,22 +16,22 @@ public static class RemoteKeys
     public static readonly RemoteFloat RewardMulti = new("RewardMulti", 1f);
 
     /// <summary>Win-screen variant: 1 adds the leaderboard steps.</summary>
-    public static readonly RemoteInt WinCanvasMode = new("WinCanvasMode", 0);
+    public static readonly RemoteChoice WinCanvasMode = new("WinCanvasMode", 0, 2);
 
     /// <summary>Claim variant: 1 the moving-arrow multiplier, 0 the fixed multiplied claim.</summary>
-    public static readonly RemoteInt DynamicReward = new("DynamicReward", 0);
+    public static readonly RemoteChoice DynamicReward = new("DynamicReward", 0, 2);
 
     /// <summary>1: weapons come in packs that open one at a time.</summary>
-    public static readonly RemoteInt RewardMode = new("RewardMode", 0);
+    public static readonly RemoteChoice RewardMode = new("RewardMode", 0, 2);
 
     /// <summary>Epic weapon screen layout; 1 is the new one.</summary>
-    public static readonly RemoteInt NewEpicWeaponCanvas = new("NewEpicWeaponCanvas", 0);
+    public static readonly RemoteChoice NewEpicWeaponCanvas = new("NewEpicWeaponCanvas", 0, 2);
 
     /// <summary>true: a melee weapon touching a final enemy loses the level.</summary>
     public static readonly RemoteBool EndGameFail = new("EndGameFail", false);
 
     /// <summary>1: high-score markers and the high-score camera swing.</summary>
-    public static readonly RemoteInt HighScoreMode = new("HighScoreMode", 0);
+    public static readonly RemoteChoice HighScoreMode = new("HighScoreMode", 0, 2);
 
     // Runner
 
@@ -40,7 +41,7 @@ public static class RemoteKeys
     /// <summary>The gate-values document; read with the gate's authored document.</summary>
     public static readonly RemoteString DoorValues = new("DoorValues", "");
 
-    /// <summary>0 hides the time machine.</summary>
+    /// <summary>0 hides the time machine; 1 shows it.</summary>
     public static readonly RemoteInt TimeMachineOnOff = new("timemachine_onoff", 1);
 
     /// <summary>Time machine price in coins.</summary>
@@ -55,13 +56,13 @@ public static class RemoteKeys
     public static readonly RemoteInt UpgradeMode = new("UpgradeMode", 1);
 
     /// <summary>1: a power upgrade adds 75 years; otherwise 1.</summary>
-    public static readonly RemoteInt PowerUpgradeMode = new("PowerUpgradeMode", 0);
+    public static readonly RemoteChoice PowerUpgradeMode = new("PowerUpgradeMode", 0, 2);
 
-    /// <summary>Non-zero: the new shop layout; 0 the classic one.</summary>
-    public static readonly RemoteInt NewShop = new("new_shop", 1);
+    /// <summary>1: the new shop layout; 0 the classic one.</summary>
+    public static readonly RemoteChoice NewShop = new("new_shop", 1, 2);
 
     /// <summary>Non-zero: the new shop button on the start screen.</summary>
-    public static readonly RemoteInt NewShopButton = new("new_shop_button", 0);
+    public static readonly RemoteSwitch NewShopButton = new("new_shop_button", 0);
 
     /// <summary>1 lets a shop open itself on a requested tab after a scene load.</summary>
     public static readonly RemoteInt ShopLanding = new("shop_landing", 1);
@@ -70,7 +71,7 @@ public static class RemoteKeys
     public static readonly RemoteInt SwipeThreshold = new("SwipeThreshold", 50);
 
     /// <summary>1: keys appear in levels and the chest room can open.</summary>
-    public static readonly RemoteInt ChestMode = new("ChestMode", 0);
+    public static readonly RemoteChoice ChestMode = new("ChestMode", 0, 2);
 
     /// <summary>First percent threshold of the chest room's best-prize draw.</summary>
     public static readonly RemoteInt ChestProbability1 = new("chest_probability1", 25);
@@ -79,7 +80,7 @@ public static class RemoteKeys
     public static readonly RemoteInt ChestProbability2 = new("chest_probability2", 75);
 
     /// <summary>Non-zero: waiting pets in levels and the pet offer after collecting one.</summary>
-    public static readonly RemoteInt PetOffer = new("PetOffer", 0);
+    public static readonly RemoteSwitch PetOffer = new("PetOffer", 0);
 
     // Ads, settings and services
 
@@ -95,8 +96,8 @@ public static class RemoteKeys
     /// <summary>Load a banner once the ad service is ready (unless ads were removed).</summary>
     public static readonly RemoteBool BannerOn = new("BannerOn", true);
 
-    /// <summary>Non-zero: the no-ads offer and the settings menu with it.</summary>
-    public static readonly RemoteInt NoAdsStatus = new("no_ads_status", 1);
+    /// <summary>1: the no-ads offer and the settings menu with it.</summary>
+    public static readonly RemoteChoice NoAdsStatus = new("no_ads_status", 1, 2);
 
     /// <summary>Per-sound volumes document; read with the sound manager's authored document.</summary>
     public static readonly RemoteString AudioVolume = new("AudioVolume", "");

@@ -11,7 +11,7 @@ public class KeyScript : Component
 
     protected override void OnCreate()
     {
-        if (RemoteKeys.ChestMode.Read(Engine.Remote) != 1) SceneObject.SetActive(false);
+        if (RemoteKeys.ChestMode.Read(Engine) != 1) SceneObject.SetActive(false);
     }
 
     protected override void EveryFrame() =>

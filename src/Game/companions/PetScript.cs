@@ -61,7 +61,7 @@ public class PetScript : Component
 
     /// <summary>A waiting pet stands in the level only while it is offered and not yet unlocked.</summary>
     bool OnOffer() =>
-        Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(petNum)) < 3 && RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
+        Engine.Prefs.GetInt(PrefKeys.PetRewardedWatched(petNum)) < 3 && RemoteKeys.PetOffer.Read(Engine.Remote);
 
     protected override void BeforeFirstFrame()
     {

@@ -11,7 +11,6 @@ public sealed class ClaimRemote : Component
     protected override void BeforeFirstFrame()
     {
         int mode = GameManager.Of(Engine)?.dynamicRemote ?? 0;
-        if (mode is not (0 or 1)) return;
         stableReward?.SetActive(mode == 0);
         dynamicReward?.SetActive(mode == 1);
     }

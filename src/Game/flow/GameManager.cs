@@ -104,7 +104,7 @@ public sealed partial class GameManager : Component
         Run.WriteFirstLevelValues();
         Run.PrepareScreens();
         Settings.SetSettingsAwake();
-        if (RemoteKeys.RewardMode.Read(Engine.Remote) == 1) PopUpCheck();
+        if (RemoteKeys.RewardMode.Read(Engine) == 1) PopUpCheck();
         ReadRemoteSwitches();
         Push.ApplyPushPromptRule();
         // The win screen's routines, made with the level so that the win allocates none of them.
@@ -155,10 +155,9 @@ public sealed partial class GameManager : Component
 
     void ReadRemoteSwitches()
     {
-        var remote = Engine.Remote;
-        winCanvasMode = RemoteKeys.WinCanvasMode.ReadChoice(remote, 2);
-        dynamicRemote = RemoteKeys.DynamicReward.Read(remote);
-        chestMode = RemoteKeys.ChestMode.Read(remote);
+        winCanvasMode = RemoteKeys.WinCanvasMode.Read(Engine);
+        dynamicRemote = RemoteKeys.DynamicReward.Read(Engine);
+        chestMode = RemoteKeys.ChestMode.Read(Engine);
         WinScreen.ChooseVariants();
     }
 

@@ -86,7 +86,7 @@ sealed class LevelOrder(GameManager level) : LevelPart(level)
     {
         yield return null;
         Level.EpicWeaponCanvas?.SetActive(true);
-        if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 1)
+        if (RemoteKeys.NewEpicWeaponCanvas.Read(Engine) != 1)
         {
             yield return Wait2;
             var next = Level.epicNext;

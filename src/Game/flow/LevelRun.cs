@@ -62,7 +62,7 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         l.startCanvas?.SetActive(false);
         l.shopButton?.SetActive(false);
         l.remoteShopButton?.SetActive(false);
-        if (RemoteKeys.NoAdsStatus.Read(Engine.Remote) == 1 && Engine.Prefs.GetInt(PrefKeys.NoAds) == 0)
+        if (RemoteKeys.NoAdsStatus.Read(Engine) == 1 && Engine.Prefs.GetInt(PrefKeys.NoAds) == 0)
             l.noadsButton?.SetActive(false);
         l.Column?.PetStartsRunning();
         Log.Info($"Level {level} started");

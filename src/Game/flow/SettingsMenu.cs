@@ -71,7 +71,7 @@ sealed class SettingsMenu(GameManager level) : LevelPart(level)
         Engine.Tweens.Scale(panel, 1f, GameManager.ToggleSeconds);
     }
 
-    bool NoAdsMenu => RemoteKeys.NoAdsStatus.Read(Engine.Remote) != 0;
+    bool NoAdsMenu => RemoteKeys.NoAdsStatus.Read(Engine) != 0;
 
     void ShowSoundToggle(bool on)
     {

@@ -11,7 +11,7 @@ public sealed class SettingsRemoteManager : Component
 
     protected override void OnCreate()
     {
-        bool noAds = RemoteKeys.NoAdsStatus.Read(Engine.Remote) != 0;
+        bool noAds = RemoteKeys.NoAdsStatus.Read(Engine) != 0;
         newMenu?.SetActive(noAds);
         oldMenu?.SetActive(!noAds);
     }

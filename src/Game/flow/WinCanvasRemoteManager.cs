@@ -12,7 +12,7 @@ public sealed class WinCanvasRemoteManager : Component
 
     protected override void BeforeFirstFrame()
     {
-        winRemoteMode = RemoteKeys.WinCanvasMode.ReadChoice(Engine.Remote, 2);
+        winRemoteMode = RemoteKeys.WinCanvasMode.Read(Engine);
         oldCanvas?.SetActive(winRemoteMode == 0);
         newCanvas?.SetActive(winRemoteMode != 0);
     }

@@ -40,7 +40,7 @@ sealed class WinScreen(GameManager level) : LevelPart(level)
         // The multiplier has settled; every screen from here on stands over the finished level without it.
         XCanvas.Of(Engine)?.SceneObject.SetActive(false);
         level.Run.RequestDueInterstitial();
-        bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote) != 0;
+        bool petOffer = RemoteKeys.PetOffer.Read(Engine.Remote);
         if (level.chestMode == 1)
         {
             if (petOffer && level.petCollected) StartPetOffer();

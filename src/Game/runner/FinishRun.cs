@@ -218,7 +218,7 @@ public sealed class FinishRun
         follow?.RunRoutine(follow.MoveCameraForHighScore());
     }
 
-    bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine.Remote) == 1;
+    bool HighScoreModeOn() => RemoteKeys.HighScoreMode.Read(Engine) == 1;
 
     Camera? MainCamera() => _column.cameraMain ?? Camera.Main(Engine);
 }

@@ -25,7 +25,7 @@ public static class GalleryRewardShots
             e.Remote = RemoteSettings.FromJson("{\"WinCanvasMode\":1,\"DynamicReward\":1}", "gallery");
             return GalleryScenes.OpenLevel(e, (0f, start), (endOfRun, Won(win)));
         }));
-        shots.Add(new("screen-17-win-time-machine.png", "the win screen after a bought time machine, with what it brought", endOfRun + 1.6f,
+        shots.Add(new("screen-18-win-time-machine.png", "the win screen after a bought time machine, with what it brought", endOfRun + 1.6f,
             e => GalleryScenes.OpenLevel(e, (0f, start), (0.3f, BuyTimeMachine), (endOfRun, Won(win)))));
         shots.Add(new("screen-9-upgrades.png", "the upgrade faces: the ad offer after a purchase, and coins to buy more", 1.2f, e =>
         {

@@ -14,7 +14,7 @@ public sealed class NoAdsButton : Component
 
     protected override void OnCreate()
     {
-        bool offered = RemoteKeys.NoAdsStatus.Read(Engine.Remote) != 0 && Engine.Prefs.GetInt(PrefKeys.NoAds) != 1;
+        bool offered = RemoteKeys.NoAdsStatus.Read(Engine) != 0 && Engine.Prefs.GetInt(PrefKeys.NoAds) != 1;
         GetComponent<Button>()?.OnClick.AddListener(Buy);
         SceneObject.SetActive(offered);
     }

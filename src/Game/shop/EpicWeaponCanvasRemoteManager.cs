@@ -12,7 +12,7 @@ public sealed class EpicWeaponCanvasRemoteManager : Component
     protected override void OnCreate()
     {
         if (remoteObjects.Count < 2) return;
-        bool newCanvas = RemoteKeys.NewEpicWeaponCanvas.Read(Engine.Remote) != 0;
+        bool newCanvas = RemoteKeys.NewEpicWeaponCanvas.Read(Engine) != 0;
         remoteObjects[0].SetActive(!newCanvas);
         remoteObjects[1].SetActive(newCanvas);
     }

@@ -35,7 +35,7 @@ public sealed class PackShowCaseScript : Component, IAnimationEventReceiver
 
     protected override void OnCreate()
     {
-        newShop = RemoteKeys.NewShop.Read(Engine.Remote);
+        newShop = RemoteKeys.NewShop.Read(Engine);
         // The gun-by-gun animation belongs to the new layout; the classic one moves the picture itself.
         if (newShop == 0 && GetComponent<Animator>() is { } animator) animator.Enabled = false;
         RunRoutine(ChangeShowCaseImage(0));

@@ -12,7 +12,7 @@ public sealed class ShopButtonRemoteManager : Component
 
     public void SetRemoteSpecs()
     {
-        bool newButton = RemoteKeys.NewShopButton.Read(Engine.Remote) != 0;
+        bool newButton = RemoteKeys.NewShopButton.Read(Engine.Remote);
         newShopButton?.SetActive(newButton);
         oldShopButton?.SetActive(!newButton);
     }

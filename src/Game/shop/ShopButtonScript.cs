@@ -89,7 +89,7 @@ public sealed class ShopButtonScript : Component
     /// <summary>The look of the button's state: locked, unlocked, or equipped.</summary>
     public void ChangeState()
     {
-        if (RemoteKeys.NewShop.Read(Engine.Remote) == 0)
+        if (RemoteKeys.NewShop.Read(Engine) == 0)
         {
             if (GetComponent<Image>() is { } own) own.Color = sprites[unlocked ? (Equipped ? 2 : 1) : 0];
         }
@@ -103,7 +103,7 @@ public sealed class ShopButtonScript : Component
             lockImage?.SetActive(true);
             if (Holder is { } holder) holder.Color = HolderLook(Shop?.skinHolderSpritesNewShop);
         }
-        if (RemoteKeys.NewShop.Read(Engine.Remote) != 0) unlockedImage?.SetActive(KeyUnlocked);
+        if (RemoteKeys.NewShop.Read(Engine) != 0) unlockedImage?.SetActive(KeyUnlocked);
     }
 
     /// <summary>The unselected look.</summary>
@@ -120,7 +120,7 @@ public sealed class ShopButtonScript : Component
         shop.currentSkinButtonSelected = buttonNum;
         shop.clickedButton = SceneObject;
         shop.UnClickImageSkinButtons();
-        if (RemoteKeys.NewShop.Read(Engine.Remote) == 1 && Holder is { } holder) holder.Color = HolderLook(shop.skinHolderSpritesNewShopChosen);
+        if (RemoteKeys.NewShop.Read(Engine) == 1 && Holder is { } holder) holder.Color = HolderLook(shop.skinHolderSpritesNewShopChosen);
         ShowCaseChangeFromRandom();
         if (defaultSkinButton)
         {

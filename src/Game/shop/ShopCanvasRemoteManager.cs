@@ -14,7 +14,7 @@ public sealed class ShopCanvasRemoteManager : Component
     protected override void OnCreate()
     {
         if (remoteModes.Length < 2) return;
-        bool newShop = RemoteKeys.NewShop.Read(Engine.Remote) != 0;
+        bool newShop = RemoteKeys.NewShop.Read(Engine) != 0;
         // The deactivation runs last, so an object listed in both layouts ends hidden in either.
         SetAll(remoteModes[newShop ? 1 : 0], true);
         SetAll(remoteModes[newShop ? 0 : 1], false);

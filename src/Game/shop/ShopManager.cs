@@ -87,9 +87,9 @@ public sealed partial class ShopManager : Component
     protected override void OnCreate()
     {
         SingleInstance.Claim(this);
-        newShop = RemoteKeys.NewShop.Read(Engine.Remote);
+        newShop = RemoteKeys.NewShop.Read(Engine);
         ResetSkinKeysOnce();
-        rewardMode = RemoteKeys.RewardMode.Read(Engine.Remote);
+        rewardMode = RemoteKeys.RewardMode.Read(Engine);
         if (rewardMode == 1) CheckIfPackOpened();
         unlockEpicButton?.SetActive(false);
         reachText?.SetActive(false);

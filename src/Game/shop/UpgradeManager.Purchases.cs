@@ -82,7 +82,7 @@ public sealed partial class UpgradeManager
         UpgradeUI();
     }
 
-    int PowerStep() => RemoteKeys.PowerUpgradeMode.Read(Engine.Remote) == 1 ? 75 : 1;
+    int PowerStep() => RemoteKeys.PowerUpgradeMode.Read(Engine) == 1 ? 75 : 1;
 
     /// <summary>The saved power, level and price, and the weapon waiting on the start line, all go up.</summary>
     void RaisePower(int step)

@@ -14,7 +14,7 @@ public class VersionManager : Component
 
     protected override void OnCreate()
     {
-        gameMode = RemoteKeys.RewardMode.Read(Engine.Remote);
+        gameMode = RemoteKeys.RewardMode.Read(Engine);
         SingleInstance.Claim(this);
     }
 

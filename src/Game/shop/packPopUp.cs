@@ -25,7 +25,7 @@ public class packPopUp : Component
     protected override void OnCreate()
     {
         ChangeVisuals();
-        if (RemoteKeys.RewardMode.Read(Engine.Remote) == 0) SceneObject.SetActive(false);
+        if (RemoteKeys.RewardMode.Read(Engine) == 0) SceneObject.SetActive(false);
         if (SceneObject.ActiveInHierarchy && Engine.Prefs.GetInt(PrefKeys.CurrentPackOpened) <= 2) RunRoutine(shakeMainBar(SceneObject));
     }
 

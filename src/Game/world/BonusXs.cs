@@ -98,7 +98,7 @@ public class BonusXs : Component
     /// </summary>
     public void SetHighScorePlatform(int platformNum)
     {
-        if (RemoteKeys.HighScoreMode.Read(Engine.Remote) != 1) return;
+        if (RemoteKeys.HighScoreMode.Read(Engine) != 1) return;
         if (platformNum < 0 || platformNum >= xsList.Count)
         {
             Log.Debug($"No high-score platform {platformNum} in a row of {xsList.Count}; nothing marked");

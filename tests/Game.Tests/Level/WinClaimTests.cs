@@ -52,28 +52,43 @@ public sealed class WinClaimTests
         Assert.Equal("Level2", session.Game.ActiveScene);
     }
 
+    static readonly string[] WinScreenChoices =
+        [RemoteKeys.WinCanvasMode.Key, RemoteKeys.DynamicReward.Key, RemoteKeys.ChestMode.Key, RemoteKeys.RewardMode.Key,
+         RemoteKeys.NewEpicWeaponCanvas.Key, RemoteKeys.HighScoreMode.Key, RemoteKeys.NoAdsStatus.Key];
+
+    public static TheoryData<string, int, bool> WinScreenModes()
+    {
+        var rows = new TheoryData<string, int, bool>();
+        foreach (string key in WinScreenChoices)
+        {
+            rows.Add(key, 0, true);
+            rows.Add(key, 1, false);
+            rows.Add(key, 2, true);
+            rows.Add(key, 2, false);
+            rows.Add(key, -1, false);
+            rows.Add(key, int.MinValue, true);
+            rows.Add(key, int.MaxValue, false);
+        }
+        return rows;
+    }
+
     /// <summary>
-    /// A remote win-screen mode the game does not know plays the default one. A fault the game had: with any mode
-    /// but 0 or 1 only the multiplied claim showed, so with no ad to watch the player was stuck at every win.
+    /// A remote mode of the win screen the game does not know plays the default one. A fault the game had: with a
+    /// win-screen mode but 0 or 1 only the multiplied claim showed, so with no ad to watch the player was stuck at
+    /// every win; a claim mode but 0 or 1 showed neither claim's look and priced the multiplied one by the arrow.
     /// </summary>
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(2, false)]
-    [InlineData(-1, false)]
-    [InlineData(1_000_000, true)]
-    [InlineData(int.MinValue, false)]
-    [InlineData(int.MaxValue, true)]
-    public void Any_win_screen_mode_leaves_the_normal_claim_to_the_next_level(int mode, bool adsReady)
+    [MemberData(nameof(WinScreenModes))]
+    public void Any_win_screen_mode_leaves_the_normal_claim_to_the_next_level(string key, int mode, bool adsReady)
     {
-        var session = WinScreen(remote: new FakeRemoteSettings().Set("WinCanvasMode", mode), adsReady: adsReady);
+        var session = WinScreen(remote: new FakeRemoteSettings().Set(key, mode), adsReady: adsReady);
         var before = session.Manager;
 
         Click(session, session.Manager.normalClaim!.Name); // the leaderboard body has a claim of its own
 
         Assert.True(session.Game.Host.RunUntil(() => NextScene(session, before), 600));
         Assert.Equal(2, session.Prefs.GetInt(PrefKeys.LevelPref));
+        Assert.Equal(145, session.Prefs.GetInt(PrefKeys.Coin));
     }
 
     [Theory]
@@ -93,6 +108,20 @@ public sealed class WinClaimTests
         Assert.Equal(!finished, session.Manager.normalClaim!.GetComponent<Button>()!.Interactable);
         Assert.Equal(!finished, session.Manager.rewardedButton!.GetComponent<Button>()!.Interactable);
         Assert.DoesNotContain(session.Analytics.Events, e => e.Kind == ServiceEventKind.Transaction);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void An_unknown_claim_mode_pays_the_fixed_multiple_for_its_ad(int mode)
+    {
+        var session = WinScreen(coins: 100, remote: new FakeRemoteSettings().Set(RemoteKeys.DynamicReward.Key, mode));
+
+        Click(session, session.Manager.rewardedButton!.Name);
+        session.AdService.EndRewarded(RewardedResult.Finished);
+
+        Assert.Equal(100 + 225, session.Prefs.GetInt(PrefKeys.Coin));
     }
 
     [Fact]
