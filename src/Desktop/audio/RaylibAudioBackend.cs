@@ -15,6 +15,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<int, DeviceVoice> _voices = new();
     readonly List<DeviceClip> _clips = new();
     readonly object _refused = new(); // marks clips the device would not load, so each is tried and logged once
+    static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(3);
     int _playFaults;
 
     RaylibAudioBackend(bool hasDevice) => HasDevice = hasDevice;
@@ -92,8 +93,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         foreach (var clip in _clips) clip.Unload();
         _clips.Clear();
-        Raylib.CloseAudioDevice();
+        CloseDevice(CloseDeadline);
         HasDevice = false;
+    }
+
+    /// <summary>
+    /// Closing waits for the device's thread, and with PulseAudio that thread can stay blocked on a server that no
+    /// longer answers, which held the quitting game open for good. A close that outlasts the deadline is left
+    /// behind: nothing plays by then, and the process ends it on the way out.
+    /// </summary>
+    static void CloseDevice(TimeSpan deadline)
+    {
+        var closing = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
+        if (!closing.Join(deadline)) Log.Warning($"The sound device did not close within {deadline.TotalSeconds:0} s; the game quits without waiting for it");
     }
 
     /// <summary>The device's copy of the clip, loaded on its first play and kept on the clip; null if the device refused it.</summary>

@@ -10,13 +10,12 @@ namespace EraArms.Desktop.Input;
 /// Every press and release of the left mouse button, in order, with where the pointer was. The drawing library
 /// keeps only the button's state, read once a frame, so a click that goes down and up between two frames (a quick
 /// click, or any click on a slow frame) leaves no trace there. Its window layer (GLFW) does report each change
-/// through a callback. The library does not export that layer, but on Linux its symbol table still names the
-/// function that sets the callback: the hook puts itself in front of the library's own callback, which it still
-/// calls first, so the library's reading of the mouse stays as it was.
+/// through a callback. The library does not export that layer, but on Linux the function that sets the callback
+/// can be found (<see cref="HiddenFunctions"/>): the hook puts itself in front of the library's own callback,
+/// which it still calls first, so the library's reading of the mouse stays as it was.
 /// </summary>
 public sealed unsafe class MouseButtonHook : IDisposable
 {
-    const string Library = "libraylib.so";
     const string SetCallback = "glfwSetMouseButtonCallback";
     const int LeftButton = 0, Release = 0;
     const int Capacity = 64; // far more changes than one frame can hold; beyond it the state read at the frame still holds
@@ -43,7 +42,7 @@ public sealed unsafe class MouseButtonHook : IDisposable
     public static MouseButtonHook? TryInstall()
     {
         if (s_active != null) return null;
-        nint setter = OperatingSystem.IsLinux() ? FindSetter() : 0;
+        nint setter = HiddenFunctions.Find(SetCallback);
         nint window = (nint)Raylib.GetWindowHandle();
         if (setter == 0 || window == 0)
         {
@@ -91,37 +90,5 @@ public sealed unsafe class MouseButtonHook : IDisposable
         if (s_library != null) s_library(window, button, action, mods);
         // The library has just taken the pointer's latest position from the same stream of events.
         if (button == LeftButton) s_active?.Add(action != Release, Raylib.GetMousePosition());
-    }
-
-    /// <summary>The setter's address: the library's load address (from a function it exports) plus the setter's offset.</summary>
-    static nint FindSetter()
-    {
-        string? path = LoadedLibraryPath();
-        if (path == null || !NativeLibrary.TryLoad(path, out nint library)) return 0;
-        var offsets = ElfSymbols.Functions(path, new[] { SetCallback, "InitWindow", "GetWindowHandle" });
-        if (!offsets.TryGetValue(SetCallback, out ulong setter)) return 0;
-        nint? loadAddress = null;
-        foreach (string exported in new[] { "InitWindow", "GetWindowHandle" })
-        {
-            if (!offsets.TryGetValue(exported, out ulong offset) || !NativeLibrary.TryGetExport(library, exported, out nint address)) return 0;
-            nint here = address - (nint)offset;
-            if (loadAddress != null && loadAddress != here) return 0; // the table does not describe the loaded file
-            loadAddress = here;
-        }
-        return loadAddress!.Value + (nint)setter;
-    }
-
-    static string? LoadedLibraryPath()
-    {
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-            {
-                int slash = line.IndexOf('/');
-                if (slash >= 0 && line.EndsWith("/" + Library, StringComparison.Ordinal)) return line[slash..];
-            }
-        }
-        catch (IOException) { }
-        return null;
     }
 }

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using EraArms.Desktop.Input;
+using EraArms.Platform.Logging;
 using Raylib_cs;
 
 namespace EraArms.Desktop.Window;
@@ -8,7 +10,7 @@ namespace EraArms.Desktop.Window;
 /// asking the library for one that is not there, or one without OpenGL, ends the process, so the program
 /// asks first: the X display named by DISPLAY must answer and offer GLX (Wayland is trusted as named).
 /// </summary>
-public static partial class DisplayCheck
+public static unsafe partial class DisplayCheck
 {
     /// <summary>Opens the library's window when there is a display to open it on; false when there is none or it did not open.</summary>
     public static bool OpenWindow(int width, int height, string title)
@@ -16,6 +18,7 @@ public static partial class DisplayCheck
         if (!HasDisplay(out nint asked)) return false;
         try
         {
+            if (!WindowLayerStarts()) return false;
             Raylib.InitWindow(width, height, title);
             return Raylib.IsWindowReady();
         }
@@ -25,6 +28,20 @@ public static partial class DisplayCheck
             // (Xvfb does by default), and a window that connects while it resets fails to open.
             if (asked != 0) _ = XCloseDisplay(asked);
         }
+    }
+
+    /// <summary>
+    /// The library goes on after its window layer (GLFW) failed to start and crashes on its first drawing call
+    /// (exit 139, not an error), so where it can the layer is started here first; the library's own start then
+    /// finds it started.
+    /// </summary>
+    static bool WindowLayerStarts()
+    {
+        nint init = HiddenFunctions.Find("glfwInit");
+        if (init == 0) return true; // not to be found here: the library starts it itself
+        if (((delegate* unmanaged[Cdecl]<int>)init)() != 0) return true;
+        Log.Debug("The window layer could not start on the display");
+        return false;
     }
 
     /// <summary>Whether a window can open; <paramref name="asked"/> is the open connection to the X display that was asked, or 0.</summary>
@@ -46,7 +63,7 @@ public static partial class DisplayCheck
             if (XQueryExtension(display, "GLX", out _, out _, out _) != 0) return true;
             _ = XCloseDisplay(display);
             display = 0;
-            Platform.Logging.Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
+            Log.Error("The display has no OpenGL (GLX); the game cannot draw on it.");
             return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
