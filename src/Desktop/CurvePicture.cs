@@ -1,3 +1,5 @@
+// Only builds from source draw the curve: release packages leave ScottPlot out (Desktop.csproj).
+#if CURVE_PICTURE
 using EraArms.Game.Autoplay;
 using ScottPlot;
 
@@ -61,3 +63,4 @@ public static class CurvePicture
         multiplot.SavePng(path, Width, Height);
     }
 }
+#endif
