@@ -3,7 +3,8 @@
 
 Every level is one row of CAMPAIGN, chosen by hand: its idea, the spacing of its gate rows, the years a good
 run carries over the finish line, its final enemies, and what it asks of the player (month corridors, the
-squad gate, lone and sliding gates, a melee stretch, traps near the finish, tough enemies, the time machine).
+squad gate, lone and sliding gates, a melee stretch, traps near the finish, tough enemies, the time machine, or a rest
+whose worse gates still add).
 The gates themselves are worked out from those choices so that the better path lands on the years wanted;
 `--check-levels --players N` then says how the players fare, and the table is tuned until the rules hold.
 
@@ -43,40 +44,40 @@ CAMPAIGN = [
     (4, "meadow", "a take-away gate beside each prize", "wide", 30, 230, 2300, 6, {"subtract": True}),
     (5, "meadow", "a waiting pet to pick up", "slowing", 26, 240, 2100, 7, {}),
     (6, "desert", "gates on their own", "uneven", 30, 240, 2050, 7, {"lone": True}),
-    (7, "desert", "a corridor of month gates", "corridor", 30, 250, 2100, 7, {"month": True}),
-    (8, "desert", "a breather: long gaps, easy sums", "wide", 36, 260, 2150, 8, {}),
+    (7, "desert", "a corridor of month gates, some taking months away", "corridor", 30, 250, 2100, 7, {"month": True, "month_take": True}),
+    (8, "desert", "a breather: long gaps, easy sums", "wide", 36, 260, 2150, 6, {"rest": True}),
     (9, "desert", "sliding gates to chase", "quickening", 30, 270, 2150, 8, {"lone": True, "sliding": True}),
     (10, "desert", "the squad gate: three weapons", "even", 32, 280, 2200, 8, {"squad": True}),
     (11, "autumn", "the pet and a double squad", "pairs", 30, 290, 2150, 9, {"squad": True}),
     (12, "autumn", "figures a blade cannot cut", "tight", 28, 300, 2200, 9, {"tough": 0.2}),
     (13, "autumn", "a long melee stretch that feeds the finish", "waves", 30, 310, 2250, 10, {"stretch": True}),
     (14, "autumn", "rows where both gates take years", "uneven", 32, 320, 2250, 10, {"trap_both": True}),
-    (15, "autumn", "a rest: month gates in a quick corridor", "corridor", 30, 330, 2300, 9, {"month": True}),
+    (15, "autumn", "a rest: month gates in a quick corridor", "corridor", 30, 330, 2300, 8, {"month": True, "rest": True}),
     (16, "snow", "the time machine: buy it before the doublings", "even", 30, 340, 2400, 22, {"machine": 0.3}),
     (17, "snow", "the pet behind sliding gates", "slowing", 28, 340, 2300, 10, {"lone": True, "sliding": True}),
     (18, "snow", "a divide trap in the last row", "quickening", 30, 350, 2350, 11, {"trap": 1}),
     (19, "snow", "melee stretch with uncuttable guards", "waves", 30, 360, 2350, 11, {"stretch": True, "tough": 0.25}),
-    (20, "snow", "a rest: wide gaps, one squad", "wide", 34, 370, 2400, 11, {"squad": True}),
+    (20, "snow", "a rest: wide gaps, one squad", "wide", 34, 370, 2400, 10, {"squad": True, "rest": True}),
     (21, "beach", "the time machine after a squad", "tight", 30, 380, 2400, 24, {"machine": 0.25, "squad": True}),
     (22, "beach", "month corridor into a doubling", "corridor", 32, 390, 2350, 12, {"month": True, "double": True}),
     (23, "beach", "key and pet in one run", "pairs", 30, 400, 2400, 12, {}),
     (24, "beach", "both gates take years, twice", "uneven", 30, 410, 2400, 12, {"trap_both": True}),
-    (25, "beach", "a rest: even rows, easy sums", "even", 34, 420, 2450, 12, {}),
+    (25, "beach", "a rest: even rows, easy sums", "even", 34, 420, 2450, 11, {"rest": True}),
     (26, "swamp", "the time machine in a tight crowd", "triplets", 30, 420, 2400, 26, {"machine": 0.3, "tough": 0.15}),
-    (27, "swamp", "a careless last row leaves a blade", "waves", 30, 430, 2400, 13, {"trap": 1}),
+    (27, "swamp", "a careless last row leaves a blade", "waves", 30, 430, 2400, 13, {"trap": 1, "lone": True}),
     (28, "swamp", "sliding gates over a melee stretch", "slowing", 30, 440, 2450, 13, {"stretch": True, "lone": True, "sliding": True}),
     (29, "swamp", "the pet among tough figures", "quickening", 28, 450, 2400, 13, {"tough": 0.3}),
-    (30, "swamp", "a rest with a key", "wide", 36, 460, 2450, 13, {}),
+    (30, "swamp", "a rest with a key", "wide", 36, 460, 2450, 10, {"rest": True}),
     (31, "night", "the time machine behind two traps", "even", 30, 470, 2450, 28, {"machine": 0.3, "trap": 2}),
     (32, "night", "a month corridor with a trap at its end", "corridor", 30, 480, 2450, 14, {"month": True, "trap": 1}),
     (33, "night", "three traps before the finish", "uneven", 30, 490, 2450, 14, {"trap": 3}),
-    (34, "night", "a rest: wide and kind", "wide", 34, 500, 2450, 14, {}),
+    (34, "night", "a rest: wide and kind", "wide", 34, 500, 2450, 10, {"rest": True}),
     (35, "night", "the pet and a triple squad", "pairs", 30, 510, 2450, 14, {"squad": True, "tough": 0.2}),
     (36, "volcano", "the time machine: a gamble past a trap", "tight", 30, 520, 2450, 28, {"machine": 0.25, "trap": 1}),
     (37, "volcano", "a key and both-gates-take rows", "waves", 30, 520, 2450, 14, {"trap_both": True}),
     (38, "volcano", "a melee stretch into two traps", "triplets", 30, 530, 2450, 14, {"stretch": True, "trap": 2}),
     (39, "volcano", "sliding gates, tough crowd", "quickening", 30, 540, 2450, 14, {"lone": True, "sliding": True, "tough": 0.3}),
-    (40, "volcano", "a rest before the end", "slowing", 30, 550, 2450, 14, {}),
+    (40, "volcano", "a rest before the end", "slowing", 30, 550, 2450, 10, {"rest": True}),
     (41, "volcano", "the last gamble: machine, pet and traps", "even", 30, 560, 2450, 30, {"machine": 0.3, "trap": 2, "tough": 0.2}),
 ]
 
@@ -115,10 +116,14 @@ def good_gate(years, target, allow_double):
 def bad_gate(good, years, n, rng, ex):
     gain = score(good, years) - years
     if ex.get("month") and rng.random() < 0.7:
+        if ex.get("month_take"):
+            # The big number of months is a loss: a careless eye reads it as the better gate.
+            return {"type": "Substract", "number": 12 * max(1, gain // 2), "month": True}
         return {"type": "Add", "number": 12 * max(1, gain // 3), "month": True}
     if n <= 5 and ex.get("subtract") and good["type"] == "Add":
         return {"type": "Substract", "number": rng.choice([10, 15, 20])}
-    if n <= 5:
+    if n <= 5 or ex.get("rest"):
+        # A first level or a rest: the worse gate still adds, so a slip costs a little and never a loss.
         return {"type": "Add", "number": max(5, int(gain * 0.55) // 5 * 5)}
     options = [{"type": "Add", "number": max(5, int(gain * 0.4) // 5 * 5)},
                {"type": "Substract", "number": rng.choice([10, 20, 30]) + 5 * (n // 4)}]
@@ -158,7 +163,8 @@ def design(entry):
     squad_row = rows_n // 3 if ex.get("squad") else -1
     trap_rows = set(range(rows_n - ex.get("trap", 0), rows_n)) if ex.get("trap") else set()
     both_rows = {rows_n // 2, rows_n // 2 + 2} if ex.get("trap_both") else set()
-    allow_double = n >= 3
+    # A rest has no doublings: a slip beside one would cost half the run.
+    allow_double = n >= 3 and not ex.get("rest")
     rows, years = [], START_YEARS
     for i, z in enumerate(zs):
         if i in doubling:

@@ -87,8 +87,12 @@ public static class CheckLevelsRunner
         try
         {
             File.WriteAllText(path, BalanceNotes.Write(levels, content, players));
+#if CURVE_PICTURE
             CurvePicture.Draw(levels, picture);
             Console.Out.WriteLine($"Balance notes written to {path}, the curve to {picture}");
+#else
+            Console.Out.WriteLine($"Balance notes written to {path}; the curve picture ({BalanceNotes.PictureName}) is drawn by a build from source, not by a release.");
+#endif
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,5 @@
+// Only builds from source draw the curve: release packages leave ScottPlot out (Desktop.csproj).
+#if CURVE_PICTURE
 using EraArms.Game.Autoplay;
 using ScottPlot;
 
@@ -55,8 +57,10 @@ public static class CurvePicture
                 if (i == 0 && plot == share) line.LegendText = "a time machine";
             }
             plot.Axes.SetLimitsX(0.5, levels.Count + 0.5);
-            plot.ShowLegend(Alignment.UpperLeft);
+            // The first levels' win shares stand near the top left, where a legend would hide them.
+            plot.ShowLegend(plot == share ? Alignment.LowerLeft : Alignment.UpperLeft);
         }
         multiplot.SavePng(path, Width, Height);
     }
 }
+#endif

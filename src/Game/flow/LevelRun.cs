@@ -89,7 +89,7 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         if (coins == 0) return;
         Level.Wallet.Add(coins);
         Level.inLevelCoin = 0;
-        Log.Info($"Coins picked up in the run kept: {coins}");
+        Log.Debug($"Coins picked up in the run kept: {coins}");
     }
 
     /// <summary>The bar is empty with the column at z = 0 and full when it reaches the finish.</summary>

@@ -90,6 +90,8 @@ public sealed class ColumnContacts
         }
         int number = gate.yearAddInt;
         column.currentPower = GateMath.Apply(gate.doorType, column.currentPower, number, gate.month);
+        // The weapon never drops below one year, so neither does the run without the machine.
+        if (column.yearsWithoutMachine is { } without) column.yearsWithoutMachine = Math.Max(1, GateMath.Apply(gate.doorType, without, number, gate.month));
         if (GateMath.RaisesYears(gate.doorType)) column.RunRoutine(column.LevelUp(number));
         else column.RunRoutine(column.LevelDown(number));
     }

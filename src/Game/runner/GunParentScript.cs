@@ -81,6 +81,12 @@ public partial class GunParentScript : Component
     public PetScript? _petScript;
     public int timeMachineOnOff;
 
+    /// <summary>
+    /// The years the column would carry had it passed the time machine by: set at the first purchase and taken
+    /// through every later gate like the real years; null while no machine was bought this run.
+    /// </summary>
+    public int? yearsWithoutMachine;
+
     /// <summary>Left/Right, A/D or the pad's stick held: a steady drag for players without a touch screen.</summary>
     public readonly KeyboardSteer keyboardSteer = new();
 

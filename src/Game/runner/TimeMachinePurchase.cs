@@ -32,6 +32,7 @@ public sealed class TimeMachinePurchase
             GameAnalytics.Send(engine, AnalyticsEvents.InactiveTimeMachine);
             return;
         }
+        column.yearsWithoutMachine ??= column.currentPower;
         column.currentPower = MultipliedYears(column.currentPower, multiplier);
         string after = column.currentPower <= 0
             ? before

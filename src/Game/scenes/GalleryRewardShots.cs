@@ -25,6 +25,8 @@ public static class GalleryRewardShots
             e.Remote = RemoteSettings.FromJson("{\"WinCanvasMode\":1,\"DynamicReward\":1}", "gallery");
             return GalleryScenes.OpenLevel(e, (0f, start), (endOfRun, Won(win)));
         }));
+        shots.Add(new("screen-18-win-time-machine.png", "the win screen after a bought time machine, with what it brought", endOfRun + 1.6f,
+            e => GalleryScenes.OpenLevel(e, (0f, start), (0.3f, BuyTimeMachine), (endOfRun, Won(win)))));
         shots.Add(new("screen-9-upgrades.png", "the upgrade faces: the ad offer after a purchase, and coins to buy more", 1.2f, e =>
         {
             e.Prefs.SetInt(PrefKeys.Coin, 500);
@@ -52,6 +54,16 @@ public static class GalleryRewardShots
         if (GunParentScript.Of(engine) is { } column) (column.finalManKilled, column.xAmount) = (Kills, 1.4f);
         win(engine);
     };
+
+    /// <summary>A bronze weapon through the machine, carried over the line as the finish would take its years.</summary>
+    static void BuyTimeMachine(Engine engine)
+    {
+        if (GunParentScript.Of(engine) is not { } column) return;
+        engine.Prefs.SetInt(PrefKeys.Coin, GunParentScript.TimeMachinePrice(engine.Remote) + 200);
+        column.currentPower = 450;
+        column.TimeMachine();
+        column.finalGunNumber = column.currentPower;
+    }
 
     static void Claim(Engine engine) => GameManager.Of(engine)?.nextLevel(true);
 

@@ -32,6 +32,7 @@ public static class WinScreenBuilder
         LeaderBoardBuilder.Build(board.main!, manager);
         manager.winCanvasModesToChoose = [classic, board];
         ClaimBuilder.Build(canvas, manager);
+        if (manager.claimMain != null) TimeMachineGainBuilder.Build(manager.claimMain);
         BuildVariantSwitches(scene, classicTitle, boardTitle, manager);
     }
 

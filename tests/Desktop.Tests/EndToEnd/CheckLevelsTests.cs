@@ -1,3 +1,5 @@
+using EraArms.Game.Autoplay;
+
 namespace EraArms.Desktop.Tests.EndToEnd;
 
 /// <summary><c>--check-levels</c> from the command line: one line per level, and the exit code says whether all are sound.</summary>
@@ -20,6 +22,8 @@ public sealed class CheckLevelsTests : ProgramTest
         Assert.All(lines, line => Assert.Contains(" years ", line));
         Assert.Contains("All 41 levels are valid and won.", run.Output);
         Assert.StartsWith("# Level balance notes", File.ReadAllText(notes));
+        // A build from source draws the curve beside the notes; only the release packages leave it out.
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(notes)!, BalanceNotes.PictureName)), run.ToString());
     }
 
     /// <summary>A fault the check had: with a broken weapons.json every level was won on the built-in weapons, and it said all was well.</summary>

@@ -14,6 +14,7 @@ public sealed class GalleryTests : ProgramTest
         "screen-shop-1-skins.png", "screen-shop-2-epic.png", "screen-shop-3-pets.png", "screen-shop-4-pack-new.png",
         "screen-shop-5-pack-classic.png", "screen-gift-1-closed.png", "screen-gift-2-open.png",
         "screen-13-settings.png", "screen-14-notification-prompt.png", "screen-15-push-permission.png", "screen-16-pause.png", "screen-17-not-saving.png",
+        "screen-18-win-time-machine.png",
         "screen-pet-run.png", "screen-pet-offer.png", "screen-chest-1-room.png", "screen-chest-2-prizes.png", "screen-new-pack.png",
         "run-evolution.png", "run-era-change.png", "run-era-down.png", "run-bonus-platforms.png",
         "screen-finish-1-praise.png", "screen-finish-2-win.png", "screen-finish-3-win-board.png", "screen-finish-4-new-pack.png",
