@@ -81,7 +81,7 @@ public sealed unsafe class FontBake
         if (texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        Log.Info($"Font ({_face}): {_path}");
+        Log.Debug($"Font ({_face}): {_path}");
         return font;
     }
 }
