@@ -69,6 +69,9 @@ public static class GameRunner
 
     static int RunIn(string dataDir, LaunchOptions options)
     {
+        // Headless, the warm-up runs beside the launch's checks and the engine's making rather than after them
+        // (a level from launch is mostly start-up); no level of its own: the first real build does that work.
+        var warmUp = options.Headless ? CodeWarmUp.Start(buildLevel: false) : null;
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
         ContentCheck.Report();
         var script = InputScriptLoader.Load(options.InputScript);
@@ -83,7 +86,7 @@ public static class GameRunner
         {
             if (options.Headless)
             {
-                GameWarmUp.Run();
+                warmUp!.Wait();
                 Start(engine, options);
                 if (HeadlessRunner.Run(engine, options, shutdown) is var headless and not ExitCodes.Ok) return headless;
             }

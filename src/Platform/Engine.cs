@@ -203,7 +203,7 @@ public sealed class Engine
     // render world's then. At the end of a frame in which a scene or a clone arrived, every object of the
     // loaded scenes is counted, switched on or not, and the lists get room for all of them: so switching one
     // on allocates nothing, even the first time in the process (the step lookup of its type is made now too,
-    // animators bind their bones, and the physics has room for every collider and body).
+    // animators bind their bones, and the physics has room for every collider and body, the UI for every canvas).
 
     bool _roomNeeded;
 
@@ -211,7 +211,7 @@ public sealed class Engine
 
     struct Room
     {
-        public int Components, EveryFrame, AfterFrame, Pausable, Renderers, Emitters, Trails, Colliders, Bodies;
+        public int Components, EveryFrame, AfterFrame, Pausable, Renderers, Emitters, Trails, Colliders, Bodies, Canvases;
     }
 
     void MakeRoom()
@@ -224,12 +224,17 @@ public sealed class Engine
         _afterFrame.EnsureCapacity(room.AfterFrame);
         _pausable.EnsureCapacity(room.Pausable);
         _pendingStart.EnsureCapacity(room.Components); // all of them may switch on in one frame
-        if (_scratch.Length < room.Components) _scratch = new Component[room.Components];
+        // The frame's lists may still hold components that go at the end of a later frame (a scene's, a clone's):
+        // the copy they are walked from has room for as many as the lists do, so no step of play ever grows it.
+        int walked = System.Math.Max(room.Components, System.Math.Max(_pendingStart.Capacity,
+            System.Math.Max(_everyFrame.Capacity, _afterFrame.Capacity)));
+        if (_scratch.Length < walked) _scratch = new Component[walked];
         var world = Rendering.RenderWorld.For(this);
         world.Renderers.Reserve(room.Renderers);
         world.ParticleEmitters.Reserve(room.Emitters);
         world.Trails.Reserve(room.Trails);
         Physics.Reserve(room.Colliders, room.Bodies);
+        Ui.Reserve(room.Canvases);
     }
 
     static void CountRoom(List<SceneObject> roots, ref Room room)
@@ -255,6 +260,7 @@ public sealed class Engine
             else if (c is Rendering.Animator animator) animator.PrepareAhead();
             else if (c is Physics.Collider) room.Colliders++;
             else if (c is Physics.Rigidbody) room.Bodies++;
+            else if (c is Ui.Canvas) room.Canvases++;
         }
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) CountRoom(children[i].SceneObject, ref room);

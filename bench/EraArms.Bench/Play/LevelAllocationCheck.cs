@@ -88,9 +88,11 @@ public static class LevelAllocationCheck
         {
             started |= manager.started;
             if (manager.finished) afterWin++;
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool collected = GC.CollectionCount(0) != collections;
             if (!ReferenceEquals(GameManager.Of(session.Engine), manager))
             {
                 claimed = true; // this frame loaded the next scene: the claim ends the measurement
@@ -107,7 +109,8 @@ public static class LevelAllocationCheck
             }
             string state = manager.finished ? "won" : started ? "running" : "start screen";
             if (allocating++ < Listed)
-                Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {state})");
+                Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {state}"
+                    + (collected ? ", a collection ran in it)" : ")"));
         }
         string from = fromFirstFrame ? "from the first frame" : "from the start tap";
         string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";

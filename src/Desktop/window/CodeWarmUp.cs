@@ -8,21 +8,26 @@ namespace EraArms.Desktop.Window;
 /// sounds and builds a level once in an engine of its own: work that would otherwise land in the frame that
 /// builds the first level (the program itself is compiled ahead of time; the level's run compiles what is left
 /// to the runtime). The window waits for it before the first scene starts, so no game code ever runs on two threads.
+/// A headless run starts it without the level, beside the launch's content check and the engine's making (which
+/// share nothing with it but the log and the thread-safe JSON readers), and waits for it the same way.
 /// </summary>
 public sealed class CodeWarmUp
 {
     readonly Thread _thread;
+    readonly bool _buildLevel;
     Game.Scenes.ThrowAwayLevel? _level;
     long _started;
 
-    CodeWarmUp()
+    CodeWarmUp(bool buildLevel)
     {
+        _buildLevel = buildLevel;
         _thread = new Thread(Run) { IsBackground = true, Name = "Code warm-up", Priority = ThreadPriority.BelowNormal };
     }
 
-    public static CodeWarmUp Start()
+    /// <summary>Starts it; <paramref name="buildLevel"/> false leaves out the throw-away level.</summary>
+    public static CodeWarmUp Start(bool buildLevel = true)
     {
-        var warmUp = new CodeWarmUp();
+        var warmUp = new CodeWarmUp(buildLevel);
         warmUp._thread.Start();
         return warmUp;
     }
@@ -42,7 +47,7 @@ public sealed class CodeWarmUp
         try
         {
             Game.Scenes.GameWarmUp.Run();
-            _level = Game.Scenes.ThrowAwayLevel.Build();
+            if (_buildLevel) _level = Game.Scenes.ThrowAwayLevel.Build();
         }
         catch (Exception e)
         {

@@ -13,8 +13,13 @@ namespace EraArms.Game.Flow;
 sealed class LevelOrder(GameManager level) : LevelPart(level)
 {
     Func<int>? _drawLevelPosition; // made with the level (Prepare), so the claim makes no delegate
+    IEnumerator? _epicScreen;      // the same, for the epic weapon screen's routine: it runs once a level
 
-    public void Prepare() => _drawLevelPosition = DrawLevelPosition;
+    public void Prepare()
+    {
+        _drawLevelPosition = DrawLevelPosition;
+        _epicScreen = EpicWeaponScreen();
+    }
 
     /// <summary>Entry <paramref name="level"/> (0-based) of the level list.</summary>
     public string GetLevelString(int level)
@@ -51,7 +56,7 @@ sealed class LevelOrder(GameManager level) : LevelPart(level)
                 Log.Debug("NewSceneLoadedAfterEpicCanvas");
                 break;
             case NextLevelStep.ShowEpic:
-                Level.RunRoutine(EpicWeaponScreen());
+                Level.RunRoutine(TakeEpicScreen());
                 Log.Debug($"Times3Level_{level}");
                 Level.epicTime = true;
                 return;
@@ -78,6 +83,13 @@ sealed class LevelOrder(GameManager level) : LevelPart(level)
         string fallback = Level._defaultJsonStringArrayLevel40;
         var document = RemoteKeys.LevelIndex40.Read(Engine.Remote, fallback);
         return Engine.Scope.Get<LevelList>().Resolve(document, fallback, Engine.Scenes);
+    }
+
+    IEnumerator TakeEpicScreen()
+    {
+        var routine = _epicScreen ?? EpicWeaponScreen();
+        _epicScreen = null; // a compiler-built routine runs once
+        return routine;
     }
 
     int DrawLevelPosition() => LevelSequence.DrawPosition(Engine.Random);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using EraArms.Game.Catalog;
 using EraArms.Game.Runner;
 using EraArms.Platform;
@@ -14,6 +13,7 @@ namespace EraArms.Game.Flow;
 public sealed class TimeMachineGainLabel : Component
 {
     public const string Caption = "TIME MACHINE";
+    const string LinePrefix = Caption + " ";
 
     public SceneObject? pill;
     public Label? text;
@@ -26,7 +26,7 @@ public sealed class TimeMachineGainLabel : Component
         if (GameManager.Of(Engine) is not { finished: true } || CoinExplotion.Of(Engine) is { pasif: true }) return;
         if (Coins(Engine) is not { } gain || gain == _shown) return;
         _shown = gain;
-        if (text != null) text.Text = Caption + " " + Signed(gain);
+        text?.SetNumber(gain, LinePrefix, plusSign: true); // into the label's own characters: the win allocates nothing
         pill?.SetActive(true);
     }
 
@@ -44,5 +44,4 @@ public sealed class TimeMachineGainLabel : Component
         return (int)Math.Clamp((long)with - passed, int.MinValue, int.MaxValue);
     }
 
-    static string Signed(int coins) => (coins >= 0 ? "+" : "") + coins.ToString(CultureInfo.InvariantCulture);
 }

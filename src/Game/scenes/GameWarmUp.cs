@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using EraArms.Game.Content;
 using EraArms.Platform;
 using EraArms.Platform.Host;
@@ -11,12 +12,30 @@ public static class GameWarmUp
 {
     /// <summary>
     /// The class constructors (the shared models among them), the content readers' first use and the
-    /// synthesised sounds. It touches no engine.
+    /// synthesised sounds. It touches no engine. The sounds are plain arithmetic (about 17 ms) and are made on a
+    /// thread of their own meanwhile; the rest waits on the runtime loading types, which threads share.
     /// </summary>
     public static void Run()
     {
+        Exception? soundsFailed = null;
+        var sounds = new Thread(() => soundsFailed = MakeSounds()) { IsBackground = true, Name = "Sound warm-up" };
+        sounds.Start();
         ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
         LevelContent.WarmReaders();
-        SoundBank.MakeAll();
+        sounds.Join();
+        if (soundsFailed != null) ExceptionDispatchInfo.Throw(soundsFailed); // as if made on this thread
+    }
+
+    static Exception? MakeSounds()
+    {
+        try
+        {
+            SoundBank.MakeAll();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
     }
 }

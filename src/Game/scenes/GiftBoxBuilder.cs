@@ -38,6 +38,7 @@ public static class GiftBoxBuilder
         script.giftBoxCamera = camera;
         for (int k = 0; k < epicModels.Count; k++) script.weaponsIn.Add(Revealed(stage, k, epicModels[k], materials));
         script.rendererForScale = ScaleReference(stage, materials);
+        script.Prepare();
         SetLayer(stage);
         stage.SetActive(false);
         return script;

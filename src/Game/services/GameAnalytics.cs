@@ -40,6 +40,15 @@ public static class GameAnalytics
         engine.Services.Analytics.Transaction(AnalyticsEvents.NormalClaimTransaction, LevelOf(engine, EventLevel.Current),
             reward, balanceBefore, AnalyticsEvents.NormalClaimSource);
 
+    // By hand: the array's own search makes the number type's comparer at the first win in a process.
+    static int MilestoneIndex(int level)
+    {
+        var milestones = AnalyticsEvents.AttributionMilestones;
+        for (int i = 0; i < milestones.Length; i++)
+            if (milestones[i] == level) return i;
+        return -1;
+    }
+
     /// <summary>
     /// After a win has raised "Level": reaching 10, 20, 30, 40 or 50 sends that milestone's attribution
     /// event with its configured token; other levels send nothing. A milestone without a token is
@@ -48,7 +57,7 @@ public static class GameAnalytics
     public static void AttributionMilestone(Engine engine)
     {
         int level = engine.Prefs.GetInt(PrefKeys.Level);
-        int index = AnalyticsEvents.AttributionMilestones.IndexOf(level);
+        int index = MilestoneIndex(level);
         if (index < 0) return;
         var tokens = engine.Services.Identifiers.AttributionEventTokens;
         string token = index < tokens.Count ? tokens[index] : "";

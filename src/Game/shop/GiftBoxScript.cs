@@ -41,6 +41,7 @@ public sealed class GiftBoxScript : Component
     public Label? weaponName;
 
     int _claimFrom = -1;
+    IEnumerator? _skipButtonTimer; // made with the level (Prepare): the box opens once, and allocates nothing then
 
     static readonly WaitForSeconds SkipButtonDelay = new(2f);
 
@@ -52,6 +53,13 @@ public sealed class GiftBoxScript : Component
         claimedMark?.SetActive(false);
         weaponName?.SceneObject.SetActive(false);
         for (int i = 0; i < weaponsIn.Count; i++) weaponsIn[i].SetActive(false);
+    }
+
+    /// <summary>Makes the opening's routine while the level is built (the box wakes only on the epic weapon screen).</summary>
+    public void Prepare()
+    {
+        _skipButtonTimer = ScaleFreeButton();
+        ReserveRoutines(1);
     }
 
     protected override void EveryFrame()
@@ -96,7 +104,8 @@ public sealed class GiftBoxScript : Component
         }
         openedBox = true;
         // The opening has no animation event to start it, so the skip button's timer starts with the opening.
-        RunRoutine(ScaleFreeButton());
+        RunRoutine(_skipButtonTimer ?? ScaleFreeButton());
+        _skipButtonTimer = null; // a compiler-built routine runs once
     }
 
     /// <summary>The claim button: the gift's epic weapon for a rewarded ad.</summary>

@@ -10,7 +10,8 @@ namespace EraArms.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    readonly Dictionary<long, int> _touching = new(64);
+    // The comparer made now: the runtime makes it at the first lookup, in the first frame of a process.
+    readonly Dictionary<long, int> _touching = new(64, EqualityComparer<long>.Default);
     readonly List<ContactPair> _enters = new(64);
     Component[] _dispatchScratch = new Component[16];
     int _stamp;

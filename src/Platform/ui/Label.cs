@@ -10,9 +10,11 @@ namespace EraArms.Platform.Ui;
 public sealed class Label : Graphic
 {
     string? _text = "";
-    readonly char[] _digits = new char[20]; // long.MinValue is 20 characters
+    char[] _digits = new char[40]; // a caption of up to 20 characters and long.MinValue's 20
     int _digitCount;
     long _number;
+    string _caption = "";
+    bool _plusSign;
     bool _showsNumber;
 
     public Label() => RaycastTarget = false;
@@ -29,15 +31,25 @@ public sealed class Label : Graphic
     }
 
     /// <summary>
-    /// Shows a whole number, written into the label's own characters: a counter that changes every frame
+    /// Shows a whole number, after <paramref name="caption"/> and with a "+" before one not below zero when
+    /// <paramref name="plusSign"/>, written into the label's own characters: a counter that changes every frame
     /// makes no string for it.
     /// </summary>
-    public void SetNumber(long value)
+    public void SetNumber(long value, string caption = "", bool plusSign = false)
     {
-        if (_showsNumber && value == _number) return; // also keeps a string made for the same number
+        caption ??= "";
+        // Also keeps a string made for the same number.
+        if (_showsNumber && value == _number && plusSign == _plusSign && string.Equals(caption, _caption, StringComparison.Ordinal)) return;
         _number = value;
+        _caption = caption;
+        _plusSign = plusSign;
         _showsNumber = true;
-        value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        if (_digits.Length < caption.Length + 21) _digits = new char[caption.Length + 21];
+        caption.CopyTo(_digits);
+        int at = caption.Length;
+        if (plusSign && value >= 0) _digits[at++] = '+';
+        value.TryFormat(_digits.AsSpan(at), out int written, default, CultureInfo.InvariantCulture);
+        _digitCount = at + written;
         _text = null;
     }
 

@@ -58,7 +58,19 @@ public sealed partial class UiSystem
         _orderDirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    // By hand: the list's own search makes the canvas type's comparer at the first canvas switched off in a process.
+    internal void Unregister(Canvas canvas)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_canvases[i], canvas)) continue;
+            _canvases.RemoveAt(i);
+            return;
+        }
+    }
+
+    /// <summary>Room for this many live canvases, so a canvas switched on in play grows nothing.</summary>
+    internal void Reserve(int canvases) => _canvases.EnsureCapacity(canvases);
 
     internal void MarkOrderDirty() => _orderDirty = true;
 

@@ -64,6 +64,26 @@ public sealed class GiftBoxTests
     }
 
     [Fact]
+    public void Opening_the_box_and_its_skip_button_timer_allocate_nothing()
+    {
+        // The timer was a routine made at the opening, with the box's first list of routines: 112 B a gift. The
+        // fewest bytes of three fresh screens: the first pays for the code's first run, and another thread's
+        // work in the test process can show in one.
+        long fewest = long.MaxValue;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var (s, box, _) = Screen(remote: new FakeRemoteSettings().Set("NewEpicWeaponCanvas", 1));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            box.Open();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            s.Level.Seconds(2.5f);
+            Assert.True(s.Shown(box.skipButton));
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void Quick_taps_fall_in_the_cool_down_and_only_the_first_shakes()
     {
         var (s, box, finger) = Screen();

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using EraArms.Platform.Host;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
 
 namespace EraArms.Platform.Tests.Scenes;
 
@@ -116,5 +118,31 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.All(clones, c => Assert.True(c.GetComponent<PooledSpark>()!.Frames > 0));
         Assert.Empty(w.Faults);
+    }
+
+    [Fact]
+    public void A_canvas_switched_on_for_the_first_time_in_play_allocates_nothing()
+    {
+        // The live canvases' list grew when one more came on than before (the in-game canvas at the start tap).
+        var engine = new Engine(seed: 1);
+        var host = new HeadlessHost(engine);
+        Canvas? late = null;
+        engine.Scenes.Register("Screens", scene =>
+        {
+            for (int i = 0; i < 4; i++) scene.CreateObject($"Shown{i}").AddComponent<Canvas>();
+            late = scene.CreateObject("Late").AddComponent<Canvas>();
+            late.SceneObject.SetActive(false);
+        });
+        engine.Scenes.LoadSceneImmediately("Screens");
+        host.RunFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        late!.SceneObject.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, engine.Ui.Canvases.Count);
+        late.SceneObject.SetActive(false);
+        Assert.Equal(4, engine.Ui.Canvases.Count);
     }
 }

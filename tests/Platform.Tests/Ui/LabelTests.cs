@@ -28,6 +28,28 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(digits, label.Content.ToString());
     }
 
+    [Theory]
+    [InlineData(12L, true, "TIME MACHINE +12")]
+    [InlineData(0L, true, "TIME MACHINE +0")]
+    [InlineData(-5L, true, "TIME MACHINE -5")]
+    [InlineData(12L, false, "TIME MACHINE 12")]
+    public void A_number_after_a_caption_is_written_into_the_labels_characters(long value, bool plusSign, string shown)
+    {
+        // The win screen's time machine line made a string each time its number changed (128 B).
+        var label = new Label();
+        label.SetNumber(1, "TIME MACHINE ", plusSign);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetNumber(value, "TIME MACHINE ", plusSign);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(shown, label.Content.ToString());
+        Assert.Equal(shown, label.Text);
+        label.SetNumber(value);
+        Assert.Equal(shown[(shown.LastIndexOf(' ') + 1)..].TrimStart('+'), label.Content.ToString());
+    }
+
     [Fact]
     public void A_cloned_counter_keeps_its_own_digits()
     {
