@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Reflection;
 using EraArms.Platform.Audio;
 using EraArms.Platform.Input;
@@ -624,25 +625,20 @@ public sealed class Engine
     /// <summary>Which lifecycle steps a component type overrides, so empty ones are not called each frame.</summary>
     sealed class StepInfo
     {
-        static readonly Dictionary<Type, StepInfo> Cache = new();
+        // Engines on other threads (parallel tests, the level check's plays) share the cache; every component
+        // registered looks here, so reads take no lock. Two threads may work out one type at once: same answer.
+        static readonly ConcurrentDictionary<Type, StepInfo> Cache = new();
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         public bool EveryFrame, AfterFrame, OnPause;
 
-        public static StepInfo Of(Type type)
+        public static StepInfo Of(Type type) => Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, Make);
+
+        static StepInfo Make(Type type) => new()
         {
-            lock (Cache) // engines on other threads (parallel tests, tools) share the cache
-            {
-                if (Cache.TryGetValue(type, out var info)) return info;
-                info = new StepInfo
-                {
-                    EveryFrame = Overrides(type, nameof(Component.EveryFrame), Type.EmptyTypes),
-                    AfterFrame = Overrides(type, nameof(Component.AfterFrame), Type.EmptyTypes),
-                    OnPause = Overrides(type, nameof(Component.OnPause), [typeof(bool)]),
-                };
-                Cache[type] = info;
-                return info;
-            }
-        }
+            EveryFrame = Overrides(type, nameof(Component.EveryFrame), Type.EmptyTypes),
+            AfterFrame = Overrides(type, nameof(Component.AfterFrame), Type.EmptyTypes),
+            OnPause = Overrides(type, nameof(Component.OnPause), [typeof(bool)]),
+        };
 
         // By exact signature, so an overload of the same name in a game class is no ambiguity.
         static bool Overrides(Type type, string method, Type[] parameters)

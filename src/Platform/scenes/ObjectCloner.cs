@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using EraArms.Platform.Routines;
 
@@ -11,7 +12,8 @@ namespace EraArms.Platform.Scenes;
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // Shared by engines on other threads; read on every clone, so reads take no lock.
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -116,20 +118,16 @@ internal static class ObjectCloner
     }
 
     /// <summary>The reference-typed fields of a component type, from its own class up to (not including) Component.</summary>
-    static FieldInfo[] FieldsOf(Type type)
+    static FieldInfo[] FieldsOf(Type type) => FieldCache.TryGetValue(type, out var cached) ? cached : FieldCache.GetOrAdd(type, FindFields);
+
+    static FieldInfo[] FindFields(Type type)
     {
-        lock (FieldCache)
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
-            }
-            var result = fields.ToArray();
-            FieldCache[type] = result;
-            return result;
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) fields.Add(f);
         }
+        return fields.ToArray();
     }
 }

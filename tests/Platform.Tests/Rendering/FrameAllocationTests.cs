@@ -70,6 +70,24 @@ public class FrameAllocationTests
     [Fact]
     public void An_animator_switched_on_after_the_scene_was_made_plays_its_first_frames_without_allocating()
     {
+        // A process's first run of this path can meet one-time work (type look-ups, code compiled on first
+        // call); a throw-away run takes it here, whichever test of the assembly came first.
+        var (warmHost, warmWeapon) = SceneWithHiddenWeapon();
+        warmWeapon.SetActive(true);
+        warmHost.RunFrames(2);
+
+        var (host, weapon) = SceneWithHiddenWeapon();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        weapon.SetActive(true);
+        host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(weapon.GetComponent<Listener>()!.Count > 0);
+    }
+
+    static (HeadlessHost, EraArms.Platform.Scenes.SceneObject) SceneWithHiddenWeapon()
+    {
         var engine = new Engine();
         var host = new HeadlessHost(engine, 1f / 60f);
         var controller = new AnimatorController("Weapon");
@@ -85,14 +103,6 @@ public class FrameAllocationTests
         });
         engine.Scenes.LoadSceneImmediately("Run");
         host.RunFrames(2);
-        var weapon = engine.Scenes.ActiveScene.Roots[0];
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        weapon.SetActive(true);
-        host.RunFrames(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(weapon.GetComponent<Listener>()!.Count > 0);
+        return (host, engine.Scenes.ActiveScene.Roots[0]);
     }
 }
