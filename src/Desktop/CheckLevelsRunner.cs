@@ -58,7 +58,7 @@ public static class CheckLevelsRunner
     /// <summary>Levels won on built-in weapons or tuning say nothing of the shipped game: each fall-back is a line, and a failed check.</summary>
     static bool ContentIsShipped(LevelContent content)
     {
-        var fallBacks = ContentCheck.FallBacks(content.Folder);
+        var fallBacks = ContentCheck.FallBacks(content);
         foreach (string fallBack in fallBacks) Console.Out.WriteLine($"Content: {fallBack}.");
         return fallBacks.Count == 0;
     }

@@ -73,9 +73,9 @@ public static class GameRunner
         // (a level from launch is mostly start-up); no level of its own: the first real build does that work.
         var warmUp = options.Headless ? CodeWarmUp.Start(buildLevel: false) : null;
         LaunchChecks.RemoteSettingsFile(options.RemoteSettings);
-        ContentCheck.Report();
         var script = InputScriptLoader.Load(options.InputScript);
         var engine = EngineFactory.Create(options, dataDir);
+        ContentCheck.Report(LevelContent.For(engine));
         RegisterScenes(engine, options.Scene);
         LaunchChecks.SceneName(engine, options.Scene);
         BreakScene(engine, options.BreakScene);

@@ -9,21 +9,24 @@ namespace EraArms.Game.Content;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>One line per content file that falls back to built-in data; empty when all of it is used.</summary>
-    public static IReadOnlyList<string> FallBacks(string? folder = null)
+    /// <summary>
+    /// One line per content file of <paramref name="content"/> that falls back to built-in data; empty when all of
+    /// it is used. Read through the content itself, so the files are read once, by the one that plays them.
+    /// </summary>
+    public static IReadOnlyList<string> FallBacks(LevelContent content)
     {
         var fallBacks = new List<string>();
-        WeaponCatalog.Load(folder, out bool weapons);
-        if (weapons) fallBacks.Add($"{ContentFolder.File(WeaponCatalog.FileName, folder)} cannot be used; the built-in weapons play instead");
-        TuningFile.Load(folder, out bool tuning);
-        if (tuning) fallBacks.Add($"{ContentFolder.File(TuningFile.FileName, folder)} cannot be used; the built-in tuning plays instead");
+        if (content.WeaponsBuiltIn)
+            fallBacks.Add($"{ContentFolder.File(WeaponCatalog.FileName, content.Folder)} cannot be used; the built-in weapons play instead");
+        if (content.TuningBuiltIn)
+            fallBacks.Add($"{ContentFolder.File(TuningFile.FileName, content.Folder)} cannot be used; the built-in tuning plays instead");
         return fallBacks;
     }
 
     /// <summary>Logs each fall-back as an error; returns whether there was any.</summary>
-    public static bool Report(string? folder = null)
+    public static bool Report(LevelContent content)
     {
-        var fallBacks = FallBacks(folder);
+        var fallBacks = FallBacks(content);
         foreach (string line in fallBacks) Log.Error($"Content: {line}. Reinstall the game to get its data back.");
         return fallBacks.Count > 0;
     }

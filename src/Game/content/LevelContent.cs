@@ -50,10 +50,32 @@ public sealed class LevelContent
     }
 
     /// <summary>The tuning numbers, read once and kept.</summary>
-    public Tuning LoadTuning() => _tuning ??= TuningFile.Load(Folder);
+    public Tuning LoadTuning() => _tuning ??= TuningFile.Load(Folder, out _tuningBuiltIn);
 
     /// <summary>The weapon catalogue, read once and kept.</summary>
-    public IReadOnlyList<WeaponEntry> Weapons() => _weapons ??= WeaponCatalog.Load(Folder);
+    public IReadOnlyList<WeaponEntry> Weapons() => _weapons ??= WeaponCatalog.Load(Folder, out _weaponsBuiltIn);
+
+    bool _tuningBuiltIn, _weaponsBuiltIn;
+
+    /// <summary>Whether the weapon catalogue fell back to the built-in one (read now if it was not yet).</summary>
+    public bool WeaponsBuiltIn
+    {
+        get
+        {
+            Weapons();
+            return _weaponsBuiltIn;
+        }
+    }
+
+    /// <summary>Whether the tuning fell back to the built-in numbers (read now if they were not yet).</summary>
+    public bool TuningBuiltIn
+    {
+        get
+        {
+            LoadTuning();
+            return _tuningBuiltIn;
+        }
+    }
 
     static T? Read<T>(string path) where T : class
     {

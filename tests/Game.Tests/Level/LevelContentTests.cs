@@ -62,10 +62,10 @@ public sealed class LevelContentTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, WeaponCatalog.FileName), weapons ?? File.ReadAllText(Path.Combine(shipped, WeaponCatalog.FileName)));
         File.WriteAllText(Path.Combine(_folder, TuningFile.FileName), tuning ?? File.ReadAllText(Path.Combine(shipped, TuningFile.FileName)));
 
-        var fallBacks = ContentCheck.FallBacks(_folder);
+        var fallBacks = ContentCheck.FallBacks(new LevelContent(_folder));
 
         Assert.Equal(named, fallBacks.Select(line => named.First(name => line.Contains(name, StringComparison.Ordinal))));
-        Assert.Empty(ContentCheck.FallBacks(shipped));
+        Assert.Empty(ContentCheck.FallBacks(new LevelContent(shipped)));
     }
 
     [Fact]
