@@ -64,7 +64,7 @@ public static partial class WeaponModels
         return MeshBuilder.Combine($"{id}-{material}", parts.ToArray());
     }
 
-    // Part helpers: sizes first, then the position; rods and tips lie along +z unless turned.
+    // Shape helpers: sizes first, then the position; rods and tips lie along +z unless turned.
 
     static WeaponPart Box(string material, float sx, float sy, float sz, float x, float y, float z,
         float pitch = 0f, float yaw = 0f, float roll = 0f) =>
