@@ -124,7 +124,7 @@ public class EnemyTests
     }
 
     [Fact]
-    public void A_finish_death_throws_the_ragdoll_and_shows_the_multiplier_before_the_kill_counts()
+    public void A_finish_death_throws_the_ragdoll_and_shows_the_multiplier_the_kill_reached()
     {
         var rig = WorldRig.Open();
         rig.Manager.enemyThrowForce = 12f;
@@ -140,10 +140,31 @@ public class EnemyTests
         Assert.True(limb.UseGravity);
         Assert.True(limb.Velocity.Y > 5f && limb.Velocity.Z > 50f, $"limb velocity {limb.Velocity}");
         Assert.False(enemy.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal("X1.00", rig.MultiplierLabel.Text);
+        Assert.Equal("X1.10", rig.MultiplierLabel.Text);
         Assert.Equal(enemy.colorMaterials[0].Material!.Color, rig.MultiplierLabel.Color);
         rig.FinalEnemy(1).Die(Vector3.Zero);
-        Assert.Equal("X1.10", rig.MultiplierLabel.Text);
+        Assert.Equal("X1.20", rig.MultiplierLabel.Text);
+    }
+
+    /// <summary>The label after each kill is the multiplier the reward is computed with, cap included.</summary>
+    [Theory]
+    [InlineData(1f, 1, "X1.10", 1.1f)]
+    [InlineData(1f, 3, "X1.30", 1.3f)]
+    [InlineData(5.9f, 1, "X6.00", 6f)]  // past 5.9: shown and paid as 6
+    [InlineData(5.95f, 2, "X6.00", 6f)]
+    public void The_multiplier_label_shows_what_the_win_pays(float start, int kills, string shown, float paid)
+    {
+        var rig = WorldRig.Open(finish: new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false });
+        rig.Column.xAmount = start;
+        rig.Column.finalGunNumber = 100;
+        rig.Column.finalManKilled = 0;
+        rig.Prefs.SetFloat(PrefKeys.LootMultiplier, 1f);
+
+        for (int i = 0; i < kills; i++) rig.FinalEnemy(i).Die(Vector3.Zero);
+
+        Assert.Equal(shown, rig.MultiplierLabel.Text);
+        Assert.Equal(paid, rig.Column.xAmount, 5);
+        Assert.Equal((int)(paid * 10f), rig.Manager.ComputeReward());
     }
 
     [Fact]
