@@ -6,6 +6,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
 using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.World;
@@ -186,6 +187,36 @@ public class EnemyTests
         rig.FinalEnemy(1).Die(Vector3.Zero);
         rig.Frames(25);
         Assert.Equal(Vector3.Zero, praise.Transform.LocalScale);
+    }
+
+    public enum BannerState { Open, Folded, Hidden }
+
+    /// <summary>An era banner still up at the finish keeps the praise under it; folded or gone, the praise flies as drawn.</summary>
+    [Theory]
+    [InlineData(BannerState.Open)]
+    [InlineData(BannerState.Folded)]
+    [InlineData(BannerState.Hidden)]
+    public void The_praise_lands_under_an_open_era_banner(BannerState state)
+    {
+        var rig = WorldRig.Open();
+        var praise = Notification.Of(rig.Engine)!;
+        RectTransform.Of(praise.SceneObject).Size = new Vector2(560f, 170f);
+        var canvas = Scenes.UiFactory.Canvas(rig.Engine.Scenes.ActiveScene, "Feedback", 0).SceneObject;
+        var band = Scenes.UiFactory.Image(canvas, "EraBanner", new Vector2(0f, 560f), new Vector2(1080f, 220f), Color.Black);
+        praise.banner = RectTransform.Of(band.SceneObject);
+        if (state == BannerState.Folded) band.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        if (state == BannerState.Hidden) band.SceneObject.SetActive(false);
+        float bannerBottom = praise.banner.CanvasBounds.Y - Canvas.ReferenceHeight / 2f;
+
+        for (int pop = 0; pop < 20; pop++)
+        {
+            praise.Pop(rig.Manager);
+            rig.Frames(20);
+            float y = praise.Transform.LocalPosition.Y;
+            if (state == BannerState.Open)
+                Assert.True(y >= Notification.LaunchY && y + 85f <= bannerBottom - Notification.BannerGap + 0.01f, $"praise at y {y} under a banner from {bannerBottom}");
+            else Assert.True(y >= 400f && y < 800f, $"praise at y {y}");
+        }
     }
 
     [Fact]
