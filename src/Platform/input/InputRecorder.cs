@@ -26,11 +26,33 @@ public sealed class InputRecorder
     public void Capture(Engine engine)
     {
         var input = engine.Input;
-        _start ??= engine.Time.FrameClock;
-        _now = engine.Time.FrameClock - _start.Value;
+        Now(engine);
         CaptureClicks(input);
         CaptureKeys(input);
         CaptureFinger(engine);
+    }
+
+    /// <summary>
+    /// A key the player pressed on a card that stood over the game (an ad, a dialog), at the frame clock's time:
+    /// played back, it answers the card the same way.
+    /// </summary>
+    public void CaptureCardKey(Engine engine, Key key)
+    {
+        Now(engine);
+        Line().Append("key ").Append(key).Append('\n');
+    }
+
+    /// <summary>A click the player made on a card that stood over the game, at <paramref name="screen"/> (the game's screen pixels).</summary>
+    public void CaptureCardTap(Engine engine, Vector2 screen)
+    {
+        Now(engine);
+        Point(Line().Append("tap "), ScriptPoint(engine, screen));
+    }
+
+    void Now(Engine engine)
+    {
+        _start ??= engine.Time.FrameClock;
+        _now = engine.Time.FrameClock - _start.Value;
     }
 
     /// <summary>The script so far, with keys still down written as held up to now.</summary>

@@ -154,4 +154,49 @@ public class InputTimelineTests
         host.RunFrames(2);
         Assert.True(source.IsFinished);
     }
+
+    /// <summary>
+    /// A card over the game (an ad) takes no frames: the script's clock runs on under it, what falls due is read for
+    /// the card, and the game's own frames go on from there.
+    /// </summary>
+    [Fact]
+    public void A_script_plays_on_while_the_game_stands_still_under_a_card()
+    {
+        var (engine, host) = Start("at 0.3 key Escape\nat 0.5 tap 540 960\nat 0.8 key A");
+        host.RunFrames(2);
+
+        var read = new System.Text.StringBuilder();
+        for (int i = 0; i < 5; i++)
+        {
+            engine.Time.StandStill(Step);
+            engine.Input.ReadStandingStill(engine.Time, engine.Device);
+            var input = engine.Input;
+            read.Append(input.GetKeyDown(Key.Escape) ? 'E' : input.FingerDown ? 'D' : input.FingerUp ? 'U' : '.');
+        }
+        Assert.Equal(".E.DU", read.ToString());
+        Assert.Equal(new Vector2(540f, 960f), engine.Input.FingerPosition);
+        Assert.Equal(2, engine.Time.FrameCount);
+        Assert.Equal(2 * Step, engine.Time.Time, 5);
+
+        Assert.Equal(".DU", RecordKey(engine, host, Key.A, 3));
+    }
+
+    [Fact]
+    public void A_recorded_answer_to_a_card_plays_back_at_the_frame_clock_s_time()
+    {
+        var (engine, host) = Start("");
+        var recorder = new InputRecorder();
+        engine.FrameStepped += () => recorder.Capture(engine);
+        host.RunFrames(2);
+        engine.Time.StandStill(0.25);
+
+        recorder.CaptureCardKey(engine, Key.Escape);
+        recorder.CaptureCardTap(engine, new Vector2(540f, 960f));
+
+        var actions = InputScript.ParseOrThrow(recorder.Script()).Actions;
+        Assert.Equal(2, actions.Count);
+        Assert.All(actions, a => Assert.Equal(0.35, a.Time, 5));
+        Assert.Equal((InputActionKind.Key, Key.Escape), (actions[0].Kind, actions[0].Key));
+        Assert.Equal((InputActionKind.Tap, new Vector2(540f, 960f)), (actions[1].Kind, actions[1].From));
+    }
 }
