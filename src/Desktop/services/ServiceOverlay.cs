@@ -35,6 +35,9 @@ public sealed class ServiceOverlay
     float _mutedVolume = -1f;
     bool _pressedOnOverlay, _scriptPressedOnOverlay;
 
+    /// <summary>Seconds the card on screen has stood, counted as its countdown is; 0 while none shows.</summary>
+    double _cardSeconds;
+
     /// <summary>Where the player's answers to a card are written down, with --record.</summary>
     public InputRecorder? Recorder { get; init; }
 
@@ -60,28 +63,37 @@ public sealed class ServiceOverlay
     /// <summary>Window pixels kept free at the bottom for the banner.</summary>
     public int BannerHeight(int windowHeight) => _ads?.BannerVisible == true ? (int)(windowHeight * BannerShare) : 0;
 
-    /// <summary>
-    /// Once per window frame, with the seconds the card's countdown runs on. <paramref name="script"/> is what an
-    /// input script did while the game stood still under the card (read for it), or null.
-    /// </summary>
-    public void Update(float seconds, PixelRect area, InputState? script = null)
+    /// <summary>Once per window frame, with the seconds the card's countdown runs on.</summary>
+    public void Update(float seconds, PixelRect area)
     {
+        if (Blocking) _cardSeconds += seconds;
         var click = Click();
         bool back = Blocking && Back();
         bool confirm = Blocking && Confirm();
         if (Blocking) Record(area, click, back, confirm);
-        if (script != null && Blocking) ReadScript(script, area, ref click, ref back, ref confirm);
+        if (Blocking && ReadScript() is { } script) AnswerFromScript(script, area, ref click, ref back, ref confirm);
         if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click, back, confirm);
         else
         {
             _ads?.Tick(seconds);
             _dialog?.Update(area, click, back);
         }
+        if (!Blocking) _cardSeconds = 0;
         Mute(Blocking);
     }
 
+    /// <summary>An input script's card lines of this moment, read while the game stands still under the card.</summary>
+    InputState? ReadScript()
+    {
+        if (_engine.Input.Source is not ScriptInputSource script) return null;
+        script.CardSeconds = _cardSeconds;
+        try { _engine.Input.ReadStandingStill(_engine.Time, _engine.Device); }
+        finally { script.CardSeconds = null; }
+        return _engine.Input;
+    }
+
     /// <summary>The script's Esc, Enter or Space, and its tap (pressed and let go on the card), as a player's.</summary>
-    void ReadScript(InputState script, PixelRect area, ref Vector2? click, ref bool back, ref bool confirm)
+    void AnswerFromScript(InputState script, PixelRect area, ref Vector2? click, ref bool back, ref bool confirm)
     {
         back |= script.GetKeyDown(Key.Escape);
         confirm |= script.GetKeyDown(Key.Enter) || script.GetKeyDown(Key.Space);
@@ -96,9 +108,9 @@ public sealed class ServiceOverlay
     void Record(PixelRect area, Vector2? click, bool back, bool confirm)
     {
         if (Recorder == null) return;
-        if (back) Recorder.CaptureCardKey(_engine, Key.Escape);
-        if (confirm) Recorder.CaptureCardKey(_engine, Key.Enter);
-        if (click is Vector2 at) Recorder.CaptureCardTap(_engine, new Vector2(at.X - area.X, area.Y + area.Height - at.Y));
+        if (back) Recorder.CaptureCardKey(_engine, _cardSeconds, Key.Escape);
+        if (confirm) Recorder.CaptureCardKey(_engine, _cardSeconds, Key.Enter);
+        if (click is Vector2 at) Recorder.CaptureCardTap(_engine, _cardSeconds, new Vector2(at.X - area.X, area.Y + area.Height - at.Y));
     }
 
     /// <summary>A click is a press and a release, both while an overlay shows: where it was let go, or null.</summary>

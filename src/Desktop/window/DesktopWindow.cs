@@ -108,7 +108,7 @@ public static class DesktopWindow
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
         // A script or a recording counts the time under a card in the game's own steps, so a replay answers the
-        // card on the same frame as the run it was recorded from.
+        // card in the same window frame as the run it was recorded from.
         float? cardStep = options.InputScript != null || options.Record != null ? options.FixedStep : null;
         GlDrawCounter.Take(); // the loading frames are not the loop's
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
@@ -125,7 +125,7 @@ public static class DesktopWindow
             // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
             // including the key that closed it, is not the game's.
             bool overlayHadInput = overlay.Blocking;
-            if (!engine.IsPaused) overlay.Update(cardStep ?? real, view.Area, StandStill(engine, overlay, cardStep ?? real));
+            if (!engine.IsPaused) overlay.Update(cardStep ?? real, view.Area);
             if (overlayHadInput || overlay.Blocking)
             {
                 devices.IgnoreInput();
@@ -156,19 +156,6 @@ public static class DesktopWindow
         bench?.Print();
         string measured = meter.Report();
         Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
-    }
-
-    /// <summary>
-    /// While a card stands over the game, the frame clock runs on without a frame, and an input script goes on
-    /// playing: what it does now is read for the card, as a player's keys and clicks are.
-    /// </summary>
-    static InputState? StandStill(Engine engine, ServiceOverlay overlay, float seconds)
-    {
-        if (engine.IsPaused || !overlay.Blocking) return null;
-        engine.Time.StandStill(seconds);
-        if (engine.Input.Source is not ScriptInputSource) return null;
-        engine.Input.ReadStandingStill(engine.Time, engine.Device);
-        return engine.Input;
     }
 
     /// <summary>The scene's own counts with the draw calls and triangles of everything the frame drew.</summary>

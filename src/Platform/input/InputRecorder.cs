@@ -33,21 +33,23 @@ public sealed class InputRecorder
     }
 
     /// <summary>
-    /// A key the player pressed on a card that stood over the game (an ad, a dialog), at the frame clock's time:
-    /// played back, it answers the card the same way.
+    /// A key the player pressed on a card that stood over the game (an ad, a dialog) <paramref name="intoCard"/>
+    /// seconds after it came up: played back, it answers the card the same way.
     /// </summary>
-    public void CaptureCardKey(Engine engine, Key key)
+    public void CaptureCardKey(Engine engine, double intoCard, Key key)
     {
         Now(engine);
-        Line().Append("key ").Append(key).Append('\n');
+        CardLine(intoCard).Append("key ").Append(key).Append('\n');
     }
 
     /// <summary>A click the player made on a card that stood over the game, at <paramref name="screen"/> (the game's screen pixels).</summary>
-    public void CaptureCardTap(Engine engine, Vector2 screen)
+    public void CaptureCardTap(Engine engine, double intoCard, Vector2 screen)
     {
         Now(engine);
-        Point(Line().Append("tap "), ScriptPoint(engine, screen));
+        Point(CardLine(intoCard).Append("tap "), ScriptPoint(engine, screen));
     }
+
+    StringBuilder CardLine(double intoCard) => Line().Append("card ").Append(Seconds(intoCard)).Append(' ');
 
     void Now(Engine engine)
     {

@@ -56,8 +56,8 @@ public sealed partial class InputState
     public IReadOnlyList<string> ScriptedClicks => _frame.Clicks;
 
     /// <summary>
-    /// Reads the source while the game stands still under a card (<see cref="GameTime.StandStill"/>): the read a
-    /// frame starts with, so a script's keys and taps of that moment show here for the card, but no frame runs.
+    /// Reads the source while the game stands still under a card (an ad, a dialog) that takes no frames: the read a
+    /// frame starts with, so what a script does to the card shows here, but no frame runs and no time passes.
     /// </summary>
     public void ReadStandingStill(GameTime time, DeviceInfo device) => BeginFrame(time, device);
 

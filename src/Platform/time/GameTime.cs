@@ -13,20 +13,8 @@ public sealed class GameTime
 
     public double TimeAsDouble => _time;
 
-    /// <summary>
-    /// Seconds of frames since the engine started, counting those under a pause menu and the time the game stood
-    /// still under a card (<see cref="StandStill"/>); input scripts play on it.
-    /// </summary>
+    /// <summary>Seconds of frames since the engine started, counting those under a pause menu; input scripts play on it.</summary>
     public double FrameClock { get; private set; }
-
-    /// <summary>
-    /// The game stands still under a card that takes no frames (an ad, a dialog): no frame and no game time pass,
-    /// but the frame clock runs on, so an input script goes on and can answer the card as a player would.
-    /// </summary>
-    public void StandStill(double seconds)
-    {
-        if (seconds > 0 && double.IsFinite(seconds)) FrameClock += seconds;
-    }
 
     /// <summary>Frames started so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }

@@ -98,7 +98,7 @@ public sealed class ClaimWindowTests : ProgramTest
     }
 
     // Input scripts in the window pass through the ad cards as a player does: the game stands still under a card,
-    // the script's clock runs on, and the script's tap or key answers the card.
+    // and the script's card lines, seconds into it, tap or press keys on it.
 
     /// <summary>No banner, so the game fills the 540 × 960 window; no interstitial in the run.</summary>
     string Remote()
@@ -120,8 +120,9 @@ public sealed class ClaimWindowTests : ProgramTest
         var lines = File.ReadAllLines(botScript).ToList();
         string claim = Assert.Single(lines, l => l.EndsWith(" click RewardedClaim", StringComparison.Ordinal));
         double claimAt = double.Parse(claim.Split(' ')[1], CultureInfo.InvariantCulture);
-        // The card's button (COLLECT once the five seconds are over) spans x 270 to 810 and y 1229 to 1373 of the canvas.
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {claimAt + 5.6:0.######} tap 540 1300"));
+        // The card comes up with the claim; its button (COLLECT once the five seconds are over) spans x 270 to 810
+        // and y 1229 to 1373 of the canvas.
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"at {claimAt:0.######} card 5.6 tap 540 1300"));
         string script = Folder["window.txt"];
         File.WriteAllLines(script, lines);
 
@@ -150,7 +151,7 @@ public sealed class ClaimWindowTests : ProgramTest
             var result = run.WaitForExit(EraArmsProgram.RunTimeout);
             Assert.True(result.ExitCode == 0, result.ToString());
         }
-        Assert.Contains(" key Escape", File.ReadAllText(recorded));
+        Assert.Matches(@" card [0-9.]+ key Escape", File.ReadAllText(recorded));
 
         var replayed = Launcher.Run([.. same, "--data-dir", replayDir, "--input-script", recorded]);
 
