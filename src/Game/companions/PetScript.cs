@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Services;
 using EraArms.Game.World;
 using EraArms.Platform.Input;
 using EraArms.Platform.Numerics;
@@ -21,6 +22,7 @@ public class PetScript : Component
     public const float DashAnimSpeed = 2.128f;
     public const float StrikeAnimSpeed = 0.8f;
     const float TurnBackRate = 10f;
+    const float TurnStraightSeconds = 0.2f;
 
     public EnemyScript? targetEnemy;
     /// <summary>Follow and dash easing, per second.</summary>
@@ -115,13 +117,19 @@ public class PetScript : Component
         }
     }
 
-    /// <summary>Picked up from the track by the column: it runs after <paramref name="followPoint"/> from now on.</summary>
+    /// <summary>
+    /// The column ran into this waiting pet: it is a pet of the run now, runs after <paramref name="followPoint"/>,
+    /// and the level remembers it for the offer at the end.
+    /// </summary>
     public void Collected(Transform? followPoint)
     {
+        SceneObject.Tag = Tags.Pet;
+        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
         SetAnims(AnimationStates.Run);
         mainFollowTarget = followPoint;
         waitingPet = false;
         stopFollowing = false;
+        GameManager.Of(Engine)?.MarkPetCollected();
     }
 
     /// <summary>Stops where it is (the finish line).</summary>
@@ -130,8 +138,17 @@ public class PetScript : Component
     /// <summary>Keeps its lane instead of following sideways while <paramref name="hold"/> is set.</summary>
     public void HoldLane(bool hold) => stopFollowingX = hold;
 
-    /// <summary>An enemy that died or was passed is no longer one to hunt.</summary>
-    public void ForgetEnemy(Transform enemy) => enemies.Remove(enemy);
+    /// <summary>The column's drag turns its pet with it, a <paramref name="factor"/> of the way; not while it dashes.</summary>
+    public void TurnWith(Quaternion steer, float factor)
+    {
+        if (!attacking) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, steer, factor);
+    }
+
+    /// <summary>The drag ended: the pet turns straight with the column, unless it is dashing.</summary>
+    public void TurnStraight()
+    {
+        if (!attacking) Engine.Tweens.Rotate(Transform, Vector3.Zero, TurnStraightSeconds);
+    }
 
     /// <summary>Plays <paramref name="anim"/> on every form, so the next era's form is already in step.</summary>
     public void SetAnims(string anim)
@@ -170,12 +187,8 @@ public class PetScript : Component
         if (Vector3.DistanceSquared(Transform.Position, at) < attackAnimRange && !attacked) Strike();
     }
 
-    bool TargetAlive()
-    {
-        if (targetEnemy == null || targetEnemy.IsDestroyed) return false;
-        var target = targetEnemy.SceneObject;
-        return target.ActiveInHierarchy && target.CompareTag(Tags.Enemy) && enemies.Contains(targetEnemy.Transform);
-    }
+    bool TargetAlive() =>
+        targetEnemy != null && !targetEnemy.IsDestroyed && targetEnemy.SceneObject.ActiveInHierarchy && !targetEnemy.IsDown;
 
     void DropTarget()
     {
@@ -211,23 +224,33 @@ public class PetScript : Component
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Identity, Math.Clamp(Engine.Time.DeltaTime * TurnBackRate, 0f, 1f));
     }
 
-    // The later of several enemies in range wins; a hidden one (already passed) is no target.
+    // The later of several enemies in range wins; a hidden one (already passed) is no target, and one that is
+    // down (the enemy knows, whoever felled it) leaves the list.
     void ScanForTarget()
     {
         var own = Transform.Position;
         for (int i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (enemy.SceneObject.IsDestroyed || !enemy.SceneObject.ActiveInHierarchy) continue;
+            var figure = enemy.SceneObject;
+            var script = figure.IsDestroyed ? null : figure.GetComponent<EnemyScript>();
+            if (Fallen(figure, script))
+            {
+                enemies.RemoveAt(i--);
+                continue;
+            }
+            if (script == null || !figure.ActiveInHierarchy) continue;
             if (Vector3.DistanceSquared(own, enemy.Position) >= enemyRange) continue;
-            var script = enemy.SceneObject.GetComponent<EnemyScript>();
-            if (script == null) continue;
             targetEnemy = script;
             attacked = false;
             attacking = true;
             if (currentAnimator != null) currentAnimator.Speed = DashAnimSpeed;
         }
     }
+
+    // Whoever felled it, the figure shows it: a shot one has lost its enemy tag, the others say so themselves.
+    static bool Fallen(SceneObject figure, EnemyScript? script) =>
+        figure.IsDestroyed || !figure.CompareTag(Tags.Enemy) || script is { IsDown: true };
 
     protected override void OnContact(Collider other)
     {
