@@ -15,6 +15,9 @@ namespace EraArms.Game.Companions;
 /// <summary>
 /// A pet in the level: runs after its follow point, takes the form of the weapon's era, and dashes at the
 /// enemies that come near to strike them down. A waiting pet stands on the track until the column picks it up.
+/// The whole hunt is here: the pet takes its prey from the enemy manager once, asks each enemy whether it is
+/// down, and is told the rest by the column it runs with (<see cref="Collected"/>, <see cref="SetAnims"/>,
+/// <see cref="TurnWith"/>, <see cref="HoldLane"/>, <see cref="Evolve"/>, <see cref="StopFollowing"/>).
 /// </summary>
 public class PetScript : Component
 {
