@@ -227,8 +227,8 @@ public class PetScript : Component
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Identity, Math.Clamp(Engine.Time.DeltaTime * TurnBackRate, 0f, 1f));
     }
 
-    // The later of several enemies in range wins; a hidden one (already passed) is no target, and one that is
-    // down (the enemy knows, whoever felled it) leaves the list.
+    // The later of several enemies in range wins; a hidden one (already passed) is no target. Whoever felled an
+    // enemy, it shows: a shot or struck one has lost its enemy tag, a cut or thrown one says so when it comes near.
     void ScanForTarget()
     {
         var own = Transform.Position;
@@ -236,24 +236,25 @@ public class PetScript : Component
         {
             var enemy = enemies[i];
             var figure = enemy.SceneObject;
-            var script = figure.IsDestroyed ? null : figure.GetComponent<EnemyScript>();
-            if (Fallen(figure, script))
+            if (figure.IsDestroyed || !figure.CompareTag(Tags.Enemy))
             {
                 enemies.RemoveAt(i--);
                 continue;
             }
-            if (script == null || !figure.ActiveInHierarchy) continue;
-            if (Vector3.DistanceSquared(own, enemy.Position) >= enemyRange) continue;
+            if (!figure.ActiveInHierarchy || Vector3.DistanceSquared(own, enemy.Position) >= enemyRange) continue;
+            var script = figure.GetComponent<EnemyScript>();
+            if (script == null) continue;
+            if (script.IsDown)
+            {
+                enemies.RemoveAt(i--);
+                continue;
+            }
             targetEnemy = script;
             attacked = false;
             attacking = true;
             if (currentAnimator != null) currentAnimator.Speed = DashAnimSpeed;
         }
     }
-
-    // Whoever felled it, the figure shows it: a shot one has lost its enemy tag, the others say so themselves.
-    static bool Fallen(SceneObject figure, EnemyScript? script) =>
-        figure.IsDestroyed || !figure.CompareTag(Tags.Enemy) || script is { IsDown: true };
 
     protected override void OnContact(Collider other)
     {
