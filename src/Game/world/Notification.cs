@@ -25,6 +25,10 @@ public class Notification : Component
     public static Notification? Of(Engine engine) => SingleInstance.Of<Notification>(engine);
     public Sprite[] nots = Array.Empty<Sprite>();
 
+    /// <summary>The pop-up's word and the word of each picture in <see cref="nots"/>: the word shown is the picture's.</summary>
+    public Label? caption;
+    public string[] captions = Array.Empty<string>();
+
     /// <summary>
     /// A banner across the screen (the era banner) that the pop-up lands under while it stands open, so the
     /// words of both read; folded, it leaves the pop-up its whole flight.
@@ -77,13 +81,19 @@ public class Notification : Component
         {
             if (_image.Sprite != null) _image.SetNativeSize();
             // The last picture is never drawn.
-            if (nots.Length > 1) _image.Sprite = nots[random.Range(0, nots.Length - 1)];
+            if (nots.Length > 1) ShowPicture(random.Range(0, nots.Length - 1));
         }
         t.LocalPosition = new Vector3(0f, LaunchY, 0f);
         tweens.LocalMoveY(t, BelowBanner(random.Range(400, 800)), 0.2f);
         tweens.LocalMoveX(t, InsideScreen(random.Range(-400, 400)), 0.2f);
         tweens.Scale(t, 1f, 0.3f);
         tweens.LocalRotate(t, new Vector3(random.Range(-35, 35), 0f, 0f), 0.2f);
+    }
+
+    void ShowPicture(int index)
+    {
+        _image!.Sprite = nots[index];
+        if (caption != null && index < captions.Length) caption.Text = captions[index];
     }
 
     /// <summary>
