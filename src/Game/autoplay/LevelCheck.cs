@@ -25,9 +25,10 @@ public static class LevelCheck
 
     /// <summary>
     /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line in
-    /// level order as soon as it and the lines before it are known. The files are read and compared first; then
-    /// the levels are played, each trial on an engine and content of its own, on up to <paramref name="jobs"/>
-    /// threads for both, so the lines are the same for any number of jobs.
+    /// level order as soon as it and the lines before it are known. The files are read and compared first (in
+    /// order: 41 small files take about 10 ms, less than starting the threads); then the levels are played on up
+    /// to <paramref name="jobs"/> threads, each trial on an engine and content of its own, so the lines are the
+    /// same for any number of jobs.
     /// </summary>
     public static List<Line> Run(Action<string>? write = null, LevelContent? content = null, int jobs = 1)
     {
@@ -36,7 +37,7 @@ public static class LevelCheck
         var pools = LevelValidator.UnknownPools(weapons);
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
         foreach (var fault in EraCheck.Faults(weapons)) write?.Invoke($"eras: {fault}");
-        var files = ReadAll(content.Folder, weapons, jobs);
+        var files = ReadAll(content);
         return PlayAll(files, content.Folder, jobs, write);
     }
 
@@ -44,40 +45,26 @@ public static class LevelCheck
         lines.Count == LevelIndex.Count && lines.All(static l => l.Sound) && LevelValidator.UnknownPools(lines[0].Weapons).Count == 0
         && EraCheck.Faults(lines[0].Weapons).Count == 0;
 
-    /// <summary>
-    /// Every level's file read and validated (side by side), then told apart from the ones before it in level
-    /// order; a level with no fault is still to be played.
-    /// </summary>
-    static List<Line> ReadAll(string folder, IReadOnlyList<WeaponEntry> weapons, int jobs)
+    /// <summary>Every level's file read and validated, and told apart from the ones before it; a level with no fault is still to be played.</summary>
+    static List<Line> ReadAll(LevelContent content)
     {
-        var read = InOrderJobs.Run(LevelIndex.Count, jobs, i => ReadOne(folder, i + 1, weapons));
+        var weapons = content.Weapons();
         var seen = new Dictionary<string, int>();
-        var files = new List<Line>(read.Length);
-        foreach (var (file, shape) in read)
+        var files = new List<Line>();
+        for (int number = 1; number <= LevelIndex.Count; number++)
         {
-            if (shape != null && seen.TryGetValue(shape, out int twin))
+            var faults = new List<string>();
+            var layout = ReadFile(content.Folder, number, faults);
+            if (layout != null)
             {
-                files.Add(file with { Faults = [.. file.Faults, $"the same track as Level{twin}"] });
-                continue;
+                faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
+                string shape = Shape(layout);
+                if (seen.TryGetValue(shape, out int twin)) faults.Add($"the same track as Level{twin}");
+                else seen[shape] = number;
             }
-            if (shape != null) seen[shape] = file.Number;
-            files.Add(file);
+            files.Add(new Line(number, layout, faults, null, null, weapons));
         }
         return files;
-    }
-
-    /// <summary>One level's file read and validated, with its track's shape when it could be read.</summary>
-    static (Line File, string? Shape) ReadOne(string folder, int number, IReadOnlyList<WeaponEntry> weapons)
-    {
-        var faults = new List<string>();
-        var layout = ReadFile(folder, number, faults);
-        string? shape = null;
-        if (layout != null)
-        {
-            faults.AddRange(LevelValidator.Faults(layout, number, TrackBuilder.HasTheme));
-            shape = Shape(layout);
-        }
-        return (new Line(number, layout, faults, null, null, weapons), shape);
     }
 
     /// <summary>
