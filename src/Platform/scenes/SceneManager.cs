@@ -160,7 +160,7 @@ public sealed class SceneManager
             return null;
         }
         _prepared = null;
-        Log.Debug($"Scene '{prepared.Scene.Name}' was built ahead in {prepared.PartsRun} parts");
+        Log.Debug($"Scene '{prepared.Scene.Name}' was built ahead in {prepared.PartsRun} parts ({prepared.Reads.ReadCount} saved values read)");
         return prepared.Scene;
     }
 
