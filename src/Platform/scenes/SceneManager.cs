@@ -97,7 +97,7 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' is not registered; nothing is built ahead");
             return false;
         }
-        if (_prepared?.Scene.BuildIndex == index && _prepared.Stale() == null) return true;
+        if (_prepared?.Scene.BuildIndex == index && _prepared.Stale(_engine.Prefs) == null) return true;
         Discard("another scene is built ahead");
         _prepared = new ScenePreparation(new Scene(_engine, name, index), _registry[index].Builder, _engine.Prefs);
         return true;
@@ -154,7 +154,7 @@ public sealed class SceneManager
             return null;
         }
         while (!prepared.Done) RunPreparedPart(prepared);
-        if (prepared.Stale() is { } why)
+        if (prepared.Stale(_engine.Prefs) is { } why)
         {
             Discard(why);
             return null;

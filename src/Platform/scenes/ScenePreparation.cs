@@ -54,9 +54,10 @@ internal sealed class ScenePreparation
         }
     }
 
-    /// <summary>Why this preparation cannot stand for a build now, or null when it can.</summary>
-    public string? Stale()
+    /// <summary>Why this preparation cannot stand for a build from <paramref name="prefs"/> now, or null when it can.</summary>
+    public string? Stale(IPreferenceStore prefs)
     {
+        Reads.Inner = prefs;
         if (Failed) return "its build failed";
         if (Reads.Wrote) return "its build wrote saved values";
         return Reads.FirstChanged() is { } key ? $"saved value '{key}' changed since" : null;
