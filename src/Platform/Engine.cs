@@ -89,6 +89,7 @@ public sealed class Engine
     public void Step(float realDelta)
     {
         Time.Advance(realDelta);
+        Scenes.FrameBegins();
         float dt = Time.DeltaTime;
         try { Input.BeginFrame(Time, Device); }
         catch (Exception e) { ReportException(e, "input"); }

@@ -111,8 +111,15 @@ public static class DesktopWindow
         // card in the same window frame as the run it was recorded from.
         float? cardStep = options.InputScript != null || options.Record != null ? options.FixedStep : null;
         GlDrawCounter.Take(); // the loading frames are not the loop's
-        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
+        bool extraFrame = false;
+        while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested)
         {
+            // A run that ends on the frame that loaded a scene goes on for the frame that first shows it.
+            if ((frames is int n && stepped >= n) || goal?.Over == true)
+            {
+                if (!engine.Scenes.AwaitingFirstFrame || extraFrame) break;
+                extraFrame = true;
+            }
             long frameStart = Stopwatch.GetTimestamp();
             keys.Read();
             buttons.Read();
@@ -142,20 +149,30 @@ public static class DesktopWindow
                 goal?.AfterFrame();
                 stepped++;
             }
-            Raylib.BeginDrawing();
-            long drawStart = Stopwatch.GetTimestamp();
-            renderer.Draw(engine, view);
-            overlay.Draw(view);
-            notice.Draw(engine.Prefs, view.Area);
-            long drawTicks = Stopwatch.GetTimestamp() - drawStart;
-            Raylib.EndDrawing();
-            var drawn = Drawn(renderer.LastFrame);
+            long drawTicks = 0;
+            bool draws = !engine.Scenes.AwaitingFirstFrame;
+            if (draws) drawTicks = DrawFrame(engine, view, renderer, overlay, notice);
+            else Raylib.PollInputEvents(); // the window keeps the last picture; the next frame shows the scene started
+            var drawn = draws ? Drawn(renderer.LastFrame) : default;
             meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
-            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
+            bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn, draws);
         }
         bench?.Print();
         string measured = meter.Report();
         Log.Debug($"Window closed after {stepped} frames ({engine.Time.Time:0.###} s of game time); {measured}; {renderer.LastFrameSummary()}");
+    }
+
+    /// <summary>Draws and presents one picture; the ticks spent drawing, the present apart.</summary>
+    static long DrawFrame(Engine engine, GameView view, FrameRenderer renderer, ServiceOverlay overlay, SaveNotice notice)
+    {
+        Raylib.BeginDrawing();
+        long drawStart = Stopwatch.GetTimestamp();
+        renderer.Draw(engine, view);
+        overlay.Draw(view);
+        notice.Draw(engine.Prefs, view.Area);
+        long drawTicks = Stopwatch.GetTimestamp() - drawStart;
+        Raylib.EndDrawing();
+        return drawTicks;
     }
 
     /// <summary>The scene's own counts with the draw calls and triangles of everything the frame drew.</summary>

@@ -10,6 +10,8 @@ namespace EraArms.Desktop.Window;
 /// both timed, so the two are compared side by side in one process on a loaded machine. The report gives
 /// their medians, the worst full frame (scene loads included), the busiest frame's draw calls and triangles, and
 /// the game's step per frame (the logic), the steps that built a scene apart, and the worst full frame that loaded a scene.
+/// A frame that loads a scene is not drawn (its components have not started yet); the frame that first shows the
+/// scene counts as a frame that loaded it too.
 /// </summary>
 public sealed class WindowBench
 {
@@ -18,11 +20,12 @@ public sealed class WindowBench
     readonly double[] _full, _clear, _logic;
     int _count;
     double _worstBuild, _worstLoadFrame;
-    bool _loadedScene;
+    bool _loadedScene, _loadNotShown;
     BusiestFrames _busiest;
 
     public WindowBench(int frames)
     {
+        frames++; // a run that ends on a load goes on for the frame that first shows the scene
         _full = new double[frames];
         _clear = new double[frames];
         _logic = new double[frames];
@@ -37,7 +40,7 @@ public sealed class WindowBench
     {
         if (_count == _logic.Length) return;
         double ms = Milliseconds(ticks);
-        _loadedScene = builtScene;
+        _loadedScene = builtScene || _loadNotShown;
         if (builtScene)
         {
             _worstBuild = System.Math.Max(_worstBuild, ms);
@@ -47,7 +50,7 @@ public sealed class WindowBench
     }
 
     /// <summary>Records a full frame, then draws and times one clear-only frame next to it.</summary>
-    public void AfterFullFrame(long fullTicks, in FrameStats stats)
+    public void AfterFullFrame(long fullTicks, in FrameStats stats, bool drawn)
     {
         if (_count == _full.Length) return;
         _busiest.Add(stats);
@@ -59,6 +62,7 @@ public sealed class WindowBench
         _clear[_count] = Milliseconds(Stopwatch.GetTimestamp() - start);
         _full[_count] = Milliseconds(fullTicks);
         if (_loadedScene) _worstLoadFrame = System.Math.Max(_worstLoadFrame, _full[_count]);
+        _loadNotShown = _loadedScene && !drawn;
         _loadedScene = false;
         _count++;
     }

@@ -33,6 +33,13 @@ public sealed class SceneManager
 
     public int SceneCount => _registry.Count;
 
+    /// <summary>
+    /// A scene became active since the last frame step began: its components are created, but their first-frame
+    /// steps run at the start of the next step, so a picture of it now would show it unstarted (gates without
+    /// their numbers, prices at 0). A drawer keeps the last picture instead.
+    /// </summary>
+    public bool AwaitingFirstFrame { get; private set; }
+
     /// <summary>How many loads have failed because their scene's builder threw; the last such scene's name.</summary>
     public int FailedBuilds { get; private set; }
 
@@ -40,6 +47,8 @@ public sealed class SceneManager
 
     /// <summary>Where new root objects go: the scene a builder is filling, else the active scene.</summary>
     internal Scene TargetScene => _building ?? ActiveScene;
+
+    internal void FrameBegins() => AwaitingFirstFrame = false;
 
     internal void CreateEmptyScene()
     {
@@ -262,6 +271,7 @@ public sealed class SceneManager
         var roots = scene.RootList.ToArray();
         foreach (var root in roots) root.RefreshHierarchyActive();
         _engine.NeedRoom();
+        AwaitingFirstFrame = true;
         Log.Debug($"Scene loaded: {name}");
         return true;
     }

@@ -42,6 +42,25 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_waits_to_be_shown_from_its_activation_until_the_step_that_starts_it()
+    {
+        _scenes.LoadSceneImmediately("Loading");
+        Assert.True(_scenes.AwaitingFirstFrame);
+        Assert.Contains("Splash.BeforeFirstFrame", _w.Frame());
+        Assert.False(_scenes.AwaitingFirstFrame);
+
+        _scenes.Prepare("Level1"); // built ahead or not, the load's frame shows nothing of it
+        _w.Host.RunFrames(3);
+        _scenes.LoadScene("Level1");
+        var load = _w.Frame();
+        Assert.Contains("Track.OnCreate", load);
+        Assert.DoesNotContain("Track.BeforeFirstFrame", load);
+        Assert.True(_scenes.AwaitingFirstFrame);
+        Assert.Equal("Track.BeforeFirstFrame", _w.Frame()[0]);
+        Assert.False(_scenes.AwaitingFirstFrame);
+    }
+
+    [Fact]
     public void A_background_load_reports_rising_progress_then_is_done_with_the_scene_in_place()
     {
         _scenes.LoadSceneImmediately("Loading");
