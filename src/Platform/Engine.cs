@@ -252,7 +252,7 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var info = StepInfo.Of(c.GetType());
+            var info = StepInfo.Of(c);
             if (info.EveryFrame) room.EveryFrame++;
             if (info.AfterFrame) room.AfterFrame++;
             if (info.OnPause) room.Pausable++;
@@ -322,7 +322,7 @@ public sealed class Engine
 
     void Register(Component c)
     {
-        var info = StepInfo.Of(c.GetType());
+        var info = StepInfo.Of(c);
         if (info.EveryFrame) _everyFrame.Add(c);
         if (info.AfterFrame) _afterFrame.Add(c);
         if (info.OnPause) _pausable.Add(c);
@@ -625,7 +625,7 @@ public sealed class Engine
     }
 
     /// <summary>Which lifecycle steps a component type overrides, so empty ones are not called each frame.</summary>
-    sealed class StepInfo
+    internal sealed class StepInfo
     {
         // Engines on other threads (parallel tests, the level check's plays) share the cache; every component
         // registered looks here, so reads take no lock. Two threads may work out one type at once: same answer.
@@ -634,6 +634,9 @@ public sealed class Engine
         public bool EveryFrame, AfterFrame, OnPause;
 
         public static StepInfo Of(Type type) => Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, Make);
+
+        // Kept on the component: a scene's load and every count of room ahead look up thousands of them.
+        public static StepInfo Of(Component c) => c.Steps ??= Of(c.GetType());
 
         static StepInfo Make(Type type) => new()
         {

@@ -26,8 +26,14 @@ public sealed class Giris : Component
     /// <summary>True from the start of the loading routine until it lets the level start.</summary>
     public bool IsLoading { get; private set; }
 
-    /// <summary>Whether a loading screen of <paramref name="engine"/> still holds the level back.</summary>
-    public static bool IsRunningIn(Engine engine) => engine.FindObjectOfType<Giris>() is { IsLoading: true };
+    /// <summary>
+    /// Whether a loading screen of <paramref name="engine"/> still holds the level back. Looked up as the engine's
+    /// one instance: a search of the scenes would walk the whole level that is being created.
+    /// </summary>
+    public static bool IsRunningIn(Engine engine) =>
+        SingleInstance.Of<Giris>(engine) is { IsLoading: true } giris && giris.SceneObject.ActiveInHierarchy;
+
+    protected override void OnCreate() => SingleInstance.Claim(this);
 
     protected override void BeforeFirstFrame()
     {

@@ -32,6 +32,7 @@ public abstract class Component
     internal long StartFrame;      // the frame its first-frame step may run in
     internal List<Routine>? Routines;
     internal Type? ClaimedAs;      // the single-instance place it claimed, let go when it is destroyed
+    internal Engine.StepInfo? Steps; // which frame steps its type overrides, looked up once
 
     /// <summary>
     /// A switched-off component gets no frame steps but keeps its routines and subscriptions.
