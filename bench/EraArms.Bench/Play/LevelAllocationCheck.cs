@@ -93,17 +93,18 @@ public static class LevelAllocationCheck
         long total = 0, totalRunning = 0;
         bool started = false, claimed = false;
         Console.WriteLine($"{title}:");
-        AllocationCounter.Settle(); // after the build and the line above: nothing else is made before the frames
+        bool settle = true; // after the build and the line above
         for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
         {
             started |= manager.started;
             if (manager.finished) afterWin++;
+            if (settle) AllocationCounter.Settle(); // after all else that allocated, right before the frame
             var collector = AllocationCounter.Mark();
             long before = AllocationCounter.Read();
             host.Frame();
             long bytes = AllocationCounter.Read() - before;
             var after = AllocationCounter.Mark();
-            if (bytes != 0) AllocationCounter.Settle(); // the next frames are read from an empty block again
+            settle = bytes != 0;
             if (!ReferenceEquals(GameManager.Of(session.Engine), manager))
             {
                 claimed = true; // this frame loaded the next scene: the claim ends the measurement

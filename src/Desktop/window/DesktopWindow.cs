@@ -122,13 +122,15 @@ public static class DesktopWindow
                 devices.IgnoreInput();
                 keys.Consume();
             }
+            bool built = false;
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
                 var scene = engine.Scenes.ActiveScene;
                 long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
-                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, !ReferenceEquals(scene, engine.Scenes.ActiveScene));
+                built = !ReferenceEquals(scene, engine.Scenes.ActiveScene);
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, built);
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -141,7 +143,7 @@ public static class DesktopWindow
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             var drawn = Drawn(renderer.LastFrame);
-            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart, built);
             bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();
