@@ -35,7 +35,9 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
     {
         if (ads.Showing == _announced) return;
         _announced = ads.Showing;
-        if (Showing) Log.Info($"Ad overlay: {Kind} ad shown ({ads.SecondsLeft:0} s)");
+        // The seconds as a whole number: a float in a line is boxed (24 B) until the runtime has optimised that
+        // code, which a line this rare never sees.
+        if (Showing) Log.Info($"Ad overlay: {Kind} ad shown ({(int)MathF.Round(ads.SecondsLeft, MidpointRounding.AwayFromZero)} s)");
     }
 
     void Close()
