@@ -5,9 +5,8 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// While the renderer builds its fonts and shader, another thread builds the shared models, synthesises the
-/// sounds, builds a level once in an engine of its own and binds the drawing library's functions: work that
-/// would otherwise land in the frame that builds the first level (or, for a drawing function, in the frame that
-/// first calls it) (the program itself is compiled ahead of time; the level's run compiles what is left
+/// sounds and builds a level once in an engine of its own: work that would otherwise land in the frame that
+/// builds the first level (the program itself is compiled ahead of time; the level's run compiles what is left
 /// to the runtime). The window waits for it before the first scene starts, so no game code ever runs on two threads.
 /// A headless run starts it without the level, beside the launch's content check and the engine's making (which
 /// share nothing with it but the log and the thread-safe JSON readers), and waits for it the same way.
@@ -48,9 +47,7 @@ public sealed class CodeWarmUp
         try
         {
             Game.Scenes.GameWarmUp.Run();
-            if (!_buildLevel) return;
-            _level = Game.Scenes.ThrowAwayLevel.Build();
-            NativeEntryPoints.Bind(typeof(Raylib_cs.Raylib), typeof(Raylib_cs.Rlgl));
+            if (_buildLevel) _level = Game.Scenes.ThrowAwayLevel.Build();
         }
         catch (Exception e)
         {
