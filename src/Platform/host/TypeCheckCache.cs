@@ -16,8 +16,8 @@ public static class TypeCheckCache
     /// <summary>The largest table: 4,096 answers of 24 bytes after one entry of the same size for its header, as ints.</summary>
     const int LargestLength = (4096 + 1) * 24 / sizeof(int);
 
-    /// <summary>Enough questions to fill the table to its largest many times over (about 2,000 do it).</summary>
-    const int MostQuestions = 40_000;
+    /// <summary>Enough questions to grow the table to its largest several times over (about 2,000 do it, in 2–3 ms).</summary>
+    const int MostQuestions = 10_000;
 
     static readonly FieldInfo? Table =
         typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?.GetField("s_table", BindingFlags.NonPublic | BindingFlags.Static);
