@@ -136,10 +136,12 @@ public static class DesktopWindow
             {
                 devices.BeforeFrame(view);
                 var scene = engine.Scenes.ActiveScene;
+                long parts = engine.Scenes.PartsBuiltAhead;
                 long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
-                built = !ReferenceEquals(scene, engine.Scenes.ActiveScene);
-                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, built);
+                bool loaded = !ReferenceEquals(scene, engine.Scenes.ActiveScene);
+                built = loaded || engine.Scenes.PartsBuiltAhead != parts;
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, loaded);
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;

@@ -6,8 +6,8 @@ namespace EraArms.Desktop.Window;
 
 /// <summary>
 /// What a run's frames cost once the first ones (loading, first uploads) are past: the bytes the main thread
-/// allocates per frame, the frames that allocated at all (those that built a scene apart, and the first few
-/// listed), the time the drawing takes on the processor, and the busiest frame's draw calls and triangles. The
+/// allocates per frame, the frames that allocated at all (those that built a scene, or a part of the next one
+/// ahead, apart, and the first few listed), the time the drawing takes on the processor, and the busiest frame's draw calls and triangles. The
 /// window logs it at the end.
 /// <para>A frame that allocated nothing can still read up to 8 KB when a background collection paused it
 /// (<see cref="AllocationCounter"/>): such a frame is counted apart too, as the collector's rather than the game's.</para>
@@ -38,7 +38,7 @@ public sealed class FrameMeter
     /// <summary>
     /// Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>,
     /// and which took <paramref name="frameTicks"/> from its start to the next (the cap's wait included);
-    /// <paramref name="builtScene"/> when its step loaded a scene.
+    /// <paramref name="builtScene"/> when its step loaded a scene or built a part of the next one ahead.
     /// </summary>
     public void Frame(long drawTicks, in FrameStats stats, long frameTicks, bool builtScene = false)
     {
@@ -91,14 +91,14 @@ public sealed class FrameMeter
             + $"; longest frame {_longestTicks * 1000.0 / Stopwatch.Frequency:0.0} ms at frame {_longestAt}, {_overLimit} frames over 20 ms";
     }
 
-    /// <summary>"3 frames allocated 312 B (frame 1400: 184 B, …), 2 scene builds apart, 1 a background collection's pause".</summary>
+    /// <summary>"1 frames allocated 184 B (frame 1400: 184 B), 18 that built a scene or a part of one apart, 1 read in a background collection's pause".</summary>
     string Allocating()
     {
         var text = new System.Text.StringBuilder($"{_allocating} frames allocated {_allocatingBytes} B");
         for (int i = 0; i < System.Math.Min(_allocating, Listed); i++)
             text.Append(i == 0 ? " (" : ", ").Append($"frame {_listedAt[i]}: {_listedBytes[i]} B");
         if (_allocating > 0) text.Append(_allocating > Listed ? ", …)" : ")");
-        text.Append($", {_builds} that built a scene apart");
+        text.Append($", {_builds} that built a scene or a part of one apart");
         if (_paused > 0) text.Append($", {_paused} read in a background collection's pause");
         return text.ToString();
     }
