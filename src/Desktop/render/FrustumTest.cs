@@ -14,7 +14,14 @@ public static class FrustumTest
     {
         Vector3 min = world.Min, max = world.Max;
         if (view.Bend != null) BendBox(ref min, ref max, view);
-        var m = view.ViewProjection;
+        return InView(min, max, view.ViewProjection);
+    }
+
+    /// <summary>The same for a box already where it is drawn (a world label is bent at its centre only).</summary>
+    public static bool MayBeSeenAsDrawn(in Bounds drawn, in CameraView view) => InView(drawn.Min, drawn.Max, view.ViewProjection);
+
+    static bool InView(Vector3 min, Vector3 max, in Matrix4x4 m)
+    {
         int left = 0, right = 0, below = 0, above = 0, behind = 0, beyond = 0;
         for (int i = 0; i < 8; i++)
         {
