@@ -296,13 +296,14 @@ public class EnemyScript : Component
         Engine.Services.Haptics.Medium();
         var praise = Notification.Of(Engine);
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
-        XCanvas.Of(Engine)?.Summon(BodyColour());
         var column = GunParentScript.Of(Engine);
         if (column != null)
         {
             column.xAmount += 0.1f;
             column.xPlatformNumHighScore += 1;
         }
+        // The label comes after the kill has counted: it shows the multiplier the win will pay, never one tenth less.
+        XCanvas.Of(Engine)?.Summon(BodyColour());
         AudioManager.Of(Engine)?.PlaySound(SoundNames.FinalSound);
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
