@@ -11,7 +11,8 @@ namespace EraArms.Bench.Play;
 /// the program). <c>--level-check</c>: level 1 in a new process from a fresh install, every frame from the start
 /// tap to the claim (the win screen's button loading the next scene), gate passes, cuts, kills and the finish
 /// included (when no claim comes, up to ten seconds after the win); then the same level once more, to tell
-/// what only a first time allocates. <c>--campaign-check</c>: all the levels one after the other in one new
+/// what only a first time allocates. Frames that built a part of the next scene ahead of its load are build
+/// frames, as the load's own frame is: they are counted apart. <c>--campaign-check</c>: all the levels one after the other in one new
 /// process, every frame from the first after the level's build to the one before the next level's build,
 /// the start screen and the win screen included. Exit code 1 when any measured frame allocated (for the level
 /// check, of its first play), with a line for each.
@@ -80,8 +81,8 @@ public static class LevelAllocationCheck
         session.Open(LevelCatalog.SceneName(level));
         var manager = session.Manager;
         var host = session.Host;
-        int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0;
-        long total = 0, totalRunning = 0;
+        int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0, buildingAhead = 0;
+        long total = 0, totalRunning = 0, builtAheadBytes = 0;
         bool started = false, claimed = false;
         Console.WriteLine($"{title}:");
         for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
@@ -89,9 +90,16 @@ public static class LevelAllocationCheck
             started |= manager.started;
             if (manager.finished) afterWin++;
             int collections = GC.CollectionCount(0);
+            long parts = session.Engine.Scenes.PartsBuiltAhead;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (session.Engine.Scenes.PartsBuiltAhead != parts)
+            {
+                buildingAhead++;
+                builtAheadBytes += bytes;
+                continue;
+            }
             bool collected = GC.CollectionCount(0) != collections;
             if (!ReferenceEquals(GameManager.Of(session.Engine), manager))
             {
@@ -115,7 +123,8 @@ public static class LevelAllocationCheck
         string from = fromFirstFrame ? "from the first frame" : "from the start tap";
         string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";
         Console.WriteLine($"  {measured} frames {from} {end}: {allocating} allocated, {total} bytes in all; "
-            + $"before the win {allocatingRunning} allocated, {totalRunning} bytes");
+            + $"before the win {allocatingRunning} allocated, {totalRunning} bytes; {buildingAhead} frames built the next scene ahead "
+            + $"({builtAheadBytes} bytes, not counted)");
         return new Outcome(measured, allocating, total, manager.finished);
     }
 }
