@@ -11,8 +11,8 @@ namespace EraArms.Game.Scenes;
 public static class GameWarmUp
 {
     /// <summary>
-    /// The class constructors (the shared models among them), the content readers' first use and the
-    /// synthesised sounds. It touches no engine. The sounds are plain arithmetic (about 17 ms) and are made on a
+    /// The class constructors (the shared models among them), the runtime's type-check cache grown to its
+    /// largest, the content readers' first use and the synthesised sounds. It touches no engine. The sounds are plain arithmetic (about 17 ms) and are made on a
     /// thread of their own meanwhile; the rest waits on the runtime loading types, which threads share.
     /// </summary>
     public static void Run()
@@ -21,6 +21,7 @@ public static class GameWarmUp
         var sounds = new Thread(() => soundsFailed = MakeSounds()) { IsBackground = true, Name = "Sound warm-up" };
         sounds.Start();
         ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
+        TypeCheckCache.Fill(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
         LevelContent.WarmReaders();
         sounds.Join();
         if (soundsFailed != null) ExceptionDispatchInfo.Throw(soundsFailed); // as if made on this thread
