@@ -111,7 +111,7 @@ public static class DesktopWindow
         // card in the same window frame as the run it was recorded from.
         float? cardStep = options.InputScript != null || options.Record != null ? options.FixedStep : null;
         GlDrawCounter.Take(); // the loading frames are not the loop's
-        bool extraFrame = false;
+        bool extraFrame = false, loadNotShown = false;
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested)
         {
             // A run that ends on the frame that loaded a scene goes on for the frame that first shows it.
@@ -158,7 +158,9 @@ public static class DesktopWindow
             if (draws) drawTicks = DrawFrame(engine, view, renderer, overlay, notice);
             else Raylib.PollInputEvents(); // the window keeps the last picture; the next frame shows the scene started
             var drawn = draws ? Drawn(renderer.LastFrame) : default;
-            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart, built);
+            // The first picture of a scene makes what its drawing needs (as the load's own frame did when it drew).
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart, built || (draws && loadNotShown));
+            loadNotShown = !draws;
             bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn, draws);
         }
         bench?.Print();

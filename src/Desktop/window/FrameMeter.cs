@@ -38,7 +38,7 @@ public sealed class FrameMeter
     /// <summary>
     /// Ends a frame whose drawing took <paramref name="drawTicks"/> stopwatch ticks and sent <paramref name="stats"/>,
     /// and which took <paramref name="frameTicks"/> from its start to the next (the cap's wait included);
-    /// <paramref name="builtScene"/> when its step loaded a scene or built a part of the next one ahead.
+    /// <paramref name="builtScene"/> when its step loaded a scene or built a part of the next one ahead, or it drew a loaded scene first.
     /// </summary>
     public void Frame(long drawTicks, in FrameStats stats, long frameTicks, bool builtScene = false)
     {
