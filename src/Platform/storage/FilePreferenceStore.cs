@@ -23,6 +23,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         _flushedVersion = table.Version;
         SavingDisabledReason = load.SavingDisabledReason;
         _writer = new PreferenceWriter(files, load);
+        _writer.Prepare(table);
         // Values recovered from the backup go back to the live file at once, so the broken one does not stay primary.
         if (load.WriteBack && CanSave) SubmitSnapshot();
     }
