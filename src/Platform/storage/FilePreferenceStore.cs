@@ -17,13 +17,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     long _flushedVersion;
     bool _disposed;
 
+    // The copy a save makes enumerates each type's values; the runtime compiles that code at its first use, which
+    // would be the first frame that saves (a level's first, as a rule), so one copy of every type is made now.
+    static FilePreferenceStore() => PreferenceTable.CopyOfEveryType();
+
     FilePreferenceStore(PreferenceFiles files, PreferenceTable table, PreferenceLoad load) : base(table)
     {
         _files = files;
         _flushedVersion = table.Version;
         SavingDisabledReason = load.SavingDisabledReason;
         _writer = new PreferenceWriter(files, load);
-        _writer.Prepare(table);
         // Values recovered from the backup go back to the live file at once, so the broken one does not stay primary.
         if (load.WriteBack && CanSave) SubmitSnapshot();
     }

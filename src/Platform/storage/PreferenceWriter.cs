@@ -46,16 +46,6 @@ internal sealed class PreferenceWriter : IDisposable
     /// <summary>Whether the last write failed (a full disk, a read-only folder); it is being retried.</summary>
     public bool Failing => Volatile.Read(ref _failing);
 
-    /// <summary>
-    /// Copies <paramref name="table"/> into every spare, so each has room for its keys and the copy's code has run
-    /// before the first frame that saves (a level's first frame, as a rule).
-    /// </summary>
-    public void Prepare(PreferenceTable table)
-    {
-        lock (_gate)
-            foreach (var spare in _spare) table.CopyTo(spare);
-    }
-
     /// <summary>A table to copy the next snapshot into and submit.</summary>
     public PreferenceTable Rent()
     {
