@@ -1,3 +1,4 @@
+using EraArms.Desktop.Window;
 using EraArms.Game.Autoplay;
 using EraArms.Game.Content;
 using EraArms.Platform.Logging;
@@ -14,6 +15,9 @@ public static class CheckLevelsRunner
 {
     public static int Run(LaunchOptions options)
     {
+        // A first level build's one-time work (class constructors, content readers, sounds) done once, before the
+        // jobs start: every job's first level would otherwise do it at once, queueing on each other for it.
+        CodeWarmUp.Start(buildLevel: false).Wait();
         if (options.Players is { } players) return RunPlayers(options, players);
         var content = new LevelContent();
         int jobs = Jobs(options);

@@ -90,7 +90,8 @@ public static class GameRunner
                 Start(engine, options);
                 if (HeadlessRunner.Run(engine, options, shutdown) is var headless and not ExitCodes.Ok) return headless;
             }
-            else if (DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options)) is var code and not ExitCodes.Ok)
+            else if (DesktopWindow.Run(engine, options, dataDir, shutdown, () => Start(engine, options), recording?.Recorder) is var code
+                     and not ExitCodes.Ok)
             {
                 return code;
             }

@@ -12,6 +12,9 @@ public sealed class InputRecording
 
     InputRecording(string path) => _path = path;
 
+    /// <summary>What writes the script; the window also hands it the player's answers to ad cards and dialogs.</summary>
+    public InputRecorder Recorder => _recorder;
+
     public static InputRecording? Start(Engine engine, LaunchOptions options)
     {
         if (options.Record == null) return null;

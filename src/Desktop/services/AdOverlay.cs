@@ -19,8 +19,10 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
     /// <summary>
     /// Runs the countdown and answers a click on the button or <paramref name="back"/> (Esc, the pad's B), or for
     /// the bot the end of the countdown. A rewarded ad closed before its end is skipped, however it was closed.
+    /// <paramref name="confirm"/> (Enter, Space, the pad's A) presses the button only when that loses nothing: an
+    /// interstitial's CLOSE, a rewarded ad's COLLECT; a rewarded ad is never skipped by the key that claims.
     /// </summary>
-    public void Update(float seconds, PixelRect area, Vector2? click, bool back = false)
+    public void Update(float seconds, PixelRect area, Vector2? click, bool back = false, bool confirm = false)
     {
         Announce();
         if (!Showing) return;
@@ -28,7 +30,8 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
         ads.Tick(seconds);
         if (!wasOver && ads.CountdownOver) Log.Info($"Ad overlay: {Kind} ad watched to the end");
         bool pressed = click is Vector2 at && OverlayPainter.Contains(ButtonRect(area), at);
-        if (pressed || back || (autoWatch && ads.CountdownOver)) Close();
+        bool confirmed = confirm && (ads.Showing != ShownAd.Rewarded || ads.CountdownOver);
+        if (pressed || back || confirmed || (autoWatch && ads.CountdownOver)) Close();
     }
 
     void Announce()

@@ -3,6 +3,7 @@ using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Window;
 using EraArms.Platform;
+using EraArms.Platform.Input;
 using EraArms.Platform.Services;
 using Raylib_cs;
 
@@ -11,7 +12,9 @@ namespace EraArms.Desktop.Services;
 /// <summary>
 /// The outside services a desktop player sees: the ad stand-in, the purchase dialog and the banner strip
 /// under the game. While an ad or the dialog shows the game stands still and is silent; Esc or the pad's B
-/// closes the card (an ad's SKIP or CLOSE, the dialog's Cancel), as a click on that button does.
+/// closes the card (an ad's SKIP or CLOSE, the dialog's Cancel), as a click on that button does; Enter, Space
+/// or the pad's A press an ad's button when that costs nothing (CLOSE, COLLECT). An input script answers the
+/// card the same ways, and a recording writes down how the player answered it.
 /// </summary>
 public sealed class ServiceOverlay
 {
@@ -30,7 +33,13 @@ public sealed class ServiceOverlay
     readonly InputLog? _inputLog;
     readonly Func<float, float> _measureBanner;
     float _mutedVolume = -1f;
-    bool _pressedOnOverlay;
+    bool _pressedOnOverlay, _scriptPressedOnOverlay;
+
+    /// <summary>Seconds the card on screen has stood, counted as its countdown is; 0 while none shows.</summary>
+    double _cardSeconds;
+
+    /// <summary>Where the player's answers to a card are written down, with --record.</summary>
+    public InputRecorder? Recorder { get; init; }
 
     /// <param name="buttons">The window's button reader, so that a click inside one frame still reaches the overlay.</param>
     /// <param name="keys">The keys pressed since the last frame, read while a card is up.</param>
@@ -54,18 +63,54 @@ public sealed class ServiceOverlay
     /// <summary>Window pixels kept free at the bottom for the banner.</summary>
     public int BannerHeight(int windowHeight) => _ads?.BannerVisible == true ? (int)(windowHeight * BannerShare) : 0;
 
-    /// <summary>Once per window frame, with the real time it took.</summary>
+    /// <summary>Once per window frame, with the seconds the card's countdown runs on.</summary>
     public void Update(float seconds, PixelRect area)
     {
+        if (Blocking) _cardSeconds += seconds;
         var click = Click();
         bool back = Blocking && Back();
-        if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click, back);
+        bool confirm = Blocking && Confirm();
+        if (Blocking) Record(area, click, back, confirm);
+        if (Blocking && ReadScript() is { } script) AnswerFromScript(script, area, ref click, ref back, ref confirm);
+        if (_adOverlay != null && (_adOverlay.Showing || _ads!.Showing != ShownAd.None)) _adOverlay.Update(seconds, area, click, back, confirm);
         else
         {
             _ads?.Tick(seconds);
             _dialog?.Update(area, click, back);
         }
+        if (!Blocking) _cardSeconds = 0;
         Mute(Blocking);
+    }
+
+    /// <summary>An input script's card lines of this moment, read while the game stands still under the card.</summary>
+    InputState? ReadScript()
+    {
+        if (_engine.Input.Source is not ScriptInputSource script) return null;
+        script.CardSeconds = _cardSeconds;
+        try { _engine.Input.ReadStandingStill(_engine.Time, _engine.Device); }
+        finally { script.CardSeconds = null; }
+        return _engine.Input;
+    }
+
+    /// <summary>The script's Esc, Enter or Space, and its tap (pressed and let go on the card), as a player's.</summary>
+    void AnswerFromScript(InputState script, PixelRect area, ref Vector2? click, ref bool back, ref bool confirm)
+    {
+        back |= script.GetKeyDown(Key.Escape);
+        confirm |= script.GetKeyDown(Key.Enter) || script.GetKeyDown(Key.Space);
+        if (script.FingerDown) _scriptPressedOnOverlay = true;
+        if (!script.FingerUp || !_scriptPressedOnOverlay) return;
+        _scriptPressedOnOverlay = false;
+        var at = script.FingerPosition;
+        click ??= new Vector2(area.X + at.X, area.Y + area.Height - at.Y);
+    }
+
+    /// <summary>With --record, the player's answer to the card goes into the script, so a replay answers it too.</summary>
+    void Record(PixelRect area, Vector2? click, bool back, bool confirm)
+    {
+        if (Recorder == null) return;
+        if (back) Recorder.CaptureCardKey(_engine, _cardSeconds, Key.Escape);
+        if (confirm) Recorder.CaptureCardKey(_engine, _cardSeconds, Key.Enter);
+        if (click is Vector2 at) Recorder.CaptureCardTap(_engine, _cardSeconds, new Vector2(at.X - area.X, area.Y + area.Height - at.Y));
     }
 
     /// <summary>A click is a press and a release, both while an overlay shows: where it was let go, or null.</summary>
@@ -92,6 +137,15 @@ public sealed class ServiceOverlay
         bool escape = _keys?.Contains(KeyboardKey.Escape) == true;
         if (_inputLog != null && _keys != null) _inputLog.OverCard(_keys.All, padB);
         return escape || padB;
+    }
+
+    /// <summary>Enter or Space (not Alt+Enter, the full screen) or the pad's A went down since the last frame.</summary>
+    bool Confirm()
+    {
+        bool padA = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+        bool enter = _keys != null && !_keys.Alt && (_keys.Contains(KeyboardKey.Enter) || _keys.Contains(KeyboardKey.KpEnter));
+        bool space = _keys?.Contains(KeyboardKey.Space) == true;
+        return enter || space || padA;
     }
 
     void Mute(bool mute)

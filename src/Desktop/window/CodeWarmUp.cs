@@ -9,7 +9,8 @@ namespace EraArms.Desktop.Window;
 /// builds the first level (the program itself is compiled ahead of time; the level's run compiles what is left
 /// to the runtime). The window waits for it before the first scene starts, so no game code ever runs on two threads.
 /// A headless run starts it without the level, beside the launch's content check and the engine's making (which
-/// share nothing with it but the log and the thread-safe JSON readers), and waits for it the same way.
+/// share nothing with it but the log and the thread-safe JSON readers), and waits for it the same way; the level
+/// check waits for it, without the level, before its jobs start.
 /// </summary>
 public sealed class CodeWarmUp
 {

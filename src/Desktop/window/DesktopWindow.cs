@@ -3,6 +3,7 @@ using EraArms.Desktop.Input;
 using EraArms.Desktop.Render;
 using EraArms.Desktop.Services;
 using EraArms.Platform;
+using EraArms.Platform.Input;
 using EraArms.Platform.Logging;
 using Raylib_cs;
 
@@ -19,7 +20,9 @@ public static class DesktopWindow
     const int DefaultFps = 60;
     const float LongestFrame = 0.1f; // after a stall the game slows down rather than jumping ahead
 
-    public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene)
+    /// <param name="recorder">With --record: the player's answers to the ad cards and dialogs go into it too.</param>
+    public static int Run(Engine engine, LaunchOptions options, string dataDir, ShutdownSignal shutdown, Action startScene,
+        InputRecorder? recorder = null)
     {
         var mode = new WindowMode(dataDir);
         var fonts = FontSet.StartBaking(); // on worker threads while the window opens
@@ -46,7 +49,10 @@ public static class DesktopWindow
             var keys = new PressedKeys();
             using var buttons = MouseButtons.Open();
             using var devices = DesktopDevices.Attach(engine, view, keys, buttons, options.LogInput);
-            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput);
+            var overlay = new ServiceOverlay(engine, renderer.Fonts, autoWatch: options.Autoplay, buttons, keys, options.LogInput)
+            {
+                Recorder = recorder,
+            };
             var goal = LevelGoal.For(engine, options);
             var notice = new SaveNotice(renderer.Fonts, Title);
             Loop(engine, options, shutdown, mode, view, keys, buttons, devices, renderer, overlay, notice, goal);
@@ -101,6 +107,9 @@ public static class DesktopWindow
         int? frames = options.BenchWindow ? options.Frames ?? WindowBench.DefaultFrames : options.Frames;
         var bench = options.BenchWindow ? new WindowBench(frames!.Value) : null;
         long stepped = 0;
+        // A script or a recording counts the time under a card in the game's own steps, so a replay answers the
+        // card in the same window frame as the run it was recorded from.
+        float? cardStep = options.InputScript != null || options.Record != null ? options.FixedStep : null;
         GlDrawCounter.Take(); // the loading frames are not the loop's
         while (!Raylib.WindowShouldClose() && !shutdown.Requested && !engine.QuitRequested && (frames is not int n || stepped < n) && goal?.Over != true)
         {
@@ -116,7 +125,7 @@ public static class DesktopWindow
             // The ad's countdown runs on the wall clock, whatever step the game takes. What the overlay read,
             // including the key that closed it, is not the game's.
             bool overlayHadInput = overlay.Blocking;
-            if (!engine.IsPaused) overlay.Update(real, view.Area);
+            if (!engine.IsPaused) overlay.Update(cardStep ?? real, view.Area);
             if (overlayHadInput || overlay.Blocking)
             {
                 devices.IgnoreInput();

@@ -25,19 +25,20 @@ public static class LevelCheck
 
     /// <summary>
     /// Checks every level of <paramref name="content"/> (by default the shipped content), writing each line in
-    /// level order as soon as it and the lines before it are known. The files are read and compared first; then
-    /// the levels are played on up to <paramref name="jobs"/> threads, each trial on an engine and content of
-    /// its own, so the lines are the same for any number of jobs.
+    /// level order as soon as it and the lines before it are known. The files are read and compared first (in
+    /// order: 41 small files take about 10 ms, less than starting the threads); then the levels are played on up
+    /// to <paramref name="jobs"/> threads, each trial on an engine and content of its own, so the lines are the
+    /// same for any number of jobs.
     /// </summary>
     public static List<Line> Run(Action<string>? write = null, LevelContent? content = null, int jobs = 1)
     {
         content ??= new LevelContent();
-        var pools = LevelValidator.UnknownPools(content.Weapons());
+        var weapons = content.Weapons();
+        var pools = LevelValidator.UnknownPools(weapons);
         for (int i = 0; i < pools.Count; i++) write?.Invoke($"weapons: {pools[i]}");
-        foreach (var fault in EraCheck.Faults(content.Weapons())) write?.Invoke($"eras: {fault}");
+        foreach (var fault in EraCheck.Faults(weapons)) write?.Invoke($"eras: {fault}");
         var files = ReadAll(content);
-        var lines = InOrderJobs.Run(files.Count, jobs, i => Play(files[i], content.Folder), (_, line) => write?.Invoke(line.Text));
-        return [.. lines];
+        return PlayAll(files, content.Folder, jobs, write);
     }
 
     public static bool AllSound(IReadOnlyList<Line> lines) =>
@@ -66,16 +67,51 @@ public static class LevelCheck
         return files;
     }
 
-    /// <summary>The bot plays a sound file's level, on content read afresh from <paramref name="folder"/>.</summary>
-    static Line Play(Line file, string folder)
+    /// <summary>
+    /// Every sound file's level played, one trial a job: a level with a time machine is played twice, and its
+    /// two plays go side by side like any others. A line is written once its level's trials and every line
+    /// before it are known.
+    /// </summary>
+    static List<Line> PlayAll(List<Line> files, string folder, int jobs, Action<string>? write)
     {
-        if (file.Layout == null || file.Faults.Count > 0) return file;
+        var trials = new List<(int File, bool Machine)>();
+        for (int i = 0; i < files.Count; i++)
+        {
+            if (files[i].Layout is not { } layout || files[i].Faults.Count > 0) continue;
+            trials.Add((i, false));
+            // A level with a time machine must also be won by a player rich enough to buy it.
+            if (layout.timeMachine != null) trials.Add((i, true));
+        }
+        var lines = new List<Line>(files);
+        int written = 0;
+        void WriteUpTo(int end)
+        {
+            for (; written < end; written++) write?.Invoke(lines[written].Text);
+        }
+        InOrderJobs.Run(trials.Count, jobs, k => PlayTrial(files[trials[k].File], trials[k].Machine, folder), (k, played) =>
+        {
+            var (file, machine) = trials[k];
+            lines[file] = machine
+                ? lines[file] with { MachineTrial = played.Trial }
+                : lines[file] with { Faults = played.Warnings, Trial = played.Trial };
+            bool levelDone = k + 1 == trials.Count || trials[k + 1].File != file;
+            if (levelDone) WriteUpTo(file + 1);
+        });
+        WriteUpTo(lines.Count);
+        return lines;
+    }
+
+    /// <summary>What one trial found: its run, and the game's warnings about the level's file while building it.</summary>
+    sealed record Played(LevelTrialResult Trial, IReadOnlyList<string> Warnings);
+
+    /// <summary>
+    /// The bot plays a sound file's level, on content read afresh from <paramref name="folder"/>: from a fresh
+    /// install, or with <see cref="MachineRunCoins"/> to buy the time machine.
+    /// </summary>
+    static Played PlayTrial(Line file, bool machine, string folder)
+    {
         var content = new LevelContent(folder);
-        var faults = new List<string>(file.Faults);
-        var trial = PlayListening(file.Number, faults, content);
-        // A level with a time machine must also be won by a player rich enough to buy it.
-        var machineTrial = file.Layout.timeMachine != null ? LevelTrial.Play(file.Number, coins: MachineRunCoins, content: content) : null;
-        return file with { Faults = faults, Trial = trial, MachineTrial = machineTrial };
+        return machine ? new Played(LevelTrial.Play(file.Number, coins: MachineRunCoins, content: content), []) : PlayListening(file.Number, content);
     }
 
     static LevelLayout? ReadFile(string folder, int number, List<string> faults)
@@ -98,7 +134,7 @@ public static class LevelCheck
     /// Plays the level; anything the game itself refuses in the level's file while building it (logged as a
     /// warning by this trial, not by one beside it) is a fault too.
     /// </summary>
-    static LevelTrialResult PlayListening(int number, List<string> faults, LevelContent content)
+    static Played PlayListening(int number, LevelContent content)
     {
         var warnings = new List<string>();
         string file = LevelIndex.FileName(number)!;
@@ -110,8 +146,7 @@ public static class LevelCheck
         {
             trial = LevelTrial.Play(number, content: content);
         }
-        faults.AddRange(warnings);
-        return trial;
+        return new Played(trial, warnings);
     }
 
     /// <summary>The level without its name, to tell two copies of one track apart from two tracks.</summary>

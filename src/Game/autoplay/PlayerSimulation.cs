@@ -20,29 +20,41 @@ public static class PlayerSimulation
         for (int n = 1; n <= LevelIndex.Count; n++) layouts[n - 1] = content.Layout(n);
         content.Weapons();
         content.LoadTuning();
-        var levels = new List<LevelPlayers>();
+        // Every run of every level is a job of its own: no level waits for its slowest player before the next starts.
+        var plays = new List<(int Level, int Run)>();
         for (int n = 1; n <= LevelIndex.Count; n++)
+            for (int run = 0; run < RunCount(layouts[n - 1], players); run++) plays.Add((n, run));
+        var levels = new List<LevelPlayers>();
+        var runs = new List<LevelTrialResult>();
+        InOrderJobs.Run(plays.Count, jobs, k => Play(plays[k].Level, SkillOf(plays[k].Run, players), content), (k, result) =>
         {
-            var level = PlayLevel(n, layouts[n - 1], players, content, jobs);
+            runs.Add(result);
+            var layout = layouts[plays[k].Level - 1];
+            if (runs.Count < RunCount(layout, players)) return;
+            var level = Gather(plays[k].Level, layout, players, runs);
+            runs.Clear();
             levels.Add(level);
             write?.Invoke(Line(level));
-        }
+        });
         return levels;
     }
 
     /// <summary>One level's players, side by side when <paramref name="jobs"/> allows it.</summary>
     public static LevelPlayers PlayLevel(int number, LevelLayout layout, int players, LevelContent content, int jobs = 1)
     {
-        bool machine = layout.timeMachine != null;
-        var runs = new LevelTrialResult[players + (machine ? 1 : 0)];
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
-        Parallel.For(0, runs.Length, options, i =>
-        {
-            var skill = i < players ? PlayerSkill.Spread(i, players) : PlayerSkill.Best with { BuysTimeMachine = false };
-            runs[i] = Play(number, skill, content);
-        });
-        return new LevelPlayers(number, layout, runs.Take(players).ToArray(), machine ? runs[^1] : null);
+        players = Math.Max(1, players);
+        var runs = InOrderJobs.Run(RunCount(layout, players), jobs, run => Play(number, SkillOf(run, players), content));
+        return Gather(number, layout, players, runs);
     }
+
+    /// <summary>Every player's run and, on a level with a time machine, the best player's once more without buying it.</summary>
+    static int RunCount(LevelLayout layout, int players) => players + (layout.timeMachine != null ? 1 : 0);
+
+    static PlayerSkill SkillOf(int run, int players) =>
+        run < players ? PlayerSkill.Spread(run, players) : PlayerSkill.Best with { BuysTimeMachine = false };
+
+    static LevelPlayers Gather(int number, LevelLayout layout, int players, IReadOnlyList<LevelTrialResult> runs) =>
+        new(number, layout, runs.Take(players).ToArray(), runs.Count > players ? runs[^1] : null);
 
     /// <summary>One player's run of one level. A player who buys the machine starts rich enough to; the others start with nothing.</summary>
     public static LevelTrialResult Play(int number, PlayerSkill skill, LevelContent content) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
 using EraArms.Game.Runner;
+using EraArms.Game.Services;
 using EraArms.Game.World;
 using EraArms.Platform.Input;
 using EraArms.Platform.Numerics;
@@ -14,6 +15,9 @@ namespace EraArms.Game.Companions;
 /// <summary>
 /// A pet in the level: runs after its follow point, takes the form of the weapon's era, and dashes at the
 /// enemies that come near to strike them down. A waiting pet stands on the track until the column picks it up.
+/// The whole hunt is here: the pet takes its prey from the enemy manager once, asks each enemy whether it is
+/// down, and is told the rest by the column it runs with (<see cref="Collected"/>, <see cref="SetAnims"/>,
+/// <see cref="TurnWith"/>, <see cref="HoldLane"/>, <see cref="Evolve"/>, <see cref="StopFollowing"/>).
 /// </summary>
 public class PetScript : Component
 {
@@ -21,6 +25,7 @@ public class PetScript : Component
     public const float DashAnimSpeed = 2.128f;
     public const float StrikeAnimSpeed = 0.8f;
     const float TurnBackRate = 10f;
+    const float TurnStraightSeconds = 0.2f;
 
     public EnemyScript? targetEnemy;
     /// <summary>Follow and dash easing, per second.</summary>
@@ -115,13 +120,19 @@ public class PetScript : Component
         }
     }
 
-    /// <summary>Picked up from the track by the column: it runs after <paramref name="followPoint"/> from now on.</summary>
+    /// <summary>
+    /// The column ran into this waiting pet: it is a pet of the run now, runs after <paramref name="followPoint"/>,
+    /// and the level remembers it for the offer at the end.
+    /// </summary>
     public void Collected(Transform? followPoint)
     {
+        SceneObject.Tag = Tags.Pet;
+        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
         SetAnims(AnimationStates.Run);
         mainFollowTarget = followPoint;
         waitingPet = false;
         stopFollowing = false;
+        GameManager.Of(Engine)?.MarkPetCollected();
     }
 
     /// <summary>Stops where it is (the finish line).</summary>
@@ -130,8 +141,17 @@ public class PetScript : Component
     /// <summary>Keeps its lane instead of following sideways while <paramref name="hold"/> is set.</summary>
     public void HoldLane(bool hold) => stopFollowingX = hold;
 
-    /// <summary>An enemy that died or was passed is no longer one to hunt.</summary>
-    public void ForgetEnemy(Transform enemy) => enemies.Remove(enemy);
+    /// <summary>The column's drag turns its pet with it, a <paramref name="factor"/> of the way; not while it dashes.</summary>
+    public void TurnWith(Quaternion steer, float factor)
+    {
+        if (!attacking) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, steer, factor);
+    }
+
+    /// <summary>The drag ended: the pet turns straight with the column, unless it is dashing.</summary>
+    public void TurnStraight()
+    {
+        if (!attacking) Engine.Tweens.Rotate(Transform, Vector3.Zero, TurnStraightSeconds);
+    }
 
     /// <summary>Plays <paramref name="anim"/> on every form, so the next era's form is already in step.</summary>
     public void SetAnims(string anim)
@@ -170,12 +190,8 @@ public class PetScript : Component
         if (Vector3.DistanceSquared(Transform.Position, at) < attackAnimRange && !attacked) Strike();
     }
 
-    bool TargetAlive()
-    {
-        if (targetEnemy == null || targetEnemy.IsDestroyed) return false;
-        var target = targetEnemy.SceneObject;
-        return target.ActiveInHierarchy && target.CompareTag(Tags.Enemy) && enemies.Contains(targetEnemy.Transform);
-    }
+    bool TargetAlive() =>
+        targetEnemy != null && !targetEnemy.IsDestroyed && targetEnemy.SceneObject.ActiveInHierarchy && !targetEnemy.IsDown;
 
     void DropTarget()
     {
@@ -211,17 +227,28 @@ public class PetScript : Component
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.Identity, Math.Clamp(Engine.Time.DeltaTime * TurnBackRate, 0f, 1f));
     }
 
-    // The later of several enemies in range wins; a hidden one (already passed) is no target.
+    // The later of several enemies in range wins; a hidden one (already passed) is no target. Whoever felled an
+    // enemy, it shows: a shot or struck one has lost its enemy tag, a cut or thrown one says so when it comes near.
     void ScanForTarget()
     {
         var own = Transform.Position;
         for (int i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (enemy.SceneObject.IsDestroyed || !enemy.SceneObject.ActiveInHierarchy) continue;
-            if (Vector3.DistanceSquared(own, enemy.Position) >= enemyRange) continue;
-            var script = enemy.SceneObject.GetComponent<EnemyScript>();
+            var figure = enemy.SceneObject;
+            if (figure.IsDestroyed || !figure.CompareTag(Tags.Enemy))
+            {
+                enemies.RemoveAt(i--);
+                continue;
+            }
+            if (!figure.ActiveInHierarchy || Vector3.DistanceSquared(own, enemy.Position) >= enemyRange) continue;
+            var script = figure.GetComponent<EnemyScript>();
             if (script == null) continue;
+            if (script.IsDown)
+            {
+                enemies.RemoveAt(i--);
+                continue;
+            }
             targetEnemy = script;
             attacked = false;
             attacking = true;

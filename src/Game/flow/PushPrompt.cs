@@ -58,12 +58,12 @@ sealed class PushPrompt(GameManager level) : LevelPart(level)
     {
         if (!accepted)
         {
-            GameAnalytics.Send(Engine, AnalyticsEvents.PushRejected);
+            PushConsentReport.Send(Engine, false);
             return;
         }
         CloseNotificationPrompt();
         Engine.Prefs.SetInt(PrefKeys.NotificationAccepted, 1);
-        GameAnalytics.Send(Engine, AnalyticsEvents.PushAccepted);
+        PushConsentReport.Send(Engine, true);
     }
 
     void ReportPushUserId(string userId, string pushToken) => GameAnalytics.Send(Engine, AnalyticsEvents.PushId(userId));

@@ -31,7 +31,7 @@ public class BulletScript : Component
         }
         else if (distance < killDistance)
         {
-            KillEnemyOnTrack(column, other);
+            KillEnemyOnTrack(other);
         }
         // Farther away the bullet flies on through.
     }
@@ -40,17 +40,15 @@ public class BulletScript : Component
     {
         var enemy = other.SceneObject;
         enemy.GetComponentInParent<EnemyScript>()?.Die(GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero);
-        column.EnemyGoneForPet(enemy.Transform);
         PlayEffect(TakeCoin());
         ShowLaserHit();
         SceneObject.SetActive(false);
         column.highestX = enemy.Transform.Position.Z;
     }
 
-    void KillEnemyOnTrack(GunParentScript column, Collider other)
+    void KillEnemyOnTrack(Collider other)
     {
         var enemy = other.SceneObject;
-        column.EnemyGoneForPet(enemy.Transform);
         var coin = TakeCoin();
         enemy.GetComponentInParent<EnemyScript>()?.OpenAnim();
         enemy.GetComponentInChildren<Animator>()?.Play(AnimationStates.Deaths[Engine.Random.Range(0, AnimationStates.Deaths.Length)]);

@@ -36,7 +36,7 @@ public sealed class ColumnContacts
             case Tags.Finish: _column.Finish.LineCrossed(other); break;
             case Tags.Enemy: EnemyContact(other); break;
             case Tags.HardFinish: _column.Finish.HardFinishReached(); break;
-            case Tags.WaitingPet: WaitingPetContact(other); break;
+            case Tags.WaitingPet: other.GetComponentInParent<PetScript>()?.Collected(_column.petFollowPoint); break;
             case Tags.TimeMachine: TimeMachineContact(other); break;
         }
         KeyRule(other);
@@ -120,15 +120,6 @@ public sealed class ColumnContacts
         ObjectPooler.Of(engine)?.SpawnFromPool(PoolNames.CoinEffect, position, rotation);
 
     internal static void PlayEffect(SceneObject? effect) => effect?.GetComponentInChildren<ParticleEmitter>()?.Play();
-
-    void WaitingPetContact(Collider other)
-    {
-        other.SceneObject.Tag = Tags.Pet;
-        GameAnalytics.Send(Engine, AnalyticsEvents.InLevelPetCollected);
-        var waiting = other.GetComponentInParent<PetScript>();
-        waiting?.Collected(_column.petFollowPoint);
-        GameManager.Of(Engine)?.MarkPetCollected();
-    }
 
     // The squad's triggers belong to the column too: one run through the machine is one purchase, however many weapons touch it.
     void TimeMachineContact(Collider machine)

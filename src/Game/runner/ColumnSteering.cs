@@ -55,7 +55,7 @@ public sealed class ColumnSteering
             column.pressed = false;
             var tweens = column.Engine.Tweens;
             tweens.Rotate(column.Transform, Vector3.Zero, 0.2f);
-            if (column.pet != null && !column.PetAttacking) tweens.Rotate(column.pet, Vector3.Zero, 0.2f);
+            column.PetTurnsStraight();
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class ColumnSteering
         var target = SteerRotation(dx * column.sensitivity * column.turnAmount, column.forwardSpeed * deltaTime);
         float factor = MathUtil.Clamp01(deltaTime * column.turnSpeed);
         t.Rotation = Quaternion.Lerp(t.Rotation, target, factor);
-        if (column.pet != null && !column.PetAttacking) column.pet.Rotation = Quaternion.Lerp(column.pet.Rotation, target, factor);
+        column.PetTurnsWith(target, factor);
         // Measured frame to frame: a finger that stops makes the column face forward again.
         column.firstPos = column.secondPos;
     }

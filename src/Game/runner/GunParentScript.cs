@@ -275,13 +275,14 @@ public partial class GunParentScript : Component
         CheckPet();
     }
 
-    /// <summary>An enemy that died or was passed is no longer the pet's to hunt.</summary>
-    public void EnemyGoneForPet(Transform enemy) => _petScript?.ForgetEnemy(enemy);
-
     /// <summary>While a new model grows in the pet keeps its lane instead of following the column sideways.</summary>
     public void PetHoldsItsLane(bool hold) => _petScript?.HoldLane(hold);
 
-    internal bool PetAttacking => _petScript != null && _petScript.attacking;
+    /// <summary>The drag turns the pet with the column.</summary>
+    public void PetTurnsWith(Quaternion steer, float factor) => _petScript?.TurnWith(steer, factor);
+
+    /// <summary>The drag ended: the pet turns straight with the column.</summary>
+    public void PetTurnsStraight() => _petScript?.TurnStraight();
 
     /// <summary>The level started: the pet runs with the column.</summary>
     public void PetStartsRunning() => _petScript?.SetAnims(AnimationStates.Run);
@@ -289,7 +290,7 @@ public partial class GunParentScript : Component
     /// <summary>The finish line: the pet stays where it is.</summary>
     public void PetStops() => _petScript?.StopFollowing();
 
-    /// <summary>The pet takes the form of the era's stage.</summary>
+    /// <summary>A weapon change has shown a model of pack <paramref name="era"/> (0 to 4; no call past the last pack): the pet takes that pack's form.</summary>
     public void PetEvolves(int era) => _petScript?.Evolve(era);
 
     /// <summary>A drag is in progress (the pet turns straight again only once it ends).</summary>

@@ -21,7 +21,9 @@ public static class GalleryFinishedLevel
 
     public static void Add(List<GalleryShot> shots)
     {
-        shots.Add(new("screen-finish-1-praise.png", "the praise thrown while the multiplier climbs", 1.6f, static e => Play(e)));
+        // The first kills come while the banner of the weapon's new era still stands: the praise lands under it.
+        shots.Add(new("screen-finish-1-praise.png", "the praise thrown while the multiplier climbs, under the era banner", 1.9f,
+            static e => Play(e)));
         shots.Add(new("screen-finish-2-win.png", "the win screen over a finished level", Won + 2.4f, static e => Play(e)));
         shots.Add(new("screen-finish-3-win-board.png", "the board over a finished level", Won + 6f, static e =>
         {

@@ -21,12 +21,14 @@ public static class PraisePopUpBuilder
         var image = UiFactory.Image(canvas, ObjectNames.PraisePopUp, new Vector2(0f, -2400f), new Vector2(560f, 170f),
             UiPalette.Orange, ImageShape.RoundedRect);
         image.CornerRadius = 60f;
-        ScreenParts.Headline(image.SceneObject, "PraiseText", Words[2], Vector2.Zero, new Vector2(540f, 150f), 86f, UiPalette.Text, 6f);
+        var caption = ScreenParts.Headline(image.SceneObject, "PraiseText", Words[2], Vector2.Zero, new Vector2(540f, 150f), 86f, UiPalette.Text, 6f);
         var notification = image.SceneObject.AddComponent<Notification>();
         // The last picture is never drawn (the pop-up picks below the count − 1).
         var sprites = new Sprite[Words.Length];
         for (int i = 0; i < Words.Length; i++) sprites[i] = new Sprite("Praise" + i, new Vector2(560f, 170f), proceduralId: "praise:" + Words[i]);
         notification.nots = sprites;
+        notification.caption = caption;
+        notification.captions = Words.ToArray();
         return notification;
     }
 }

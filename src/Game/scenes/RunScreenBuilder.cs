@@ -29,7 +29,7 @@ public static class RunScreenBuilder
         (manager.dateHolder, manager.dateFillImage) = BuildEraBar(canvas);
         column.TakeRunScreen(manager.powerText, manager.dateHolder, manager.dateFillImage);
         manager.keyHolderInGame = BuildKeyHolder(canvas);
-        BuildFinishScreen(scene, manager);
+        BuildFinishScreen(scene, manager, column);
     }
 
     static Image BuildProgressBar(SceneObject canvas, GameManager manager)
@@ -119,11 +119,12 @@ public static class RunScreenBuilder
         return holder;
     }
 
-    static void BuildFinishScreen(Scene scene, GameManager manager)
+    static void BuildFinishScreen(Scene scene, GameManager manager, GunParentScript column)
     {
         var canvas = UiFactory.Canvas(scene, FinishCanvasName, UiPalette.FinishSort).SceneObject;
         // The praise flies up through the multiplier; built first, it passes behind it.
-        PraisePopUpBuilder.Build(canvas);
+        var praise = PraisePopUpBuilder.Build(canvas);
+        if (column.evolutionFeedback?.banner is { } banner) praise.banner = RectTransform.Of(banner);
         var multiplier = ScreenParts.Headline(canvas, ObjectNames.XCanvas, "", new Vector2(0f, 60f), new Vector2(700f, 200f), 150f,
             UiPalette.Gold, 10f);
         // It takes the colour of the platform reached; a light outline keeps every colour readable on the track and on the win screen.

@@ -27,8 +27,7 @@ public sealed class PushInitializer : Component
         RunRoutine(ReadUserId());
     }
 
-    void OnAnswer(bool accepted) =>
-        GameAnalytics.Send(Engine, accepted ? AnalyticsEvents.PushAccepted : AnalyticsEvents.PushRejected);
+    void OnAnswer(bool accepted) => PushConsentReport.Send(Engine, accepted);
 
     IEnumerator ReadUserId()
     {

@@ -7,8 +7,8 @@ namespace EraArms.Game.Services;
 
 /// <summary>
 /// Registers with the push service and, unless the in-game prompt is used, asks for the permission at
-/// start-up. Reports every answer, the first change of the permission, the user id and every opened
-/// notification. Kept across scene loads.
+/// start-up. Reports every answer, the first change of the permission (one event with the answer that made it),
+/// the user id and every opened notification. Kept across scene loads.
 /// </summary>
 public sealed class PushManager : Component
 {
@@ -37,12 +37,12 @@ public sealed class PushManager : Component
     {
         var prefs = Engine.Prefs;
         if (prefs.GetInt(NOTIFICATION_EVENT_SENT, 0) != 0) return;
-        GameAnalytics.Send(Engine, change.Current == PushPermission.Authorized ? AnalyticsEvents.PushAccepted : AnalyticsEvents.PushRejected);
+        // A change the player's answer made was reported with that answer, in the same frame.
+        PushConsentReport.Send(Engine, change.Current == PushPermission.Authorized);
         prefs.SetInt(NOTIFICATION_EVENT_SENT, 1);
     }
 
-    public void PromptForPushNotificationsReponse(bool accepted) =>
-        GameAnalytics.Send(Engine, accepted ? AnalyticsEvents.PushAccepted : AnalyticsEvents.PushRejected);
+    public void PromptForPushNotificationsReponse(bool accepted) => PushConsentReport.Send(Engine, accepted);
 
     public void HandleNotificationOpened(PushNotification result)
     {

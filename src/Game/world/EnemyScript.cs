@@ -42,6 +42,13 @@ public class EnemyScript : Component
     MeshCollider? _lowerCollider;
     GunParentScript? _subscribedTo;
     Action<float>? _passed;
+    bool _down;
+
+    /// <summary>
+    /// Out of the fight: cut, struck by the pet, thrown at the finish, or shot (a bullet's kill on the track
+    /// takes the enemy tag away). The pet asks this of its prey.
+    /// </summary>
+    public bool IsDown => _down || !SceneObject.CompareTag(Tags.Enemy);
 
     protected override void OnCreate()
     {
@@ -195,7 +202,7 @@ public class EnemyScript : Component
         if (column != null && column.manKilled < MaxCutBuffer) column.manKilled += 1;
         Enabled = false;
         RunRoutine(StopSpringBone());
-        ForgetForPet();
+        _down = true;
     }
 
     // The halves get their bodies with the figure, while they are switched off: a cut during the run creates nothing.
@@ -267,7 +274,7 @@ public class EnemyScript : Component
     /// <summary>A kill by the pet: a death pose, a coin, and the body knocked over out of play.</summary>
     public void BulletDeath()
     {
-        ForgetForPet();
+        _down = true;
         var coin = ObjectPooler.Of(Engine)?.SpawnFromPool(PoolNames.CoinEffect, Transform.Position, Quaternion.Identity);
         GameManager.Of(Engine)?.AddInLevelCoin();
         var animator = GetComponentInChildren<Animator>();
@@ -288,18 +295,19 @@ public class EnemyScript : Component
     /// <summary>A kill at the finish: praise, the multiplier, a thrown ragdoll, and the kill buffer paid.</summary>
     public void Die(Vector3 direction)
     {
-        ForgetForPet();
+        _down = true;
         Ragdoll(true);
         Engine.Services.Haptics.Medium();
         var praise = Notification.Of(Engine);
         if (praise != null && praise.ReadyToPop) praise.Pop(this);
-        XCanvas.Of(Engine)?.Summon(BodyColour());
         var column = GunParentScript.Of(Engine);
         if (column != null)
         {
             column.xAmount += 0.1f;
             column.xPlatformNumHighScore += 1;
         }
+        // The label comes after the kill has counted: it shows the multiplier the win will pay, never one tenth less.
+        XCanvas.Of(Engine)?.Summon(BodyColour());
         AudioManager.Of(Engine)?.PlaySound(SoundNames.FinalSound);
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
@@ -333,10 +341,5 @@ public class EnemyScript : Component
         }
         column.currentPower -= YearsPerUnbufferedDeath;
         RunRoutine(column.LevelDown(1));
-    }
-
-    void ForgetForPet()
-    {
-        GunParentScript.Of(Engine)?.EnemyGoneForPet(Transform);
     }
 }

@@ -19,8 +19,21 @@ public class Notification : Component
     /// </summary>
     public const float LaunchY = 260f;
 
+    /// <summary>Room kept between the pop-up and a banner it lands under.</summary>
+    public const float BannerGap = 16f;
+
     public static Notification? Of(Engine engine) => SingleInstance.Of<Notification>(engine);
     public Sprite[] nots = Array.Empty<Sprite>();
+
+    /// <summary>The pop-up's word and the word of each picture in <see cref="nots"/>: the word shown is the picture's.</summary>
+    public Label? caption;
+    public string[] captions = Array.Empty<string>();
+
+    /// <summary>
+    /// A banner across the screen (the era banner) that the pop-up lands under while it stands open, so the
+    /// words of both read; folded, it leaves the pop-up its whole flight.
+    /// </summary>
+    public RectTransform? banner;
 
     Image? _image;
     Component? _runHost;
@@ -68,13 +81,36 @@ public class Notification : Component
         {
             if (_image.Sprite != null) _image.SetNativeSize();
             // The last picture is never drawn.
-            if (nots.Length > 1) _image.Sprite = nots[random.Range(0, nots.Length - 1)];
+            if (nots.Length > 1) ShowPicture(random.Range(0, nots.Length - 1));
         }
         t.LocalPosition = new Vector3(0f, LaunchY, 0f);
-        tweens.LocalMoveY(t, random.Range(400, 800), 0.2f);
+        tweens.LocalMoveY(t, BelowBanner(random.Range(400, 800)), 0.2f);
         tweens.LocalMoveX(t, InsideScreen(random.Range(-400, 400)), 0.2f);
         tweens.Scale(t, 1f, 0.3f);
         tweens.LocalRotate(t, new Vector3(random.Range(-35, 35), 0f, 0f), 0.2f);
+    }
+
+    void ShowPicture(int index)
+    {
+        _image!.Sprite = nots[index];
+        if (caption != null && index < captions.Length) caption.Text = captions[index];
+    }
+
+    /// <summary>
+    /// The drawn height, or with the banner open the same share of the room between the launch and the
+    /// banner's lower edge, so the pop-up's top stays under the banner.
+    /// </summary>
+    float BelowBanner(int y)
+    {
+        const float drawnLow = 400f, drawnHigh = 800f;
+        if (banner == null || !banner.SceneObject.ActiveInHierarchy) return y;
+        var band = banner.CanvasBounds;
+        if (band.Width <= 0f || band.Height <= 0f) return y;
+        // The pop-up sits on a full-screen canvas: its local y counts from the canvas's middle.
+        float bannerBottom = band.Y - Canvas.ReferenceHeight * 0.5f;
+        float highest = bannerBottom - RectTransform.Of(SceneObject).Size.Y * 0.5f - BannerGap;
+        if (highest <= LaunchY) return LaunchY;
+        return LaunchY + (y - drawnLow) / (drawnHigh - drawnLow) * (highest - LaunchY);
     }
 
     void ShrinkAway()

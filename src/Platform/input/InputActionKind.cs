@@ -12,4 +12,8 @@ public enum InputActionKind
     Press,
     Move,
     Lift,
+    /// <summary>A key pressed on the card (an ad, a dialog) standing over the game, <see cref="InputScriptAction.IntoCard"/> seconds after it came up.</summary>
+    CardKey,
+    /// <summary>A tap on the card standing over the game, <see cref="InputScriptAction.IntoCard"/> seconds after it came up.</summary>
+    CardTap,
 }

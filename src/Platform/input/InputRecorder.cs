@@ -26,11 +26,35 @@ public sealed class InputRecorder
     public void Capture(Engine engine)
     {
         var input = engine.Input;
-        _start ??= engine.Time.FrameClock;
-        _now = engine.Time.FrameClock - _start.Value;
+        Now(engine);
         CaptureClicks(input);
         CaptureKeys(input);
         CaptureFinger(engine);
+    }
+
+    /// <summary>
+    /// A key the player pressed on a card that stood over the game (an ad, a dialog) <paramref name="intoCard"/>
+    /// seconds after it came up: played back, it answers the card the same way.
+    /// </summary>
+    public void CaptureCardKey(Engine engine, double intoCard, Key key)
+    {
+        Now(engine);
+        CardLine(intoCard).Append("key ").Append(key).Append('\n');
+    }
+
+    /// <summary>A click the player made on a card that stood over the game, at <paramref name="screen"/> (the game's screen pixels).</summary>
+    public void CaptureCardTap(Engine engine, double intoCard, Vector2 screen)
+    {
+        Now(engine);
+        Point(CardLine(intoCard).Append("tap "), ScriptPoint(engine, screen));
+    }
+
+    StringBuilder CardLine(double intoCard) => Line().Append("card ").Append(Seconds(intoCard)).Append(' ');
+
+    void Now(Engine engine)
+    {
+        _start ??= engine.Time.FrameClock;
+        _now = engine.Time.FrameClock - _start.Value;
     }
 
     /// <summary>The script so far, with keys still down written as held up to now.</summary>

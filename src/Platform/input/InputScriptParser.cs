@@ -6,7 +6,7 @@ namespace EraArms.Platform.Input;
 /// <summary>Turns script text into actions, collecting one error per bad line.</summary>
 internal static class InputScriptParser
 {
-    const string AtForm = "expected 'at SECONDS tap|drag|press|move|lift|key|hold|click ...'";
+    const string AtForm = "expected 'at SECONDS tap|drag|press|move|lift|key|hold|click|card ...'";
     static readonly char[] Blanks = { ' ', '\t' };
 
     public static InputScriptParseResult Parse(string text)
@@ -47,7 +47,8 @@ internal static class InputScriptParser
             "move" => Finger(lineNumber, time, tokens, InputActionKind.Move, actions),
             "lift" => Lift(lineNumber, time, tokens, actions),
             "click" => Click(lineNumber, time, line, actions),
-            _ => $"unknown action '{tokens[2]}' (expected tap, drag, press, move, lift, key, hold or click)",
+            "card" => Card(lineNumber, time, tokens, actions),
+            _ => $"unknown action '{tokens[2]}' (expected tap, drag, press, move, lift, key, hold, click or card)",
         };
         return error;
     }
@@ -57,6 +58,24 @@ internal static class InputScriptParser
         if (t.Length != 5 || !TryPoint(t[3], t[4], out var p)) return "expected 'tap X Y'";
         if (OutsideCanvas(p) is { } outside) return outside;
         actions.Add(new InputScriptAction(line, time, InputActionKind.Tap, p, p));
+        return null;
+    }
+
+    /// <summary>'card SECONDS key NAME' or 'card SECONDS tap X Y': an answer to the card standing over the game.</summary>
+    static string? Card(int line, double time, string[] t, List<InputScriptAction> actions)
+    {
+        const string form = "expected 'card SECONDS key NAME' or 'card SECONDS tap X Y'";
+        if (t.Length < 5 || !TryNumber(t[3], out double into) || into < 0) return form;
+        string verb = t[4].ToLowerInvariant();
+        if (verb == "key" && t.Length == 6)
+        {
+            if (!KeyNames.TryParse(t[5], out var key)) return $"unknown key '{t[5]}'";
+            actions.Add(new InputScriptAction(line, time, InputActionKind.CardKey, Key: key, IntoCard: into));
+            return null;
+        }
+        if (verb != "tap" || t.Length != 7 || !TryPoint(t[5], t[6], out var p)) return form;
+        if (OutsideCanvas(p) is { } outside) return outside;
+        actions.Add(new InputScriptAction(line, time, InputActionKind.CardTap, p, p, IntoCard: into));
         return null;
     }
 

@@ -55,6 +55,12 @@ public sealed partial class InputState
     /// <summary>Object names whose buttons a script clicks this frame; the UI runs them right after input.</summary>
     public IReadOnlyList<string> ScriptedClicks => _frame.Clicks;
 
+    /// <summary>
+    /// Reads the source while the game stands still under a card (an ad, a dialog) that takes no frames: the read a
+    /// frame starts with, so what a script does to the card shows here, but no frame runs and no time passes.
+    /// </summary>
+    public void ReadStandingStill(GameTime time, DeviceInfo device) => BeginFrame(time, device);
+
     internal void BeginFrame(GameTime time, DeviceInfo device)
     {
         _screenSize = new Vector2(device.ScreenWidth, device.ScreenHeight);

@@ -9,6 +9,11 @@ namespace EraArms.Platform.Input;
 /// Plays an <see cref="InputScript"/> against game time, for tests and <c>--input-script</c>. Script points
 /// (reference pixels, y from the top) go to screen pixels through <c>canvasToScreen</c>, normally the UI's canvas
 /// mapping; without one the canvas is fitted to the device screen.
+/// <para>
+/// Card lines answer a card that stands over the game and takes no frames (the window's ad cards and dialogs): read
+/// while <see cref="CardSeconds"/> is set, they act once the card has stood their seconds. The game's own frames
+/// never see them, so where no card comes up (headless, where an ad ends at once) they are passed over.
+/// </para>
 /// </summary>
 public sealed class ScriptInputSource : IInputSource
 {
@@ -17,6 +22,11 @@ public sealed class ScriptInputSource : IInputSource
     readonly Func<Vector2, Vector2>? _canvasToScreen;
     readonly InputScriptAction[] _pointer;
     readonly InputScriptAction[] _other;
+    readonly InputScriptAction[] _card;
+    readonly List<Key> _cardKeys = new();
+    int _nextCard;
+    bool _cardFinger;
+    Vector2 _cardPoint;
     readonly List<Key> _heldKeys = new();
     readonly List<Key> _pressing = new();
     // Keys held by 'hold' lines, and the script time each is let go at.
@@ -37,12 +47,20 @@ public sealed class ScriptInputSource : IInputSource
         _canvasToScreen = canvasToScreen;
         var pointer = new List<InputScriptAction>();
         var other = new List<InputScriptAction>();
+        var card = new List<InputScriptAction>();
         foreach (var a in script.Actions)
-            (a.Kind is InputActionKind.Tap or InputActionKind.Drag or InputActionKind.Press or InputActionKind.Move or InputActionKind.Lift
-                ? pointer : other).Add(a);
+            (a.Kind is InputActionKind.Tap or InputActionKind.Drag or InputActionKind.Press or InputActionKind.Move or InputActionKind.Lift ? pointer
+                : a.Kind is InputActionKind.CardKey or InputActionKind.CardTap ? card : other).Add(a);
         _pointer = pointer.ToArray();
         _other = other.ToArray();
+        _card = card.OrderBy(static a => a.Time).ThenBy(static a => a.IntoCard).ToArray();
     }
+
+    /// <summary>
+    /// Seconds the card over the game has stood, while one does and the source is read for it
+    /// (<see cref="InputState.ReadStandingStill"/>); null for the game's own frames.
+    /// </summary>
+    public double? CardSeconds { get; set; }
 
     /// <summary>Plays <paramref name="script"/> on the engine from its next frame, mapped through the engine's UI.</summary>
     public static ScriptInputSource Attach(Engine engine, InputScript script)
@@ -55,17 +73,64 @@ public sealed class ScriptInputSource : IInputSource
 
     /// <summary>Every action has run and the finger is up.</summary>
     public bool IsFinished => _nextOther >= _other.Length && _nextPointer >= _pointer.Length && _phase == Phase.Idle && _heldKeys.Count == 0 &&
-        _holding.Count == 0;
+        _holding.Count == 0 && _nextCard >= _card.Length;
 
     public void Poll(InputFrame frame, GameTime time, DeviceInfo device)
     {
-        _polls++;
         // The frame clock, not game time: a script goes on pressing keys under a pause menu, where no game time passes.
         _start ??= time.FrameClock;
         double now = time.FrameClock - _start.Value;
+        if (CardSeconds is double card)
+        {
+            AnswerCard(frame, now, card, device);
+            return;
+        }
+        _polls++;
+        LeaveCard(frame);
+        // A card line is kept through the frame of its time (the card comes up in that frame) and passed over after.
+        while (_nextCard < _card.Length && _card[_nextCard].Time < now - Epsilon) _nextCard++;
         RunKeysAndClicks(frame, now);
         bool pressed = StepPointer(now + Epsilon, device);
         frame.SetPointer(_position, pressed);
+    }
+
+    /// <summary>The card lines of this moment whose seconds into the card have come: a key for one read, a tap down then up.</summary>
+    void AnswerCard(InputFrame frame, double now, double card, DeviceInfo device)
+    {
+        ReleaseCardKeys(frame);
+        if (_cardFinger)
+        {
+            _cardFinger = false;
+            frame.SetPointer(_cardPoint, false);
+            return; // a tap lifts before anything else may press
+        }
+        while (_nextCard < _card.Length && _card[_nextCard].Time <= now + Epsilon && _card[_nextCard].IntoCard <= card + Epsilon)
+        {
+            var a = _card[_nextCard++];
+            if (a.Kind == InputActionKind.CardKey)
+            {
+                frame.SetKey(a.Key, true);
+                _cardKeys.Add(a.Key);
+                continue;
+            }
+            _cardPoint = ToScreen(a.From, device);
+            _cardFinger = true;
+            frame.SetPointer(_cardPoint, true);
+            return;
+        }
+    }
+
+    /// <summary>Back from a card: its keys come up and the finger is the script's own again.</summary>
+    void LeaveCard(InputFrame frame)
+    {
+        ReleaseCardKeys(frame);
+        _cardFinger = false;
+    }
+
+    void ReleaseCardKeys(InputFrame frame)
+    {
+        for (int i = 0; i < _cardKeys.Count; i++) frame.SetKey(_cardKeys[i], false);
+        _cardKeys.Clear();
     }
 
     void RunKeysAndClicks(InputFrame frame, double now)

@@ -120,21 +120,54 @@ public sealed class PushConsentTests
         }
     }
 
-    [Fact]
-    public void The_push_controller_asks_at_start_up_and_reports_the_answer_the_change_once_and_the_user_id()
+    /// <summary>The dialog's answer and the permission change it makes are one answer: one event, and later changes none.</summary>
+    [Theory]
+    [InlineData(true, "push_notification_accepted")]
+    [InlineData(false, "push_notification_rejected")]
+    public void The_push_controller_asks_at_start_up_and_reports_the_answer_once_and_the_user_id(bool accepted, string reported)
     {
         var rig = new Rig();
         var manager = rig.Add<PushManager>();
         manager.settings.globalId = "unused";
 
         rig.Push.DeliverIds("u-1", "t");
-        rig.Push.AnswerPrompt(true);
-        rig.Push.ChangePermission(PushPermission.Denied);
+        rig.Push.AnswerPrompt(accepted);
+        rig.Host.Frame();
+        rig.Push.ChangePermission(accepted ? PushPermission.Denied : PushPermission.Authorized);
 
         Assert.Equal(1, rig.Push.ObserverCount);
-        Assert.Equal(["pushid_u-1", "push_notification_accepted", "push_notification_accepted"], rig.Analytics.EventNames);
+        Assert.Equal(["pushid_u-1", reported], rig.Analytics.EventNames);
         Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.NotificationEventSent));
         Assert.True(manager.SceneObject.KeepAcrossLoads);
+    }
+
+    [Fact]
+    public void A_first_change_in_the_system_settings_with_no_dialog_answered_is_reported_once()
+    {
+        var rig = new Rig(onStartup: 1);
+        rig.Add<PushManager>();
+
+        rig.Push.ChangePermission(PushPermission.Authorized);
+        rig.Host.Frame();
+        rig.Push.ChangePermission(PushPermission.Denied);
+
+        Assert.Equal(["push_notification_accepted"], rig.Analytics.EventNames);
+    }
+
+    [Fact]
+    public void Accepting_the_in_game_prompt_beside_the_push_controller_is_one_acceptance()
+    {
+        var session = Level(5);
+        session.Engine.Scenes.ActiveScene.CreateObject(nameof(PushManager)).AddComponent<PushManager>();
+        session.Seconds(0.1f);
+        session.Analytics.Clear();
+
+        Assert.True(session.Game.Engine.Ui.ClickButton(ObjectNames.NotificationAccept));
+        session.Push.AnswerPrompt(true);
+
+        Assert.False(PromptOpen(session));
+        Assert.Equal(["push_notification_accepted"], session.Analytics.EventNames);
+        Assert.Equal(1, session.Prefs.GetInt(PrefKeys.NotificationEventSent));
     }
 
     [Fact]

@@ -80,4 +80,57 @@ public sealed class PetHuntTests
         Assert.Null(hunt.Pet.targetEnemy);
         Assert.Empty(hunt.Pet.enemies);
     }
+
+    [Fact]
+    public void Following_scanning_and_dashing_allocate_nothing_per_frame()
+    {
+        var hunt = new Hunt(Enumerable.Range(1, 40).Select(i => i * 3f).ToArray());
+        var follow = hunt.Pet.mainFollowTarget!;
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                follow.Position += new Vector3(0f, 0f, 0.1f);
+                hunt.Frames(1);
+            }
+        }
+        Run(60);
+
+        long bytes = Runner.ColumnMovementTests.FewestBytesOverWindows(() => Run(80));
+
+        Assert.InRange(hunt.Pet.enemies.Count, 1, 39); // it has struck some and has more ahead
+        Assert.Equal(0, bytes);
+    }
+
+    // Nobody tells this pet (it is not the column's own): it sees for itself that the enemy is down.
+    [Theory]
+    [InlineData("struck by the other pet", false)]
+    [InlineData("struck by the other pet", true)]
+    [InlineData("cut", false)]
+    [InlineData("cut", true)]
+    [InlineData("thrown at the finish", false)]
+    [InlineData("thrown at the finish", true)]
+    public void An_enemy_felled_by_anything_else_is_never_hunted_or_struck(string how, bool whileDashing)
+    {
+        var hunt = new Hunt(new[] { 3f });
+        var enemy = hunt.Enemies[0];
+        if (whileDashing)
+        {
+            hunt.Frames(2);
+            Assert.Same(enemy, hunt.Pet.targetEnemy);
+        }
+        switch (how)
+        {
+            case "cut": enemy.CutEnemy(300f); break;
+            case "thrown at the finish": enemy.Die(Vector3.Zero); break;
+            default: enemy.BulletDeath(); break;
+        }
+
+        hunt.Frames(60); // long enough to reach and strike it, were it still a target
+        Assert.True(enemy.IsDown);
+        Assert.False(hunt.Pet.attacked);
+        Assert.False(hunt.Pet.attacking);
+        Assert.Null(hunt.Pet.targetEnemy);
+        Assert.Empty(hunt.Pet.enemies);
+    }
 }

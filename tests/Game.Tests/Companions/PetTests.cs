@@ -7,6 +7,7 @@ using EraArms.Game.Scenes;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Tests.Level;
 using EraArms.Game.World;
+using EraArms.Platform.Numerics;
 using EraArms.Platform.Physics;
 
 namespace EraArms.Game.Tests.Companions;
@@ -102,6 +103,31 @@ public sealed class PetTests
         session.Game.Engine.Input.Source = new Shop.KeyTap(Platform.Input.Key.T);
         session.Seconds(0.1f);
         Assert.All(OwnPet(session).dogsInside, f => Assert.True(f.CompareTag(kind)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_turns_the_owned_pet_with_the_weapon_but_not_while_it_dashes(bool dashing)
+    {
+        var prefs = new FakePreferenceStore();
+        prefs.SetInt(PrefKeys.PetOn(0), 1);
+        var level = new Runner.ColumnTestScene(prefs).Start();
+        var pet = level.Column._petScript!;
+        pet.stopFollowing = true; // its own steps stand still: only the column turns it
+        pet.attacking = dashing;
+        float Yaw() => pet.Transform.EulerAngles.Y is var y && y > 180f ? y - 360f : y;
+
+        level.Press(0.5f);
+        level.DragTo(0.52f);
+        level.DragTo(0.54f);
+        Assert.True(level.Yaw > 5f);
+        Assert.Equal(dashing ? 0f : level.Yaw, Yaw(), 3);
+
+        pet.Transform.Rotation = MathUtil.Euler(0f, 20f, 0f);
+        level.Release();
+        level.Seconds(0.25f);
+        Assert.Equal(dashing ? 20f : 0f, Yaw(), 2);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class LevelCheckTests
             File.WriteAllText(Path.Combine(folder, "levels", "Level1.json"), level1);
             File.WriteAllText(Path.Combine(folder, "levels", "Level2.json"), level1.Replace("\"Level1\"", "\"Level2\""));
             File.WriteAllText(Path.Combine(folder, "levels", "Level3.json"), "{ broken");
+            // A level played twice (the second time rich enough for its time machine) among levels not played at all.
+            File.Copy(Path.Combine(shipped, "levels", "Level16.json"), Path.Combine(folder, "levels", "Level16.json"));
             var written = new List<string>();
             var lines = LevelCheck.Run(written.Add, new LevelContent(folder));
 
@@ -42,8 +44,11 @@ public sealed class LevelCheckTests
             Assert.Contains("the same track as Level1", lines[1].Text);
             Assert.Contains("Level3.json cannot be read", lines[2].Text);
             Assert.Contains("Level4.json cannot be read", lines[3].Text);
+            Assert.True(lines[15] is { Sound: true, MachineTrial.TimeMachineUsed: true }, lines[15].Text);
+            Assert.Contains("Level17.json cannot be read", lines[16].Text);
             Assert.False(LevelCheck.AllSound(lines));
-            // Played on several threads, the check writes the same lines in the same order.
+            Assert.Equal(lines.Select(static l => l.Text), written);
+            // Played and read on several threads, the check writes the same lines in the same order.
             var together = new List<string>();
             LevelCheck.Run(together.Add, new LevelContent(folder), jobs: 4);
             Assert.Equal(written, together);

@@ -278,7 +278,7 @@ public class ColumnMovementTests
 
     // A per-frame allocation shows in every window; a one-off (the runtime loading a type on a path's first
     // use, say) shows in one only.
-    static long FewestBytesOverWindows(Action window)
+    internal static long FewestBytesOverWindows(Action window)
     {
         long fewest = long.MaxValue;
         for (int w = 0; w < 3; w++)

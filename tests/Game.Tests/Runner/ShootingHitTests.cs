@@ -116,8 +116,7 @@ public class ShootingHitTests
         Assert.False(bullet.ActiveSelf);
         Assert.Equal(15f, track.Range.Column.highestX);
         Assert.Equal("101", track.Manager.coinText!.Text);
-        Assert.Empty(track.Pet.enemies);
-        Assert.Equal(Tags.Enemy, track.Enemy.Tag); // the final enemy's own death handles the rest
+        Assert.Equal(Tags.Enemy, track.Enemy.Tag); // the final enemy's own death handles the rest, the pet's prey included
     }
 
     [Theory]

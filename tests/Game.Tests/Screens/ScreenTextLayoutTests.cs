@@ -86,7 +86,10 @@ public sealed class ScreenTextLayoutTests
             if (RunScreens.Contains(canvas) && Overlaps(box, screen)) yield return $"\"{text}\" {box} of {canvas} is still drawn over {up}";
     }
 
-    /// <summary>Pictures (a weapon, a prize) that a text of their own screen is drawn into; a button's own caption over its picture aside.</summary>
+    /// <summary>
+    /// Pictures (a weapon, a prize) that a text of their own screen is drawn into; a button's own caption over its
+    /// picture aside, and a picture's own caption (a text inside it, as the praise's word).
+    /// </summary>
     static IEnumerable<string> PicturesUnderTexts(Engine engine, List<(string Text, UiRect Box, string Canvas, SceneObject Owner)> boxes)
     {
         var items = new List<UiDrawItem>();
@@ -99,9 +102,17 @@ public sealed class ScreenTextLayoutTests
             var box = UiRect.FromMinMax(System.Numerics.Vector2.Min(corners[0], corners[2]), System.Numerics.Vector2.Max(corners[0], corners[2]));
             var button = ButtonOf(image.SceneObject);
             foreach (var (text, textBox, canvas, label) in boxes)
-                if (canvas == item.Canvas.SceneObject.Name && Overlaps(textBox, box) && (button == null || !ReferenceEquals(button, ButtonOf(label))))
+                if (canvas == item.Canvas.SceneObject.Name && Overlaps(textBox, box) && (button == null || !ReferenceEquals(button, ButtonOf(label)))
+                    && !IsInside(label, image.SceneObject))
                     yield return $"picture \"{image.SceneObject.Name}\" {box} runs into \"{text}\" {textBox}";
         }
+    }
+
+    static bool IsInside(SceneObject? obj, SceneObject picture)
+    {
+        for (obj = obj?.Transform.Parent?.SceneObject; obj != null; obj = obj.Transform.Parent?.SceneObject)
+            if (ReferenceEquals(obj, picture)) return true;
+        return false;
     }
 
     static SceneObject? ButtonOf(SceneObject? obj)

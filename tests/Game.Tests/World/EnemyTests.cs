@@ -6,6 +6,7 @@ using EraArms.Game.World;
 using EraArms.Platform.Physics;
 using EraArms.Platform.Rendering;
 using EraArms.Platform.Scenes;
+using EraArms.Platform.Ui;
 using EraArms.Game.Catalog;
 
 namespace EraArms.Game.Tests.World;
@@ -144,7 +145,7 @@ public class EnemyTests
     }
 
     [Fact]
-    public void A_finish_death_throws_the_ragdoll_and_shows_the_multiplier_before_the_kill_counts()
+    public void A_finish_death_throws_the_ragdoll_and_shows_the_multiplier_the_kill_reached()
     {
         var rig = WorldRig.Open();
         rig.Manager.enemyThrowForce = 12f;
@@ -160,10 +161,31 @@ public class EnemyTests
         Assert.True(limb.UseGravity);
         Assert.True(limb.Velocity.Y > 5f && limb.Velocity.Z > 50f, $"limb velocity {limb.Velocity}");
         Assert.False(enemy.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal("X1.00", rig.MultiplierLabel.Text);
+        Assert.Equal("X1.10", rig.MultiplierLabel.Text);
         Assert.Equal(enemy.colorMaterials[0].Material!.Color, rig.MultiplierLabel.Color);
         rig.FinalEnemy(1).Die(Vector3.Zero);
-        Assert.Equal("X1.10", rig.MultiplierLabel.Text);
+        Assert.Equal("X1.20", rig.MultiplierLabel.Text);
+    }
+
+    /// <summary>The label after each kill is the multiplier the reward is computed with, cap included.</summary>
+    [Theory]
+    [InlineData(1f, 1, "X1.10", 1.1f)]
+    [InlineData(1f, 3, "X1.30", 1.3f)]
+    [InlineData(5.9f, 1, "X6.00", 6f)]  // past 5.9: shown and paid as 6
+    [InlineData(5.95f, 2, "X6.00", 6f)]
+    public void The_multiplier_label_shows_what_the_win_pays(float start, int kills, string shown, float paid)
+    {
+        var rig = WorldRig.Open(finish: new FinishLayout { z = 20f, finalEnemies = 3, platforms = 5, hardFinish = false });
+        rig.Column.xAmount = start;
+        rig.Column.finalGunNumber = 100;
+        rig.Column.finalManKilled = 0;
+        rig.Prefs.SetFloat(PrefKeys.LootMultiplier, 1f);
+
+        for (int i = 0; i < kills; i++) rig.FinalEnemy(i).Die(Vector3.Zero);
+
+        Assert.Equal(shown, rig.MultiplierLabel.Text);
+        Assert.Equal(paid, rig.Column.xAmount, 5);
+        Assert.Equal((int)(paid * 10f), rig.Manager.ComputeReward());
     }
 
     [Fact]
@@ -185,6 +207,36 @@ public class EnemyTests
         rig.FinalEnemy(1).Die(Vector3.Zero);
         rig.Frames(25);
         Assert.Equal(Vector3.Zero, praise.Transform.LocalScale);
+    }
+
+    public enum BannerState { Open, Folded, Hidden }
+
+    /// <summary>An era banner still up at the finish keeps the praise under it; folded or gone, the praise flies as drawn.</summary>
+    [Theory]
+    [InlineData(BannerState.Open)]
+    [InlineData(BannerState.Folded)]
+    [InlineData(BannerState.Hidden)]
+    public void The_praise_lands_under_an_open_era_banner(BannerState state)
+    {
+        var rig = WorldRig.Open();
+        var praise = Notification.Of(rig.Engine)!;
+        RectTransform.Of(praise.SceneObject).Size = new Vector2(560f, 170f);
+        var canvas = Scenes.UiFactory.Canvas(rig.Engine.Scenes.ActiveScene, "Feedback", 0).SceneObject;
+        var band = Scenes.UiFactory.Image(canvas, "EraBanner", new Vector2(0f, 560f), new Vector2(1080f, 220f), Color.Black);
+        praise.banner = RectTransform.Of(band.SceneObject);
+        if (state == BannerState.Folded) band.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        if (state == BannerState.Hidden) band.SceneObject.SetActive(false);
+        float bannerBottom = praise.banner.CanvasBounds.Y - Canvas.ReferenceHeight / 2f;
+
+        for (int pop = 0; pop < 20; pop++)
+        {
+            praise.Pop(rig.Manager);
+            rig.Frames(20);
+            float y = praise.Transform.LocalPosition.Y;
+            if (state == BannerState.Open)
+                Assert.True(y >= Notification.LaunchY && y + 85f <= bannerBottom - Notification.BannerGap + 0.01f, $"praise at y {y} under a banner from {bannerBottom}");
+            else Assert.True(y >= 400f && y < 800f, $"praise at y {y}");
+        }
     }
 
     [Fact]

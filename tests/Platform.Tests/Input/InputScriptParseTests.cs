@@ -51,6 +51,11 @@ public class InputScriptParseTests
     [InlineData("at 1 hold A for -1", "line 1: '-1' is not a duration in seconds")]
     [InlineData("at 1 click", "line 1: expected 'click OBJECTNAME'")]
     [InlineData("at 1 click   # only a comment", "line 1: expected 'click OBJECTNAME'")]
+    [InlineData("at 1 card key Escape", "line 1: expected 'card SECONDS key NAME' or 'card SECONDS tap X Y'")]
+    [InlineData("at 1 card -2 key Escape", "line 1: expected 'card SECONDS key NAME'")]
+    [InlineData("at 1 card 2 click Claim", "line 1: expected 'card SECONDS key NAME'")]
+    [InlineData("at 1 card 2 key Hyper", "line 1: unknown key 'Hyper'")]
+    [InlineData("at 1 card 2 tap 1200 10", "line 1: point (1200, 10) is outside")]
     public void A_bad_line_is_reported_and_nothing_runs(string line, string expectedStart)
     {
         var result = InputScript.Parse(line);

@@ -154,4 +154,70 @@ public class InputTimelineTests
         host.RunFrames(2);
         Assert.True(source.IsFinished);
     }
+
+    /// <summary>Reads the source as the window does while a card stands over the game: no frame runs.</summary>
+    static string ReadOverCard(Engine engine, ScriptInputSource source, double from, double step, int reads)
+    {
+        var read = new System.Text.StringBuilder();
+        for (int i = 1; i <= reads; i++)
+        {
+            source.CardSeconds = from + i * step;
+            engine.Input.ReadStandingStill(engine.Time, engine.Device);
+            source.CardSeconds = null;
+            var input = engine.Input;
+            read.Append(input.GetKeyDown(Key.Escape) ? 'E' : input.FingerDown ? 'D' : input.FingerUp ? 'U' : '.');
+        }
+        return read.ToString();
+    }
+
+    /// <summary>
+    /// A card over the game (an ad) takes no frames: the card lines of the moment it came up act once it has stood
+    /// their seconds, the game's own frames never see them, and its clock is where the card left it.
+    /// </summary>
+    [Fact]
+    public void Card_lines_answer_the_card_standing_over_the_game_and_only_it()
+    {
+        var (engine, host) = Start("at 0.1 card 0.2 key Escape\nat 0.1 card 0.4 tap 540 960\nat 0.2 key A");
+        var source = (ScriptInputSource)engine.Input.Source!;
+        host.RunFrames(2); // the card comes up in the second frame, at 0.1 on the script's clock
+        Assert.False(engine.Input.GetKeyDown(Key.Escape));
+
+        Assert.Equal(".E.DU", ReadOverCard(engine, source, 0, Step, 5));
+        Assert.Equal(new Vector2(540f, 960f), engine.Input.FingerPosition);
+        Assert.Equal(2, engine.Time.FrameCount);
+
+        Assert.Equal("DU", RecordKey(engine, host, Key.A, 2));
+        Assert.True(source.IsFinished);
+    }
+
+    [Theory]
+    [InlineData("at 0.1 card 0.2 key Escape")] // no card came up: headless, an ad ends at once
+    [InlineData("at 0 card 0 key Escape")]     // its card had gone before the line's moment
+    public void A_card_line_with_no_card_standing_is_passed_over(string script)
+    {
+        var (engine, host) = Start(script);
+        var source = (ScriptInputSource)engine.Input.Source!;
+
+        Assert.Equal("....", RecordKey(engine, host, Key.Escape, 4));
+        Assert.True(source.IsFinished);
+        Assert.Equal("..", ReadOverCard(engine, source, 0, Step, 2)); // a card coming up later does not take it
+    }
+
+    [Fact]
+    public void A_recorded_answer_to_a_card_plays_back_at_its_moment_and_its_seconds_into_the_card()
+    {
+        var (engine, host) = Start("");
+        var recorder = new InputRecorder();
+        engine.FrameStepped += () => recorder.Capture(engine);
+        host.RunFrames(3);
+
+        recorder.CaptureCardKey(engine, 1.25, Key.Escape);
+        recorder.CaptureCardTap(engine, 5.5, new Vector2(540f, 960f));
+
+        var actions = InputScript.ParseOrThrow(recorder.Script()).Actions;
+        Assert.Equal(2, actions.Count);
+        Assert.All(actions, a => Assert.Equal(2 * Step, a.Time, 5));
+        Assert.Equal((InputActionKind.CardKey, Key.Escape, 1.25), (actions[0].Kind, actions[0].Key, actions[0].IntoCard));
+        Assert.Equal((InputActionKind.CardTap, new Vector2(540f, 960f), 5.5), (actions[1].Kind, actions[1].From, actions[1].IntoCard));
+    }
 }
