@@ -232,21 +232,8 @@ public sealed class Engine
         _room = new Room();
         CountRoom(Scenes.ActiveScene.RootList, ref _room);
         CountRoom(Scenes.KeptScene.RootList, ref _room);
-        Reserve(WithSlack(_room));
+        Reserve(_room);
     }
-
-    /// <summary>
-    /// Half as much again: the pools a level fills in its first frame, and clones after it, fit in what its build made,
-    /// so no frame of play grows (and copies, or rehashes) a list sized for the whole level.
-    /// </summary>
-    static Room WithSlack(Room room) => new()
-    {
-        Components = Slack(room.Components), EveryFrame = Slack(room.EveryFrame), AfterFrame = Slack(room.AfterFrame),
-        Pausable = Slack(room.Pausable), Renderers = Slack(room.Renderers), Emitters = Slack(room.Emitters),
-        Trails = Slack(room.Trails), Colliders = Slack(room.Colliders), Bodies = Slack(room.Bodies), Canvases = Slack(room.Canvases),
-    };
-
-    static int Slack(int count) => count + count / 2;
 
     /// <summary>The last count and the clones since: never less than a whole count would give (what went since still counts).</summary>
     void MakeRoomForClones()
