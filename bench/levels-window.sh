@@ -2,7 +2,8 @@
 # Every level in the window: the bot plays each one from its start tap to the next level's start screen under
 # the window bench (uncapped, a clear-only frame timed after each full frame), each level in a process and a
 # data folder of its own whose saved level is that one, a few at a time. One line per level: frames, the
-# full / clear ratio, the worst frame, and the busiest frame's draw calls and triangles with every draw counted;
+# full frame's median, the full / clear ratio, the worst frame, the worst frame that loaded a scene (the claim's load of the next level), and
+# the busiest frame's draw calls and triangles with every draw counted;
 # then the busiest of all. Build first: dotnet build -c Release src/Desktop.
 #   bench/levels-window.sh [FIRST [LAST [AT-ONCE [PROGRAM]]]]      (default 1 41 3)
 set -euo pipefail
@@ -41,10 +42,12 @@ for ((level = first; level <= last; level++)); do
   frames=$(grep -o 'over [0-9]* frames' <<< "$line" | grep -o '[0-9]*' || echo '?')
   ratio=$(grep -o 'full / clear [0-9.]*' <<< "$line" | grep -o '[0-9.]*$' || echo '?')
   worst=$(grep -o 'worst [0-9.]* ms' <<< "$line" | head -1 | grep -o '[0-9.]*' || echo '?')
+  median=$(grep -o 'full frame median [0-9.]* ms' <<< "$line" | grep -o '[0-9.]*' || echo '?')
+  load=$(grep -o 'loaded a scene: worst [0-9.]* ms' <<< "$line" | grep -o '[0-9.]*' || echo '?')
   calls=$(grep -o 'busiest frame [0-9]* draw calls' <<< "$line" | grep -o '[0-9]*' || echo 0)
   triangles=$(grep -o 'most triangles [0-9]*' <<< "$line" | grep -o '[0-9]*$' || echo 0)
-  printf 'Level%-3d %6s frames  full/clear %5s  worst %6s ms  busiest %4s calls  most %6s triangles\n' \
-    "$level" "$frames" "$ratio" "$worst" "$calls" "$triangles"
+  printf 'Level%-3d %6s frames  median %5s ms  full/clear %5s  worst %6s ms  load %6s ms  busiest %4s calls  most %6s triangles\n' \
+    "$level" "$frames" "$median" "$ratio" "$worst" "$load" "$calls" "$triangles"
   ((calls > most_calls)) && most_calls=$calls
   ((triangles > most_triangles)) && most_triangles=$triangles
 done

@@ -621,6 +621,7 @@ public sealed class Engine
     /// </summary>
     public void UnloadAll()
     {
+        Scenes.Discard("the engine unloads everything");
         UnloadScene(Scenes.ActiveScene);
         UnloadScene(Scenes.KeptScene);
         Scenes.KeptScene.IsLive = true;

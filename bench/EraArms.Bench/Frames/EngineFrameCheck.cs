@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using EraArms.Platform.Host;
 
 namespace EraArms.Bench.Frames;
 
@@ -17,14 +18,15 @@ public static class EngineFrameCheck
         int hitsBefore = track.Hits, ticksBefore = track.RoutineTicks;
         var ticks = new long[Frames];
 
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        AllocationCounter.Settle(); // no background collection can count the block's rest (AllocationCounter)
+        long allocatedBefore = AllocationCounter.Read();
         for (int i = 0; i < Frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             track.Host.Frame();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = AllocationCounter.Read() - allocatedBefore;
 
         Array.Sort(ticks);
         Console.WriteLine($"objects {track.ObjectCount}, tweens {track.Engine.Tweens.ActiveCount}, routines {track.Engine.Routines.Count}, colliders {track.Engine.Physics.ColliderCount}");

@@ -1,5 +1,6 @@
 using EraArms.Game.Catalog;
 using EraArms.Game.Flow;
+using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Services;
 
@@ -11,10 +12,14 @@ namespace EraArms.Bench.Play;
 /// the program). <c>--level-check</c>: level 1 in a new process from a fresh install, every frame from the start
 /// tap to the claim (the win screen's button loading the next scene), gate passes, cuts, kills and the finish
 /// included (when no claim comes, up to ten seconds after the win); then the same level once more, to tell
-/// what only a first time allocates. <c>--campaign-check</c>: all the levels one after the other in one new
+/// what only a first time allocates. Frames that built a part of the next scene ahead of its load are build
+/// frames, as the load's own frame is: they are counted apart. <c>--campaign-check</c>: all the levels one after the other in one new
 /// process, every frame from the first after the level's build to the one before the next level's build,
 /// the start screen and the win screen included. Exit code 1 when any measured frame allocated (for the level
 /// check, of its first play), with a line for each.
+/// <para>The thread gives back its allocation block (<see cref="AllocationCounter.Settle"/>) after the level's build
+/// and after any frame that allocated, so that a background collection's pause cannot count the block's unused
+/// rest in a frame that allocated nothing.</para>
 /// </summary>
 public static class LevelAllocationCheck
 {
@@ -70,6 +75,11 @@ public static class LevelAllocationCheck
         }
     }
 
+    static string Collector(CollectorMark before, CollectorMark after) =>
+        after.Collections != before.Collections ? ", a collection ran in it"
+        : after.BackgroundPauseSince(before) ? ", a background collection paused it"
+        : "";
+
     readonly record struct Outcome(int Measured, int Allocating, long Bytes, bool Won);
 
     /// <summary>Plays a level once, as the saved level <paramref name="level"/>, and counts its allocating frames.</summary>
@@ -80,19 +90,29 @@ public static class LevelAllocationCheck
         session.Open(LevelCatalog.SceneName(level));
         var manager = session.Manager;
         var host = session.Host;
-        int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0;
-        long total = 0, totalRunning = 0;
+        int frames = 0, measured = 0, allocating = 0, afterWin = 0, allocatingRunning = 0, buildingAhead = 0;
+        long total = 0, totalRunning = 0, builtAheadBytes = 0;
         bool started = false, claimed = false;
         Console.WriteLine($"{title}:");
+        bool settle = true; // after the build and the line above
         for (; frames < MaxFrames && afterWin < FramesAfterWin; frames++)
         {
             started |= manager.started;
             if (manager.finished) afterWin++;
-            int collections = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (settle) AllocationCounter.Settle(); // after all else that allocated, right before the frame
+            var collector = AllocationCounter.Mark();
+            long parts = session.Engine.Scenes.PartsBuiltAhead;
+            long before = AllocationCounter.Read();
             host.Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool collected = GC.CollectionCount(0) != collections;
+            long bytes = AllocationCounter.Read() - before;
+            var after = AllocationCounter.Mark();
+            settle = bytes != 0;
+            if (session.Engine.Scenes.PartsBuiltAhead != parts)
+            {
+                buildingAhead++;
+                builtAheadBytes += bytes;
+                continue;
+            }
             if (!ReferenceEquals(GameManager.Of(session.Engine), manager))
             {
                 claimed = true; // this frame loaded the next scene: the claim ends the measurement
@@ -110,12 +130,13 @@ public static class LevelAllocationCheck
             string state = manager.finished ? "won" : started ? "running" : "start screen";
             if (allocating++ < Listed)
                 Console.WriteLine($"  frame {frames + 1}: {bytes} bytes (column at z {session.PlayerZ():0.0}, {state}"
-                    + (collected ? ", a collection ran in it)" : ")"));
+                    + Collector(collector, after) + ")");
         }
         string from = fromFirstFrame ? "from the first frame" : "from the start tap";
         string end = claimed ? "to the claim" : manager.finished ? $"to {FramesAfterWin} frames after the win (no claim came)" : "WITHOUT A WIN";
         Console.WriteLine($"  {measured} frames {from} {end}: {allocating} allocated, {total} bytes in all; "
-            + $"before the win {allocatingRunning} allocated, {totalRunning} bytes");
+            + $"before the win {allocatingRunning} allocated, {totalRunning} bytes; {buildingAhead} frames built the next scene ahead "
+            + $"({builtAheadBytes} bytes, not counted)");
         return new Outcome(measured, allocating, total, manager.finished);
     }
 }

@@ -18,7 +18,6 @@ public sealed class GpuMeshCache : IDisposable
     /// when it has at most two thirds of the triangles of the last one kept.
     /// </summary>
     static readonly float[] CoarserCells = { 0.05f, 0.075f, 0.11f, 0.16f, 0.24f, 0.36f };
-    const int FewestTriangles = 12;
 
     readonly List<GpuMesh> _uploaded = new();
     readonly Queue<GpuMesh> _waiting = new();
@@ -42,7 +41,7 @@ public sealed class GpuMeshCache : IDisposable
             return null;
         }
         var uploaded = new GpuMesh(mesh, Upload(mesh), mesh.Version, _nextId++ & DrawList.MaxMeshId);
-        if (mesh.TriangleCount > FewestTriangles) _waiting.Enqueue(uploaded);
+        if (mesh.TriangleCount > MeshSimplifier.FewestTriangles) _waiting.Enqueue(uploaded);
         mesh.BackendHandle = uploaded;
         _uploaded.Add(uploaded);
         return uploaded;
@@ -78,7 +77,7 @@ public sealed class GpuMeshCache : IDisposable
         var lastMesh = full.Source;
         foreach (float cell in CoarserCells)
         {
-            if (last.TriangleCount <= FewestTriangles) break;
+            if (last.TriangleCount <= MeshSimplifier.FewestTriangles) break;
             var coarse = _simplifier.Coarser(lastMesh, cell);
             if (coarse == null || coarse.TriangleCount * 3 > last.TriangleCount * 2) continue;
             last.Coarser = new GpuMesh(full.Source, Upload(coarse), full.Version, _nextId++ & DrawList.MaxMeshId);

@@ -13,9 +13,9 @@ public sealed class MeshPass : IDisposable
     const int CullFront = 0, CullBack = 1;
     const float NoVolume = 1e-12f;   // a placement this flat draws no pixel (outfits of other eras shrink to zero)
     const float NoOpacity = 1f / 512f;
-    // A far copy is drawn once its cubes cover no more than two pixels: side by side with the full meshes the
-    // figures look the same, and a software renderer draws them with a third of the corners.
-    const float CoarsestCellPixels = 2f;
+    // A far copy is drawn once its cubes cover no more than three pixels: side by side with the full meshes the
+    // figures look the same, and a software renderer, which pays by the triangle, draws them with a fraction.
+    const float CoarsestCellPixels = 3f;
 
     readonly GpuMeshCache _meshes;
     readonly LitShader _shader;

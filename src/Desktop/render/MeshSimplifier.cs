@@ -21,11 +21,16 @@ public sealed class MeshSimplifier
     readonly List<EngineColor> _colours = new();
     int[] _cellOf = new int[256], _cornerOf = new int[256];
 
-    /// <summary>The coarse copy, or null when it would not save at least a third of the triangles.</summary>
+    /// <summary>A mesh of this many triangles or fewer (a box) has nothing worth taking away.</summary>
+    public const int FewestTriangles = 12;
+
+    /// <summary>
+    /// The coarse copy, or null when it would not save at least a third of the triangles or would leave none.
+    /// </summary>
     public EngineMesh? Coarser(EngineMesh source, float cell)
     {
         var vertices = source.Vertices;
-        if (cell <= 0f || source.TriangleCount < 24 || source.VertexCount == 0) return null;
+        if (cell <= 0f || source.TriangleCount <= FewestTriangles || source.VertexCount == 0) return null;
         Reset(vertices.Length);
         var min = source.Bounds.Min;
         var (cells, corners, cellOf, cornerOf) = (_cells, _corners, _cellOf, _cornerOf);
@@ -58,17 +63,42 @@ public sealed class MeshSimplifier
             cornerOf[v] = k;
         }
         var indices = Triangles(source.Indices, cellOf, cornerOf);
-        if (indices.Count * 3 > source.Indices.Length * 2) return null;
-        var outPositions = new Vector3[normals.Count];
-        var outNormals = new Vector3[normals.Count];
+        // A copy with no triangle left would make the thing vanish at a distance rather than look the same.
+        if (indices.Count == 0 || indices.Count * 3 > source.Indices.Length * 2) return null;
+        return Compacted(source, indices);
+    }
+
+    /// <summary>
+    /// The copy with only the corners its triangles use: the corners of vanished triangles would still be
+    /// fetched and shaded by a software renderer on every draw.
+    /// </summary>
+    EngineMesh Compacted(EngineMesh source, List<int> indices)
+    {
+        var (sums, counts, normals, colours, cornerCell) = (_sums, _counts, _normals, _colours, _cornerCell);
+        var newIndex = _cornerOf; // the per-vertex table is done with; reused as corner -> kept corner
+        if (newIndex.Length < normals.Count) newIndex = _cornerOf = new int[normals.Count];
+        Array.Fill(newIndex, -1, 0, normals.Count);
+        int used = 0;
+        var outIndices = new int[indices.Count];
+        for (int i = 0; i < indices.Count; i++)
+        {
+            int k = indices[i];
+            if (newIndex[k] < 0) newIndex[k] = used++;
+            outIndices[i] = newIndex[k];
+        }
+        var outPositions = new Vector3[used];
+        var outNormals = new Vector3[used];
+        var outColours = source.HasColors ? new EngineColor[used] : null;
         for (int k = 0; k < normals.Count; k++)
         {
+            int to = newIndex[k];
+            if (to < 0) continue;
             int c = cornerCell[k];
-            outPositions[k] = sums[c] / counts[c];
-            outNormals[k] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Vector3.UnitY;
+            outPositions[to] = sums[c] / counts[c];
+            outNormals[to] = normals[k].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[k]) : Vector3.UnitY;
+            if (outColours != null) outColours[to] = colours[k];
         }
-        return new EngineMesh(source.Name + " (far)", outPositions, outNormals, indices.ToArray(),
-            source.HasColors ? colours.ToArray() : null);
+        return new EngineMesh(source.Name + " (far)", outPositions, outNormals, outIndices, outColours);
     }
 
     void Reset(int vertexCount)

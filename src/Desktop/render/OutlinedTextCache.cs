@@ -56,6 +56,20 @@ public sealed class OutlinedTextCache : IDisposable
     public OutlinedTextCache()
     {
         for (int i = 0; i < EntriesReady; i++) _spare.Push(new Entry());
+        GiveBackOnce();
+    }
+
+    /// <summary>
+    /// Makes and gives back a picture: the first call of each of the drawing library's functions allocates
+    /// (40 B), and pictures are first given back in play, two seconds after a label leaves the screen.
+    /// </summary>
+    static void GiveBackOnce()
+    {
+        var entry = new Entry { Target = Raylib.LoadRenderTexture(1, 1) };
+        var image = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        entry.Shown = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Unload(entry);
     }
     long _frame;
     int _paintedThisFrame;

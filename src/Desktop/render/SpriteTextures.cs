@@ -10,7 +10,11 @@ namespace EraArms.Desktop.Render;
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    readonly Dictionary<Sprite, Texture2D?> _bySprite = new(ReferenceEqualityComparer.Instance);
+    // Room for every sprite the game has: the first ones are loaded mid-level (a praise pop-up), and a table
+    // that grows then allocates in that frame.
+    const int SpritesReady = 64;
+
+    readonly Dictionary<Sprite, Texture2D?> _bySprite = new(SpritesReady, ReferenceEqualityComparer.Instance);
     readonly ModelPictureTextures _pictures = new();
 
     /// <summary>Model pictures still being painted.</summary>

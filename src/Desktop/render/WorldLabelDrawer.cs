@@ -33,9 +33,16 @@ public sealed class WorldLabelDrawer
         float size = MathF.Max(label.FontSize, 1e-3f);
         _layout.Build(font, label.Text, size, float.PositiveInfinity);
         var t = label.Transform;
+        var scale = t.LossyScale;
+        var centre = view.Bent(t.Position);
+        // Every glyph lies within this reach of the centre whichever way the label turns (a size's margin for
+        // the glyphs' padding): a label out of view sends the card nothing.
+        float width = _layout.Width, height = _layout.Height;
+        float reach = (0.5f * MathF.Sqrt(width * width + height * height) + size) * MaxAbs(scale);
+        if (!FrustumTest.MayBeSeenAsDrawn(new Bounds(centre, new Vector3(2f * reach)), view)) return;
         var rotation = label.FaceCamera ? view.Rotation : t.Rotation;
-        var placement = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation)
-            * Matrix4x4.CreateTranslation(view.Bent(t.Position));
+        var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(centre);
         var tint = RaylibFrame.ToRaylib(label.Color);
         Rlgl.PushMatrix();
         RaylibFrame.MultiplyRlgl(placement);
@@ -54,6 +61,8 @@ public sealed class WorldLabelDrawer
         }
         Rlgl.PopMatrix();
     }
+
+    static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>One glyph as Raylib places it in a line whose top is at <paramref name="lineTop"/> (y up here).</summary>
     static unsafe void Glyph(Font font, int codepoint, float x, float lineTop, float size, Raylib_cs.Color tint)

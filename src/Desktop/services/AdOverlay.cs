@@ -38,7 +38,9 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
     {
         if (ads.Showing == _announced) return;
         _announced = ads.Showing;
-        if (Showing) Log.Info($"Ad overlay: {Kind} ad shown ({ads.SecondsLeft:0} s)");
+        // The seconds as a whole number: a float in a line is boxed (24 B) until the runtime has optimised that
+        // code, which a line this rare never sees.
+        if (Showing) Log.Info($"Ad overlay: {Kind} ad shown ({(int)MathF.Round(ads.SecondsLeft, MidpointRounding.AwayFromZero)} s)");
     }
 
     void Close()
@@ -55,21 +57,41 @@ public sealed class AdOverlay(LocalAdMediation ads, OverlayPainter paint, bool a
     public void Draw(PixelRect area)
     {
         if (!Showing) return;
+        DrawCard(area, ads.Showing == ShownAd.Rewarded, ads.SecondsLeft, ads.CountdownOver);
+    }
+
+    /// <summary>
+    /// Paints both cards once into a picture no one sees. The first call of each drawing function allocates
+    /// (40 B), and the cards use some that nothing else does: paid here, at the start, not in the frame an ad
+    /// first shows.
+    /// </summary>
+    public void PaintUnseen()
+    {
+        var target = Raylib.LoadRenderTexture(64, 64);
+        Raylib.BeginTextureMode(target);
+        var area = new PixelRect(0, 0, 64, 64);
+        DrawCard(area, rewarded: true, LocalAdMediation.RewardedSeconds, countdownOver: false);
+        DrawCard(area, rewarded: false, 0f, countdownOver: true);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    void DrawCard(PixelRect area, bool rewarded, float secondsLeft, bool countdownOver)
+    {
         float w = area.Width;
         paint.Fill(area, OverlayPainter.Veil);
         var card = new Rectangle(area.X + w * 0.07f, area.Y + area.Height * 0.16f, w * 0.86f, area.Height * 0.6f);
         paint.RoundedPanel(card, OverlayPainter.Panel);
-        bool rewarded = ads.Showing == ShownAd.Rewarded;
         float cx = card.X + card.Width / 2f;
         paint.Text(rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", new Vector2(cx, card.Y + card.Height * 0.08f), w * 0.06f, OverlayPainter.Gold);
         DrawPicture(new Rectangle(card.X + card.Width * 0.08f, card.Y + card.Height * 0.16f, card.Width * 0.84f, card.Height * 0.48f), rewarded);
         float total = rewarded ? LocalAdMediation.RewardedSeconds : LocalAdMediation.InterstitialSeconds;
-        paint.Countdown(new Vector2(card.X + card.Width - w * 0.08f, card.Y + w * 0.08f), w * 0.055f, ads.SecondsLeft / total,
-            (int)MathF.Ceiling(ads.SecondsLeft));
-        string hint = rewarded ? (ads.CountdownOver ? "Reward earned!" : "Watch to the end to earn the reward") : "The game goes on in a moment";
+        paint.Countdown(new Vector2(card.X + card.Width - w * 0.08f, card.Y + w * 0.08f), w * 0.055f, secondsLeft / total,
+            (int)MathF.Ceiling(secondsLeft));
+        string hint = rewarded ? (countdownOver ? "Reward earned!" : "Watch to the end to earn the reward") : "The game goes on in a moment";
         paint.Text(hint, new Vector2(cx, card.Y + card.Height * 0.71f), w * 0.04f, Color.White);
         var (caption, colour) = !rewarded ? ("CLOSE", OverlayPainter.Grey)
-            : ads.CountdownOver ? ("COLLECT", OverlayPainter.Green) : ("SKIP", OverlayPainter.Grey);
+            : countdownOver ? ("COLLECT", OverlayPainter.Green) : ("SKIP", OverlayPainter.Grey);
         paint.Button(ButtonRect(area), colour, caption, w * 0.065f);
     }
 

@@ -55,6 +55,10 @@ public sealed class ServiceOverlay
         _ads = engine.Services.Ads as LocalAdMediation;
         if (_ads != null) _adOverlay = new AdOverlay(_ads, _paint, autoWatch);
         if (engine.Services.Purchasing is LocalPurchasing store) _dialog = new PurchaseDialog(store, _paint);
+        // What a card draws and reads once it is up, drawn and read once now: the first call of each of the
+        // drawing library's functions allocates, and would in the frame the first card shows.
+        _adOverlay?.PaintUnseen();
+        Raylib.IsGamepadAvailable(0);
     }
 
     /// <summary>An ad or the purchase dialog is up: the game does not step.</summary>

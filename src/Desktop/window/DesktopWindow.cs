@@ -131,13 +131,17 @@ public static class DesktopWindow
                 devices.IgnoreInput();
                 keys.Consume();
             }
+            bool built = false;
             if (!engine.IsPaused && !overlay.Blocking)
             {
                 devices.BeforeFrame(view);
                 var scene = engine.Scenes.ActiveScene;
+                long parts = engine.Scenes.PartsBuiltAhead;
                 long stepStart = Stopwatch.GetTimestamp();
                 engine.Step(options.FixedStep ?? real);
-                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, !ReferenceEquals(scene, engine.Scenes.ActiveScene));
+                bool loaded = !ReferenceEquals(scene, engine.Scenes.ActiveScene);
+                built = loaded || engine.Scenes.PartsBuiltAhead != parts;
+                bench?.Logic(Stopwatch.GetTimestamp() - stepStart, loaded);
                 devices.AfterFrame();
                 goal?.AfterFrame();
                 stepped++;
@@ -150,7 +154,7 @@ public static class DesktopWindow
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             Raylib.EndDrawing();
             var drawn = Drawn(renderer.LastFrame);
-            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart);
+            meter.Frame(drawTicks, drawn, Stopwatch.GetTimestamp() - frameStart, built);
             bench?.AfterFullFrame(Stopwatch.GetTimestamp() - frameStart, drawn);
         }
         bench?.Print();

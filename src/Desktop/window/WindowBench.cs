@@ -9,7 +9,7 @@ namespace EraArms.Desktop.Window;
 /// <c>--bench-window</c>: after every full frame (step, draw, present) a frame that only clears and presents,
 /// both timed, so the two are compared side by side in one process on a loaded machine. The report gives
 /// their medians, the worst full frame (scene loads included), the busiest frame's draw calls and triangles, and
-/// the game's step per frame (the logic), the steps that built a scene apart.
+/// the game's step per frame (the logic), the steps that built a scene apart, and the worst full frame that loaded a scene.
 /// </summary>
 public sealed class WindowBench
 {
@@ -17,7 +17,8 @@ public sealed class WindowBench
 
     readonly double[] _full, _clear, _logic;
     int _count;
-    double _worstBuild;
+    double _worstBuild, _worstLoadFrame;
+    bool _loadedScene;
     BusiestFrames _busiest;
 
     public WindowBench(int frames)
@@ -36,6 +37,7 @@ public sealed class WindowBench
     {
         if (_count == _logic.Length) return;
         double ms = Milliseconds(ticks);
+        _loadedScene = builtScene;
         if (builtScene)
         {
             _worstBuild = System.Math.Max(_worstBuild, ms);
@@ -55,7 +57,10 @@ public sealed class WindowBench
         Raylib.EndDrawing();
         GlDrawCounter.Take(); // a clear draws nothing, but whatever it did is not the next frame's
         _clear[_count] = Milliseconds(Stopwatch.GetTimestamp() - start);
-        _full[_count++] = Milliseconds(fullTicks);
+        _full[_count] = Milliseconds(fullTicks);
+        if (_loadedScene) _worstLoadFrame = System.Math.Max(_worstLoadFrame, _full[_count]);
+        _loadedScene = false;
+        _count++;
     }
 
     public string Report()
@@ -71,7 +76,8 @@ public sealed class WindowBench
             + $"full frame median {full:0.00} ms, clear-only frame median {clear:0.00} ms (full / clear {full / clear:0.00}), "
             + $"full frame 95th percentile {Percentile(_full, 0.95):0.00} ms, worst {worst:0.00} ms at frame {worstAt + 1} ({worst / full:0.0} × the median); "
             + _busiest
-            + $"; logic per frame median {logicMedian:0.000} ms, worst {logicWorst:0.000} ms at frame {logicWorstAt + 1} (scene builds apart: worst {_worstBuild:0.0} ms)";
+            + $"; logic per frame median {logicMedian:0.000} ms, worst {logicWorst:0.000} ms at frame {logicWorstAt + 1} (scene builds apart: worst {_worstBuild:0.0} ms); "
+            + $"the frames that loaded a scene: worst {_worstLoadFrame:0.00} ms ({_worstLoadFrame / full:0.0} × the median)";
     }
 
     (double Median, double Worst, int WorstAt) LogicFigures()

@@ -35,16 +35,16 @@ public sealed class WindowMode
         if (_windowed.Borderless) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Toggles fullscreen on F11 or Alt+Enter; keeps the windowed size and place up to date.</summary>
+    /// <summary>
+    /// Toggles fullscreen on F11 or Alt+Enter, remembering the windowed size and place first. They are read only
+    /// then and at exit: the window's place is a round trip to the display server, too dear for every frame.
+    /// </summary>
     public void Update(PressedKeys keys)
     {
         bool toggle = keys.Contains(KeyboardKey.F11) || (keys.Alt && keys.Contains(KeyboardKey.Enter));
-        if (!Borderless)
-        {
-            KeepMinimumSize();
-            Remember();
-        }
+        if (!Borderless) KeepMinimumSize();
         if (!toggle) return;
+        if (!Borderless) Remember();
         Raylib.ToggleBorderlessWindowed();
         _windowed = _windowed with { Borderless = Borderless };
         Log.Debug(Borderless ? "Borderless fullscreen" : "Windowed");

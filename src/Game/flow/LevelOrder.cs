@@ -40,8 +40,15 @@ sealed class LevelOrder(GameManager level) : LevelPart(level)
         return 0;
     }
 
-    /// <summary>Advances "LevelPref" to the list position of the next level. Called by the claim.</summary>
-    public void SetNextScene() => LevelSequence.Advance(Engine.Prefs, _drawLevelPosition ?? DrawLevelPosition);
+    /// <summary>
+    /// Advances "LevelPref" to the list position of the next level. Called by the claim; the next level is then
+    /// known, and is built ahead while the coins fly (and the epic weapon screen is up), so its load only starts it.
+    /// </summary>
+    public void SetNextScene()
+    {
+        LevelSequence.Advance(Engine.Prefs, _drawLevelPosition ?? DrawLevelPosition);
+        Engine.Scenes.Prepare(ListedLevel());
+    }
 
     /// <summary>Loads the next level, or on every third level first opens the epic weapon screen.</summary>
     public void GoToNextLevel()
@@ -71,9 +78,11 @@ sealed class LevelOrder(GameManager level) : LevelPart(level)
         GoToNextLevel();
     }
 
+    string ListedLevel() => GetLevelString(Engine.Prefs.GetInt(PrefKeys.LevelPref) - 1);
+
     void LoadListedLevel()
     {
-        var name = GetLevelString(Engine.Prefs.GetInt(PrefKeys.LevelPref) - 1);
+        var name = ListedLevel();
         Engine.Prefs.SetString(PrefKeys.yuklenenLevel, name);
         Engine.Scenes.LoadScene(name);
     }

@@ -3,6 +3,8 @@ using System.Numerics;
 using EraArms.Game.Catalog;
 using EraArms.Game.Companions;
 using EraArms.Game.Shop;
+using EraArms.Platform.Routines;
+using EraArms.Platform.Scenes;
 using static EraArms.Game.Flow.ScreenWaits;
 
 namespace EraArms.Game.Flow;
@@ -13,27 +15,27 @@ namespace EraArms.Game.Flow;
 /// </summary>
 sealed class LevelPopUps(GameManager level) : LevelPart(level)
 {
+    // Hand-written and made with the level: a key picked up or a purchase refused mid-run allocates nothing.
+    readonly RoutinePool<PopUpRoutine> _showings = new(4);
+
     /// <summary>A key was picked up: count it and show the key holder for a moment (chest mode only).</summary>
     public void ChestPopUp()
     {
         if (Level.chestMode != 1) return;
         SavedCounter.Raise(Engine.Prefs, PrefKeys.KeysCollected);
-        Level.RunRoutine(ShowKeyHolder());
+        Level.RunRoutine(_showings.Take().Start(this, keyHolder: true));
     }
 
-    IEnumerator ShowKeyHolder()
+    /// <summary>The key holder grows in; null when the level has none.</summary>
+    Transform? ShowKeyHolder()
     {
-        yield return null;
         var keyHolder = Level.keyHolderInGame;
-        if (keyHolder == null) yield break;
+        if (keyHolder == null) return null;
         var holder = keyHolder.Transform;
         keyHolder.SetActive(true);
         holder.LocalScale = Vector3.Zero;
         Engine.Tweens.Scale(holder, 1f, 0.3f);
-        yield return Wait1;
-        keyHolder.GetComponent<KeyHolderScript>()?.SetKeys();
-        yield return Wait1;
-        Engine.Tweens.Scale(holder, 0f, 0.5f);
+        return holder;
     }
 
     /// <summary>
@@ -66,17 +68,59 @@ sealed class LevelPopUps(GameManager level) : LevelPart(level)
     }
 
     /// <summary>Slides the not-enough-money notice up, holds it a second and shrinks it away (it stays active).</summary>
-    public IEnumerator NotEnoughMoneyNotification()
+    public IEnumerator NotEnoughMoneyNotification() => _showings.Take().Start(this, keyHolder: false);
+
+    /// <summary>The notice slides up; null when the level has none.</summary>
+    Transform? ShowNotice()
     {
-        yield return null;
         var shower = Level.notEnoughMoneyShower;
-        if (shower == null) yield break;
+        if (shower == null) return null;
         var notice = shower.Transform;
         shower.SetActive(true);
         Engine.Tweens.Scale(notice, 1f, 0.2f);
         notice.LocalPosition = new Vector3(0f, -600f, 0f);
         Engine.Tweens.LocalMoveY(notice, 0f, 0.5f);
-        yield return Wait1;
-        Engine.Tweens.Scale(notice, 0f, 0.1f);
+        return notice;
+    }
+
+    /// <summary>
+    /// One showing of a pop-up, as steps: a frame; the pop-up in and a second; for the key holder, the keys
+    /// counted up and another second; the pop-up shrunk away.
+    /// </summary>
+    sealed class PopUpRoutine : ReusableRoutine
+    {
+        LevelPopUps _popUps = null!;
+        bool _keyHolder;
+        Transform? _shown;
+
+        public PopUpRoutine Start(LevelPopUps popUps, bool keyHolder)
+        {
+            _popUps = popUps;
+            _keyHolder = keyHolder;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return null;
+            if (step == 1)
+            {
+                _shown = _keyHolder ? _popUps.ShowKeyHolder() : _popUps.ShowNotice();
+                return _shown == null ? Done : Wait1;
+            }
+            if (_keyHolder && step == 2)
+            {
+                _shown!.SceneObject.GetComponent<KeyHolderScript>()?.SetKeys();
+                return Wait1;
+            }
+            _popUps.Engine.Tweens.Scale(_shown!, 0f, _keyHolder ? 0.5f : 0.1f);
+            return Done;
+        }
+
+        protected override void Forget()
+        {
+            _popUps = null!;
+            _shown = null;
+        }
     }
 }

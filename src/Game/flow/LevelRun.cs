@@ -113,6 +113,8 @@ sealed class LevelRun(GameManager level) : LevelPart(level)
         l.started = false;
         if (l.failCanvas != null) l.RunRoutine(l.WinScreen.canvasSummon(l.failCanvas));
         l.inGameCanvas?.SetActive(false);
+        // The retry plays this level again from its start: built ahead while the fail screen is up.
+        if (l.SceneObject.Scene is { } scene) Engine.Scenes.Prepare(scene.BuildIndex);
     }
 
     /// <summary>The fail screen's retry: the same level again, from its start. Nothing saved changes.</summary>

@@ -19,7 +19,7 @@ public static class GameScenes
         for (int number = 1; number <= LevelCatalog.LevelCount; number++)
         {
             int n = number;
-            engine.Scenes.Register(LevelCatalog.SceneName(n), scene => LevelSceneBuilder.Build(scene, n));
+            engine.Scenes.RegisterInParts(LevelCatalog.SceneName(n), scene => LevelSceneBuilder.Parts(scene, n));
         }
     }
 

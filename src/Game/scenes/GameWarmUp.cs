@@ -12,9 +12,10 @@ namespace EraArms.Game.Scenes;
 public static class GameWarmUp
 {
     /// <summary>
-    /// The class constructors (the shared models among them), the content readers' first use, the event records'
-    /// first copy and the synthesised sounds. It touches no engine. The sounds are plain arithmetic (about 17 ms) and are made on a
-    /// thread of their own meanwhile; the rest waits on the runtime loading types, which threads share.
+    /// The class constructors (the shared models among them), the runtime's type-check cache grown to its
+    /// largest, the content readers' first use, the event records' first copy and the synthesised sounds. It touches
+    /// no engine. The sounds are plain arithmetic (about 17 ms) and are made on a thread of their own meanwhile; the
+    /// rest waits on the runtime loading types, which threads share.
     /// </summary>
     public static void Run()
     {
@@ -22,6 +23,7 @@ public static class GameWarmUp
         var sounds = new Thread(() => soundsFailed = MakeSounds()) { IsBackground = true, Name = "Sound warm-up" };
         sounds.Start();
         ClassConstructors.RunAll(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
+        TypeCheckCache.Fill(typeof(Engine).Assembly, typeof(GameScenes).Assembly);
         LevelContent.WarmReaders();
         EventLog.WarmUp();
         sounds.Join();

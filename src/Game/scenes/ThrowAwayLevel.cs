@@ -29,7 +29,10 @@ public sealed class ThrowAwayLevel : IDisposable
         try
         {
             GameScenes.RegisterAll(level.Engine);
-            if (level.Engine.Scenes.LoadSceneImmediately(LevelCatalog.SceneName(1)))
+            // Built ahead, as the claim builds the next level, so the load of a prepared scene is compiled too.
+            var first = LevelCatalog.SceneName(1);
+            level.Engine.Scenes.Prepare(first);
+            if (level.Engine.Scenes.LoadSceneImmediately(first))
             {
                 var host = new HeadlessHost(level.Engine);
                 for (int i = 0; i < FramesPlayed; i++) host.Frame();

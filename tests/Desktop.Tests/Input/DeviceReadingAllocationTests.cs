@@ -16,6 +16,7 @@ public class DeviceReadingAllocationTests
         engine.Input.Source = new RaylibInputSource(Letterbox.Fit(540, 960), new PressedKeys());
         host.RunFrames(10);
 
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(200);
 

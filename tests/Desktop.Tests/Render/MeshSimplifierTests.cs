@@ -20,6 +20,8 @@ public sealed class MeshSimplifierTests
         Assert.NotNull(coarse);
         Assert.InRange(coarse!.TriangleCount, 8, sphere.TriangleCount * 2 / 3);
         Assert.All(coarse.Indices, i => Assert.InRange(i, 0, coarse.VertexCount - 1));
+        // Only corners that a triangle uses are kept: a software renderer would shade the rest on every draw.
+        Assert.Equal(coarse.VertexCount, coarse.Indices.Distinct().Count());
         // Every corner is an average of corners in its cube: on or just inside the sphere, never outside it.
         Assert.All(coarse.Vertices, v => Assert.InRange(v.Length(), 0.5f - cell, 0.5f + 1e-4f));
         Assert.All(coarse.Normals, n => Assert.Equal(1f, n.Length(), 3));
@@ -49,6 +51,26 @@ public sealed class MeshSimplifierTests
     {
         Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Box(1f, 1f, 1f), cell));
         if (cell == 0f) Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Sphere(0.5f, 16, 12), cell));
+    }
+
+    [Fact]
+    public void Cubes_bigger_than_the_mesh_give_no_copy_rather_than_an_empty_one()
+    {
+        // Every corner in one cube: no triangle would be left and the thing would vanish at a distance.
+        Assert.Null(new MeshSimplifier().Coarser(MeshBuilder.Sphere(0.1f, 16, 12), 5f));
+    }
+
+    [Fact]
+    public void A_mesh_of_a_few_more_triangles_than_a_box_still_gets_a_copy()
+    {
+        // As a figure's far parts are by the time they are a few pixels tall: some twenty triangles, which a
+        // coarser cube still halves.
+        var part = MeshBuilder.Sphere(0.5f, 5, 3);
+        Assert.InRange(part.TriangleCount, MeshSimplifier.FewestTriangles + 1, 23);
+        var coarse = new MeshSimplifier().Coarser(part, 0.6f);
+
+        Assert.NotNull(coarse);
+        Assert.InRange(coarse!.TriangleCount, 1, part.TriangleCount * 2 / 3);
     }
 
     [Fact]

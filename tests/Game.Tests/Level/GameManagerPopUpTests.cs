@@ -2,6 +2,7 @@ using System.Numerics;
 using EraArms.Game.Flow;
 using EraArms.Game.Tests.Fakes;
 using EraArms.Game.Catalog;
+using EraArms.Platform.Host;
 
 namespace EraArms.Game.Tests.Level;
 
@@ -60,6 +61,30 @@ public sealed class GameManagerPopUpTests
 
         Assert.Equal(Vector3.Zero, notice.Transform.LocalScale);
         Assert.True(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_key_holder_and_the_not_enough_money_notice_allocate_nothing_after_their_first_showing()
+    {
+        // Both were compiler-built routines, a new one each time: 48 B for a purchase the coins did not cover.
+        var session = new LevelSession(remote: new FakeRemoteSettings().Set("ChestMode", 1)).Open();
+        void ShowBoth()
+        {
+            session.Manager.ChestPopUp();
+            session.Manager.RunRoutine(session.Manager.NotEnoughMoneyNotification()); // as the time machine does
+            session.Seconds(3f);
+        }
+        ShowBoth(); // the first showing makes the saved key count and runs the code for the first time
+
+        AllocationCounter.Settle();
+        long before = AllocationCounter.Read();
+        ShowBoth();
+        long allocated = AllocationCounter.Read() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, session.Prefs.GetInt(PrefKeys.KeysCollected));
+        Assert.Equal(0f, session.Object(ObjectNames.KeyHolderInGame).Transform.LocalScale.X, 3);
+        Assert.Equal(Vector3.Zero, session.Object(ObjectNames.NotEnoughMoney).Transform.LocalScale);
     }
 
     [Fact]

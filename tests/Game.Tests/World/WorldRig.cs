@@ -63,6 +63,8 @@ public sealed class WorldRig
 
     void Build(Scene scene, FinishLayout finish, EnemyLayout[] enemies)
     {
+        // The rig holds the scene it opened; a later build of it (the fail screen's retry, built ahead) is not the rig's.
+        if (Column != null) return;
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         Column = BuildColumn(scene);
         foreach (var enemy in enemies) TrackEnemies.Add(EnemyBuilder.Build(scene, enemy));

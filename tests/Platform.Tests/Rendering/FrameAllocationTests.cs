@@ -59,6 +59,8 @@ public class FrameAllocationTests
         }
 
         Run(200);
+
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Run(200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -77,6 +79,8 @@ public class FrameAllocationTests
         warmHost.RunFrames(2);
 
         var (host, weapon) = SceneWithHiddenWeapon();
+
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         weapon.SetActive(true);
         host.RunFrames(30);

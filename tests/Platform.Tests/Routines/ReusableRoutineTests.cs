@@ -1,4 +1,5 @@
 using System.Collections;
+using EraArms.Platform.Host;
 using EraArms.Platform.Routines;
 using EraArms.Platform.Tests.Scenes;
 
@@ -90,6 +91,7 @@ public sealed class ReusableRoutineTests : IDisposable
         for (int i = 0; i < 40; i++) host.RunRoutine(pool.Take());
         engine.Routines.Prewarm(8); // as the next level's build does while the last one's routines run
 
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         frames.RunFrames(5);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

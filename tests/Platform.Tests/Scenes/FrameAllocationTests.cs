@@ -73,6 +73,8 @@ public sealed class FrameAllocationTests
         napper.SetActive(false); // its routines stop and get cleared away
 
         w.Host.RunFrames(200);
+
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Host.RunFrames(1000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -110,6 +112,7 @@ public sealed class FrameAllocationTests
         }
         w.Host.RunFrames(2);
 
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < clones.Length; i++) clones[i].SetActive(true);
         w.Host.RunFrames(2);
@@ -136,6 +139,7 @@ public sealed class FrameAllocationTests
         engine.Scenes.LoadSceneImmediately("Screens");
         host.RunFrames(3);
 
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         late!.SceneObject.SetActive(true);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

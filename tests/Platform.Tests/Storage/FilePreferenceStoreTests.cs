@@ -1,4 +1,5 @@
 using System.Text.Json;
+using EraArms.Platform.Host;
 using EraArms.Platform.Services;
 using EraArms.Platform.Storage;
 using EraArms.Platform.Tests.Support;
@@ -87,6 +88,7 @@ public class FilePreferenceStoreTests : IDisposable
             store.SetInt("Level", 0);
             store.Flush();
 
+            AllocationCounter.Settle();
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int level = 1; level <= 200; level++)
             {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using EraArms.Platform.Host;
 using EraArms.Platform.Logging;
 using EraArms.Platform.Numerics;
 using EraArms.Platform.Routines;
@@ -302,6 +303,8 @@ public class TweenLifecycleTests
 
         Restyle();
         rig.Run(0.1f);
+
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Restyle();
         rig.Run(0.1f);

@@ -1,3 +1,4 @@
+using EraArms.Platform.Host;
 using EraArms.Platform.Scenes;
 using EraArms.Platform.Tests.Scenes;
 using EraArms.Platform.Ui;
@@ -39,6 +40,7 @@ public sealed class LabelTests : IDisposable
         var label = new Label();
         label.SetNumber(1, "TIME MACHINE ", plusSign);
 
+        AllocationCounter.Settle();
         long before = GC.GetAllocatedBytesForCurrentThread();
         label.SetNumber(value, "TIME MACHINE ", plusSign);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
