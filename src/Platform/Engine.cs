@@ -173,6 +173,7 @@ public sealed class Engine
         Scenes.EndOfFrame();
         if (_compactNeeded) Compact();
         if (_roomNeeded) MakeRoom();
+        else if (_roomClones.Count > 0) MakeRoomForClones();
         try { Prefs.Flush(); }
         catch (Exception e) { ReportException(e, "saving preferences"); }
     }
@@ -206,10 +207,19 @@ public sealed class Engine
     // loaded scenes is counted, switched on or not, and the lists get room for all of them: so switching one
     // on allocates nothing, even the first time in the process (the step lookup of its type is made now too,
     // animators bind their bones, and the physics has room for every collider and body, the UI for every canvas).
+    // A frame in which only clones arrived counts the clones alone and adds them to the last count: a pool filled
+    // at a level's start or a banner shown mid-run does not walk the whole level again.
 
     bool _roomNeeded;
+    Room _room;
+    readonly List<SceneObject> _roomClones = new(256);
 
     internal void NeedRoom() => _roomNeeded = true;
+
+    internal void MakeRoomIfNeeded()
+    {
+        if (_roomNeeded) MakeRoom();
+    }
 
     struct Room
     {
@@ -219,9 +229,23 @@ public sealed class Engine
     void MakeRoom()
     {
         _roomNeeded = false;
-        var room = new Room();
-        CountRoom(Scenes.ActiveScene.RootList, ref room);
-        CountRoom(Scenes.KeptScene.RootList, ref room);
+        _roomClones.Clear();
+        _room = new Room();
+        CountRoom(Scenes.ActiveScene.RootList, ref _room);
+        CountRoom(Scenes.KeptScene.RootList, ref _room);
+        Reserve(_room);
+    }
+
+    /// <summary>The last count and the clones since: never less than a whole count would give (what went since still counts).</summary>
+    void MakeRoomForClones()
+    {
+        for (int i = 0; i < _roomClones.Count; i++) CountRoom(_roomClones[i], ref _room);
+        _roomClones.Clear();
+        Reserve(_room);
+    }
+
+    void Reserve(in Room room)
+    {
         _everyFrame.EnsureCapacity(room.EveryFrame);
         _afterFrame.EnsureCapacity(room.AfterFrame);
         _pausable.EnsureCapacity(room.Pausable);
@@ -421,7 +445,7 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
-        _roomNeeded = true;
+        _roomClones.Add(clone);
         if (parent != null) clone.Transform.SetParent(parent, false);
         else Scenes.TargetScene.Add(clone);
         return clone;
@@ -431,7 +455,7 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
-        _roomNeeded = true;
+        _roomClones.Add(clone);
         clone.Transform.SetLocalPositionAndRotation(position, rotation);
         if (parent != null) clone.Transform.SetParent(parent, true);
         else Scenes.TargetScene.Add(clone);

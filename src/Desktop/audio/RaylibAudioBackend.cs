@@ -18,7 +18,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(3);
     int _playFaults;
 
-    RaylibAudioBackend(bool hasDevice) => HasDevice = hasDevice;
+    RaylibAudioBackend(bool hasDevice)
+    {
+        HasDevice = hasDevice;
+        // The runtime compiles this removal at its first use: the first sound to end, in the middle of a level.
+        _voices.Remove(0, out _);
+    }
 
     /// <summary>False when the game plays silently: there was no device, or it has been closed.</summary>
     public bool HasDevice { get; private set; }

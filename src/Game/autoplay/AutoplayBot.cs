@@ -48,6 +48,9 @@ public sealed class AutoplayBot : IInputSource
     DoorParentScript? _decidedRow;
     bool _takesWorse;
     readonly LevelView _view = new();
+
+    /// <summary>What the bot has gathered of the level it plays.</summary>
+    internal LevelView View => _view;
     GameManager? _triedRewardedIn;
     GameManager? _triedPetAdIn;
     GameManager? _triedKeyAdIn;
@@ -76,7 +79,17 @@ public sealed class AutoplayBot : IInputSource
     {
         var bot = new AutoplayBot(engine, choices, skill);
         engine.Input.Source = bot;
+        // The bot looks a new level over as soon as it is there, at the end of the step that built it (or now, for
+        // one built before the first frame), rather than in the level's first frame, which has work enough of its own.
+        // Nothing changes the level between then and the next frame's input, so it sees the same.
+        bot._view.Refresh(engine);
+        engine.FrameStepped += bot.LookAtNewLevel;
         return bot;
+    }
+
+    void LookAtNewLevel()
+    {
+        if (ReferenceEquals(_engine.Input.Source, this)) _view.Refresh(_engine);
     }
 
     /// <summary>Start taps, retries and other button presses made so far.</summary>

@@ -4,6 +4,7 @@ using EraArms.Game.World;
 using EraArms.Game.Catalog;
 using EraArms.Game.Companions;
 using EraArms.Platform.Physics;
+using EraArms.Platform.Scenes;
 
 namespace EraArms.Game.Autoplay;
 
@@ -29,12 +30,41 @@ public sealed class LevelView
         var level = GameManager.Of(engine);
         if (ReferenceEquals(level, _level)) return false;
         _level = level;
-        engine.FindObjectsOfType(_rows, includeInactive: true);
-        engine.FindObjectsOfType(_enemies, includeInactive: true);
-        engine.FindObjectsOfType(_machines, includeInactive: false);
-        engine.FindObjectsOfType(_keys, includeInactive: false);
-        engine.FindObjectsOfType(_pets, includeInactive: false);
+        _rows.Clear();
+        _enemies.Clear();
+        _machines.Clear();
+        _keys.Clear();
+        _pets.Clear();
+        // One walk of the level for all five lists, in the order a search for each would give: a level's first
+        // frame is busy enough without five.
+        Gather(engine.Scenes.ActiveScene.Roots);
+        Gather(engine.Scenes.KeptScene.Roots);
         return true;
+    }
+
+    void Gather(IReadOnlyList<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i], active: true);
+    }
+
+    /// <summary>Rows and enemies are gathered switched off or not; machines, keys and pets only when live.</summary>
+    void Gather(SceneObject obj, bool active)
+    {
+        active = active && obj.ActiveInHierarchy;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is DoorParentScript row) _rows.Add(row);
+            if (c is EnemyScript enemy) _enemies.Add(enemy);
+            if (!active) continue;
+            if (c is TimeMachineScript machine) _machines.Add(machine);
+            if (c is KeyScript key) _keys.Add(key);
+            if (c is PetScript pet) _pets.Add(pet);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i].SceneObject, active);
     }
 
     /// <summary>The nearest row still ahead of <paramref name="z"/> with a live gate, or null.</summary>

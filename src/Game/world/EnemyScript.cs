@@ -138,13 +138,17 @@ public class EnemyScript : Component
 
     static void TweenPiece(Platform.Tweens.TweenManager? tweens, SceneObject piece, Vector3 scale)
     {
+        var t = piece.Transform;
         if (tweens == null)
         {
-            piece.Transform.LocalScale = scale;
+            t.LocalScale = scale;
             return;
         }
-        tweens.Kill(piece.Transform);
-        tweens.Scale(piece.Transform, scale, ClothesTweenSeconds);
+        // A weapon change redresses every enemy of the level, and most pieces are other eras' that shrank away long
+        // ago: one already at its size with nothing moving it stays as it is instead of tweening from there to there.
+        if (t.LocalScale == scale && !tweens.IsTweening(t)) return;
+        tweens.Kill(t);
+        tweens.Scale(t, scale, ClothesTweenSeconds);
     }
 
     public void OnKarakterGectimi(float karakterZ)

@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
     {
         _engine = engine;
         Array.Fill(_layerCollisions, uint.MaxValue);
+        // The runtime compiles the table's removal at its first use: the first pair to part, in the middle of a level.
+        _touching.Remove(0);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

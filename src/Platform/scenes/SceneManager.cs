@@ -234,7 +234,10 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' is not registered");
             return false;
         }
-        return Activate(name, index);
+        if (!Activate(name, index)) return false;
+        // Loaded outside a frame (the first scene, before the first frame): its room is made now, not in its first frame.
+        _engine.MakeRoomIfNeeded();
+        return true;
     }
 
     /// <summary>

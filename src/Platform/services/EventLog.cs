@@ -74,6 +74,19 @@ public sealed class EventLog : IDisposable
 
     public string? FilePath => _path;
 
+    /// <summary>
+    /// A transaction's call and its copy into a record, once, on a record of their own that goes nowhere: the
+    /// runtime compiles the span code they use at the first call, which would be a level's start tap or its claim.
+    /// </summary>
+    public static void WarmUp()
+    {
+        new LocalAnalytics(Discard).Transaction("", 0, 0, 0, "");
+        var record = new EventRecord();
+        record.Set(ServiceEventKind.Transaction, "", 0, 0, 0, 0,
+            [new(ServiceEvent.AmountParameter, 0), new(ServiceEvent.FinalAmountParameter, 0), new(ServiceEvent.SourceParameter, "")]);
+        record.Clear();
+    }
+
     /// <summary>This run's id, as every record carries it.</summary>
     public string Launch => _launch;
 

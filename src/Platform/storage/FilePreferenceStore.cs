@@ -17,6 +17,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     long _flushedVersion;
     bool _disposed;
 
+    // The copy a save makes enumerates each type's values; the runtime compiles that code at its first use, which
+    // would be the first frame that saves (a level's first, as a rule), so one copy of every type is made now.
+    static FilePreferenceStore() => PreferenceTable.CopyOfEveryType();
+
     FilePreferenceStore(PreferenceFiles files, PreferenceTable table, PreferenceLoad load) : base(table)
     {
         _files = files;

@@ -43,6 +43,16 @@ internal sealed class PreferenceTable
         target.Version = Version;
     }
 
+    /// <summary>A copy of a table that holds a value of each type, into a table of its own, then both dropped.</summary>
+    public static void CopyOfEveryType()
+    {
+        var table = new PreferenceTable();
+        table.SetInt("int", 0);
+        table.SetFloat("float", 0f);
+        table.SetString("string", "");
+        table.CopyTo(new PreferenceTable());
+    }
+
     public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
     public bool TryGetFloat(string key, out float value) => _floats.TryGetValue(key, out value);
     public bool TryGetString(string key, out string? value) => _strings.TryGetValue(key, out value);

@@ -51,6 +51,26 @@ public class EnemyTests
         Assert.Equal(Vector3.Zero, Piece(enemy, 0, 1).LocalScale);
     }
 
+    [Theory]
+    [InlineData(0)]  // both changes in one frame
+    [InlineData(4)]  // back while the first change's tweens still run
+    [InlineData(20)] // back once they have settled
+    public void Changing_back_to_era_zero_ends_in_era_zeros_clothes_however_soon_it_comes(int framesBetween)
+    {
+        var rig = WorldRig.Open();
+        var enemy = AddDressedEnemy(rig);
+        rig.Frames(20);
+
+        enemy.ChangeClothes(2);
+        rig.Frames(framesBetween);
+        enemy.ChangeClothes(0);
+        rig.Frames(20);
+
+        Assert.Equal(new Vector3(1f), Piece(enemy, 0, 0).LocalScale);
+        Assert.Equal(new Vector3(1.1f), Piece(enemy, 0, 1).LocalScale);
+        for (int era = 1; era < 5; era++) Assert.Equal(Vector3.Zero, Piece(enemy, era, 0).LocalScale);
+    }
+
     [Fact]
     public void The_enemy_manager_redresses_every_enemy_of_the_level_the_final_ones_too()
     {

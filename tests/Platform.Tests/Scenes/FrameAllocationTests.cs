@@ -149,4 +149,52 @@ public sealed class FrameAllocationTests
         late.SceneObject.SetActive(false);
         Assert.Equal(4, engine.Ui.Canvases.Count);
     }
+
+    /// <summary>Fills a pool of its own in its first frame, as a level's pooler does.</summary>
+    sealed class FirstFramePooler : Component
+    {
+        public SceneObject? Template;
+        public readonly List<SceneObject> Clones = new();
+
+        protected internal override void BeforeFirstFrame()
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                var clone = Engine.Instantiate(Template!, Transform);
+                clone.Transform.LocalPosition = new Vector3(0f, 0f, 10f * i); // apart, as bullets fly
+                clone.SetActive(false);
+                Clones.Add(clone);
+            }
+        }
+    }
+
+    [Fact]
+    public void Clones_made_after_a_scene_was_counted_add_to_its_room_so_switching_them_all_on_allocates_nothing()
+    {
+        // Only the clones are counted at the end of the frame they came in; the scene's own count must stay in.
+        var engine = new Engine(seed: 1);
+        var host = new HeadlessHost(engine);
+        FirstFramePooler? pooler = null;
+        engine.Scenes.Register("Level", scene =>
+        {
+            for (int i = 0; i < 300; i++) scene.CreateObject($"Runner{i}").AddComponent<PooledSpark>();
+            var template = new SceneObject("Bullet");
+            template.AddComponent<PooledSpark>();
+            template.AddComponent<EraArms.Platform.Physics.SphereCollider>();
+            template.AddComponent<EraArms.Platform.Physics.Rigidbody>().UseGravity = false;
+            template.SetActive(false);
+            pooler = scene.CreateObject("Pool").AddComponent<FirstFramePooler>();
+            pooler.Template = template;
+        });
+        engine.Scenes.LoadSceneImmediately("Level");
+        host.RunFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var clone in pooler!.Clones) clone.SetActive(true);
+        host.RunFrames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(pooler.Clones, c => Assert.True(c.GetComponent<PooledSpark>()!.Frames > 0));
+    }
 }
