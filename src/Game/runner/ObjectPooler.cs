@@ -17,11 +17,16 @@ public class ObjectPooler : Component
 
     protected override void OnCreate() => SingleInstance.Claim(this);
 
-    // A pool that has gone with its scene hands out nothing any more.
+    bool _filled;
+
+    // A pool its builder did not fill yet fills before its first frame.
     protected override void BeforeFirstFrame() => FillPools();
 
-    void FillPools()
+    /// <summary>Makes every pool's clones, once; the level's build calls it so the first frame does not.</summary>
+    public void FillPools()
     {
+        if (_filled) return;
+        _filled = true;
         poolDictionary = new Dictionary<string, Queue<SceneObject>>();
         int clones = 0;
         foreach (var pool in pools)
