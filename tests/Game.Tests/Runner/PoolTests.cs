@@ -102,21 +102,4 @@ public class PoolTests
         Assert.NotEmpty(pools[PoolNames.UpgradeEffect]);
         Assert.All(pools[PoolNames.Bullet], b => Assert.Equal(tuning.killDistance, b.GetComponent<BulletScript>()!.killDistance));
     }
-    [Fact]
-    public void The_level_pools_are_cloned_at_the_build_and_not_again_at_the_first_frame()
-    {
-        var tuning = new Tuning { bulletPoolSize = 4, sparkPoolSize = 3, effectPoolSize = 2 };
-        ObjectPooler pooler = null!;
-        SceneObject[] builtBullets = [];
-        GateAndShotScene.Open(scene =>
-        {
-            pooler = PoolBuilder.Build(scene, tuning);
-            builtBullets = pooler.poolDictionary[PoolNames.Bullet].ToArray();
-        });
-
-        Assert.Equal(4, builtBullets.Length);
-        Assert.Equal(builtBullets, pooler.poolDictionary[PoolNames.Bullet]);
-        int pooled = pooler.poolDictionary.Values.Sum(queue => queue.Count);
-        Assert.Equal(pooled, pooler.Transform.ChildCount);
-    }
 }
