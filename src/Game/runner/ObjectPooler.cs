@@ -17,16 +17,11 @@ public class ObjectPooler : Component
 
     protected override void OnCreate() => SingleInstance.Claim(this);
 
-    bool _filled;
-
-    // A pool its builder did not fill yet fills before its first frame.
+    // A pool that has gone with its scene hands out nothing any more.
     protected override void BeforeFirstFrame() => FillPools();
 
-    /// <summary>Makes every pool's clones, once; the level's build calls it so the first frame does not.</summary>
-    public void FillPools()
+    void FillPools()
     {
-        if (_filled) return;
-        _filled = true;
         poolDictionary = new Dictionary<string, Queue<SceneObject>>();
         int clones = 0;
         foreach (var pool in pools)

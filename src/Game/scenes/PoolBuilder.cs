@@ -11,7 +11,7 @@ namespace EraArms.Game.Scenes;
 
 /// <summary>
 /// Builds the level's object pool: the templates of bullets, muzzle flashes and effects (kept switched
-/// off under one holder) and the pool list, with its clones made as the level is built.
+/// off under one holder) and the pool list that clones them before the first frame.
 /// </summary>
 public static class PoolBuilder
 {
@@ -45,8 +45,6 @@ public static class PoolBuilder
         Add(pooler, Effect(templates, PoolNames.UpgradeEffect, ShotModels.UpgradeBurst), UpgradeEffects);
         Add(pooler, Effect(templates, PoolNames.LaserHitBlue, static e => ShotModels.LaserHit(e, ShotModels.LaserBlue)), effects);
         Add(pooler, Effect(templates, PoolNames.LaserHitPink, static e => ShotModels.LaserHit(e, ShotModels.LaserPink)), effects);
-        // Cloned with the level rather than in its first frame: nothing live reads the pools before that frame.
-        pooler.FillPools();
         return pooler;
     }
 
