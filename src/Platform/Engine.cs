@@ -216,6 +216,12 @@ public sealed class Engine
 
     internal void NeedRoom() => _roomNeeded = true;
 
+    /// <summary>A clone in a scene built ahead is counted with that scene when it loads, not with the one playing.</summary>
+    void NeedRoomFor(SceneObject clone)
+    {
+        if (clone.Scene?.IsLive != false) _roomClones.Add(clone);
+    }
+
     internal void MakeRoomIfNeeded()
     {
         if (_roomNeeded) MakeRoom();
@@ -445,9 +451,9 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
-        _roomClones.Add(clone);
         if (parent != null) clone.Transform.SetParent(parent, false);
         else Scenes.TargetScene.Add(clone);
+        NeedRoomFor(clone);
         return clone;
     }
 
@@ -455,10 +461,10 @@ public sealed class Engine
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var clone = ObjectCloner.Clone(template, this);
-        _roomClones.Add(clone);
         clone.Transform.SetLocalPositionAndRotation(position, rotation);
         if (parent != null) clone.Transform.SetParent(parent, true);
         else Scenes.TargetScene.Add(clone);
+        NeedRoomFor(clone);
         return clone;
     }
 
